@@ -1,0 +1,6 @@
+namespace Garaj.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}

@@ -1,0 +1,135 @@
+using Garaj.Engine.Audio;
+using Garaj.Engine.Input;
+using Garaj.Engine.Persistence;
+using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
+using Garaj.Engine.Timing;
+using Garaj.Engine.UI;
+using Microsoft.Extensions.Logging;
+
+namespace Garaj.Engine;
+
+/// <summary>
+/// One running game: clocks, the live scene, input, sound, interface, preferences and logging. The same loop
+/// runs headless (tests, benchmark) and in a window (the backend polls input before and draws after each step).
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private float _fixedAccumulator;
+    private bool _quitHandled;
+
+    public GameEngine(IPreferenceStore prefs, ILoggerFactory logging, int screenWidth = 1920, int screenHeight = 1080)
+    {
+        Prefs = prefs;
+        Logging = logging;
+        Screen = new ScreenInfo { Width = screenWidth, Height = screenHeight };
+        Scenes = new Hosting.SceneManager(this);
+        Audio = new AudioSystem(this);
+        Ui = new UiSystem(this);
+    }
+
+    public GameTime Time { get; } = new();
+    public Hosting.SceneManager Scenes { get; }
+    public InputState Input { get; } = new();
+    public IPreferenceStore Prefs { get; }
+    public AudioSystem Audio { get; }
+    public UiSystem Ui { get; }
+    public QualitySettings Quality { get; } = new();
+    public ScreenInfo Screen { get; }
+    public ILoggerFactory Logging { get; }
+    public Random Random { get; set; } = new(1234);
+
+    /// <summary>Whether the player's machine can reach the internet; the game opens no connection itself.</summary>
+    public bool InternetReachable { get; set; }
+
+    /// <summary>Renders pictures of scene objects where a window exists; null when headless.</summary>
+    public ISnapshotRenderer? Snapshots { get; set; }
+
+    /// <summary>Rethrow handler exceptions instead of logging them (tests use this to see faults).</summary>
+    public bool FailFast { get; set; }
+
+    public bool HasFocus { get; private set; } = true;
+    public bool QuitRequested { get; private set; }
+    public Scene? ActiveScene => Scenes.ActiveScene;
+
+    /// <summary>Runs one frame: fixed steps with physics, interface events, frame and late-frame handlers.</summary>
+    public void Step(float realDeltaSeconds)
+    {
+        var t = Time;
+        var unscaled = Math.Clamp(realDeltaSeconds, 0f, t.MaximumDeltaTime);
+        var scaled = unscaled * t.TimeScale;
+        t.UnscaledDeltaTime = unscaled;
+        t.UnscaledTime += unscaled;
+        t.Time += scaled;
+
+        Scenes.Tick();
+        var scene = Scenes.ActiveScene;
+        if (scene != null)
+        {
+            scene.Lifecycle.RunPendingStarts();
+            _fixedAccumulator += scaled;
+            var fixedDt = t.FixedDeltaTime;
+            while (_fixedAccumulator >= fixedDt - 1e-6f && scene == Scenes.ActiveScene)
+            {
+                _fixedAccumulator -= fixedDt;
+                t.InFixedStep = true;
+                t.DeltaTime = fixedDt;
+                scene.Lifecycle.RunPendingStarts();
+                scene.Lifecycle.FixedStep();
+                if (scene.HasPhysics) scene.Physics.Step(fixedDt);
+                scene.Routines.AfterFixedStep();
+                t.FixedTime += fixedDt;
+                t.FixedStepCount++;
+                t.InFixedStep = false;
+            }
+
+            t.DeltaTime = scaled;
+            scene.Lifecycle.RunPendingStarts();
+            Ui.Process(scene);
+            scene.Lifecycle.Frame();
+            scene.Routines.AfterFrame();
+            scene.Lifecycle.LateFrame();
+            scene.FlushDestroyed();
+        }
+        Audio.Update(unscaled);
+        Input.EndFrame();
+        Prefs.EndFrame();
+        t.FrameCount++;
+        if (QuitRequested) HandleQuit();
+    }
+
+    /// <summary>The window gained or lost focus.</summary>
+    public void SetFocus(bool hasFocus)
+    {
+        if (HasFocus == hasFocus) return;
+        HasFocus = hasFocus;
+        Scenes.ActiveScene?.Lifecycle.Focus(hasFocus);
+    }
+
+    /// <summary>Asks the game to end after this frame; closing the window does the same.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs quit handlers and makes every preference durable; safe to call more than once.</summary>
+    public void HandleQuit()
+    {
+        if (_quitHandled) return;
+        _quitHandled = true;
+        QuitRequested = true;
+        Scenes.ActiveScene?.Lifecycle.Quit();
+        Prefs.Save();
+    }
+
+    public void Dispose()
+    {
+        HandleQuit();
+        Scenes.UnloadActive();
+        Audio.Dispose();
+    }
+}
+
+/// <summary>Size of the window (or the virtual screen when headless), in pixels.</summary>
+public sealed class ScreenInfo
+{
+    public int Width { get; set; }
+    public int Height { get; set; }
+}

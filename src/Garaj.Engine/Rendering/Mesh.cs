@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Garaj.Engine.Rendering;
+
+/// <summary>A triangle list with normals and optional texture coordinates and vertex colours.</summary>
+public sealed class Mesh
+{
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[]? uvs = null, Color[]? colors = null)
+    {
+        if (positions.Length % 3 != 0) throw new ArgumentException("A triangle list needs a multiple of three vertices.", nameof(positions));
+        if (normals.Length != positions.Length) throw new ArgumentException("One normal per vertex.", nameof(normals));
+        Name = name;
+        Positions = positions;
+        Normals = normals;
+        Uvs = uvs;
+        Colors = colors;
+        Bounds = BoundingBox.Of(positions);
+    }
+
+    public string Name { get; }
+    public Vector3[] Positions { get; }
+    public Vector3[] Normals { get; }
+    public Vector2[]? Uvs { get; }
+
+    /// <summary>Per-vertex colour multiplied with the material colour; lets merged scenery keep its colours.</summary>
+    public Color[]? Colors { get; }
+
+    public BoundingBox Bounds { get; }
+    public int VertexCount => Positions.Length;
+    public int TriangleCount => Positions.Length / 3;
+
+    /// <summary>Backend-owned GPU copy; set by the renderer on first draw.</summary>
+    internal object? GpuHandle { get; set; }
+}
+
+/// <summary>An axis-aligned box.</summary>
+public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)
+{
+    public Vector3 Center => (Min + Max) * 0.5f;
+    public Vector3 Size => Max - Min;
+
+    public static BoundingBox Of(ReadOnlySpan<Vector3> points)
+    {
+        if (points.Length == 0) return new BoundingBox(Vector3.Zero, Vector3.Zero);
+        var min = points[0];
+        var max = points[0];
+        for (var i = 1; i < points.Length; i++)
+        {
+            min = Vector3.Min(min, points[i]);
+            max = Vector3.Max(max, points[i]);
+        }
+        return new BoundingBox(min, max);
+    }
+
+    /// <summary>The box around this one after a transform.</summary>
+    public BoundingBox Transformed(Matrix4x4 m)
+    {
+        var c = Vector3.Transform(Center, m);
+        var e = (Max - Min) * 0.5f;
+        var ex = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return new BoundingBox(c - ex, c + ex);
+    }
+
+    public BoundingBox Union(BoundingBox o) => new(Vector3.Min(Min, o.Min), Vector3.Max(Max, o.Max));
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Garaj.Engine.Scenes;
+
+namespace Garaj.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Material? Material { get; set; }
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Kept for baked-light data copied between objects; -1 means none.</summary>
+    public int LightmapIndex { get; set; } = -1;
+    public Vector4 LightmapScaleOffset { get; set; } = new(1, 1, 0, 0);
+
+    /// <summary>Scenery that never moves; the renderer may cache its world bounds.</summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>Objects further than this from the camera are skipped (0 = the quality level's distance).</summary>
+    public float CullDistance { get; set; }
+
+    public BoundingBox WorldBounds => Mesh == null ? default : Mesh.Bounds.Transformed(Transform.LocalToWorld);
+}

@@ -1,0 +1,40 @@
+namespace Garaj.Engine.Rendering;
+
+/// <summary>
+/// Graphics quality levels 0 (fastest) to 3 (best). Each level sets real drawing settings that the window
+/// backend applies: resolution scale, lighting model, draw distance, shadows and anti-aliasing.
+/// </summary>
+public sealed class QualitySettings
+{
+    private static readonly QualityLevel[] Levels =
+    {
+        new("Low", RenderScale: 0.6f, PerPixelLighting: false, Specular: false, DrawDistance: 250f, BlobShadows: false, Fog: false, Smoothing: false),
+        new("Medium", RenderScale: 0.8f, PerPixelLighting: true, Specular: false, DrawDistance: 450f, BlobShadows: true, Fog: true, Smoothing: false),
+        new("High", RenderScale: 1f, PerPixelLighting: true, Specular: true, DrawDistance: 700f, BlobShadows: true, Fog: true, Smoothing: false),
+        new("Ultra", RenderScale: 1f, PerPixelLighting: true, Specular: true, DrawDistance: 1200f, BlobShadows: true, Fog: true, Smoothing: true),
+    };
+
+    public int Level { get; private set; } = 2;
+    public QualityLevel Current => Levels[Level];
+    public static int LevelCount => Levels.Length;
+    public event Action<int>? Changed;
+
+    public void SetLevel(int level)
+    {
+        level = Math.Clamp(level, 0, Levels.Length - 1);
+        if (level == Level) return;
+        Level = level;
+        Changed?.Invoke(level);
+    }
+
+    public static QualityLevel Describe(int level) => Levels[Math.Clamp(level, 0, Levels.Length - 1)];
+}
+
+/// <param name="RenderScale">Share of the window's resolution the 3D view is drawn at.</param>
+/// <param name="PerPixelLighting">Lighting per pixel rather than per vertex.</param>
+/// <param name="Specular">Shiny highlights on glossy materials.</param>
+/// <param name="DrawDistance">Objects beyond this distance are not drawn.</param>
+/// <param name="BlobShadows">Soft contact shadows under cars.</param>
+/// <param name="Fog">Distance fog towards the horizon colour.</param>
+/// <param name="Smoothing">Edge smoothing by drawing at a higher resolution.</param>
+public sealed record QualityLevel(string Name, float RenderScale, bool PerPixelLighting, bool Specular, float DrawDistance, bool BlobShadows, bool Fog, bool Smoothing);

@@ -1,0 +1,21 @@
+using Garaj.Engine.Persistence;
+
+namespace Garaj.Tests.Support;
+
+/// <summary>An in-memory store for tests that do not care about durability.</summary>
+public sealed class MemoryStore : IPreferenceStore
+{
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    public int Saves { get; private set; }
+    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public void SetInt(string key, int value) => _values[key] = value;
+    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public void SetFloat(string key, float value) => _values[key] = value;
+    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+    public void SetString(string key, string value) => _values[key] = value;
+    public bool HasKey(string key) => _values.ContainsKey(key);
+    public void DeleteAll() => _values.Clear();
+    public void Save() => Saves++;
+    public void EndFrame() { }
+    public void Dispose() { }
+}
