@@ -65,6 +65,14 @@ public sealed class SceneManager
         return scene;
     }
 
+    /// <summary>Makes an already built scene the live one (tests and tools build scenes by hand).</summary>
+    public void SetActive(Scene scene)
+    {
+        if (scene.Engine != _engine) throw new ArgumentException("Scene belongs to another engine.", nameof(scene));
+        if (scene == ActiveScene) return;
+        Replace(scene);
+    }
+
     /// <summary>Starts building a scene over the next frames; it replaces the live one when done.</summary>
     public SceneLoadOperation LoadSceneAsync(int buildIndex)
     {
