@@ -1,0 +1,68 @@
+using Garaj.Engine.Input;
+using RL = Raylib_cs;
+
+namespace Garaj.Engine.Raylib;
+
+/// <summary>Copies raylib's keyboard, mouse and first gamepad into the engine's input state.</summary>
+internal static class RaylibInput
+{
+    private static readonly (Key Key, RL.KeyboardKey Rl)[] Keys = BuildKeys();
+
+    public static void Poll(InputState input)
+    {
+        foreach (var (key, rl) in Keys) input.SetKey(key, RL.Raylib.IsKeyDown(rl));
+        input.SetMousePosition(RL.Raylib.GetMousePosition());
+        input.SetMouseButton(MouseButton.Left, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
+        input.SetMouseButton(MouseButton.Right, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right));
+        input.SetMouseButton(MouseButton.Middle, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle));
+        input.AddMouseWheel(RL.Raylib.GetMouseWheelMove());
+        for (var c = RL.Raylib.GetCharPressed(); c != 0; c = RL.Raylib.GetCharPressed())
+            if (c < 0x10000) input.AddTypedCharacter((char)c);
+
+        var pad = RL.Raylib.IsGamepadAvailable(0);
+        input.GamepadConnected = pad;
+        if (!pad) return;
+        input.SetAxis(GamepadAxis.LeftX, RL.Raylib.GetGamepadAxisMovement(0, RL.GamepadAxis.LeftX));
+        input.SetAxis(GamepadAxis.LeftY, RL.Raylib.GetGamepadAxisMovement(0, RL.GamepadAxis.LeftY));
+        input.SetAxis(GamepadAxis.RightX, RL.Raylib.GetGamepadAxisMovement(0, RL.GamepadAxis.RightX));
+        input.SetAxis(GamepadAxis.RightY, RL.Raylib.GetGamepadAxisMovement(0, RL.GamepadAxis.RightY));
+        // Triggers rest at -1 in raylib; the engine wants 0 (released) to 1 (pressed).
+        input.SetAxis(GamepadAxis.LeftTrigger, (RL.Raylib.GetGamepadAxisMovement(0, RL.GamepadAxis.LeftTrigger) + 1f) * 0.5f);
+        input.SetAxis(GamepadAxis.RightTrigger, (RL.Raylib.GetGamepadAxisMovement(0, RL.GamepadAxis.RightTrigger) + 1f) * 0.5f);
+        Button(input, GamepadButton.South, RL.GamepadButton.RightFaceDown);
+        Button(input, GamepadButton.East, RL.GamepadButton.RightFaceRight);
+        Button(input, GamepadButton.West, RL.GamepadButton.RightFaceLeft);
+        Button(input, GamepadButton.North, RL.GamepadButton.RightFaceUp);
+        Button(input, GamepadButton.LeftBumper, RL.GamepadButton.LeftTrigger1);
+        Button(input, GamepadButton.RightBumper, RL.GamepadButton.RightTrigger1);
+        Button(input, GamepadButton.Back, RL.GamepadButton.MiddleLeft);
+        Button(input, GamepadButton.Start, RL.GamepadButton.MiddleRight);
+        Button(input, GamepadButton.DpadUp, RL.GamepadButton.LeftFaceUp);
+        Button(input, GamepadButton.DpadDown, RL.GamepadButton.LeftFaceDown);
+        Button(input, GamepadButton.DpadLeft, RL.GamepadButton.LeftFaceLeft);
+        Button(input, GamepadButton.DpadRight, RL.GamepadButton.LeftFaceRight);
+        Button(input, GamepadButton.LeftStick, RL.GamepadButton.LeftThumb);
+        Button(input, GamepadButton.RightStick, RL.GamepadButton.RightThumb);
+    }
+
+    private static void Button(InputState input, GamepadButton b, RL.GamepadButton rl) => input.SetGamepadButton(b, RL.Raylib.IsGamepadButtonDown(0, rl));
+
+    private static (Key, RL.KeyboardKey)[] BuildKeys()
+    {
+        var list = new List<(Key, RL.KeyboardKey)>();
+        for (var i = 0; i < 26; i++) list.Add((Key.A + i, RL.KeyboardKey.A + i));
+        for (var i = 0; i < 10; i++) list.Add((Key.Digit0 + i, RL.KeyboardKey.Zero + i));
+        for (var i = 0; i < 12; i++) list.Add((Key.F1 + i, RL.KeyboardKey.F1 + i));
+        list.AddRange(new (Key, RL.KeyboardKey)[]
+        {
+            (Key.Space, RL.KeyboardKey.Space), (Key.Enter, RL.KeyboardKey.Enter), (Key.Escape, RL.KeyboardKey.Escape),
+            (Key.Backspace, RL.KeyboardKey.Backspace), (Key.Tab, RL.KeyboardKey.Tab), (Key.Delete, RL.KeyboardKey.Delete),
+            (Key.Left, RL.KeyboardKey.Left), (Key.Right, RL.KeyboardKey.Right), (Key.Up, RL.KeyboardKey.Up), (Key.Down, RL.KeyboardKey.Down),
+            (Key.LeftShift, RL.KeyboardKey.LeftShift), (Key.RightShift, RL.KeyboardKey.RightShift),
+            (Key.LeftControl, RL.KeyboardKey.LeftControl), (Key.RightControl, RL.KeyboardKey.RightControl),
+            (Key.LeftAlt, RL.KeyboardKey.LeftAlt), (Key.RightAlt, RL.KeyboardKey.RightAlt),
+            (Key.Home, RL.KeyboardKey.Home), (Key.End, RL.KeyboardKey.End), (Key.PageUp, RL.KeyboardKey.PageUp), (Key.PageDown, RL.KeyboardKey.PageDown),
+        });
+        return list.ToArray();
+    }
+}

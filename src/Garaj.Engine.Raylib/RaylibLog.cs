@@ -1,0 +1,36 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Microsoft.Extensions.Logging;
+using RL = Raylib_cs;
+
+namespace Garaj.Engine.Raylib;
+
+/// <summary>Routes raylib's own log lines into the game's log.</summary>
+internal static unsafe class RaylibLog
+{
+    private static ILogger? _logger;
+
+    public static void Attach(ILoggerFactory factory)
+    {
+        _logger = factory.CreateLogger("raylib");
+        RL.Raylib.SetTraceLogCallback(&Callback);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Callback(int level, sbyte* text, sbyte* args)
+    {
+        var logger = _logger;
+        if (logger == null) return;
+        var message = RL.Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
+        var l = (RL.TraceLogLevel)level switch
+        {
+            RL.TraceLogLevel.Trace => LogLevel.Trace,
+            RL.TraceLogLevel.Debug => LogLevel.Debug,
+            RL.TraceLogLevel.Info => LogLevel.Debug,
+            RL.TraceLogLevel.Warning => LogLevel.Warning,
+            RL.TraceLogLevel.Error => LogLevel.Error,
+            _ => LogLevel.Critical,
+        };
+        logger.Log(l, "{Message}", message);
+    }
+}

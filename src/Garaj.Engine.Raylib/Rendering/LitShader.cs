@@ -1,0 +1,136 @@
+namespace Garaj.Engine.Raylib.Rendering;
+
+/// <summary>GLSL sources of the world's lighting: one sun, ambient from sky and ground, fog, optional specular.</summary>
+internal static class LitShader
+{
+    public const string PixelVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string PixelFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 viewPos;
+        uniform vec3 emission;
+        uniform float gloss;
+        uniform int unlit;
+        uniform int specularOn;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec4 pointPos[4];
+        uniform vec4 pointColor[4];
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 color;
+            if (unlit == 1) {
+                color = base.rgb;
+            } else {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 l = normalize(-sunDir);
+                float diff = max(dot(n, l), 0.0);
+                float hemi = n.y * 0.5 + 0.5;
+                vec3 ambient = mix(groundAmbient, skyAmbient, hemi);
+                vec3 light = ambient + sunColor * diff;
+                vec3 spec = vec3(0.0);
+                vec3 v = normalize(viewPos - fragPosition);
+                if (specularOn == 1 && gloss > 0.0) {
+                    vec3 h = normalize(l + v);
+                    float power = mix(8.0, 160.0, gloss);
+                    spec = sunColor * pow(max(dot(n, h), 0.0), power) * gloss * (diff > 0.0 ? 1.0 : 0.0);
+                    float fres = pow(1.0 - max(dot(n, v), 0.0), 4.0) * gloss * 0.35;
+                    spec += skyAmbient * fres;
+                }
+                for (int i = 0; i < 4; i++) {
+                    if (pointColor[i].a <= 0.0) continue;
+                    vec3 d = pointPos[i].xyz - fragPosition;
+                    float dist = length(d);
+                    float att = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
+                    light += pointColor[i].rgb * pointColor[i].a * att * att * max(dot(n, d / max(dist, 0.001)), 0.0);
+                }
+                color = base.rgb * light + spec;
+            }
+            color += emission;
+            float dist = length(viewPos - fragPosition);
+            float fog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            color = mix(color, fogColor, fog);
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    // Cheaper variant for the lowest quality: lighting per vertex, no specular, no point lights.
+    public const string VertexLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform int unlit;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        void main()
+        {
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float diff = max(dot(n, normalize(-sunDir)), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            fragLight = unlit == 1 ? vec3(1.0) : ambient + sunColor * diff;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string VertexLitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(base.rgb * fragLight + emission, base.a);
+        }
+        """;
+}

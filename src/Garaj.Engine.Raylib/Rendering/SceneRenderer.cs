@@ -1,0 +1,294 @@
+using System.Numerics;
+using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
+using RL = Raylib_cs;
+
+namespace Garaj.Engine.Raylib.Rendering;
+
+/// <summary>Draws a scene's 3D world: sky, lit meshes with culling, blob shadows and world-space text.</summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GameEngine _engine;
+    private readonly GpuMeshes _meshes = new();
+    private readonly LitProgram _pixelLit;
+    private readonly LitProgram _vertexLit;
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<BlobShadow> _shadows = new();
+    private readonly List<TextMesh> _texts = new();
+    private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private readonly Vector4[] _pointPositions = new Vector4[4];
+    private readonly Vector4[] _pointColors = new Vector4[4];
+    private readonly WorldText _worldText;
+    private RL.Texture2D _shadowTexture;
+    private RL.RenderTexture2D _target;
+    private int _targetWidth, _targetHeight;
+    private readonly Plane[] _frustum = new Plane[6];
+
+    public SceneRenderer(GameEngine engine, IWorldFont? font = null)
+    {
+        _engine = engine;
+        _pixelLit = new LitProgram(LitShader.PixelVertex, LitShader.PixelFragment);
+        _vertexLit = new LitProgram(LitShader.VertexLitVertex, LitShader.VertexLitFragment);
+        var img = RL.Raylib.GenImageGradientRadial(64, 64, 0.1f, new RL.Color(0, 0, 0, 255), new RL.Color(0, 0, 0, 0));
+        _shadowTexture = RL.Raylib.LoadTextureFromImage(img);
+        RL.Raylib.UnloadImage(img);
+        RL.Raylib.SetTextureFilter(_shadowTexture, RL.TextureFilter.Bilinear);
+        _worldText = new WorldText(font);
+    }
+
+    /// <summary>Draw calls issued by the last frame, for the benchmark.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Draws the scene seen by its best enabled camera into the current frame buffer.</summary>
+    public void Draw(Scene scene, int width, int height)
+    {
+        var camera = PickCamera(scene);
+        var settings = scene.RenderSettings;
+        var q = _engine.Quality.Current;
+        if (camera == null)
+        {
+            RL.Raylib.ClearBackground(ToRl(settings.SkyHorizon));
+            return;
+        }
+        var scale = q.Smoothing ? 1.5f : q.RenderScale;
+        if (MathF.Abs(scale - 1f) < 0.01f)
+        {
+            DrawView(scene, camera.Transform.Position, camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height, null);
+            return;
+        }
+        var w = Math.Max(1, (int)(width * scale));
+        var h = Math.Max(1, (int)(height * scale));
+        EnsureTarget(w, h);
+        RL.Raylib.BeginTextureMode(_target);
+        DrawView(scene, camera.Transform.Position, camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, w, h, null);
+        RL.Raylib.EndTextureMode();
+        RL.Raylib.DrawTexturePro(_target.Texture, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(0, 0, width, height), Vector2.Zero, 0f, RL.Color.White);
+    }
+
+    /// <summary>Draws the world from a given eye; with <paramref name="only"/> set, draws just that subtree.</summary>
+    internal void DrawView(Scene scene, Vector3 eye, Vector3 forward, Vector3 up, float fov, float near, float far, int width, int height, GameObject? only, RL.Color? background = null)
+    {
+        var settings = scene.RenderSettings;
+        var q = _engine.Quality.Current;
+        if (background is { } bg)
+        {
+            RL.Raylib.ClearBackground(bg);
+        }
+        else
+        {
+            RL.Raylib.ClearBackground(ToRl(settings.SkyHorizon));
+            RL.Raylib.DrawRectangleGradientV(0, 0, width, height * 6 / 10, ToRl(settings.SkyTop), ToRl(settings.SkyHorizon));
+        }
+
+        var drawDistance = Math.Min(far, q.DrawDistance);
+        var rlCamera = new RL.Camera3D(eye, eye + forward, up, fov, RL.CameraProjection.Perspective);
+        RL.Rlgl.SetClipPlanes(near, Math.Max(drawDistance, near + 1f));
+        var view = Matrix4x4.CreateLookAt(eye, eye + forward, up);
+        var proj = Matrix4x4.CreatePerspectiveFieldOfView(fov * MathUtil.Deg2Rad, width / (float)Math.Max(1, height), near, drawDistance);
+        BuildFrustum(view * proj);
+
+        _renderers.Clear();
+        if (only != null) only.GetComponentsInChildren(_renderers, includeInactive: true);
+        else scene.FindComponents(_renderers);
+
+        var program = q.PerPixelLighting ? _pixelLit : _vertexLit;
+        var lighting = GatherLighting(scene, eye, q.Specular, q.Fog && only == null, settings, drawDistance);
+        program.SetFrame(lighting);
+
+        RL.Raylib.BeginMode3D(rlCamera);
+        var calls = 0;
+        _transparent.Clear();
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (!r.Enabled || r.Mesh == null || r.Material == null) continue;
+            if (only == null && !r.GameObject.ActiveInHierarchy) continue;
+            var world = r.Transform.LocalToWorld;
+            var bounds = r.Mesh.Bounds.Transformed(world);
+            var cull = r.CullDistance > 0 ? Math.Min(r.CullDistance, drawDistance) : drawDistance;
+            if (!Visible(bounds, eye, cull)) continue;
+            if (r.Material.Color.A < 0.999f)
+            {
+                _transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
+                continue;
+            }
+            program.SetMaterial(r.Material);
+            RL.Raylib.DrawMesh(_meshes.Get(r.Mesh), program.Material, Matrix4x4.Transpose(world));
+            calls++;
+        }
+
+        if (q.BlobShadows) DrawShadows(scene, only);
+
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            RL.Rlgl.DisableDepthMask();
+            foreach (var (_, r) in _transparent)
+            {
+                program.SetMaterial(r.Material!);
+                RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+                calls++;
+            }
+            RL.Rlgl.EnableDepthMask();
+        }
+
+        if (only == null)
+        {
+            _texts.Clear();
+            scene.FindComponents(_texts);
+            for (var i = 0; i < _texts.Count; i++)
+            {
+                var t = _texts[i];
+                if (!t.Enabled || string.IsNullOrEmpty(t.Text)) continue;
+                if (Vector3.DistanceSquared(t.Transform.Position, eye) > drawDistance * drawDistance) continue;
+                _worldText.Draw(t, rlCamera);
+                calls++;
+            }
+        }
+        RL.Raylib.EndMode3D();
+        LastDrawCalls = calls;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _pixelLit.Dispose();
+        _vertexLit.Dispose();
+        _worldText.Dispose();
+        RL.Raylib.UnloadTexture(_shadowTexture);
+        if (_targetWidth > 0) RL.Raylib.UnloadRenderTexture(_target);
+    }
+
+    private Camera? PickCamera(Scene scene)
+    {
+        _cameras.Clear();
+        scene.FindComponents(_cameras);
+        Camera? best = null;
+        foreach (var c in _cameras)
+        {
+            if (!c.Enabled) continue;
+            if (best == null || c.Depth > best.Depth) best = c;
+        }
+        return best;
+    }
+
+    private FrameLighting GatherLighting(Scene scene, Vector3 eye, bool specular, bool fog, RenderSettings s, float drawDistance)
+    {
+        _lights.Clear();
+        scene.FindComponents(_lights);
+        var sunDir = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
+        var sunColor = new Vector3(1f, 0.96f, 0.9f);
+        var points = 0;
+        foreach (var l in _lights)
+        {
+            if (!l.Enabled) continue;
+            if (l.Kind == LightKind.Directional)
+            {
+                sunDir = l.Transform.Forward;
+                sunColor = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+            }
+            else if (points < 4 && Vector3.DistanceSquared(l.Transform.Position, eye) < (l.Range + 60f) * (l.Range + 60f))
+            {
+                var p = l.Transform.Position;
+                _pointPositions[points] = new Vector4(p, l.Range);
+                _pointColors[points] = new Vector4(l.Color.R, l.Color.G, l.Color.B, l.Intensity);
+                points++;
+            }
+        }
+        var amb = s.Ambient;
+        var fogEnd = Math.Min(s.FogEnd, drawDistance);
+        return new FrameLighting
+        {
+            SunDirection = sunDir,
+            SunColor = sunColor,
+            SkyAmbient = new Vector3(amb.R, amb.G, amb.B) * 1.15f,
+            GroundAmbient = new Vector3(amb.R, amb.G, amb.B) * 0.6f,
+            ViewPosition = eye,
+            FogColor = new Vector3(s.FogColor.R, s.FogColor.G, s.FogColor.B),
+            FogRange = fog && s.FogStart > 0 ? new Vector2(Math.Min(s.FogStart, fogEnd * 0.6f), fogEnd) : Vector2.Zero,
+            Specular = specular,
+            PointCount = points,
+            PointPositions = _pointPositions,
+            PointColors = _pointColors,
+        };
+    }
+
+    private void DrawShadows(Scene scene, GameObject? only)
+    {
+        _shadows.Clear();
+        if (only != null) only.GetComponentsInChildren(_shadows, includeInactive: true);
+        else scene.FindComponents(_shadows);
+        if (_shadows.Count == 0) return;
+        RL.Rlgl.DisableDepthMask();
+        RL.Rlgl.SetTexture(_shadowTexture.Id);
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
+        foreach (var s in _shadows)
+        {
+            if (!s.Enabled) continue;
+            var t = s.Transform;
+            var c = t.Position;
+            var height = c.Y - s.GroundHeight;
+            var fade = Math.Clamp(1f - height / 3f, 0f, 1f);
+            if (fade <= 0f) continue;
+            var fwd = t.Forward; fwd.Y = 0;
+            fwd = fwd.LengthSquared() > 1e-6f ? Vector3.Normalize(fwd) : Vector3.UnitZ;
+            var right = new Vector3(fwd.Z, 0, -fwd.X);
+            var hx = right * (s.Size.X * 0.5f * 1.25f);
+            var hz = fwd * (s.Size.Y * 0.5f * 1.15f);
+            var y = s.GroundHeight + 0.02f;
+            var center = new Vector3(c.X, y, c.Z);
+            RL.Rlgl.Color4ub(255, 255, 255, (byte)(255 * s.Opacity * fade));
+            Vertex(center - hx - hz, 0, 0);
+            Vertex(center - hx + hz, 0, 1);
+            Vertex(center + hx + hz, 1, 1);
+            Vertex(center + hx - hz, 1, 0);
+        }
+        RL.Rlgl.End();
+        RL.Rlgl.SetTexture(0);
+        RL.Rlgl.EnableDepthMask();
+
+        static void Vertex(Vector3 p, float u, float v)
+        {
+            RL.Rlgl.TexCoord2f(u, v);
+            RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+    }
+
+    private void EnsureTarget(int w, int h)
+    {
+        if (w == _targetWidth && h == _targetHeight) return;
+        if (_targetWidth > 0) RL.Raylib.UnloadRenderTexture(_target);
+        _target = RL.Raylib.LoadRenderTexture(w, h);
+        RL.Raylib.SetTextureFilter(_target.Texture, RL.TextureFilter.Bilinear);
+        _targetWidth = w;
+        _targetHeight = h;
+    }
+
+    private void BuildFrustum(Matrix4x4 m)
+    {
+        // Planes of a row-vector view-projection matrix (clip = v * M), normals pointing inwards.
+        _frustum[0] = Plane.Normalize(new Plane(m.M14 + m.M11, m.M24 + m.M21, m.M34 + m.M31, m.M44 + m.M41));
+        _frustum[1] = Plane.Normalize(new Plane(m.M14 - m.M11, m.M24 - m.M21, m.M34 - m.M31, m.M44 - m.M41));
+        _frustum[2] = Plane.Normalize(new Plane(m.M14 + m.M12, m.M24 + m.M22, m.M34 + m.M32, m.M44 + m.M42));
+        _frustum[3] = Plane.Normalize(new Plane(m.M14 - m.M12, m.M24 - m.M22, m.M34 - m.M32, m.M44 - m.M42));
+        _frustum[4] = Plane.Normalize(new Plane(m.M13, m.M23, m.M33, m.M43));
+        _frustum[5] = Plane.Normalize(new Plane(m.M14 - m.M13, m.M24 - m.M23, m.M34 - m.M33, m.M44 - m.M43));
+    }
+
+    private bool Visible(BoundingBox b, Vector3 eye, float maxDistance)
+    {
+        var closest = Vector3.Clamp(eye, b.Min, b.Max);
+        if (Vector3.DistanceSquared(closest, eye) > maxDistance * maxDistance) return false;
+        for (var i = 0; i < 6; i++)
+        {
+            var p = _frustum[i];
+            var v = new Vector3(p.Normal.X >= 0 ? b.Max.X : b.Min.X, p.Normal.Y >= 0 ? b.Max.Y : b.Min.Y, p.Normal.Z >= 0 ? b.Max.Z : b.Min.Z);
+            if (Vector3.Dot(p.Normal, v) + p.D < 0) return false;
+        }
+        return true;
+    }
+
+    internal static RL.Color ToRl(Color c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Garaj.Engine.Rendering;
+using RL = Raylib_cs;
+
+namespace Garaj.Engine.Raylib.Rendering;
+
+/// <summary>A font that can draw world-space text into a texture.</summary>
+public interface IWorldFont
+{
+    Vector2 Measure(string text, float size);
+    void Draw(string text, Vector2 position, float size, RL.Color color);
+}
+
+/// <summary>Draws text meshes as textured quads; each distinct text is rendered to a texture once.</summary>
+internal sealed class WorldText : IDisposable
+{
+    private const int PixelsPerLine = 64;
+    private readonly IWorldFont? _font;
+    private readonly Dictionary<TextMesh, Entry> _cache = new();
+
+    public WorldText(IWorldFont? font) => _font = font;
+
+    public void Draw(TextMesh text, RL.Camera3D camera)
+    {
+        if (!_cache.TryGetValue(text, out var entry) || entry.Text != text.Text || entry.Color != text.Color)
+        {
+            if (entry != null) RL.Raylib.UnloadRenderTexture(entry.Texture);
+            entry = Render(text);
+            _cache[text] = entry;
+        }
+        var t = text.Transform;
+        var h = text.LineHeight * entry.Lines;
+        var w = h * entry.Aspect;
+        var scale = t.LossyScale;
+        w *= scale.X;
+        h *= scale.Y;
+        var center = t.Position;
+        Vector3 right, up;
+        if (text.Billboard)
+        {
+            var toCam = Vector3.Normalize(camera.Position - center);
+            right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, toCam));
+            up = Vector3.Cross(toCam, right);
+        }
+        else
+        {
+            // Readable from the front: the text faces along the object's forward axis.
+            right = -t.Right;
+            up = t.Up;
+        }
+        var hx = right * (w * 0.5f);
+        var hy = up * (h * 0.5f);
+        RL.Rlgl.SetTexture(entry.Texture.Texture.Id);
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
+        RL.Rlgl.Color4ub(255, 255, 255, 255);
+        V(center - hx - hy, 0, 0);
+        V(center + hx - hy, 1, 0);
+        V(center + hx + hy, 1, 1);
+        V(center - hx + hy, 0, 1);
+        RL.Rlgl.End();
+        RL.Rlgl.SetTexture(0);
+
+        static void V(Vector3 p, float u, float v)
+        {
+            RL.Rlgl.TexCoord2f(u, v);
+            RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _cache.Values) RL.Raylib.UnloadRenderTexture(e.Texture);
+        _cache.Clear();
+    }
+
+    private Entry Render(TextMesh text)
+    {
+        var lines = text.Text.Split('\n');
+        float width = 1;
+        foreach (var line in lines) width = Math.Max(width, Measure(line));
+        var w = (int)Math.Ceiling(width) + 8;
+        var h = lines.Length * PixelsPerLine;
+        var target = RL.Raylib.LoadRenderTexture(w, h);
+        RL.Raylib.SetTextureFilter(target.Texture, RL.TextureFilter.Bilinear);
+        RL.Raylib.BeginTextureMode(target);
+        RL.Raylib.ClearBackground(new RL.Color(0, 0, 0, 0));
+        var c = SceneRenderer.ToRl(text.Color);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var lw = Measure(lines[i]);
+            var pos = new Vector2((w - lw) / 2f, i * PixelsPerLine + 4);
+            if (_font != null) _font.Draw(lines[i], pos, PixelsPerLine - 8, c);
+            else RL.Raylib.DrawTextEx(RL.Raylib.GetFontDefault(), lines[i], pos, PixelsPerLine - 8, 4, c);
+        }
+        RL.Raylib.EndTextureMode();
+        return new Entry(text.Text, text.Color, target, lines.Length, w / (float)h * lines.Length);
+    }
+
+    private float Measure(string line) =>
+        _font?.Measure(line, PixelsPerLine - 8).X ?? RL.Raylib.MeasureTextEx(RL.Raylib.GetFontDefault(), line, PixelsPerLine - 8, 4).X;
+
+    private sealed record Entry(string Text, Color Color, RL.RenderTexture2D Texture, int Lines, float Aspect);
+}

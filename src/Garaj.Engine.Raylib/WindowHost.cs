@@ -1,0 +1,138 @@
+using Garaj.Engine.Raylib.Rendering;
+using Garaj.Engine.Scenes;
+using Microsoft.Extensions.Logging;
+using RL = Raylib_cs;
+
+namespace Garaj.Engine.Raylib;
+
+/// <summary>The game in a window: polls devices, steps the engine, draws the world and the interface.</summary>
+public sealed unsafe class WindowHost : IDisposable
+{
+    private readonly GameEngine _engine;
+    private readonly WindowOptions _options;
+    private readonly ILogger _log;
+    private int _appliedFrameCap = int.MinValue;
+    private bool _closed;
+
+    public WindowHost(GameEngine engine, WindowOptions options)
+    {
+        _engine = engine;
+        _options = options;
+        _log = engine.Logging.CreateLogger("Window");
+        RaylibLog.Attach(engine.Logging);
+        var flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= RL.ConfigFlags.VSyncHint;
+        if (options.Fullscreen) flags |= RL.ConfigFlags.FullscreenMode;
+        RL.Raylib.SetConfigFlags(flags);
+        RL.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // Escape belongs to the game (pause and back), not to raylib's quit.
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        RL.Raylib.SetWindowMinSize(640, 360);
+        Renderer = new SceneRenderer(engine, null);
+        Snapshots = new SnapshotRenderer(Renderer);
+        engine.Snapshots = Snapshots;
+        UpdateScreen();
+        _log.LogInformation("Window {Width}x{Height} open ({Renderer})", options.Width, options.Height, "OpenGL");
+    }
+
+    public SceneRenderer Renderer { get; private set; }
+    public SnapshotRenderer Snapshots { get; }
+
+    /// <summary>Draws over the 3D view each frame (the interface); arguments are the scene and the window size.</summary>
+    public event Action<Scene, int, int>? DrawOverlay;
+
+    /// <summary>Called once per frame right after the engine step (sound devices and the like).</summary>
+    public event Action? AfterStep;
+
+    /// <summary>Swaps in a renderer that uses the game's font for world-space text.</summary>
+    public void UseWorldFont(IWorldFont font)
+    {
+        Renderer.Dispose();
+        Renderer = new SceneRenderer(_engine, font);
+        _engine.Snapshots = new SnapshotRenderer(Renderer);
+    }
+
+    /// <summary>True when a display server is there to open a window on.</summary>
+    public static bool DisplayAvailable() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Runs until the window closes or the game quits; both are a normal quit.</summary>
+    public void Run()
+    {
+        var frame = 0;
+        while (!RL.Raylib.WindowShouldClose() && !_engine.QuitRequested)
+        {
+            frame++;
+            RunFrame();
+            if (_options.ScreenshotAfterFrames == frame) SaveScreenshot(_options.ScreenshotPath);
+            if (_options.ExitAfterFrames is { } exit && frame >= exit) break;
+        }
+        _engine.HandleQuit();
+    }
+
+    /// <summary>One frame: input, step, draw.</summary>
+    public void RunFrame()
+    {
+        ApplyFrameCap();
+        RaylibInput.Poll(_engine.Input);
+        UpdateScreen();
+        _engine.SetFocus(RL.Raylib.IsWindowFocused());
+        var dt = _options.FixedFrameTime ?? RL.Raylib.GetFrameTime();
+        _engine.Step(dt);
+        AfterStep?.Invoke();
+        Draw();
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        var image = RL.Raylib.LoadImageFromScreen();
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        RL.Raylib.ExportImage(image, full);
+        RL.Raylib.UnloadImage(image);
+        _log.LogInformation("Screenshot saved to {Path}", full);
+    }
+
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        _engine.Snapshots = null;
+        Renderer.Dispose();
+        RL.Raylib.CloseWindow();
+    }
+
+    private void Draw()
+    {
+        var w = RL.Raylib.GetScreenWidth();
+        var h = RL.Raylib.GetScreenHeight();
+        RL.Raylib.BeginDrawing();
+        var scene = _engine.ActiveScene;
+        if (scene != null)
+        {
+            Renderer.Draw(scene, w, h);
+            DrawOverlay?.Invoke(scene, w, h);
+        }
+        else
+        {
+            RL.Raylib.ClearBackground(RL.Color.Black);
+        }
+        RL.Raylib.EndDrawing();
+    }
+
+    private void UpdateScreen()
+    {
+        _engine.Screen.Width = RL.Raylib.GetScreenWidth();
+        _engine.Screen.Height = RL.Raylib.GetScreenHeight();
+    }
+
+    private void ApplyFrameCap()
+    {
+        var cap = _engine.Time.TargetFrameRate;
+        if (cap == _appliedFrameCap) return;
+        _appliedFrameCap = cap;
+        RL.Raylib.SetTargetFPS(cap > 0 ? cap : 0);
+    }
+}
