@@ -152,6 +152,101 @@ public sealed class MeshBuilder
         static Vector3 Dir(float theta, float phi) => new(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
     }
 
+    /// <summary>
+    /// A flat quad turned so its front faces away from <paramref name="inside"/>; a quad with two equal
+    /// corners becomes one triangle. Lets shape code list corners in any order.
+    /// </summary>
+    public void AddQuadFacingAway(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 inside)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        if (n.LengthSquared() < 1e-12f) n = Vector3.Cross(c - a, d - a);
+        var centre = (a + b + c + d) * 0.25f;
+        if (Vector3.Dot(n, centre - inside) < 0f) (b, d) = (d, b);
+        const float eps = 1e-10f;
+        if (Vector3.DistanceSquared(a, b) < eps || Vector3.DistanceSquared(b, c) < eps) AddTriangle(a, c, d);
+        else if (Vector3.DistanceSquared(c, d) < eps || Vector3.DistanceSquared(d, a) < eps) AddTriangle(a, b, c);
+        else AddQuad(a, b, c, d);
+    }
+
+    /// <summary>
+    /// A flat-shaded skin between two rings with the same point count (consecutive cross-sections of a
+    /// body); faces are turned away from the line through the rings' centres.
+    /// </summary>
+    public void AddLoftBand(ReadOnlySpan<Vector3> ringA, ReadOnlySpan<Vector3> ringB, bool closed = true)
+    {
+        if (ringA.Length != ringB.Length) throw new ArgumentException("Rings need the same point count.", nameof(ringB));
+        var ca = Centroid(ringA);
+        var cb = Centroid(ringB);
+        var n = ringA.Length;
+        var count = closed ? n : n - 1;
+        for (var i = 0; i < count; i++)
+        {
+            var j = (i + 1) % n;
+            AddQuadFacingAway(ringA[i], ringA[j], ringB[j], ringB[i], (ca + cb) * 0.5f);
+        }
+    }
+
+    /// <summary>Closes a ring with a fan facing away from <paramref name="inside"/> (the end of a loft).</summary>
+    public void AddRingCap(ReadOnlySpan<Vector3> ring, Vector3 inside)
+    {
+        var c = Centroid(ring);
+        var normal = Vector3.Normalize(c - inside);
+        for (var i = 0; i < ring.Length; i++)
+        {
+            var a = ring[i];
+            var b = ring[(i + 1) % ring.Length];
+            if (Vector3.DistanceSquared(a, b) < 1e-10f) continue;
+            if (Vector3.Dot(Vector3.Cross(a - c, b - c), normal) >= 0f) AddTriangle(c, a, b, normal, normal, normal);
+            else AddTriangle(c, b, a, normal, normal, normal);
+        }
+    }
+
+    /// <summary>A flat ring facing +X around <paramref name="center"/> (a rim lip, a tyre wall).</summary>
+    public void AddAnnulusX(Vector3 center, float innerRadius, float outerRadius, int segments = 16)
+    {
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = MathF.Tau * i / segments;
+            var a1 = MathF.Tau * (i + 1) / segments;
+            var d0 = new Vector3(0, MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector3(0, MathF.Cos(a1), MathF.Sin(a1));
+            var n = Vector3.UnitX;
+            AddTriangle(center + d0 * innerRadius, center + d0 * outerRadius, center + d1 * outerRadius, n, n, n);
+            AddTriangle(center + d0 * innerRadius, center + d1 * outerRadius, center + d1 * innerRadius, n, n, n);
+        }
+    }
+
+    /// <summary>
+    /// A smooth-sided cylinder along X wound outward like <see cref="AddBox"/>, with optional end caps
+    /// (a tyre, an exhaust tip turned by <see cref="CurrentTransform"/>).
+    /// </summary>
+    public void AddTubeX(Vector3 center, float radius, float width, int segments = 16, bool capNegative = true, bool capPositive = true)
+    {
+        var hw = new Vector3(width * 0.5f, 0, 0);
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = MathF.Tau * i / segments;
+            var a1 = MathF.Tau * (i + 1) / segments;
+            var d0 = new Vector3(0, MathF.Cos(a0), MathF.Sin(a0));
+            var d1 = new Vector3(0, MathF.Cos(a1), MathF.Sin(a1));
+            var l0 = center - hw + d0 * radius;
+            var l1 = center - hw + d1 * radius;
+            var r0 = center + hw + d0 * radius;
+            var r1 = center + hw + d1 * radius;
+            AddTriangle(l0, r1, r0, d0, d1, d0);
+            AddTriangle(l0, l1, r1, d0, d1, d1);
+            if (capPositive) AddTriangle(center + hw, r0, r1, Vector3.UnitX, Vector3.UnitX, Vector3.UnitX);
+            if (capNegative) AddTriangle(center - hw, l1, l0, -Vector3.UnitX, -Vector3.UnitX, -Vector3.UnitX);
+        }
+    }
+
+    private static Vector3 Centroid(ReadOnlySpan<Vector3> points)
+    {
+        var c = Vector3.Zero;
+        for (var i = 0; i < points.Length; i++) c += points[i];
+        return points.Length == 0 ? c : c / points.Length;
+    }
+
     public Mesh Build(string name)
     {
         return new Mesh(name, _positions.ToArray(), _normals.ToArray(), _uvs.ToArray(), _useColors ? _colors.ToArray() : null);

@@ -1,0 +1,147 @@
+using Garaj.Engine.Rendering;
+
+namespace Garaj.Content.Cars;
+
+/// <summary>The twelve cars' shapes, in roster order.</summary>
+public static class CarModelTable
+{
+    private static readonly CarModelSpec[] Rows =
+    [
+        new()
+        {
+            DisplayName = "CAMARO", RosterName = "camaro", BodyMaterialName = "coupe",
+            Length = 4.78f, Width = 1.92f, Height = 1.34f, Wheelbase = 2.81f, Track = 1.62f, FrontOverhang = 0.98f,
+            WheelRadius = 0.35f, WheelWidth = 0.27f, RideHeight = 0.13f,
+            NoseHeight = 0.78f, HoodHeight = 0.98f, DeckHeight = 1.0f, HoodLength = 1.95f, CabinLength = 1.85f,
+            WindshieldRake = 62f, RearGlassRake = 66f, Rear = RearStyle.Notch, RoofWidthFactor = 0.76f,
+            Roundness = 0.15f, FenderFlare = 0.03f, HoodScoop = true, Stripes = true, ExhaustTips = 2,
+            DefaultColor = new(0.96f, 0.74f, 0.05f), RimColor = new(0.12f, 0.12f, 0.13f),
+        },
+        new()
+        {
+            DisplayName = "TOFAS", RosterName = "tofas", BodyMaterialName = "bus",
+            Length = 4.26f, Width = 1.65f, Height = 1.40f, Wheelbase = 2.49f, Track = 1.38f, FrontOverhang = 0.80f,
+            WheelRadius = 0.29f, WheelWidth = 0.18f, RideHeight = 0.17f,
+            NoseHeight = 0.80f, HoodHeight = 0.86f, DeckHeight = 0.90f, HoodLength = 1.10f, CabinLength = 2.15f,
+            WindshieldRake = 48f, RearGlassRake = 48f, Rear = RearStyle.Notch, RoofWidthFactor = 0.90f,
+            Roundness = 0.02f, FenderFlare = 0f, PillarWidth = 0.045f, BarBumpers = true, ExhaustTips = 1, RimSpokes = 0,
+            Doors = 4,
+            DefaultColor = new(0.90f, 0.87f, 0.78f), RimColor = new(0.70f, 0.71f, 0.72f),
+        },
+        new()
+        {
+            DisplayName = "GOLF", RosterName = "golf", BodyMaterialName = "pickup",
+            Length = 4.26f, Width = 1.80f, Height = 1.48f, Wheelbase = 2.64f, Track = 1.54f, FrontOverhang = 0.87f,
+            WheelRadius = 0.32f, WheelWidth = 0.22f, RideHeight = 0.14f,
+            NoseHeight = 0.74f, HoodHeight = 0.94f, DeckHeight = 1.0f, HoodLength = 1.02f, CabinLength = 3.05f,
+            WindshieldRake = 60f, RearGlassRake = 24f, Rear = RearStyle.Hatch, RoofWidthFactor = 0.84f,
+            Roundness = 0.25f, ExhaustTips = 1,
+            Doors = 4,
+            DefaultColor = new(0.12f, 0.28f, 0.62f),
+        },
+        new()
+        {
+            DisplayName = "Q7", RosterName = "q7", BodyMaterialName = "e461",
+            Length = 5.05f, Width = 1.97f, Height = 1.74f, Wheelbase = 3.0f, Track = 1.68f, FrontOverhang = 0.98f,
+            WheelRadius = 0.40f, WheelWidth = 0.28f, RideHeight = 0.22f,
+            NoseHeight = 0.98f, HoodHeight = 1.14f, DeckHeight = 1.18f, HoodLength = 1.40f, CabinLength = 3.55f,
+            WindshieldRake = 60f, RearGlassRake = 38f, Rear = RearStyle.Hatch, RoofWidthFactor = 0.84f,
+            Roundness = 0.3f, FenderFlare = 0.02f, RoofRails = true, TailLightBar = false, ExhaustTips = 2, RimSpokes = 6,
+            Doors = 4,
+            DefaultColor = new(0.20f, 0.21f, 0.23f),
+        },
+        new()
+        {
+            DisplayName = "RX-7", RosterName = "rx7", BodyMaterialName = "e46",
+            Length = 4.29f, Width = 1.76f, Height = 1.23f, Wheelbase = 2.43f, Track = 1.48f, FrontOverhang = 0.90f,
+            WheelRadius = 0.32f, WheelWidth = 0.23f, RideHeight = 0.11f,
+            NoseHeight = 0.52f, HoodHeight = 0.80f, DeckHeight = 0.88f, HoodLength = 1.60f, CabinLength = 2.05f,
+            WindshieldRake = 64f, RearGlassRake = 72f, Rear = RearStyle.Fastback, RoofWidthFactor = 0.70f,
+            Roundness = 0.75f, FenderFlare = 0.06f, SlimHeadlights = true, TailLightBar = true, ExhaustTips = 2,
+            DefaultColor = new(0.78f, 0.06f, 0.07f),
+        },
+        new()
+        {
+            DisplayName = "E60 M5", RosterName = "m5", BodyMaterialName = "e36",
+            Length = 4.86f, Width = 1.85f, Height = 1.47f, Wheelbase = 2.89f, Track = 1.58f, FrontOverhang = 0.90f,
+            WheelRadius = 0.34f, WheelWidth = 0.25f, RideHeight = 0.13f,
+            NoseHeight = 0.72f, HoodHeight = 0.96f, DeckHeight = 1.04f, HoodLength = 1.55f, CabinLength = 2.35f,
+            WindshieldRake = 60f, RearGlassRake = 62f, Rear = RearStyle.Notch, RoofWidthFactor = 0.82f,
+            Roundness = 0.3f, ExhaustTips = 4, RimSpokes = 7,
+            Doors = 4,
+            DefaultColor = new(0.42f, 0.47f, 0.52f),
+        },
+        new()
+        {
+            DisplayName = "SUPRA", RosterName = "supra", BodyMaterialName = "skala",
+            Length = 4.52f, Width = 1.81f, Height = 1.28f, Wheelbase = 2.55f, Track = 1.52f, FrontOverhang = 1.0f,
+            WheelRadius = 0.33f, WheelWidth = 0.25f, RideHeight = 0.12f,
+            NoseHeight = 0.56f, HoodHeight = 0.86f, DeckHeight = 0.94f, HoodLength = 1.78f, CabinLength = 1.85f,
+            WindshieldRake = 63f, RearGlassRake = 68f, Rear = RearStyle.Fastback, RoofWidthFactor = 0.74f,
+            Roundness = 0.7f, FenderFlare = 0.04f, Wing = true, WingHeight = 0.30f, ExhaustTips = 2,
+            DefaultColor = new(0.95f, 0.42f, 0.06f),
+        },
+        new()
+        {
+            DisplayName = "R34 GT-R", RosterName = "r34", BodyMaterialName = "bus2",
+            Length = 4.60f, Width = 1.785f, Height = 1.36f, Wheelbase = 2.665f, Track = 1.48f, FrontOverhang = 0.95f,
+            WheelRadius = 0.33f, WheelWidth = 0.25f, RideHeight = 0.12f,
+            NoseHeight = 0.72f, HoodHeight = 0.92f, DeckHeight = 1.0f, HoodLength = 1.45f, CabinLength = 2.10f,
+            WindshieldRake = 60f, RearGlassRake = 60f, Rear = RearStyle.Notch, RoofWidthFactor = 0.82f,
+            Roundness = 0.06f, FenderFlare = 0.03f, Wing = true, WingHeight = 0.22f, ExhaustTips = 1, RimSpokes = 6,
+            DefaultColor = new(0.10f, 0.35f, 0.78f), RimColor = new(0.35f, 0.36f, 0.38f),
+        },
+        new()
+        {
+            DisplayName = "SLS", RosterName = "sls", BodyMaterialName = "jeep",
+            Length = 4.64f, Width = 1.94f, Height = 1.26f, Wheelbase = 2.68f, Track = 1.66f, FrontOverhang = 0.95f,
+            WheelRadius = 0.35f, WheelWidth = 0.28f, RideHeight = 0.11f,
+            NoseHeight = 0.62f, HoodHeight = 0.90f, DeckHeight = 0.94f, HoodLength = 2.30f, CabinLength = 1.80f,
+            WindshieldRake = 65f, RearGlassRake = 70f, Rear = RearStyle.Fastback, RoofWidthFactor = 0.70f,
+            Roundness = 0.55f, FenderFlare = 0.04f, SideIntakes = true, ExhaustTips = 4,
+            DefaultColor = new(0.80f, 0.81f, 0.83f), RimColor = new(0.25f, 0.26f, 0.28f),
+        },
+        new()
+        {
+            DisplayName = "675LT", RosterName = "mclaren", BodyMaterialName = "buggy",
+            Length = 4.55f, Width = 1.95f, Height = 1.19f, Wheelbase = 2.67f, Track = 1.66f, FrontOverhang = 1.05f,
+            WheelRadius = 0.34f, WheelWidth = 0.28f, RideHeight = 0.10f,
+            NoseHeight = 0.48f, HoodHeight = 0.74f, DeckHeight = 0.96f, HoodLength = 1.20f, CabinLength = 1.55f,
+            WindshieldRake = 68f, RearGlassRake = 62f, Rear = RearStyle.Engine, RoofWidthFactor = 0.68f,
+            Roundness = 0.4f, FenderFlare = 0.05f, SideIntakes = true, SlimHeadlights = true, Wing = true, WingHeight = 0.08f,
+            ExhaustTips = 2, RimSpokes = 10,
+            DefaultColor = new(0.98f, 0.45f, 0.05f), RimColor = new(0.15f, 0.15f, 0.16f),
+        },
+        new()
+        {
+            DisplayName = "AVENTADOR", RosterName = "aventador", BodyMaterialName = "t100",
+            Length = 4.78f, Width = 2.03f, Height = 1.14f, Wheelbase = 2.70f, Track = 1.72f, FrontOverhang = 1.10f,
+            WheelRadius = 0.35f, WheelWidth = 0.30f, RideHeight = 0.10f,
+            NoseHeight = 0.40f, HoodHeight = 0.76f, DeckHeight = 0.92f, HoodLength = 1.45f, CabinLength = 1.60f,
+            WindshieldRake = 71f, RearGlassRake = 60f, Rear = RearStyle.Engine, RoofWidthFactor = 0.62f,
+            Roundness = 0f, FenderFlare = 0.03f, SideIntakes = true, SlimHeadlights = true, TailLightBar = false,
+            ExhaustTips = 1, RimSpokes = 5,
+            DefaultColor = new(0.55f, 0.85f, 0.08f), RimColor = new(0.12f, 0.12f, 0.13f),
+        },
+        new()
+        {
+            DisplayName = "VEYRON", RosterName = "veyron", BodyMaterialName = "sedan",
+            Length = 4.46f, Width = 2.0f, Height = 1.20f, Wheelbase = 2.71f, Track = 1.72f, FrontOverhang = 0.95f,
+            WheelRadius = 0.35f, WheelWidth = 0.30f, RideHeight = 0.11f,
+            NoseHeight = 0.56f, HoodHeight = 0.86f, DeckHeight = 0.98f, HoodLength = 1.55f, CabinLength = 1.50f,
+            WindshieldRake = 65f, RearGlassRake = 55f, Rear = RearStyle.Engine, RoofWidthFactor = 0.66f,
+            Roundness = 0.9f, FenderFlare = 0.06f, SlimHeadlights = false, ExhaustTips = 1, RimSpokes = 10,
+            DefaultColor = new(0.08f, 0.12f, 0.32f), AccentColor = new(0.62f, 0.66f, 0.72f),
+        },
+    ];
+
+    public static IReadOnlyList<CarModelSpec> All => Rows;
+
+    /// <summary>The row with this roster name, or null.</summary>
+    public static CarModelSpec? Find(string rosterName)
+    {
+        foreach (var row in Rows)
+            if (row.RosterName == rosterName) return row;
+        return null;
+    }
+}
