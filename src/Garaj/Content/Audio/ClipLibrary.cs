@@ -15,6 +15,9 @@ public sealed class ClipLibrary
     public static ClipLibrary Build()
     {
         var rate = SoundSynth.SampleRate;
+        // The music is most of the work; it builds on the pool while the effects build here.
+        var garage = Task.Run(MusicComposer.Garage);
+        var drive = Task.Run(MusicComposer.Drive);
         var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         void Add(string name, float[] samples, int sampleRate) => clips.Add(name, new AudioClip(name, samples, sampleRate));
 
@@ -33,8 +36,8 @@ public sealed class ClipLibrary
         Add(ClipNames.Skid, VehicleSounds.Skid(), rate);
         Add(ClipNames.Nos, VehicleSounds.Nos(), rate);
         Add(ClipNames.Backfire, VehicleSounds.Backfire(), rate);
-        Add(ClipNames.MusicGarage, MusicComposer.Garage(), MusicComposer.Rate);
-        Add(ClipNames.MusicDrive, MusicComposer.Drive(), MusicComposer.Rate);
+        Add(ClipNames.MusicGarage, garage.Result, MusicComposer.Rate);
+        Add(ClipNames.MusicDrive, drive.Result, MusicComposer.Rate);
         return new ClipLibrary(clips);
     }
 

@@ -19,7 +19,7 @@ internal static class InterfaceSounds
     public static float[] ArabaSecme()
     {
         var b = new float[Samples(0.34)];
-        AddNoiseSweep(b, 0, 0.28, 350, 2600, 1.6f, 0.9f, new Envelope(0.16f, 0.12f, 0.05f), seed: 11);
+        AddNoiseSweep(b, 0, 0.28, 350, 2600, 1.6f, 1.8f, new Envelope(0.16f, 0.12f, 0.05f), seed: 11);
         AddTone(b, 0.26, 0.03, 2400, 1800, Waveform.Sine, 0.35f, new Envelope(0.001f, 0.008f, 0.005f));
         AddTone(b, 0.26, 0.05, 180, 120, Waveform.Sine, 0.3f, new Envelope(0.001f, 0.015f, 0.01f));
         return Finish(b, 0.5f);

@@ -97,14 +97,40 @@ public static class SoundSynth
 
     public static float Midi(double note) => (float)(440.0 * Math.Pow(2.0, (note - 69.0) / 12.0));
 
+    private const int SineTableSize = 4096;
+    private static readonly float[] SineTable = MakeSineTable();
+
+    private static float[] MakeSineTable()
+    {
+        var t = new float[SineTableSize + 1];
+        for (var i = 0; i <= SineTableSize; i++) t[i] = (float)Math.Sin(2 * Math.PI * i / SineTableSize);
+        return t;
+    }
+
+    /// <summary>Sine of a phase in cycles (0..1), from a table: the synthesiser's hottest call.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    public static float SineCycle(double phase)
+    {
+        var x = (float)(phase * SineTableSize);
+        var i = (int)x;
+        var frac = x - i;
+        i &= SineTableSize - 1;
+        return SineTable[i] + (SineTable[i + 1] - SineTable[i]) * frac;
+    }
+
     /// <summary>One cycle per unit of phase; saw and square are band-limited (polyBLEP).</summary>
     public static float Oscillator(Waveform wave, double phase, double phaseStep)
     {
         var p = phase - Math.Floor(phase);
-        var dt = Math.Min(phaseStep, 0.5);
+        return OscillatorWrapped(wave, p, Math.Min(phaseStep, 0.5));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private static float OscillatorWrapped(Waveform wave, double p, double dt)
+    {
         switch (wave)
         {
-            case Waveform.Sine: return MathF.Sin((float)(p * 2.0 * Math.PI));
+            case Waveform.Sine: return SineCycle(p);
             case Waveform.Triangle: return (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p);
             case Waveform.Saw: return (float)(2 * p - 1 - Blep(p, dt));
             case Waveform.Square: return Pulse(p, dt, 0.5);
@@ -162,7 +188,7 @@ public static class SoundSynth
             else level *= decayMul;
             var left = count - i;
             if (left < release) e *= left / (float)release;
-            buffer[index] += gain * e * Oscillator(wave, phase, step);
+            buffer[index] += gain * e * OscillatorWrapped(wave, phase, step < 0.5 ? step : 0.5);
             phase += step;
             if (phase >= 1.0) phase -= 1.0;
             step *= glide;
@@ -231,6 +257,27 @@ public static class SoundSynth
     public static void Saturate(float[] buffer, float drive)
     {
         for (var i = 0; i < buffer.Length; i++) buffer[i] = MathF.Tanh(buffer[i] * drive);
+    }
+
+    /// <summary>
+    /// Turns a loop so it begins at its quietest upward zero crossing: still seamless, and starting it
+    /// does not click.
+    /// </summary>
+    public static float[] StartAtZeroCrossing(float[] loop)
+    {
+        var best = 0;
+        var bestJump = float.MaxValue;
+        for (var i = 1; i < loop.Length; i++)
+        {
+            if (loop[i - 1] >= 0f || loop[i] < 0f) continue;
+            var jump = loop[i] - loop[i - 1];
+            if (jump < bestJump) { bestJump = jump; best = i; }
+        }
+        if (best == 0) return loop;
+        var turned = new float[loop.Length];
+        Array.Copy(loop, best, turned, 0, loop.Length - best);
+        Array.Copy(loop, 0, turned, loop.Length - best, best);
+        return turned;
     }
 
     /// <summary>Removes any DC offset so loops and fades sit around zero.</summary>

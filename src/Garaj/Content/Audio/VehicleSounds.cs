@@ -19,7 +19,7 @@ internal static class VehicleSounds
         FilterLoop(b, Biquad.LowPass(3800, 0.7f, SampleRate));
         RemoveDc(b);
         Normalize(b, 0.7f);
-        return b;
+        return StartAtZeroCrossing(b);
     }
 
     /// <summary>
@@ -63,7 +63,7 @@ internal static class VehicleSounds
         FilterLoop(b, Biquad.LowPass(4000, 0.7f, SampleRate));
         RemoveDc(b);
         Normalize(b, 0.8f);
-        return b;
+        return StartAtZeroCrossing(b);
     }
 
     /// <summary>Turbo: a rising whistle, then the blow-off valve's hiss with a flutter.</summary>
@@ -105,7 +105,7 @@ internal static class VehicleSounds
         Saturate(b, 1.5f);
         RemoveDc(b);
         Normalize(b, 0.65f);
-        return b;
+        return StartAtZeroCrossing(b);
     }
 
     /// <summary>Boost hiss loop: bright noise with a slight flutter.</summary>
@@ -124,7 +124,7 @@ internal static class VehicleSounds
         }
         RemoveDc(b);
         Normalize(b, 0.5f);
-        return b;
+        return StartAtZeroCrossing(b);
     }
 
     /// <summary>Exhaust pop: a low boom with a crackle, and a smaller second pop.</summary>
