@@ -229,7 +229,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (!s.Enabled) continue;
             var t = s.Transform;
             var c = t.Position;
-            var height = c.Y - s.GroundHeight;
+            var ground = s.GroundHeight ?? c.Y;
+            var height = c.Y - ground;
             var fade = Math.Clamp(1f - height / 3f, 0f, 1f);
             if (fade <= 0f) continue;
             var fwd = t.Forward; fwd.Y = 0;
@@ -237,7 +238,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var right = new Vector3(fwd.Z, 0, -fwd.X);
             var hx = right * (s.Size.X * 0.5f * 1.25f);
             var hz = fwd * (s.Size.Y * 0.5f * 1.15f);
-            var y = s.GroundHeight + 0.02f;
+            var y = ground + 0.02f;
             var center = new Vector3(c.X, y, c.Z);
             RL.Rlgl.Color4ub(255, 255, 255, (byte)(255 * s.Opacity * fade));
             Vertex(center - hx - hz, 0, 0);

@@ -10,6 +10,6 @@ public sealed class BlobShadow : Component
     public Vector2 Size { get; set; } = new(2f, 4.4f);
     public float Opacity { get; set; } = 0.55f;
 
-    /// <summary>Height of the ground under the object, in world space.</summary>
-    public float GroundHeight { get; set; }
+    /// <summary>Height of the ground under the object in world space; null means the object stands on it.</summary>
+    public float? GroundHeight { get; set; }
 }

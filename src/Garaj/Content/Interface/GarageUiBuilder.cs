@@ -1,0 +1,139 @@
+using System.Numerics;
+using Garaj.Customization;
+using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
+using Garaj.Engine.UI;
+using Garaj.Garage;
+using Garaj.Platform.Vehicle;
+
+namespace Garaj.Content.Interface;
+
+/// <summary>The garage interface's objects that other builders wire up.</summary>
+public sealed record GarageUi(GameObject Canvas, renksecme Colours, Sprite[] Pictures);
+
+/// <summary>Builds "TZKCanvas": the showroom's name plate, paging arrows, statistics panel and car list.</summary>
+public static class GarageUiBuilder
+{
+    private static readonly Color[] BarColors =
+    {
+        new(1f, 0.45f, 0.2f), new(0.3f, 0.8f, 1f), new(0.95f, 0.3f, 0.35f), new(0.45f, 0.95f, 0.45f),
+    };
+
+    public static GarageUi Build(Scene scene, TZK_CarSelectionExample garage)
+    {
+        var canvasGo = scene.Create("TZKCanvas");
+        canvasGo.AddComponent<RectTransform>().Stretch();
+        canvasGo.AddComponent<Canvas>();
+        var wallet = canvasGo.AddComponent<paraharcama>();
+        wallet.carselect = garage;
+        garage.parascript = wallet;
+        garage.tzkdemo = canvasGo.AddComponent<TZK_Demo>();
+        var root = canvasGo.Transform;
+
+        var pictures = CarPictures.CreateSprites();
+        AssignPictures(garage, pictures);
+
+        var main = UiKit.Stretch(root, "carselectt1");
+        main.SetActive(false);
+        garage.carselectt1 = main;
+        var alt = UiKit.Stretch(root, "carselectt2");
+        alt.SetActive(false);
+        garage.carselectt2 = alt;
+
+        BuildTitle(main.Transform);
+        BuildNamePlate(main.Transform, garage);
+        BuildStats(main.Transform, garage, pictures[0]);
+        BuildCarList(main.Transform, garage, pictures);
+        var colours = BuildColourPanel(root);
+        return new GarageUi(canvasGo, colours, pictures);
+    }
+
+    private static void AssignPictures(TZK_CarSelectionExample g, Sprite[] p)
+    {
+        g.dacia = p[0]; g.tofas = p[1]; g.golf = p[2]; g.q7 = p[3]; g.rx7 = p[4]; g.m3 = p[5];
+        g.supra = p[6]; g.r34 = p[7]; g.sls = p[8]; g.mclaren = p[9]; g.aventador = p[10]; g.bugatti = p[11];
+    }
+
+    private static void BuildTitle(Transform parent)
+    {
+        var plate = UiKit.Node(parent, "Title", UiKit.TopLeft, new Vector2(40, 36), new Vector2(420, 110));
+        UiKit.Label(plate.Transform, "Logo", "GARAJ", 76, UiKit.TopLeft, Vector2.Zero, new Vector2(420, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
+        UiKit.Label(plate.Transform, "Tagline", "SHOWROOM", 26, UiKit.TopLeft, new Vector2(4, 78), new Vector2(420, 32), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+    }
+
+    private static void BuildNamePlate(Transform parent, TZK_CarSelectionExample garage)
+    {
+        var plate = UiKit.Node(parent, "NamePlate", UiKit.BottomCenter, new Vector2(0, -250), new Vector2(760, 110));
+        UiKit.PanelImage(plate, UiKit.Panel, 26f);
+        garage.arabaisim = UiKit.Label(plate.Transform, "arabaisim", GarageTables.Cars[0].ShownName, 60, UiKit.Center, Vector2.Zero, new Vector2(520, 100), bold: true);
+        UiKit.Button(plate.Transform, "PreviousVehicle", "<", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(92, 82), garage.PreviousVehicle, UiKit.PanelLight, 52f)
+            .GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        UiKit.Button(plate.Transform, "NextVehicle", ">", new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(92, 82), garage.NextVehicle, UiKit.PanelLight, 52f)
+            .GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
+    }
+
+    private static void BuildStats(Transform parent, TZK_CarSelectionExample garage, Sprite firstPicture)
+    {
+        var panel = UiKit.Node(parent, "stats", new Vector2(1f, 0.42f), new Vector2(-40, 0), new Vector2(470, 560));
+        panel.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
+        UiKit.PanelImage(panel, UiKit.Panel, 24f);
+        garage.stats = panel;
+        var frame = UiKit.Node(panel.Transform, "Picture", UiKit.TopCenter, new Vector2(0, 24), new Vector2(420, 236));
+        UiKit.PanelImage(frame, UiKit.PanelLight, 16f, shadow: false);
+        var pic = UiKit.Node(frame.Transform, "normaldireksiyon", UiKit.Center, Vector2.Zero, new Vector2(400, 225));
+        var image = pic.AddComponent<Image>();
+        image.Sprite = firstPicture;
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        garage.normaldireksiyon = image;
+
+        string[] names = { "ENGINE", "HANDLING", "BRAKE", "SPEED" };
+        var bars = new Slider[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var y = 290 + i * 66;
+            UiKit.Label(panel.Transform, names[i] + "Label", names[i], 26, UiKit.TopLeft, new Vector2(28, y), new Vector2(200, 30), TextAlignment.MiddleLeft, bold: true, color: UiKit.TextDim);
+            bars[i] = UiKit.Bar(panel.Transform, names[i].ToLowerInvariant(), UiKit.TopLeft, new Vector2(28, y + 36), new Vector2(414, 16), BarColors[i]);
+        }
+        garage.engine = bars[0];
+        garage.handling = bars[1];
+        garage.brake = bars[2];
+        garage.speed = bars[3];
+    }
+
+    private static void BuildCarList(Transform parent, TZK_CarSelectionExample garage, Sprite[] pictures)
+    {
+        const float entryW = 142, entryH = 118, gap = 10;
+        var count = GarageTables.Cars.Count;
+        var width = count * entryW + (count - 1) * gap + 36;
+        var strip = UiKit.Node(parent, "CarList", UiKit.BottomCenter, new Vector2(0, -24), new Vector2(width, entryH + 36));
+        UiKit.PanelImage(strip, UiKit.Panel, 22f);
+        for (var i = 0; i < count; i++)
+        {
+            var index = i;
+            var x = 18 + i * (entryW + gap);
+            var entry = UiKit.Button(strip.Transform, "Car" + i, "", UiKit.TopLeft, new Vector2(x, 18), new Vector2(entryW, entryH), () => garage.arabaalma(index), UiKit.PanelLight);
+            var pic = UiKit.Node(entry.Transform, "Picture", UiKit.TopCenter, new Vector2(0, 4), new Vector2(entryW - 8, 78));
+            var img = pic.AddComponent<Image>();
+            img.Sprite = pictures[i];
+            img.PreserveAspect = true;
+            img.RaycastTarget = false;
+            var name = UiKit.Label(entry.Transform, "Name", GarageTables.Cars[i].ShownName, 20, UiKit.BottomCenter, new Vector2(0, -6), new Vector2(entryW - 8, 28), bold: true);
+            name.AutoShrink = true;
+            name.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+        }
+    }
+
+    private static renksecme BuildColourPanel(Transform parent)
+    {
+        var panel = UiKit.Node(parent, "RenkPanel", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(420, 380));
+        panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        panel.SetActive(false);
+        UiKit.PanelImage(panel, UiKit.Panel, 24f);
+        var pickerGo = UiKit.Node(panel.Transform, "Picker", UiKit.Center, Vector2.Zero, new Vector2(360, 320));
+        var picker = pickerGo.AddComponent<ColorPicker>();
+        var colours = panel.AddComponent<renksecme>();
+        colours.picker = picker;
+        return colours;
+    }
+}

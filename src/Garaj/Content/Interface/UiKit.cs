@@ -1,0 +1,98 @@
+using System.Numerics;
+using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
+using Garaj.Engine.UI;
+
+namespace Garaj.Content.Interface;
+
+/// <summary>The game's look for interface pieces: one place for colours, corners and the widget recipes.</summary>
+public static class UiKit
+{
+    public static readonly Color Panel = new(0.07f, 0.08f, 0.11f, 0.82f);
+    public static readonly Color PanelLight = new(0.14f, 0.15f, 0.2f, 0.9f);
+    public static readonly Color Accent = new(1f, 0.62f, 0.1f);
+    public static readonly Color AccentDark = new(0.85f, 0.42f, 0.05f);
+    public static readonly Color Text = new(0.96f, 0.96f, 0.98f);
+    public static readonly Color TextDim = new(0.7f, 0.72f, 0.78f);
+    public static readonly Color BarBack = new(1f, 1f, 1f, 0.12f);
+
+    public static Vector2 TopLeft => new(0f, 0f);
+    public static Vector2 TopRight => new(1f, 0f);
+    public static Vector2 BottomLeft => new(0f, 1f);
+    public static Vector2 BottomRight => new(1f, 1f);
+    public static Vector2 Center => new(0.5f, 0.5f);
+    public static Vector2 TopCenter => new(0.5f, 0f);
+    public static Vector2 BottomCenter => new(0.5f, 1f);
+
+    public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = parent.GameObject.CreateChild(name);
+        go.AddComponent<RectTransform>().SetAnchored(anchor, position, size);
+        return go;
+    }
+
+    public static GameObject Stretch(Transform parent, string name)
+    {
+        var go = parent.GameObject.CreateChild(name);
+        go.AddComponent<RectTransform>().Stretch();
+        return go;
+    }
+
+    public static Image PanelImage(GameObject go, Color color, float corner = 18f, bool shadow = true)
+    {
+        var img = go.AddComponent<Image>();
+        img.Color = color;
+        img.CornerRadius = corner;
+        if (shadow) img.Shadow = 14f;
+        return img;
+    }
+
+    public static TextLabel Label(Transform parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box, TextAlignment align = TextAlignment.MiddleCenter, bool bold = false, Color? color = null)
+    {
+        var go = Node(parent, name, anchor, position, box);
+        var label = go.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Alignment = align;
+        label.Bold = bold;
+        label.Color = color ?? Text;
+        return label;
+    }
+
+    public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, Color? color = null, float fontSize = 34f)
+    {
+        var go = Node(parent, name, anchor, position, size);
+        var img = PanelImage(go, color ?? Accent, Math.Min(size.Y * 0.5f, 22f));
+        var button = go.AddComponent<Button>();
+        button.TargetGraphic = img;
+        button.OnClick.AddListener(onClick);
+        if (text.Length > 0)
+        {
+            var label = Label(go.Transform, "Text", text, fontSize, Center, Vector2.Zero, size, bold: true);
+            label.RaycastTarget = false;
+        }
+        return button;
+    }
+
+    /// <summary>A read-only bar: a rounded track with a fill that a value of 0 to 1 sets.</summary>
+    public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
+    {
+        var go = Node(parent, name, anchor, position, size);
+        var back = go.AddComponent<Image>();
+        back.Color = BarBack;
+        back.CornerRadius = size.Y * 0.5f;
+        back.RaycastTarget = false;
+        var area = Stretch(go.Transform, "Fill Area");
+        var fillGo = Stretch(area.Transform, "Fill");
+        var fillImg = fillGo.AddComponent<Image>();
+        fillImg.Color = fill;
+        fillImg.CornerRadius = size.Y * 0.5f;
+        fillImg.RaycastTarget = false;
+        var slider = go.AddComponent<Slider>();
+        slider.Interactable = false;
+        slider.FillRect = fillGo.GetComponent<RectTransform>();
+        slider.MinValue = 0f;
+        slider.MaxValue = 1f;
+        return slider;
+    }
+}

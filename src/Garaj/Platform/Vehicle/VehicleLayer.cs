@@ -1,0 +1,57 @@
+using Garaj.Engine.Scenes;
+using Microsoft.Extensions.Logging;
+
+namespace Garaj.Platform.Vehicle;
+
+/// <summary>
+/// The vehicle package's scene-wide manager: the roster, the settings asset, the selected behaviour and control
+/// type, and the car registered as the player's. Lives on the scene object "VehicleLayer".
+/// </summary>
+public sealed class VehicleLayer : Component
+{
+    public const string ObjectName = "VehicleLayer";
+
+    public VehicleRoster Roster { get; set; } = new(Array.Empty<VehicleTemplate>());
+    public VehicleSettings Settings { get; } = new();
+
+    /// <summary>The car the player drives or the showroom shows; null when none is registered.</summary>
+    public CarController? ActivePlayerVehicle { get; private set; }
+
+    public BehaviorPreset Behavior => BehaviorPresets.All[Settings.BehaviorSelectedIndex];
+
+    /// <summary>Raised when a car is registered for driving while the load-at-first switch is on.</summary>
+    public event Action<CarController>? SetupLoadRequested;
+
+    public event Action<BehaviorPreset>? BehaviorChanged;
+
+    public static VehicleLayer? Find(Scene scene) => scene.FindComponent<VehicleLayer>(includeInactive: true);
+
+    public void SetActivePlayerVehicle(CarController? car) => ActivePlayerVehicle = car;
+
+    /// <summary>Makes <paramref name="car"/> the player's car; loads its stored setup when the switch is on.</summary>
+    public void RegisterPlayerVehicle(CarController car, bool canControl, bool engineRunning)
+    {
+        ActivePlayerVehicle = car;
+        car.canControl = canControl;
+        if (engineRunning) car.StartEngine();
+        else car.KillEngine();
+        if (Settings.LoadAtFirst) SetupLoadRequested?.Invoke(car);
+    }
+
+    public void DeRegisterPlayerVehicle()
+    {
+        if (ActivePlayerVehicle != null) ActivePlayerVehicle.canControl = false;
+        ActivePlayerVehicle = null;
+    }
+
+    /// <summary>Selects behaviour preset 0 to 4; other indexes are ignored.</summary>
+    public void SetBehavior(int index)
+    {
+        if (index < 0 || index >= BehaviorPresets.All.Count) return;
+        Settings.BehaviorSelectedIndex = index;
+        Log.LogInformation("Driving behaviour: {Preset}", BehaviorPresets.All[index].Name);
+        BehaviorChanged?.Invoke(BehaviorPresets.All[index]);
+    }
+
+    public void SetMobileController(MobileController type) => Settings.MobileController = type;
+}
