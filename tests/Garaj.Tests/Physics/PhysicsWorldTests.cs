@@ -156,6 +156,24 @@ public class PhysicsWorldTests
     }
 
     [Fact]
+    public void ImpulseThroughALoweredCentreOfMassMovesWithoutSpinning()
+    {
+        using var s = new PhysicsScene();
+        var car = s.Box("Car", new Vector3(0f, 3f, 0f));
+        car.UseGravity = false;
+        car.CenterOfMass = new Vector3(0f, -0.4f, 0f);
+        s.Steps(1);
+        Assert.Equal(3f, car.Transform.Position.Y, 0.001f);
+
+        car.ApplyImpulseAtPoint(new Vector3(5f, 0f, 0f), car.WorldCenterOfMass);
+        Assert.Equal(5f, car.Velocity.X, 0.01f);
+        Assert.True(car.AngularVelocity.Length() < 1e-4f);
+
+        car.ApplyImpulseAtPoint(new Vector3(0f, 0f, 1f), car.Transform.TransformPoint(new Vector3(0f, 0.5f, 0f)));
+        Assert.True(car.AngularVelocity.X > 0.1f, "a push above the centre of mass tips the body forward about +X");
+    }
+
+    [Fact]
     public void SameScriptedSceneGivesTheSameFinalState()
     {
         Assert.Equal(RunScript(), RunScript());
