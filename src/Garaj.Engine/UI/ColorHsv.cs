@@ -27,7 +27,11 @@ public static class ColorHsv
 
     public static Color FromHsv(float h, float s, float v, float a = 1f)
     {
-        h = (h % 1f + 1f) % 1f * 6f;
+        if (h < 0f || h >= 1f) h -= MathF.Floor(h);
+        h *= 6f;
+        // Snap float noise at the six primaries so a round trip of pure colours stays exact.
+        var nearest = MathF.Round(h);
+        if (MathF.Abs(h - nearest) < 1e-4f) h = nearest;
         var i = (int)MathF.Floor(h);
         var f = h - i;
         var p = v * (1f - s);
