@@ -195,7 +195,9 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             var rb = _dirtyBodies[i];
             rb.ShapesDirty = false;
-            if (rb.Registered && rb.Body != null) RebuildShapes(rb);
+            if (!rb.Registered) continue;
+            if (rb.Body == null) CreateBody(rb);
+            RebuildShapes(rb);
         }
         _dirtyBodies.Clear();
     }
@@ -292,7 +294,8 @@ public sealed partial class PhysicsWorld : IDisposable
     private void Place(Collider c)
     {
         c.Dirty = false;
-        if (!c.Registered) SetOwner(c, null);
+        // Also picks up a move to another parent when the game calls Refresh.
+        SetOwner(c, c.Registered ? FindOwner(c) : null);
         var wantTrigger = c.Registered && c.IsTrigger;
         var wantStatic = c.Registered && !c.IsTrigger && c.Owner == null;
         if (c.InTriggerList && !wantTrigger) _triggers.Remove(c);
