@@ -170,45 +170,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
             }
             else
             {
-                Render(v, output);
+                v.Ended = VoiceRenderer.Render(v.Clip, ref v.Cursor, v.FedPitch, v.Pitch, v.Loop, output);
+                v.FedPitch = v.Pitch;
             }
             fixed (short* p = _scratch)
             {
                 Raylib_cs.Raylib.UpdateAudioStream(v.Stream, p, frames);
             }
         }
-    }
-
-    private static void Render(StreamVoice v, Span<short> output)
-    {
-        var samples = v.Clip!.Samples;
-        var count = samples.Length;
-        var cursor = v.Cursor;
-        var pitch = (double)v.FedPitch;
-        var pitchStep = (v.Pitch - pitch) / output.Length;
-        var loop = v.Loop;
-        for (var i = 0; i < output.Length; i++)
-        {
-            if (cursor >= count)
-            {
-                if (!loop)
-                {
-                    v.Ended = true;
-                    output[i..].Clear();
-                    break;
-                }
-                cursor -= count * Math.Floor(cursor / count);
-            }
-            var index = (int)cursor;
-            var frac = (float)(cursor - index);
-            var next = index + 1 < count ? samples[index + 1] : loop ? samples[0] : 0f;
-            var s = samples[index] + (next - samples[index]) * frac;
-            output[i] = (short)(Math.Clamp(s, -1f, 1f) * 32767f);
-            pitch += pitchStep;
-            cursor += pitch;
-        }
-        v.Cursor = cursor;
-        v.FedPitch = v.Pitch;
     }
 
     public void Dispose()
