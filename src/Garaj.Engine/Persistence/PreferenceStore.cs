@@ -1,0 +1,135 @@
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+
+namespace Garaj.Engine.Persistence;
+
+/// <summary>
+/// The game's preference store: answers every read from memory and writes the keys changed in a frame to the
+/// database in one transaction at the end of that frame. A failed write is logged and retried next frame; no
+/// fault of the file ever reaches game code. Without a database (see <see cref="InMemory"/>) nothing is kept.
+/// </summary>
+public sealed class PreferenceStore : IPreferenceStore
+{
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
+    private readonly ILogger _log;
+    private PreferenceDatabase? _database;
+    private bool _deleteAllPending;
+    private int _failedWrites;
+
+    private PreferenceStore(ILogger log) => _log = log;
+
+    /// <summary>A store that keeps values only while the game runs.</summary>
+    public static PreferenceStore InMemory(ILogger log) => new(log);
+
+    /// <summary>Opens the database file; throws <see cref="SqliteException"/> when it cannot be used.</summary>
+    internal static PreferenceStore OpenFile(string path, ILogger log)
+    {
+        var store = new PreferenceStore(log);
+        store._database = PreferenceDatabase.Open(path, store._values, log);
+        return store;
+    }
+
+    /// <summary>False when the store keeps nothing beyond this run (unwritable folder, or closed).</summary>
+    public bool IsPersistent => _database != null;
+
+    /// <summary>The database file, or null for an in-memory store.</summary>
+    public string? DatabasePath => _database?.Path;
+
+    /// <summary>Whether some change is not yet in the database (a write failed, or the frame has not ended).</summary>
+    public bool HasPendingChanges => _deleteAllPending || _dirty.Count > 0;
+
+    internal PreferenceDatabase? Database => _database;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Bits : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text ?? "" : defaultValue;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void SetInt(string key, int value) => Set(key, StoredValue.OfInt(value));
+    public void SetFloat(string key, float value) => Set(key, StoredValue.OfFloat(value));
+    public void SetString(string key, string value) => Set(key, StoredValue.OfString(value ?? ""));
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        _dirty.Clear();
+        if (_database != null) _deleteAllPending = true;
+    }
+
+    public void EndFrame()
+    {
+        if (HasPendingChanges) Flush();
+    }
+
+    public void Save()
+    {
+        if (_database == null) return;
+        if (HasPendingChanges && !Flush()) return;
+        try
+        {
+            _database.Checkpoint();
+        }
+        catch (SqliteException e)
+        {
+            // The commits are in the log already and survive a crash; only the power-cut guarantee waits.
+            _log.LogWarning("Preference file {Path} could not be checkpointed: {Message}", _database.Path, e.Message);
+        }
+    }
+
+    /// <summary>A normal quit: saves, then closes the file. Values stay readable; later writes are not kept.</summary>
+    public void Dispose()
+    {
+        if (_database == null) return;
+        Save();
+        if (HasPendingChanges)
+        {
+            _log.LogError("Preference file {Path} closed with {Count} changes that could not be written",
+                _database.Path, _dirty.Count + (_deleteAllPending ? 1 : 0));
+        }
+        _database.Dispose();
+        _database = null;
+        _dirty.Clear();
+        _deleteAllPending = false;
+    }
+
+    private void Set(string key, StoredValue value)
+    {
+        if (_values.TryGetValue(key, out var old) && old == value) return;
+        _values[key] = value;
+        if (_database != null) _dirty.Add(key);
+    }
+
+    private bool Flush()
+    {
+        var database = _database!;
+        try
+        {
+            database.Write(_deleteAllPending, _dirty, _values);
+        }
+        catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
+        {
+            // One line when writing starts to fail; the changes stay pending and go out with a later frame.
+            if (_failedWrites++ == 0)
+            {
+                _log.LogError("Preferences could not be written to {Path}: {Message}; retrying every frame",
+                    database.Path, e.Message);
+            }
+            return false;
+        }
+        if (_failedWrites > 0)
+        {
+            _log.LogInformation("Preferences written to {Path} again after {Count} failed attempts", database.Path, _failedWrites);
+            _failedWrites = 0;
+        }
+        _dirty.Clear();
+        _deleteAllPending = false;
+        return true;
+    }
+}

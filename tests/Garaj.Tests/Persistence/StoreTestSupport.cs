@@ -1,0 +1,45 @@
+using Garaj.Engine.Persistence;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+
+namespace Garaj.Tests.Persistence;
+
+/// <summary>Keeps every formatted log line so tests can check what a player or developer would read.</summary>
+public sealed class LogCollector : ILogger
+{
+    public List<(LogLevel Level, string Text)> Lines { get; } = [];
+    public IEnumerable<string> Errors => Lines.Where(l => l.Level >= LogLevel.Error).Select(l => l.Text);
+    public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+    public bool IsEnabled(LogLevel logLevel) => true;
+
+    public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+        Lines.Add((logLevel, formatter(state, exception)));
+}
+
+/// <summary>A fresh folder under the temp folder, removed afterwards.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "garaj-store-" + Guid.NewGuid().ToString("N"));
+    public string Database => System.IO.Path.Combine(Path, PreferenceStoreFactory.FileName);
+    public TempFolder() => Directory.CreateDirectory(Path);
+    public string[] CorruptFiles() => Directory.GetFiles(Path, PreferenceStoreFactory.FileName + ".corrupt-*");
+
+    public void Dispose()
+    {
+        try { Directory.Delete(Path, recursive: true); }
+        catch (IOException) { }
+    }
+}
+
+internal static class Sql
+{
+    /// <summary>Runs one statement on a file with its own connection (no pooling, so the file is free afterwards).</summary>
+    public static object? Scalar(string database, string sql)
+    {
+        using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = database, Pooling = false }.ToString());
+        c.Open();
+        using var command = c.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+}
