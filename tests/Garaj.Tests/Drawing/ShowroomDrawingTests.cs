@@ -1,0 +1,32 @@
+using Garaj.Tests.Support;
+
+namespace Garaj.Tests.Drawing;
+
+public class ShowroomDrawingTests
+{
+    [DisplayFact]
+    public void TheShowroomShowsTheFirstCarOnItsSpot()
+    {
+        var folder = Directory.CreateTempSubdirectory("garaj-draw-").FullName;
+        try
+        {
+            var shot = Path.Combine(folder, "showroom.png");
+            var (code, output) = GameProcess.Run(folder, TimeSpan.FromMinutes(2),
+                "--size", "1280x720", "--fixed-dt", "0.0166", "--screenshot-after", "150", "--screenshot", shot, "--exit-after", "151");
+            Assert.True(code == 0, output);
+            var picture = Picture.Load(shot);
+            Assert.Equal(1280, picture.Width);
+
+            // The yellow CAMARO stands in the middle of the room.
+            var yellow = picture.Share(0.2f, 0.25f, 0.8f, 0.75f, static (r, g, b) => r > 120 && g > 80 && b < r / 2 && r - b > 90);
+            Assert.True(yellow > 0.03f, $"only {yellow:P1} of the middle is the car's yellow");
+            // The room is lit: the picture is neither black nor one flat colour.
+            var dark = picture.Share(0f, 0f, 1f, 1f, static (r, g, b) => r < 8 && g < 8 && b < 8);
+            Assert.True(dark < 0.5f, $"{dark:P0} of the picture is black");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
