@@ -224,7 +224,7 @@ internal sealed class CarBodyMesher
         var yn = sh.TopY(sh.FrontZ);
         var c = new Vector3(0, 0.5f, 0);
         var lampW = MathF.Min(0.34f, w * 0.38f);
-        var lampH = MathF.Min(0.12f, (yn - yb) * 0.3f);
+        var lampH = MathF.Min(_s.HeadlightHeight, (yn - yb) * 0.3f);
         if (_s.SlimHeadlights)
         {
             for (var side = -1; side <= 1; side += 2)
@@ -241,6 +241,14 @@ internal sealed class CarBodyMesher
                 var x0 = side * (w - 0.08f);
                 var x1 = side * (w - 0.08f - lampW);
                 var y1 = yn - 0.03f;
+                if (_s.TwinHeadlights)
+                {
+                    var xm0 = x0 + (x1 - x0) * 0.47f;
+                    var xm1 = x0 + (x1 - x0) * 0.53f;
+                    _head.AddQuadFacingAway(new(x0, y1 - lampH, z), new(xm0, y1 - lampH, z), new(xm0, y1, z), new(x0, y1, z), c);
+                    _head.AddQuadFacingAway(new(xm1, y1 - lampH, z), new(x1, y1 - lampH, z), new(x1, y1, z), new(xm1, y1, z), c);
+                    continue;
+                }
                 _head.AddQuadFacingAway(new(x0, y1 - lampH, z), new(x1, y1 - lampH, z), new(x1, y1, z), new(x0, y1, z), c);
                 SurfaceStrip(_head, x0, x1, sh.FrontZ - 0.005f, sh.FrontZ - 0.16f, 2, 0f);
             }
@@ -269,7 +277,23 @@ internal sealed class CarBodyMesher
         var c = new Vector3(0, 0.5f, 0);
         var th = MathF.Min(0.13f, (yt - yb) * 0.3f);
         var y1 = yt - 0.05f;
-        if (_s.TailLightBar)
+        if (_s.RoundTailLights)
+        {
+            // Two round lamps a side, discs turned to face backwards.
+            var rr = th * 0.55f;
+            var face = Matrix4x4.CreateRotationY(MathF.PI * 0.5f);
+            for (var side = -1; side <= 1; side += 2)
+            {
+                for (var k = 0; k < 2; k++)
+                {
+                    var x = side * (w - 0.1f - rr - k * (rr * 2.3f));
+                    _brake.CurrentTransform = face * Matrix4x4.CreateTranslation(x, y1 - th * 0.5f, z);
+                    _brake.AddAnnulusX(Vector3.Zero, 0f, rr, 12);
+                }
+            }
+            _brake.CurrentTransform = Matrix4x4.Identity;
+        }
+        else if (_s.TailLightBar)
         {
             _brake.AddQuadFacingAway(new(-w + 0.06f, y1 - th, z), new(w - 0.06f, y1 - th, z), new(w - 0.06f, y1, z), new(-w + 0.06f, y1, z), c);
         }
@@ -331,7 +355,7 @@ internal sealed class CarBodyMesher
 
             // Mirror on a short stalk ahead of the side glass.
             var mz = sh.WindshieldZ - 0.22f;
-            var my = sh.TopY(mz) + 0.12f;
+            var my = sh.TopY(mz) + 0.09f;
             var mx = side * (sh.CabinHalfWidth + 0.12f);
             _paint.AddBox(new Vector3(mx, my, mz), new Vector3(0.13f, 0.09f, 0.1f));
             _trim.AddBox(new Vector3(side * (sh.CabinHalfWidth + 0.04f), my - 0.02f, mz), new Vector3(0.08f, 0.03f, 0.04f));

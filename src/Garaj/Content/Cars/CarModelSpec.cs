@@ -106,6 +106,15 @@ public sealed record CarModelSpec
     /// <summary>Tail lights as one bar across the back instead of two corner lamps.</summary>
     public bool TailLightBar { get; init; }
 
+    /// <summary>Two round tail lamps a side instead of one block.</summary>
+    public bool RoundTailLights { get; init; }
+
+    /// <summary>Two lamps a side in the nose (older cars) instead of one.</summary>
+    public bool TwinHeadlights { get; init; }
+
+    /// <summary>Height of the nose lamps in metres.</summary>
+    public float HeadlightHeight { get; init; } = 0.12f;
+
     public int RimSpokes { get; init; } = 5;
 
     public required Color DefaultColor { get; init; }

@@ -10,11 +10,11 @@ public static class CarModelTable
         new()
         {
             DisplayName = "CAMARO", RosterName = "camaro", BodyMaterialName = "coupe",
-            Length = 4.78f, Width = 1.92f, Height = 1.34f, Wheelbase = 2.81f, Track = 1.62f, FrontOverhang = 0.98f,
+            Length = 4.78f, Width = 1.92f, Height = 1.37f, Wheelbase = 2.81f, Track = 1.62f, FrontOverhang = 0.98f,
             WheelRadius = 0.35f, WheelWidth = 0.27f, RideHeight = 0.13f,
-            NoseHeight = 0.78f, HoodHeight = 0.98f, DeckHeight = 1.0f, HoodLength = 1.95f, CabinLength = 1.85f,
+            NoseHeight = 0.78f, HoodHeight = 0.98f, DeckHeight = 1.0f, HoodLength = 1.95f, CabinLength = 2.05f,
             WindshieldRake = 62f, RearGlassRake = 66f, Rear = RearStyle.Notch, RoofWidthFactor = 0.76f,
-            Roundness = 0.15f, FenderFlare = 0.03f, HoodScoop = true, Stripes = true, ExhaustTips = 2,
+            Roundness = 0.15f, FenderFlare = 0.03f, HoodScoop = true, Stripes = true, HeadlightHeight = 0.07f, ExhaustTips = 2,
             DefaultColor = new(0.96f, 0.74f, 0.05f), RimColor = new(0.12f, 0.12f, 0.13f),
         },
         new()
@@ -24,7 +24,7 @@ public static class CarModelTable
             WheelRadius = 0.29f, WheelWidth = 0.18f, RideHeight = 0.17f,
             NoseHeight = 0.80f, HoodHeight = 0.86f, DeckHeight = 0.90f, HoodLength = 1.10f, CabinLength = 2.15f,
             WindshieldRake = 48f, RearGlassRake = 48f, Rear = RearStyle.Notch, RoofWidthFactor = 0.90f,
-            Roundness = 0.02f, FenderFlare = 0f, PillarWidth = 0.045f, BarBumpers = true, ExhaustTips = 1, RimSpokes = 0,
+            Roundness = 0.02f, FenderFlare = 0f, PillarWidth = 0.045f, BarBumpers = true, TwinHeadlights = true, ExhaustTips = 1, RimSpokes = 0,
             Doors = 4,
             DefaultColor = new(0.90f, 0.87f, 0.78f), RimColor = new(0.70f, 0.71f, 0.72f),
         },
@@ -78,7 +78,7 @@ public static class CarModelTable
             WheelRadius = 0.33f, WheelWidth = 0.25f, RideHeight = 0.12f,
             NoseHeight = 0.56f, HoodHeight = 0.86f, DeckHeight = 0.94f, HoodLength = 1.78f, CabinLength = 1.85f,
             WindshieldRake = 63f, RearGlassRake = 68f, Rear = RearStyle.Fastback, RoofWidthFactor = 0.74f,
-            Roundness = 0.7f, FenderFlare = 0.04f, Wing = true, WingHeight = 0.30f, ExhaustTips = 2,
+            Roundness = 0.7f, FenderFlare = 0.04f, Wing = true, WingHeight = 0.30f, RoundTailLights = true, ExhaustTips = 2,
             DefaultColor = new(0.95f, 0.42f, 0.06f),
         },
         new()
@@ -88,7 +88,7 @@ public static class CarModelTable
             WheelRadius = 0.33f, WheelWidth = 0.25f, RideHeight = 0.12f,
             NoseHeight = 0.72f, HoodHeight = 0.92f, DeckHeight = 1.0f, HoodLength = 1.45f, CabinLength = 2.10f,
             WindshieldRake = 60f, RearGlassRake = 60f, Rear = RearStyle.Notch, RoofWidthFactor = 0.82f,
-            Roundness = 0.06f, FenderFlare = 0.03f, Wing = true, WingHeight = 0.22f, ExhaustTips = 1, RimSpokes = 6,
+            Roundness = 0.06f, FenderFlare = 0.03f, Wing = true, WingHeight = 0.22f, RoundTailLights = true, ExhaustTips = 1, RimSpokes = 6,
             DefaultColor = new(0.10f, 0.35f, 0.78f), RimColor = new(0.35f, 0.36f, 0.38f),
         },
         new()
