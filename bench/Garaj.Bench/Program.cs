@@ -1,6 +1,40 @@
+using System.Globalization;
+
 namespace Garaj.Bench;
 
+/// <summary>
+/// Measures the game's costs in one run and prints a table: `dotnet run -c Release --project bench/Garaj.Bench`.
+/// Drawing figures need a display (run under xvfb-run); without one they are skipped.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var only = args.Length > 0 ? args[0] : null;
+        Console.WriteLine($"Garaj benchmark, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
+        Console.WriteLine($"{"measure",-58} {"value",12} unit");
+        void Report(string name, double value, string unit) =>
+            Console.WriteLine($"{name,-58} {value.ToString("0.###", CultureInfo.InvariantCulture),12} {unit}");
+
+        Section(only, "garage", () => GarageBench.Run(Report));
+        Section(only, "routines", () => RoutineBench.Run(Report));
+        Section(only, "store", () => StoreBench.Run(Report));
+        Section(only, "physics", () => PhysicsBench.Run(Report));
+        Section(only, "startup", () => StartupBench.Run(Report));
+        Section(only, "showroom-draw", () => ShowroomDrawBench.Run(Report));
+        return 0;
+    }
+
+    private static void Section(string? only, string name, Action run)
+    {
+        if (only != null && only != name) return;
+        try
+        {
+            run();
+        }
+        catch (Exception e)
+        {
+            Console.WriteLine($"{name}: failed: {e.Message}");
+        }
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Garaj.Engine;
 using Garaj.Engine.Raylib;
 using Garaj.Engine.Raylib.Audio;
@@ -11,5 +12,24 @@ public static class WindowSetup
     public static void Attach(WindowHost window, GameEngine engine, GameOptions options, ILoggerFactory logging)
     {
         engine.Audio.Device = new RaylibAudioDevice(logging);
+        AttachInterface(window, engine, options.FontPath, logging);
+        ReportFirstGarageFrame(window, engine, logging.CreateLogger("Garaj"));
+    }
+
+    /// <summary>The interface renderer and the font for interface and world text.</summary>
+    public static void AttachInterface(WindowHost window, GameEngine engine, string? fontPath, ILoggerFactory logging)
+    {
+    }
+
+    private static void ReportFirstGarageFrame(WindowHost window, GameEngine engine, ILogger log)
+    {
+        var done = false;
+        window.AfterStep += () =>
+        {
+            if (done || engine.ActiveScene?.BuildIndex != GameSetup.GameScene) return;
+            done = true;
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            log.LogInformation("First garage frame after {Milliseconds} ms", (int)since.TotalMilliseconds);
+        };
     }
 }

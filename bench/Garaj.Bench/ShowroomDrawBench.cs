@@ -1,0 +1,36 @@
+using System.Diagnostics;
+using Garaj.Engine.Logging;
+using Garaj.Engine.Raylib;
+using Garaj.Hosting;
+
+namespace Garaj.Bench;
+
+/// <summary>The showroom's rendered frame time at 1280 × 720 (under a virtual screen in CI).</summary>
+public static class ShowroomDrawBench
+{
+    public static void Run(Action<string, double, string> report)
+    {
+        if (!WindowHost.DisplayAvailable())
+        {
+            Console.WriteLine("showroom-draw: skipped (needs a display; run under xvfb-run)");
+            return;
+        }
+        using var engine = GameSetup.CreateEngine(new BenchStore(), EngineLogging.Silent, 1280, 720);
+        using var window = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, VSync = false, FixedFrameTime = 1f / 60f });
+        WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
+        engine.Time.TargetFrameRate = 0;
+        engine.Scenes.LoadScene(GameSetup.BootScene);
+        for (var i = 0; i < 240 && engine.ActiveScene?.BuildIndex != GameSetup.GameScene; i++) window.RunFrame();
+        for (var i = 0; i < 60; i++) window.RunFrame();
+        var best = double.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            const int frames = 120;
+            var sw = Stopwatch.StartNew();
+            for (var i = 0; i < frames; i++) window.RunFrame();
+            best = Math.Min(best, sw.Elapsed.TotalMilliseconds / frames);
+        }
+        report("showroom frame, rendered 1280x720 (step + draw)", best, "ms");
+        report("showroom draw calls", window.Renderer.LastDrawCalls, "calls");
+    }
+}
