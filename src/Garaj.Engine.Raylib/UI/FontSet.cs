@@ -1,0 +1,227 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+using EColor = Garaj.Engine.Rendering.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Garaj.Engine.Raylib.UI;
+
+/// <summary>
+/// The interface's regular and bold TTF fonts, loaded once (after the window opens) with every letter of the
+/// five interface languages. Falls back to raylib's built-in font, with one log line, when no font file is found.
+/// </summary>
+public sealed unsafe class FontSet : IDisposable
+{
+    public const int DefaultPixelSize = 64;
+    public const string RegularFileName = "DejaVuSans.ttf";
+    public const string BoldFileName = "DejaVuSans-Bold.ttf";
+
+    private static readonly string[] FontRoots =
+    [
+        "/usr/share/fonts",
+        "/usr/local/share/fonts",
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local/share/fonts"),
+    ];
+
+    // Letters beyond Latin-1 used by the five languages, and the symbols the built widgets draw.
+    private const string ExtraLetters = "ğĞşŞıİŒœŸ€₺–—‘’‚“”„…•·✓✗▾▴▸◂←→↑↓×★☆♪";
+
+    private readonly Dictionary<int, float>[] _advances = [new(), new()];
+    private readonly Dictionary<string, int[]> _codepointCache = new(StringComparer.Ordinal);
+    private readonly int[] _scratch = new int[1024];
+    private readonly bool _ownsFonts;
+
+    /// <param name="fontPath">A font file or a folder holding DejaVuSans.ttf; searched before the system folders.</param>
+    /// <param name="extraTexts">Texts whose letters must be in the atlas too (translation tables).</param>
+    public FontSet(ILogger? log = null, string? fontPath = null, IEnumerable<string>? extraTexts = null, int pixelSize = DefaultPixelSize)
+    {
+        var codepoints = CollectCodepoints(extraTexts);
+        RegularPath = FindFont(fontPath, bold: false);
+        BoldPath = FindFont(fontPath, bold: true) ?? RegularPath;
+        if (RegularPath != null)
+        {
+            Regular = Load(RegularPath, pixelSize, codepoints);
+            Bold = BoldPath == RegularPath ? Regular : Load(BoldPath!, pixelSize, codepoints);
+            _ownsFonts = true;
+            log?.LogInformation("Interface font {Regular} (bold {Bold}), {Count} glyphs at {Size} px", RegularPath, BoldPath, codepoints.Length, pixelSize);
+        }
+        else
+        {
+            Regular = Bold = Raylib_cs.Raylib.GetFontDefault();
+            IsFallback = true;
+            log?.LogWarning("No TTF font found (looked for {File} in {Path} and {Roots}); using the built-in font, which lacks Turkish letters",
+                RegularFileName, fontPath ?? "(no font path setting)", string.Join(", ", FontRoots));
+        }
+        CodepointCount = codepoints.Length;
+    }
+
+    public Font Regular { get; }
+    public Font Bold { get; }
+    public string? RegularPath { get; }
+    public string? BoldPath { get; }
+    public bool IsFallback { get; }
+    public int CodepointCount { get; }
+
+    public Font Get(bool bold) => bold ? Bold : Regular;
+
+    /// <summary>Width and line height of a one-line text at a size in pixels.</summary>
+    public Vector2 Measure(string text, float size, bool bold = false)
+    {
+        var cps = Codepoints(text);
+        return new Vector2(MeasureCodepoints(cps, 0, cps.Length, size, bold), size);
+    }
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/> (pixels).</summary>
+    public void Draw(string text, Vector2 position, float size, EColor color, bool bold = false) =>
+        Draw(text, position, size, ToRaylib(color), bold);
+
+    public void Draw(string text, Vector2 position, float size, RColor color, bool bold = false)
+    {
+        var cps = Codepoints(text);
+        DrawCodepoints(cps, 0, cps.Length, position, size, color, bold);
+    }
+
+    internal void DrawCodepoints(int[] codepoints, int start, int count, Vector2 position, float size, RColor color, bool bold)
+    {
+        if (count <= 0) return;
+        fixed (int* p = codepoints)
+            Raylib_cs.Raylib.DrawTextCodepoints(Get(bold), p + start, count, position, size, 0f, color);
+    }
+
+    /// <summary>Width in pixels, summed the way raylib advances glyphs (no extra spacing).</summary>
+    internal float MeasureCodepoints(int[] codepoints, int start, int count, float size, bool bold)
+    {
+        var w = 0f;
+        for (var i = start; i < start + count; i++) w += BaseAdvance(codepoints[i], bold);
+        return w * size / Get(bold).BaseSize;
+    }
+
+    /// <summary>Advance of one glyph at the font's base size.</summary>
+    internal float BaseAdvance(int codepoint, bool bold)
+    {
+        var cache = _advances[bold ? 1 : 0];
+        if (cache.TryGetValue(codepoint, out var a)) return a;
+        var font = Get(bold);
+        var index = Raylib_cs.Raylib.GetGlyphIndex(font, codepoint);
+        var glyph = font.Glyphs[index];
+        a = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
+        cache[codepoint] = a;
+        return a;
+    }
+
+    /// <summary>The text's codepoints, kept per string so drawing the same text again allocates nothing.</summary>
+    internal int[] Codepoints(string text)
+    {
+        if (_codepointCache.TryGetValue(text, out var cps)) return cps;
+        if (_codepointCache.Count > 4096) _codepointCache.Clear();
+        cps = ToCodepoints(text);
+        _codepointCache[text] = cps;
+        return cps;
+    }
+
+    internal static int[] ToCodepoints(string text)
+    {
+        var list = new List<int>(text.Length);
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                list.Add(char.ConvertToUtf32(text[i], text[i + 1]));
+                i++;
+            }
+            else
+            {
+                list.Add(text[i]);
+            }
+        }
+        return list.ToArray();
+    }
+
+    /// <summary>ASCII, Latin-1, the Turkish letters and symbols, and every letter of the given texts.</summary>
+    public static int[] CollectCodepoints(IEnumerable<string>? extraTexts)
+    {
+        var set = new HashSet<int>();
+        for (var c = 32; c <= 126; c++) set.Add(c);
+        for (var c = 160; c <= 255; c++) set.Add(c);
+        foreach (var c in ToCodepoints(ExtraLetters)) set.Add(c);
+        if (extraTexts != null)
+            foreach (var t in extraTexts)
+                foreach (var c in ToCodepoints(t))
+                    if (c >= 32) set.Add(c);
+        var result = set.ToArray();
+        Array.Sort(result);
+        return result;
+    }
+
+    /// <summary>The font file to load: the path setting first, then the usual Debian place, then a search.</summary>
+    public static string? FindFont(string? fontPath, bool bold)
+    {
+        var file = bold ? BoldFileName : RegularFileName;
+        if (!string.IsNullOrEmpty(fontPath))
+        {
+            if (File.Exists(fontPath))
+            {
+                if (!bold) return fontPath;
+                var sibling = Path.Combine(Path.GetDirectoryName(fontPath) ?? ".", file);
+                return File.Exists(sibling) ? sibling : null;
+            }
+            if (Directory.Exists(fontPath))
+            {
+                var inside = Search(fontPath, file);
+                if (inside != null) return inside;
+            }
+        }
+        var debian = Path.Combine("/usr/share/fonts/truetype/dejavu", file);
+        if (File.Exists(debian)) return debian;
+        foreach (var root in FontRoots)
+        {
+            var found = Directory.Exists(root) ? Search(root, file) : null;
+            if (found != null) return found;
+        }
+        if (bold) return null;
+        foreach (var root in FontRoots)
+        {
+            if (!Directory.Exists(root)) continue;
+            var any = SafeFiles(root, "DejaVuSans*.ttf").FirstOrDefault();
+            if (any != null) return any;
+        }
+        return null;
+    }
+
+    private static string? Search(string root, string file) => SafeFiles(root, file).FirstOrDefault();
+
+    private static IEnumerable<string> SafeFiles(string root, string pattern)
+    {
+        try
+        {
+            var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, MatchCasing = MatchCasing.CaseInsensitive };
+            return Directory.EnumerateFiles(root, pattern, options).Order(StringComparer.Ordinal).ToList();
+        }
+        catch (IOException)
+        {
+            return [];
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    private static Font Load(string path, int size, int[] codepoints)
+    {
+        var font = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        // Mipmaps keep small text smooth; the atlas is drawn well below its 64 px size.
+        Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    internal static RColor ToRaylib(EColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);
+
+    public void Dispose()
+    {
+        if (!_ownsFonts) return;
+        Raylib_cs.Raylib.UnloadFont(Regular);
+        if (Bold.Texture.Id != Regular.Texture.Id) Raylib_cs.Raylib.UnloadFont(Bold);
+    }
+}

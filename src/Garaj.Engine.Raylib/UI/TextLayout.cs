@@ -1,0 +1,110 @@
+using Garaj.Engine.UI;
+
+namespace Garaj.Engine.Raylib.UI;
+
+/// <summary>A label's text broken into lines at a pixel size; rebuilt only when the label or its box changes.</summary>
+internal sealed class TextLayout
+{
+    private const float ShrinkStep = 0.94f;
+
+    public int LabelVersion = -1;
+    public float BoxWidth = -1f;
+    public float BoxHeight = -1f;
+    public float RequestedSize = -1f;
+    public FontSet? Fonts;
+
+    public int[] Codepoints = [];
+    public readonly List<Line> Lines = new();
+    public float Size;
+    public float LineHeight;
+
+    // Where the last line ended when last drawn, for a text field's caret.
+    public float CaretX;
+    public float CaretY;
+
+    public readonly record struct Line(int Start, int Count, float Width);
+
+    public float Height => Lines.Count == 0 ? 0f : (Lines.Count - 1) * LineHeight + Size;
+
+    public bool IsCurrent(TextLabel label, float size, float boxW, float boxH, FontSet fonts) =>
+        label.Version == LabelVersion && size == RequestedSize && fonts == Fonts
+        && (!(label.WordWrap || label.AutoShrink) || (boxW == BoxWidth && boxH == BoxHeight));
+
+    public void Build(TextLabel label, float size, float minSize, float boxW, float boxH, FontSet fonts)
+    {
+        LabelVersion = label.Version;
+        RequestedSize = size;
+        BoxWidth = boxW;
+        BoxHeight = boxH;
+        Fonts = fonts;
+        Codepoints = FontSet.ToCodepoints(label.Text);
+
+        var s = size;
+        while (true)
+        {
+            BreakLines(label, s, boxW, fonts);
+            if (!label.AutoShrink || s <= minSize || Fits(boxW, boxH)) break;
+            s = MathF.Max(minSize, s * ShrinkStep);
+        }
+    }
+
+    private bool Fits(float boxW, float boxH)
+    {
+        if (Height > boxH + 0.5f) return false;
+        for (var i = 0; i < Lines.Count; i++)
+            if (Lines[i].Width > boxW + 0.5f) return false;
+        return true;
+    }
+
+    private void BreakLines(TextLabel label, float size, float boxW, FontSet fonts)
+    {
+        Lines.Clear();
+        Size = size;
+        LineHeight = size * label.LineSpacing;
+        var cps = Codepoints;
+        var bold = label.Bold;
+        var scale = size / fonts.Get(bold).BaseSize;
+        var wrap = label.WordWrap && boxW > 0f;
+
+        var start = 0;
+        var width = 0f;
+        var lastSpace = -1;
+        var widthAtSpace = 0f;
+        for (var i = 0; i < cps.Length; i++)
+        {
+            var c = cps[i];
+            if (c == '\n')
+            {
+                Lines.Add(new Line(start, i - start, width));
+                start = i + 1;
+                width = 0f;
+                lastSpace = -1;
+                continue;
+            }
+            var advance = fonts.BaseAdvance(c, bold) * scale;
+            if (wrap && width + advance > boxW && i > start && c != ' ')
+            {
+                if (lastSpace > start)
+                {
+                    Lines.Add(new Line(start, lastSpace - start, widthAtSpace));
+                    start = lastSpace + 1;
+                    width = fonts.MeasureCodepoints(cps, start, i - start, size, bold);
+                }
+                else
+                {
+                    Lines.Add(new Line(start, i - start, width));
+                    start = i;
+                    width = 0f;
+                }
+                lastSpace = -1;
+            }
+            if (c == ' ')
+            {
+                lastSpace = i;
+                widthAtSpace = width;
+            }
+            width += advance;
+        }
+        Lines.Add(new Line(start, cps.Length - start, width));
+    }
+}
