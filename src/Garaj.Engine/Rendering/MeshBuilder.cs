@@ -102,12 +102,12 @@ public sealed class MeshBuilder
             var l1 = center + new Vector3(-hw, 0, 0) + d1 * radius;
             var r0 = center + new Vector3(hw, 0, 0) + d0 * radius;
             var r1 = center + new Vector3(hw, 0, 0) + d1 * radius;
-            AddTriangle(l0, r0, r1, d0, d0, d1);
-            AddTriangle(l0, r1, l1, d0, d1, d1);
+            AddTriangle(l0, r1, r0, d0, d1, d0);
+            AddTriangle(l0, l1, r1, d0, d1, d1);
             var lc = center + new Vector3(-hw, 0, 0);
             var rc = center + new Vector3(hw, 0, 0);
-            AddTriangle(rc, r1, r0, Vector3.UnitX, Vector3.UnitX, Vector3.UnitX);
-            AddTriangle(lc, l0, l1, -Vector3.UnitX, -Vector3.UnitX, -Vector3.UnitX);
+            AddTriangle(rc, r0, r1, Vector3.UnitX, Vector3.UnitX, Vector3.UnitX);
+            AddTriangle(lc, l1, l0, -Vector3.UnitX, -Vector3.UnitX, -Vector3.UnitX);
         }
     }
 
