@@ -56,25 +56,28 @@ internal static class UiShapes
         var segments = Math.Max(3, (int)MathF.Ceiling(MathF.Abs(sweepDegrees) / 5f));
         var cx = r.X + r.Width * 0.5f;
         var cy = r.Y + r.Height * 0.5f;
-        Rlgl.CheckRenderBatchLimit(segments * 3);
+        // Quads with a repeated corner, as raylib's own shapes do: beginning another mode would drop the texture.
+        Rlgl.CheckRenderBatchLimit(segments * 4);
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var prev = Edge(r, cx, cy, startDegrees, ellipse);
         for (var i = 1; i <= segments; i++)
         {
             var next = Edge(r, cx, cy, startDegrees + sweepDegrees * i / segments, ellipse);
-            // raylib culls clockwise triangles: order the corners counter-clockwise on screen.
+            // raylib culls clockwise faces: order the corners counter-clockwise on screen.
             if (sweepDegrees > 0f)
             {
                 Vertex(r, cx, cy);
                 Vertex(r, next.X, next.Y);
+                Vertex(r, prev.X, prev.Y);
                 Vertex(r, prev.X, prev.Y);
             }
             else
             {
                 Vertex(r, cx, cy);
                 Vertex(r, prev.X, prev.Y);
+                Vertex(r, next.X, next.Y);
                 Vertex(r, next.X, next.Y);
             }
             prev = next;

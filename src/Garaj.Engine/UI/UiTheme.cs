@@ -6,7 +6,7 @@ namespace Garaj.Engine.UI;
 public static class UiTheme
 {
     public static Color Panel { get; set; } = new(0.09f, 0.10f, 0.13f, 0.92f);
-    public static Color PanelRaised { get; set; } = new(0.15f, 0.16f, 0.20f, 0.98f);
+    public static Color PanelRaised { get; set; } = new(0.15f, 0.16f, 0.20f, 1f);
     public static Color Field { get; set; } = new(0.20f, 0.21f, 0.26f, 1f);
     public static Color Hover { get; set; } = new(1f, 1f, 1f, 0.08f);
     public static Color Accent { get; set; } = new(1.0f, 0.52f, 0.12f, 1f);
