@@ -13,6 +13,7 @@ public sealed unsafe class WindowHost : IDisposable
     private readonly ILogger _log;
     private int _appliedFrameCap = int.MinValue;
     private bool _closed;
+    private readonly List<IDisposable> _ownedResources = new();
 
     public WindowHost(GameEngine engine, WindowOptions options)
     {
@@ -51,6 +52,9 @@ public sealed unsafe class WindowHost : IDisposable
         Renderer = new SceneRenderer(_engine, font);
         _engine.Snapshots = new SnapshotRenderer(Renderer);
     }
+
+    /// <summary>Frees a GPU resource (fonts, textures) when the window closes, before the GL context goes.</summary>
+    public void Own(IDisposable resource) => _ownedResources.Add(resource);
 
     /// <summary>True when a display server is there to open a window on.</summary>
     public static bool DisplayAvailable() =>
@@ -101,6 +105,8 @@ public sealed unsafe class WindowHost : IDisposable
         _closed = true;
         _engine.Snapshots = null;
         Renderer.Dispose();
+        for (var i = _ownedResources.Count - 1; i >= 0; i--) _ownedResources[i].Dispose();
+        _ownedResources.Clear();
         RL.Raylib.CloseWindow();
     }
 

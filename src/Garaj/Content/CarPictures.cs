@@ -11,7 +11,7 @@ public sealed class CarPictures : Component
     public const int Height = 180;
     public TZK_CarSelectionExample? garage;
 
-    private static readonly SnapshotView View = new(YawDegrees: -35f, PitchDegrees: 12f, DistanceFactor: 0.78f, Background: new Color(0f, 0f, 0f, 0f));
+    private static readonly SnapshotView View = new(YawDegrees: -35f, PitchDegrees: 12f, DistanceFactor: 0.6f, Background: new Color(0f, 0f, 0f, 0f));
 
     /// <summary>The twelve pictures in roster order, made when the scene is built.</summary>
     public static Sprite[] CreateSprites()

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Garaj.Engine;
 using Garaj.Engine.Raylib;
 using Garaj.Engine.Raylib.Audio;
+using Garaj.Engine.Raylib.UI;
 using Microsoft.Extensions.Logging;
 
 namespace Garaj.Hosting;
@@ -19,6 +20,13 @@ public static class WindowSetup
     /// <summary>The interface renderer and the font for interface and world text.</summary>
     public static void AttachInterface(WindowHost window, GameEngine engine, string? fontPath, ILoggerFactory logging)
     {
+        var fonts = new FontSet(logging.CreateLogger("Fonts"), fontPath, GameTexts.All());
+        var textures = new SpriteTextureCache();
+        window.Own(textures);
+        window.Own(fonts);
+        window.UseWorldFont(new FontSetWorldFont(fonts));
+        var ui = new RaylibUiRenderer(engine, fonts, textures);
+        window.DrawOverlay += (scene, _, _) => ui.Draw(scene);
     }
 
     private static void ReportFirstGarageFrame(WindowHost window, GameEngine engine, ILogger log)

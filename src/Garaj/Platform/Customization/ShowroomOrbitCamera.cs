@@ -31,7 +31,7 @@ public sealed class ShowroomOrbitCamera : Component
     /// <summary>Seconds after the last drag before the automatic turn resumes.</summary>
     public float autoRotateDelay = 2.5f;
 
-    public Vector3 targetOffset = new(0f, 0.75f, 0f);
+    public Vector3 targetOffset = new(0f, 0.45f, 0f);
 
     private bool _dragging;
     private float _sinceDrag = 100f;

@@ -1,0 +1,14 @@
+using Garaj.Garage;
+
+namespace Garaj.Hosting;
+
+/// <summary>Every text the game's tables can show, so the font holds all their letters.</summary>
+public static class GameTexts
+{
+    public static IEnumerable<string> All()
+    {
+        foreach (var car in GarageTables.Cars) yield return car.ShownName;
+        // The letters of the five interface languages beyond ASCII.
+        yield return "ğĞşŞıİüÜöÖçÇéèêëàâäîïôûùñÑ¡¿ßÄáíóúÁÉÍÓÚ€₺";
+    }
+}

@@ -1,0 +1,65 @@
+using System.Diagnostics;
+using Garaj.Engine.Logging;
+using Garaj.Engine.Persistence;
+using Garaj.Tests.Support;
+
+namespace Garaj.Tests.Drawing;
+
+public class GameProcessTests
+{
+    [DisplayFact]
+    public void AGarbageDatabaseDoesNotStopTheGame()
+    {
+        var folder = Directory.CreateTempSubdirectory("garaj-garbage-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, PreferenceStoreFactory.FileName), "this is not a database, just some text\n");
+            var (code, output) = GameProcess.Run(folder, TimeSpan.FromMinutes(2), "--fixed-dt", "0.0166", "--exit-after", "90");
+            Assert.True(code == 0, output);
+            Assert.Contains(Directory.GetFiles(folder), f => Path.GetFileName(f).StartsWith(PreferenceStoreFactory.FileName + ".corrupt", StringComparison.Ordinal));
+            using var store = PreferenceStoreFactory.Open(folder, EngineLogging.Silent.CreateLogger("t"));
+            Assert.Equal(2, store.GetInt("grafik"));
+            Assert.Equal(0.2f, store.GetFloat("audiovolume"));
+            Assert.Equal(1f, store.GetFloat("audiovolume1"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [DisplayFact]
+    public void AKilledGameRestartsWithItsProgress()
+    {
+        var folder = Directory.CreateTempSubdirectory("garaj-kill-").FullName;
+        try
+        {
+            using (var store = PreferenceStoreFactory.Open(folder, EngineLogging.Silent.CreateLogger("t")))
+            {
+                store.SetInt("cash", 4321);
+                store.SetInt("grafik", 3);
+            }
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.ArgumentList.Add(GameProcess.GameDll);
+            foreach (var a in new[] { "--data-dir", folder, "--fixed-dt", "0.0166" }) psi.ArgumentList.Add(a);
+            psi.Environment["XDG_STATE_HOME"] = Path.Combine(folder, "state");
+            using (var p = Process.Start(psi)!)
+            {
+                // Wait until the garage is up, then kill the process without any chance to save.
+                string? line;
+                while ((line = p.StandardOutput.ReadLine()) != null && !line.Contains("First garage frame", StringComparison.Ordinal)) { }
+                Thread.Sleep(300);
+                p.Kill();
+                p.WaitForExit();
+            }
+            using var after = PreferenceStoreFactory.Open(folder, EngineLogging.Silent.CreateLogger("t"));
+            Assert.Equal(4321, after.GetInt("cash"));
+            Assert.Equal(3, after.GetInt("grafik"));
+            Assert.Equal(0.2f, after.GetFloat("audiovolume"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
