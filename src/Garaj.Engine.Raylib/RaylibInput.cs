@@ -10,11 +10,12 @@ internal static class RaylibInput
 
     public static void Poll(InputState input)
     {
-        foreach (var (key, rl) in Keys) input.SetKey(key, RL.Raylib.IsKeyDown(rl));
+        // A press and release inside one frame still counts as one frame held.
+        foreach (var (key, rl) in Keys) input.SetKey(key, RL.Raylib.IsKeyDown(rl) || RL.Raylib.IsKeyPressed(rl));
         input.SetMousePosition(RL.Raylib.GetMousePosition());
-        input.SetMouseButton(MouseButton.Left, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left));
-        input.SetMouseButton(MouseButton.Right, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right));
-        input.SetMouseButton(MouseButton.Middle, RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle));
+        input.SetMouseButton(MouseButton.Left, Held(RL.MouseButton.Left));
+        input.SetMouseButton(MouseButton.Right, Held(RL.MouseButton.Right));
+        input.SetMouseButton(MouseButton.Middle, Held(RL.MouseButton.Middle));
         input.AddMouseWheel(RL.Raylib.GetMouseWheelMove());
         for (var c = RL.Raylib.GetCharPressed(); c != 0; c = RL.Raylib.GetCharPressed())
             if (c < 0x10000) input.AddTypedCharacter((char)c);
@@ -44,6 +45,8 @@ internal static class RaylibInput
         Button(input, GamepadButton.LeftStick, RL.GamepadButton.LeftThumb);
         Button(input, GamepadButton.RightStick, RL.GamepadButton.RightThumb);
     }
+
+    private static bool Held(RL.MouseButton b) => RL.Raylib.IsMouseButtonDown(b) || RL.Raylib.IsMouseButtonPressed(b);
 
     private static void Button(InputState input, GamepadButton b, RL.GamepadButton rl) => input.SetGamepadButton(b, RL.Raylib.IsGamepadButtonDown(0, rl));
 
