@@ -65,6 +65,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         yield return 0.7f;
 
         var ui = GarageUiBuilder.Build(scene, garage);
+        WalletUiBuilder.Build(scene, ui, garage, clips);
         var colours = ui.Colours;
         for (var i = 0; i < GarageTables.Cars.Count; i++) colours.SetSlotMaterial(GarageTables.Cars[i].BodySlot, templates.Body(i));
         colours.SetSlotMaterial(renksecme.Slot.e46rim, templates.Rim);

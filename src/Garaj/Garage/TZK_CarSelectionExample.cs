@@ -153,6 +153,16 @@ public partial class TZK_CarSelectionExample : Component
         statsguncelleme();
     }
 
+    /// <summary>Brings the shown car's name, picture, price, buy state and bars up to date after paging.</summary>
+    public void secilenarabaguncelle()
+    {
+        if (selectedIndex < 0 || selectedIndex >= GarageTables.Cars.Count) return;
+        if (arabaisim != null) arabaisim.Text = GarageTables.Cars[selectedIndex].ShownName;
+        if (normaldireksiyon != null) normaldireksiyon.Sprite = Picture(selectedIndex);
+        parascript?.arabaparasiyazdirma();
+        statsguncelleme();
+    }
+
     public void statsguncelleme()
     {
         var car = Scene.FindComponent<CarController>();

@@ -1,28 +1,153 @@
+using System.Globalization;
+using Garaj.Customization;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 
 namespace Garaj.Garage;
 
-/// <summary>The wallet on "TZKCanvas": the player's money, car prices and the buy state of the shown car.</summary>
+/// <summary>The wallet on "TZKCanvas": the player's money, car prices and ownership, purchases and the reset.</summary>
 public partial class paraharcama : Component
 {
-    public TZK_CarSelectionExample? carselect;
-    public TextLabel? arabaparasi;
-    public GameObject? satinalbuton;
-    public GameObject? arabakilit;
+    public const string ObjectName = "TZKCanvas";
+    public const string CashKey = "cash";
+    public const string NoMoneyClip = "parayokanim";
+    public const int ListLockChild = 2;
 
-    /// <summary>Writes the prices into the cars and shows the shown car's price and buy state.</summary>
+    public int cash;
+    public TextLabel? parayazi;
+    public TZK_CarSelectionExample? carselectexample;
+    public TextLabel? arabaparayazi;
+    public GameObject? buybutton;
+    public GameObject? arabakilit;
+    public UiAnimation? parayokanim;
+    public Transform? content;
+    public QN_UIButtonSound? buttonsound;
+
+    /// <summary>The "#,#" money pattern in the player's own number format: no decimals, and 0 shows as nothing.</summary>
+    public static string Format(int amount) => amount.ToString("#,#", CultureInfo.CurrentCulture);
+
+    public static int Price(int index) => index >= 0 && index < GarageTables.Cars.Count ? GarageTables.Cars[index].Price : 0;
+
+    protected override void OnStart()
+    {
+        paragoster();
+        UnlockVehice(0);
+        paragoster();
+        var list = content;
+        if (list == null) return;
+        for (var i = 0; i < list.ChildCount; i++)
+        {
+            if (!OwnedVehicle(i)) continue;
+            var entry = list.GetChild(i);
+            if (entry.ChildCount > ListLockChild) entry.GetChild(ListLockChild).GameObject.SetActive(false);
+        }
+    }
+
+    public void paraekleme(int amount)
+    {
+        Engine.Prefs.SetInt(CashKey, amount + Engine.Prefs.GetInt(CashKey));
+        paragoster();
+    }
+
+    /// <summary>Takes money without a check; callers compare with <see cref="paracagirma"/> first.</summary>
+    public void paraHarcama(int amount)
+    {
+        Engine.Prefs.SetInt(CashKey, Engine.Prefs.GetInt(CashKey) - amount);
+        paragoster();
+    }
+
+    public int paracagirma() => Engine.Prefs.GetInt(CashKey);
+
+    public void parayokanimbaslat()
+    {
+        parayokanim?.Play(NoMoneyClip);
+        buttonsound?.gerises1();
+    }
+
+    public bool OwnedVehicle(int index) => Engine.Prefs.HasKey(OwnedKey(index));
+
+    public void UnlockVehice(int index) => Engine.Prefs.SetInt(OwnedKey(index), 1);
+
+    /// <summary>Shows the shown car's price and whether it can be bought.</summary>
     public void arabaparasiyazdirma()
     {
-        var garage = carselect;
-        if (garage == null) return;
-        for (var i = 0; i < garage.spawnedVehicles.Count && i < GarageTables.Cars.Count; i++)
-            garage.spawnedVehicles[i].arabaparası = GarageTables.Cars[i].Price;
-        var index = garage.selectedIndex;
-        if (index < 0 || index >= GarageTables.Cars.Count) return;
-        var owned = Engine.Prefs.HasKey(GarageTables.Cars[index].RosterName + "Owned");
-        if (arabaparasi != null) arabaparasi.Text = GarageTables.Cars[index].Price.ToString("#,#", System.Globalization.CultureInfo.CurrentCulture);
-        satinalbuton?.SetActive(!owned);
-        arabakilit?.SetActive(!owned);
+        var price = WriteShownPrice();
+        kilitguncelle();
+        if (arabaparayazi != null) arabaparayazi.Text = Format(price);
     }
+
+    public void BuyCar()
+    {
+        var price = WriteShownPrice();
+        kilitguncelle();
+        if (paracagirma() < price)
+        {
+            parayokanimbaslat();
+            return;
+        }
+        paraHarcama(price);
+        buttonsound?.misioncomplete();
+        UnlockVehice(ShownIndex);
+        kilitguncelle();
+    }
+
+    /// <summary>Wipes all progress; car 0 is owned again only when the wallet next starts.</summary>
+    public void kayitlarisil()
+    {
+        Engine.Prefs.DeleteAll();
+        paraekleme(1);
+        paragoster();
+        kilitguncelle();
+    }
+
+    public void paraekle() => paraekleme(50000);
+
+    public void parasil() => paraHarcama(10000);
+
+    /// <summary>Shows the stored balance; zero and debt show as 1 while the store keeps the real value.</summary>
+    public void paragoster()
+    {
+        cash = Math.Max(Engine.Prefs.GetInt(CashKey), 0);
+        if (cash <= 0) cash = 1;
+        if (parayazi != null) parayazi.Text = Format(cash);
+    }
+
+    /// <summary>The buy button and the locks of the shown car.</summary>
+    public void kilitguncelle()
+    {
+        var index = ShownIndex;
+        if (OwnedVehicle(index))
+        {
+            buybutton?.SetActive(false);
+            arabakilit?.SetActive(false);
+            ListLock(index)?.SetActive(false);
+            return;
+        }
+        buybutton?.SetActive(true);
+        arabakilit?.SetActive(true);
+    }
+
+    private int ShownIndex => carselectexample?.selectedIndex ?? 0;
+
+    private int WriteShownPrice()
+    {
+        var index = ShownIndex;
+        var price = Price(index);
+        // Every car carries its table price, so a screen that reads another car's price never sees 0.
+        var cars = carselectexample?.spawnedVehicles;
+        if (cars != null)
+            for (var i = 0; i < cars.Count; i++) cars[i].arabaparası = Price(i);
+        return price;
+    }
+
+    private GameObject? ListLock(int index)
+    {
+        var list = content;
+        if (list == null || index < 0 || index >= list.ChildCount) return null;
+        var entry = list.GetChild(index);
+        return entry.ChildCount > ListLockChild ? entry.GetChild(ListLockChild).GameObject : null;
+    }
+
+    private static string OwnedKey(int index) =>
+        (index >= 0 && index < GarageTables.Cars.Count ? GarageTables.Cars[index].RosterName : "") + "Owned";
 }

@@ -25,7 +25,7 @@ public static class GarageUiBuilder
         canvasGo.AddComponent<RectTransform>().Stretch();
         canvasGo.AddComponent<Canvas>();
         var wallet = canvasGo.AddComponent<paraharcama>();
-        wallet.carselect = garage;
+        wallet.carselectexample = garage;
         garage.parascript = wallet;
         garage.tzkdemo = canvasGo.AddComponent<TZK_Demo>();
         var root = canvasGo.Transform;
@@ -66,9 +66,9 @@ public static class GarageUiBuilder
         var plate = UiKit.Node(parent, "NamePlate", UiKit.BottomCenter, new Vector2(0, -250), new Vector2(760, 110));
         UiKit.PanelImage(plate, UiKit.Panel, 26f);
         garage.arabaisim = UiKit.Label(plate.Transform, "arabaisim", GarageTables.Cars[0].ShownName, 60, UiKit.Center, Vector2.Zero, new Vector2(520, 100), bold: true);
-        UiKit.Button(plate.Transform, "PreviousVehicle", "<", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(92, 82), garage.PreviousVehicle, UiKit.PanelLight, 52f)
+        UiKit.Button(plate.Transform, "PreviousVehicle", "<", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(92, 82), () => { garage.PreviousVehicle(); garage.secilenarabaguncelle(); }, UiKit.PanelLight, 52f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        UiKit.Button(plate.Transform, "NextVehicle", ">", new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(92, 82), garage.NextVehicle, UiKit.PanelLight, 52f)
+        UiKit.Button(plate.Transform, "NextVehicle", ">", new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(92, 82), () => { garage.NextVehicle(); garage.secilenarabaguncelle(); }, UiKit.PanelLight, 52f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
     }
 

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Garaj.Content.Audio;
+using Garaj.Customization;
+using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
+using Garaj.Engine.UI;
+using Garaj.Garage;
+
+namespace Garaj.Content.Interface;
+
+/// <summary>
+/// Wires the wallet into the garage interface: the money panel with its not-enough-money shake, the buy button,
+/// the locks, the guarded reset, the developer's money panel, and the interface sounds on the garage's buttons.
+/// </summary>
+public static class WalletUiBuilder
+{
+    public const string MoneyPanel = "paradosya";
+    public const string BuyButton = "buybutton";
+    public const string ShownLock = "arabakilit";
+    public const string ListLock = "kilit";
+    public const string ResetButton = "ResetButton";
+    public const string ResetDialog = "ResetDialog";
+    public const string ResetYes = "kayitlarisil";
+    public const string ResetNo = "ResetCancel";
+    public const string DeveloperPanel = "DeveloperPanel";
+
+    private static readonly Color Danger = new(0.86f, 0.24f, 0.22f);
+
+    public static paraharcama Build(Scene scene, GarageUi ui, TZK_CarSelectionExample garage, ClipLibrary clips)
+    {
+        var canvas = ui.Canvas;
+        var wallet = canvas.GetComponent<paraharcama>() ?? canvas.AddComponent<paraharcama>();
+        wallet.carselectexample = garage;
+        garage.parascript = wallet;
+
+        AddClips(garage.GameObject, clips);
+        wallet.buttonsound = canvas.AddComponent<QN_UIButtonSound>();
+
+        var root = canvas.Transform;
+        var lockSprite = WalletIcons.Lock();
+        BuildMoneyPanel(root, wallet, garage);
+        var main = garage.carselectt1?.Transform ?? root;
+        BuildBuyButton(main, wallet);
+        BuildShownLock(main, wallet, lockSprite);
+        BuildListLocks(scene, wallet, lockSprite);
+        BuildDeveloperPanel(root, wallet, canvas);
+        WireGarageSounds(scene);
+        // Last, so the confirmation covers everything else on the canvas.
+        BuildReset(root, wallet);
+        return wallet;
+    }
+
+    private static void AddClips(GameObject garageObject, ClipLibrary clips)
+    {
+        var s = garageObject.GetComponent<sesler>() ?? garageObject.AddComponent<sesler>();
+        s.modifiye = clips.Get(ClipNames.Modifiye);
+        s.arabasecme = clips.Get(ClipNames.ArabaSecme);
+        s.devam = clips.Get(ClipNames.Devam);
+        s.geri = clips.Get(ClipNames.Geri);
+        s.toggles = clips.Get(ClipNames.Toggles);
+        s.missioncomplete = clips.Get(ClipNames.MissionComplete);
+        s.crash = clips.Get(ClipNames.Crash);
+        s.satinalma = clips.Get(ClipNames.SatinAlma);
+        s.flash = clips.Get(ClipNames.Flash);
+    }
+
+    private static void BuildMoneyPanel(Transform root, paraharcama wallet, TZK_CarSelectionExample garage)
+    {
+        var home = new Vector2(-40, 40);
+        var panel = UiKit.Node(root, MoneyPanel, UiKit.TopRight, home, new Vector2(400, 96));
+        var back = UiKit.PanelImage(panel, UiKit.Panel, 48f);
+        back.OutlineWidth = 2f;
+        back.OutlineColor = UiKit.Accent.WithAlpha(0.55f);
+        garage.paradosya = panel;
+
+        var coin = UiKit.Node(panel.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(64, 64));
+        var coinImage = coin.AddComponent<Image>();
+        coinImage.Sprite = WalletIcons.Coin();
+        coinImage.RaycastTarget = false;
+        wallet.parayazi = UiKit.Label(panel.Transform, "parayazi", "1", 52, new Vector2(1f, 0.5f), new Vector2(-32, 0), new Vector2(290, 80), TextAlignment.MiddleRight, bold: true);
+
+        var anim = panel.AddComponent<UiAnimation>();
+        anim.AddClip(NoMoneyClip(home));
+        wallet.parayokanim = anim;
+    }
+
+    /// <summary>A short shake with a pulse and two flickers, ending where the panel rests.</summary>
+    private static UiClip NoMoneyClip(Vector2 home)
+    {
+        var clip = new UiClip(paraharcama.NoMoneyClip);
+        float[] shake = { 0f, -22f, 20f, -16f, 13f, -9f, 6f, -3f, 0f };
+        for (var i = 0; i < shake.Length; i++) clip.AddPositionKey(i * 0.06f, home + new Vector2(shake[i], 0f));
+        clip.AddScaleKey(0f, 1f).AddScaleKey(0.08f, 1.1f).AddScaleKey(0.3f, 1.04f).AddScaleKey(0.48f, 1f);
+        clip.AddAlphaKey(0f, 1f).AddAlphaKey(0.1f, 0.45f).AddAlphaKey(0.2f, 1f).AddAlphaKey(0.3f, 0.45f).AddAlphaKey(0.42f, 1f);
+        return clip;
+    }
+
+    private static void BuildBuyButton(Transform parent, paraharcama wallet)
+    {
+        var size = new Vector2(420, 92);
+        var button = UiKit.Button(parent, BuyButton, "", UiKit.BottomCenter, new Vector2(0, -376), size, wallet.BuyCar, UiKit.Accent);
+        var go = button.GameObject;
+        UiKit.Label(go.Transform, "Text", "BUY", 40, new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(130, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.Panel with { A = 1f })
+            .RaycastTarget = false;
+        var coin = UiKit.Node(go.Transform, "Coin", new Vector2(0.42f, 0.5f), Vector2.Zero, new Vector2(48, 48));
+        var coinImage = coin.AddComponent<Image>();
+        coinImage.Sprite = WalletIcons.Coin();
+        coinImage.RaycastTarget = false;
+        var price = UiKit.Label(go.Transform, "arabaparayazi", paraharcama.Format(paraharcama.Price(0)), 44, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(200, 80), TextAlignment.MiddleRight, bold: true, color: UiKit.Panel with { A = 1f });
+        price.RaycastTarget = false;
+        wallet.arabaparayazi = price;
+        wallet.buybutton = go;
+        AddSound(go).satinalma = true;
+        // The first car shown is always owned.
+        go.SetActive(false);
+    }
+
+    private static void BuildShownLock(Transform parent, paraharcama wallet, Sprite lockSprite)
+    {
+        var badge = UiKit.Node(parent, ShownLock, UiKit.TopCenter, new Vector2(0, 150), new Vector2(260, 76));
+        UiKit.PanelImage(badge, UiKit.Panel, 38f);
+        var icon = UiKit.Node(badge.Transform, "Icon", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(56, 56));
+        var image = icon.AddComponent<Image>();
+        image.Sprite = lockSprite;
+        image.RaycastTarget = false;
+        UiKit.Label(badge.Transform, "Text", "LOCKED", 34, new Vector2(1f, 0.5f), new Vector2(-26, 0), new Vector2(170, 60), TextAlignment.MiddleRight, bold: true, color: UiKit.Text);
+        wallet.arabakilit = badge;
+        badge.SetActive(false);
+    }
+
+    /// <summary>Gives each car-list entry its lock as child 2, the place the wallet looks for it.</summary>
+    private static void BuildListLocks(Scene scene, paraharcama wallet, Sprite lockSprite)
+    {
+        var first = scene.FindIncludingHidden("Car0");
+        var list = first?.Transform.Parent;
+        if (list == null) return;
+        wallet.content = list;
+        for (var i = 0; i < list.ChildCount; i++)
+        {
+            var entry = list.GetChild(i);
+            if (entry.ChildCount != paraharcama.ListLockChild) throw new InvalidOperationException($"Car list entry {entry.GameObject.Name} should have its picture and name only.");
+            var shade = UiKit.Node(entry, ListLock, UiKit.TopRight, new Vector2(-6, 6), new Vector2(40, 40));
+            var back = shade.AddComponent<Image>();
+            back.Color = UiKit.Panel with { A = 0.9f };
+            back.CornerRadius = 20f;
+            back.RaycastTarget = false;
+            var icon = UiKit.Node(shade.Transform, "Icon", UiKit.Center, Vector2.Zero, new Vector2(28, 28));
+            var image = icon.AddComponent<Image>();
+            image.Sprite = lockSprite;
+            image.RaycastTarget = false;
+        }
+    }
+
+    private static void BuildReset(Transform root, paraharcama wallet)
+    {
+        var dialog = UiKit.Stretch(root, ResetDialog);
+        var dim = dialog.AddComponent<Image>();
+        dim.Color = new Color(0f, 0f, 0f, 0.62f);
+        var box = UiKit.Node(dialog.Transform, "Box", UiKit.Center, Vector2.Zero, new Vector2(760, 360));
+        var boxImage = UiKit.PanelImage(box, UiKit.Panel with { A = 0.97f }, 28f);
+        boxImage.OutlineWidth = 2f;
+        boxImage.OutlineColor = Danger.WithAlpha(0.6f);
+        UiKit.Label(box.Transform, "Title", "RESET ALL PROGRESS?", 46, UiKit.TopCenter, new Vector2(0, 40), new Vector2(700, 60), bold: true);
+        var body = UiKit.Label(box.Transform, "Body", "Your money, cars, upgrades and settings will be deleted. This cannot be undone.", 28, UiKit.TopCenter, new Vector2(0, 112), new Vector2(640, 90), color: UiKit.TextDim);
+        body.WordWrap = true;
+        var no = UiKit.Button(box.Transform, ResetNo, "CANCEL", UiKit.BottomLeft, new Vector2(48, -40), new Vector2(300, 84), () => dialog.SetActive(false), UiKit.PanelLight);
+        AddSound(no.GameObject).geri = true;
+        var yes = UiKit.Button(box.Transform, ResetYes, "DELETE", UiKit.BottomRight, new Vector2(-48, -40), new Vector2(300, 84), () =>
+        {
+            wallet.kayitlarisil();
+            dialog.SetActive(false);
+        }, Danger);
+        AddSound(yes.GameObject).toggles = true;
+        dialog.SetActive(false);
+
+        var open = UiKit.Button(root, ResetButton, "RESET", UiKit.TopRight, new Vector2(-456, 54), new Vector2(150, 68), () => dialog.SetActive(true), UiKit.PanelLight, 26f);
+        AddSound(open.GameObject).toggles = true;
+    }
+
+    private static void BuildDeveloperPanel(Transform root, paraharcama wallet, GameObject canvas)
+    {
+        var panel = UiKit.Node(root, DeveloperPanel, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(380, 300));
+        panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        var back = UiKit.PanelImage(panel, UiKit.Panel with { A = 0.95f }, 22f);
+        back.OutlineWidth = 2f;
+        back.OutlineColor = new Color(0.3f, 0.8f, 1f, 0.6f);
+        UiKit.Label(panel.Transform, "Title", "DEVELOPER  (F9)", 28, UiKit.TopCenter, new Vector2(0, 22), new Vector2(340, 40), bold: true, color: new Color(0.3f, 0.8f, 1f));
+        var add = UiKit.Button(panel.Transform, "paraekle", "+50,000", UiKit.TopCenter, new Vector2(0, 86), new Vector2(320, 80), wallet.paraekle, UiKit.PanelLight);
+        AddSound(add.GameObject).satinalma = true;
+        var take = UiKit.Button(panel.Transform, "parasil", "-10,000", UiKit.TopCenter, new Vector2(0, 188), new Vector2(320, 80), wallet.parasil, UiKit.PanelLight);
+        AddSound(take.GameObject).toggles = true;
+        panel.SetActive(false);
+        canvas.AddComponent<DeveloperPanelKey>().panel = panel;
+    }
+
+    /// <summary>The garage's own buttons click with the car-selection sound.</summary>
+    private static void WireGarageSounds(Scene scene)
+    {
+        string[] names = { "PreviousVehicle", "NextVehicle" };
+        foreach (var name in names)
+        {
+            var go = scene.FindIncludingHidden(name);
+            if (go != null) AddSound(go).arabasecme = true;
+        }
+        for (var i = 0; i < GarageTables.Cars.Count; i++)
+        {
+            var go = scene.FindIncludingHidden("Car" + i);
+            if (go != null) AddSound(go).arabasecme = true;
+        }
+    }
+
+    private static QN_UIButtonSound AddSound(GameObject go) => go.GetComponent<QN_UIButtonSound>() ?? go.AddComponent<QN_UIButtonSound>();
+}
