@@ -62,7 +62,8 @@ public static class UiKit
     public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, Color? color = null, float fontSize = 34f)
     {
         var go = Node(parent, name, anchor, position, size);
-        var img = PanelImage(go, color ?? Accent, Math.Min(size.Y * 0.5f, 22f));
+        // Buttons sit on panels that already cast a shadow; a second one only costs fill.
+        var img = PanelImage(go, color ?? Accent, Math.Min(size.Y * 0.5f, 22f), shadow: false);
         var button = go.AddComponent<Button>();
         button.TargetGraphic = img;
         button.OnClick.AddListener(onClick);
