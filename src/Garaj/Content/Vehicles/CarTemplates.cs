@@ -1,7 +1,12 @@
+using System.Numerics;
+using Garaj.Content.Audio;
 using Garaj.Content.Cars;
+using Garaj.Engine.Audio;
+using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Platform.Vehicle;
+using Garaj.Platform.Vehicle.Wheels;
 
 namespace Garaj.Content.Vehicles;
 
@@ -38,6 +43,12 @@ public sealed class CarTemplates
     public Material Spoiler { get; }
     public Material Body(int index) => _bodies[index];
 
+    /// <summary>The synthesised clips for the engine and horn; cars built while this is null are silent.</summary>
+    public ClipLibrary? Clips { get; set; }
+
+    /// <summary>Suspension travel of every wheel, in metres.</summary>
+    public const float SuspensionTravel = 0.2f;
+
     private GameObject Build(Scene scene, int index)
     {
         var model = CarModelBuilder.Build(scene, CarModelTable.All[index]);
@@ -50,9 +61,81 @@ public sealed class CarTemplates
         car.maxspeed = perf.MaxSpeed;
         car.steerHelperLinearVelStrength = perf.SteerHelperLinear;
         car.steerHelperAngularVelStrength = perf.SteerHelperAngular;
+        car.mass = perf.Mass;
+        car.wheelTypeChoise = perf.Drive;
+        car.gripScale = perf.Grip;
+        car.maxEngineRPM = perf.MaxRpm;
+        car.gearShiftUpRPM = perf.MaxRpm * 0.9f;
+        car.gearShiftDownRPM = perf.MaxRpm * 0.42f;
+        car.wheelbase = model.Spec.Wheelbase;
+        car.brakeLights = model.SetBraking;
+        AddBody(model, car);
+        AddSounds(model.Root, car);
         var shadow = model.Root.AddComponent<BlobShadow>();
         shadow.Size = new System.Numerics.Vector2(model.BodySize.X, model.BodySize.Z);
         return model.Root;
+    }
+
+    /// <summary>The body box, the mass low in the middle, and a sprung wheel on each wheel object.</summary>
+    private static void AddBody(CarModel model, CarController car)
+    {
+        var root = model.Root;
+        var bounds = model.BodyBounds;
+        var r = model.WheelRadius;
+        // The box starts above the sill so kerbs and ramps meet the wheels first.
+        var bottom = MathF.Max(bounds.Min.Y, r * 0.8f);
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(bounds.Size.X, bounds.Max.Y - bottom, bounds.Size.Z);
+        box.Center = new Vector3(bounds.Center.X, (bounds.Max.Y + bottom) * 0.5f, bounds.Center.Z);
+        var body = root.AddComponent<RigidBody>();
+        body.Mass = car.mass;
+        body.AllowSleep = false;
+        body.Enabled = false;
+        body.Friction = 0.3f;
+        body.CenterOfMass = new Vector3(0f, r + 0.12f, bounds.Center.Z * 0.3f);
+
+        // Sprung so that the car rests with each wheel half way through its travel, lightly damped.
+        var corner = car.mass * 0.25f;
+        var spring = corner * 9.81f / (SuspensionTravel * 0.5f);
+        var damper = 2f * 0.32f * MathF.Sqrt(spring * corner);
+        var wheels = new WheelCollider[4];
+        for (var i = 0; i < 4; i++)
+        {
+            var w = model.Wheels[i].GameObject.AddComponent<WheelCollider>();
+            w.radius = r;
+            w.suspensionDistance = SuspensionTravel;
+            w.spring = spring;
+            w.damper = damper;
+            w.isLeft = i % 2 == 0;
+            w.inertia = 0.9f * r * r * 12f;
+            wheels[i] = w;
+        }
+        car.FrontLeftWheel = wheels[0];
+        car.FrontRightWheel = wheels[1];
+        car.RearLeftWheel = wheels[2];
+        car.RearRightWheel = wheels[3];
+    }
+
+    private void AddSounds(GameObject root, CarController car)
+    {
+        if (Clips == null) return;
+        var audio = root.CreateChild("Sounds");
+        if (Clips.TryGet(ClipNames.Engine, out var engine))
+        {
+            var src = audio.CreateChild("Engine").AddComponent<AudioSource>();
+            src.Clip = engine;
+            src.Loop = true;
+            src.SpatialBlend = 1f;
+            car.engineSound = src;
+        }
+        if (Clips.TryGet(ClipNames.Horn, out var horn))
+        {
+            var src = audio.CreateChild("Horn").AddComponent<AudioSource>();
+            src.Clip = horn;
+            src.Loop = true;
+            src.SpatialBlend = 1f;
+            car.hornSound = src;
+        }
     }
 
     private static void Swap(GameObject root, Material from, Material to)

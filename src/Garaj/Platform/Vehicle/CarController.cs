@@ -1,4 +1,7 @@
+using System.Numerics;
+using Garaj.Engine.Physics;
 using Garaj.Engine.Scenes;
+using Garaj.Platform.Vehicle.Wheels;
 
 namespace Garaj.Platform.Vehicle;
 
@@ -12,8 +15,9 @@ public enum WheelType
 }
 
 /// <summary>
-/// The per-car controller of the vehicle package: the figures the game reads and writes on a car. The
-/// field names are the package's own and are kept, since stored keys and other code use them.
+/// The per-car controller of the vehicle package: the figures the game reads and writes on a car, and the drive
+/// itself (engine, gearbox, steering, brakes and assists over four ray-cast wheels). The field names are the
+/// package's own and are kept, since stored keys and other code use them.
 /// </summary>
 public partial class CarController : Component
 {
@@ -29,11 +33,15 @@ public partial class CarController : Component
     public bool TCS = true;
     public bool ESP = true;
     public bool steeringHelper = true;
+    public bool useCounterSteering = true;
     public bool useNOS;
     public bool useTurbo;
     public bool useExhaustFlame;
     public bool useRevLimiter;
     public WheelType wheelTypeChoise = WheelType.RWD;
+
+    /// <summary>Front share of the drive torque for <see cref="WheelType.BIASED"/>.</summary>
+    public float biasedFrontShare = 0.3f;
 
     /// <summary>The car's price in the garage (the wallet writes it).</summary>
     public int arabaparası;
@@ -41,7 +49,49 @@ public partial class CarController : Component
     /// <summary>The scene's drift scorer this car reports to, when there is one.</summary>
     public Component? manager;
 
+    /// <summary>The rear-right wheel slid past the drift threshold in the last physics step.</summary>
+    public bool driftingNow;
+
+    public const float DriftSlipThreshold = 0.25f;
+
+    // Inputs, written by the controls each frame (or by a script): pedals 0..1, steering -1 (left) to 1.
+    public float throttleInput;
+    public float brakeInput;
+    public float steerInput;
+    public float handbrakeInput;
+    public bool boostInput;
+
+    // Steering.
+    public float steerAngle = 38f;
+    public float highSpeedSteerAngle = 9f;
+    public float highSpeedSteerAngleAtSpeed = 160f;
+    public float steeringResponse = 6f;
+
+    // Body.
+    public float mass = 1400f;
+    public float dragCoefficientArea = 0.7f;
+    public float downforce = 0.9f;
+    public float rollingResistance = 0.015f;
+    /// <summary>Peak friction of a road tyre; the car's and the behaviour's grip scale it.</summary>
+    public float baseGrip = 1.2f;
+    public float gripScale = 1f;
+    /// <summary>A little more grip at the back than the front, so the car understeers before it spins.</summary>
+    public const float RearStability = 1.08f;
+    public float rearGripScale = 1f;
+    public float angularDrag = 0.1f;
+    /// <summary>Take the body out of the simulation while nobody drives it (the showroom floor has no collider).</summary>
+    public bool keepKinematicWhenIdle = true;
+
+    public WheelCollider? FrontLeftWheel;
+    public WheelCollider? FrontRightWheel;
+    public WheelCollider? RearLeftWheel;
+    public WheelCollider? RearRightWheel;
+
+    private readonly WheelCollider?[] _wheels = new WheelCollider?[4];
+    private RigidBody? _body;
     private float _speed;
+    private float _signedSpeed;
+    private float _currentSteer;
 
     /// <summary>Speed in km/h, never negative.</summary>
     public float speed
@@ -50,16 +100,170 @@ public partial class CarController : Component
         protected set => _speed = value < 0f ? 0f : value;
     }
 
+    /// <summary>Speed along the car's heading in m/s; negative while reversing.</summary>
+    public float ForwardSpeed => _signedSpeed;
+
+    public RigidBody? Body => _body ??= GetComponent<RigidBody>();
+
     /// <summary>The roster template this car was spawned from.</summary>
     public VehicleTemplate? Template { get; internal set; }
 
-    public void StartEngine() => engineRunning = true;
+    /// <summary>Whether the car simulates this step: driven, or allowed to roll on its own.</summary>
+    public bool IsSimulating => canControl || !keepKinematicWhenIdle;
+
+    public void StartEngine()
+    {
+        engineRunning = true;
+        if (engineRPM < minEngineRPM) engineRPM = minEngineRPM;
+    }
 
     public void KillEngine() => engineRunning = false;
 
-    /// <summary>Mends the body: restores the shape and clears damage.</summary>
-    public virtual void Repair() { }
-
     /// <summary>The stable text form other code builds per-car keys from.</summary>
     public override string ToString() => IsAttached ? Name + " (CarController)" : "(CarController)";
+
+    /// <summary>The four wheels FL, FR, RL, RR; a missing wheel is null.</summary>
+    public WheelCollider? Wheel(int index) => index switch
+    {
+        0 => FrontLeftWheel,
+        1 => FrontRightWheel,
+        2 => RearLeftWheel,
+        3 => RearRightWheel,
+        _ => null,
+    };
+
+    protected override void OnStart()
+    {
+        SetupDrivetrain();
+        for (var i = 0; i < 4; i++)
+        {
+            _wheels[i] = Wheel(i);
+            _wheels[i]?.Setup(Transform);
+            _wheels[i]?.ResetState();
+        }
+        if (Body is { } b)
+        {
+            b.Mass = mass;
+            b.AllowSleep = false;
+            b.Enabled = IsSimulating;
+        }
+        StartEffects();
+    }
+
+    protected override void OnFixedStep()
+    {
+        var body = Body;
+        if (body == null) return;
+        // An idle car leaves the simulation: its colliders stand still as scenery and its pose is exactly where
+        // it was put (the showroom has no floor to stand on).
+        if (!IsSimulating)
+        {
+            if (body.Enabled) body.Enabled = false;
+            _signedSpeed = 0f;
+            speed = 0f;
+            driftingNow = false;
+            return;
+        }
+        if (!body.Enabled)
+        {
+            body.Enabled = true;
+            body.IsKinematic = false;
+        }
+
+        var dt = Engine.Time.FixedDeltaTime;
+        _signedSpeed = Vector3.Dot(body.Velocity, Transform.Forward);
+        speed = MathF.Abs(_signedSpeed) * 3.6f;
+
+        ReadPedals(out var throttle, out var brake);
+        Steer(dt);
+        Drive(throttle, brake, dt);
+        for (var i = 0; i < 4; i++)
+        {
+            var wheel = _wheels[i];
+            if (wheel == null) continue;
+            wheel.forwardGrip = baseGrip * gripScale * (i >= 2 ? rearGripScale * RearStability : 1f);
+            if (wheel.nominalLoad <= 0f) wheel.nominalLoad = mass * 9.81f * 0.25f;
+            wheel.sidewaysGrip = wheel.forwardGrip;
+            wheel.Simulate(body, Transform, dt);
+        }
+        ApplyAerodynamics(body, dt);
+        ApplyAssists(body, dt);
+        DriftVariables();
+    }
+
+    /// <summary>The drift check of each physics step: the rear-right wheel's sideways slip against 0.25.</summary>
+    public void DriftVariables()
+    {
+        var slip = RearRightWheel is { isGrounded: true } w ? w.SidewaysSlip : 0f;
+        driftingNow = MathF.Abs(slip) > DriftSlipThreshold;
+        if (manager is IDriftListener drift)
+        {
+            if (driftingNow) drift.StartDrfit();
+            else drift.StopDrift();
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (manager is IDriftListener drift && canControl)
+        {
+            drift.isDriftingTemp = driftingNow;
+            drift.speed = speed;
+        }
+        var dt = Engine.Time.DeltaTime;
+        for (var i = 0; i < 4; i++) _wheels[i]?.UpdateVisual(Transform, dt);
+        UpdateEffects(dt);
+    }
+
+    protected override void OnLateFrame()
+    {
+        var rl = RearLeftWheel?.SidewaysSlip ?? 0f;
+        var rr = RearRightWheel?.SidewaysSlip ?? 0f;
+        if (MathF.Abs((rl + rr) * 0.5f) > DriftSlipThreshold) driftingNow = true;
+    }
+
+    /// <summary>Speed-sensitive steering toward the input, eased so a key press does not snap the wheels.</summary>
+    private void Steer(float dt)
+    {
+        var t = Math.Clamp(speed / MathF.Max(highSpeedSteerAngleAtSpeed, 1f), 0f, 1f);
+        var limit = (steerAngle + (highSpeedSteerAngle - steerAngle) * t) * steeringSensitivityFactor;
+        var wanted = Math.Clamp(steerInput, -1f, 1f) * limit + CounterSteer();
+        wanted = Math.Clamp(wanted, -steerAngle, steerAngle);
+        _currentSteer += (wanted - _currentSteer) * Math.Min(1f, steeringResponse * dt);
+        if (FrontLeftWheel != null) FrontLeftWheel.steerAngle = _currentSteer;
+        if (FrontRightWheel != null) FrontRightWheel.steerAngle = _currentSteer;
+    }
+
+    /// <summary>The current front-wheel angle in degrees, positive to the right.</summary>
+    public float CurrentSteerAngle => _currentSteer;
+
+    private void ApplyAerodynamics(RigidBody body, float dt)
+    {
+        var v = body.Velocity;
+        var s = v.Length();
+        if (s < 0.01f) return;
+        var drag = -v * (0.5f * 1.2f * dragCoefficientArea * s);
+        var roll = -v / s * (rollingResistance * mass * 9.81f * MathF.Min(1f, s));
+        var down = -Transform.Up * (downforce * s * s);
+        body.AddForce((drag + roll + down) * dt, ForceMode.Impulse);
+    }
+
+    /// <summary>Puts the car back on its wheels where it stands, at rest.</summary>
+    public void ResetCar()
+    {
+        var fwd = Transform.Forward;
+        var yaw = MathF.Atan2(fwd.X, fwd.Z);
+        var pos = Transform.Position + new Vector3(0f, 0.6f, 0f);
+        Body?.Teleport(pos, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), resetVelocity: true);
+        for (var i = 0; i < 4; i++) _wheels[i]?.ResetState();
+    }
+}
+
+/// <summary>What a drift scorer offers the car that reports to it each physics step and frame.</summary>
+public interface IDriftListener
+{
+    void StartDrfit();
+    void StopDrift();
+    bool isDriftingTemp { set; }
+    float speed { set; }
 }

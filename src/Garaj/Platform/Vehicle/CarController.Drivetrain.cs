@@ -1,0 +1,244 @@
+using Garaj.Platform.Vehicle.Wheels;
+
+namespace Garaj.Platform.Vehicle;
+
+// Engine, clutch, gearbox and the split of torque over the driven wheels.
+public partial class CarController
+{
+    public float minEngineRPM = 900f;
+    public float maxEngineRPM = 7000f;
+    public float engineRPM;
+    /// <summary>Engine revolutions the gearbox shifts up at and down at, in automatic.</summary>
+    public float gearShiftUpRPM = 6300f;
+    public float gearShiftDownRPM = 3000f;
+    /// <summary>Below these revolutions the clutch slips, so the car pulls away without stalling.</summary>
+    public float clutchEngageRPM = 2200f;
+    public float clutchInput;
+    public float gearShiftingDelay = 0.22f;
+    public float[] gearRatios = { 3.4f, 2.2f, 1.6f, 1.25f, 1.0f, 0.82f };
+    public float reverseRatio = 3.2f;
+    public float finalDrive;
+    public float drivetrainEfficiency = 0.85f;
+    /// <summary>Choose the final drive from the top speed, so every car tops out near its maxspeed.</summary>
+    public bool autoFinalDrive = true;
+    /// <summary>Choose the drag from the engine's power, so the top speed is reached and not passed by far.</summary>
+    public bool autoDrag = true;
+    public bool automaticGear = true;
+    public bool semiAutomaticGear;
+    /// <summary>-1 reverse, 0 neutral, 1 and up the forward gears.</summary>
+    public int currentGear = 1;
+    public bool changingGear;
+    public float engineBrakeTorque = 0.12f;
+
+    // Boosts.
+    public float NoS = 100f;
+    public float nosTorqueScale = 1.45f;
+    public float nosDrainPerSecond = 25f;
+    public float nosRefillPerSecond = 6f;
+    public bool usingNOS;
+    public float turboBoost;
+    public float turboTorqueScale = 0.25f;
+    public bool cutGas;
+    public float torqueScale = 1f;
+
+    private float _shiftTimer;
+
+    public int GearCount => gearRatios.Length;
+
+    /// <summary>The torque curve's share of <see cref="maxEngineTorque"/> at some revolutions.</summary>
+    public float TorqueCurve(float rpm)
+    {
+        var n = rpm / maxEngineRPM;
+        var d = (n - 0.6f) / 0.6f;
+        return Math.Clamp(1f - d * d, 0.45f, 1f);
+    }
+
+    public void ShiftUp()
+    {
+        if (currentGear >= GearCount || changingGear) return;
+        StartShift(currentGear + 1);
+    }
+
+    public void ShiftDown()
+    {
+        if (currentGear <= -1 || changingGear) return;
+        StartShift(currentGear - 1);
+    }
+
+    public void ShiftToNeutral() => currentGear = 0;
+
+    private void StartShift(int gear)
+    {
+        currentGear = gear;
+        changingGear = true;
+        _shiftTimer = gearShiftingDelay;
+    }
+
+    private float WheelRadius => RearLeftWheel?.radius ?? FrontLeftWheel?.radius ?? 0.33f;
+
+    private void SetupDrivetrain()
+    {
+        if (engineRPM <= 0f) engineRPM = minEngineRPM;
+        var topSpeed = MathF.Max(maxspeed, 20f) / 3.6f;
+        if (autoFinalDrive)
+            finalDrive = maxEngineRPM * MathF.Tau / 60f * WheelRadius / (gearRatios[^1] * topSpeed * 1.08f);
+        if (autoDrag)
+        {
+            var power = 0f;
+            for (var rpm = minEngineRPM; rpm <= maxEngineRPM; rpm += 100f)
+                power = MathF.Max(power, TorqueCurve(rpm) * maxEngineTorque * rpm * MathF.Tau / 60f);
+            var v = topSpeed * 1.05f;
+            var spare = drivetrainEfficiency * power - rollingResistance * mass * 9.81f * v;
+            dragCoefficientArea = MathF.Max(0.25f, spare / (0.6f * v * v * v));
+        }
+    }
+
+    /// <summary>Pedals as the drive sees them: in reverse the brake pedal drives and the throttle brakes.</summary>
+    private void ReadPedals(out float throttle, out float brake)
+    {
+        throttle = Math.Clamp(throttleInput, 0f, 1f);
+        brake = Math.Clamp(brakeInput, 0f, 1f);
+        if (!canControl || !engineRunning) { throttle = 0f; if (!canControl) brake = 1f; }
+        if (automaticGear || semiAutomaticGear)
+        {
+            var slow = speed < 3f;
+            if (currentGear >= 0 && slow && brake > 0.1f && throttle < 0.05f && _signedSpeed < 0.5f && canControl) currentGear = -1;
+            else if (currentGear == -1 && slow && throttle > 0.1f && _signedSpeed > -0.5f) currentGear = 1;
+            else if (currentGear == 0 && throttle > 0.1f) currentGear = 1;
+        }
+        if (currentGear == -1 && canControl) (throttle, brake) = (brake, throttle);
+    }
+
+    private void Drive(float throttle, float brake, float dt)
+    {
+        // Wheel-side revolutions of the engine from the driven wheels.
+        var ratio = currentGear switch { -1 => -reverseRatio, 0 => 0f, _ => gearRatios[Math.Min(currentGear, GearCount) - 1] } * finalDrive;
+        var wheelSpin = DrivenWheelSpin();
+        var geared = MathF.Abs(wheelSpin * ratio) * 60f / MathF.Tau;
+
+        if (changingGear)
+        {
+            _shiftTimer -= dt;
+            if (_shiftTimer <= 0f) changingGear = false;
+        }
+
+        // Top speed: the throttle fades out over the last few km/h.
+        if (currentGear > 0) throttle *= Math.Clamp((maxspeed - speed) / 4f, 0f, 1f);
+
+        var boost = torqueScale;
+        usingNOS = useNOS && boostInput && NoS > 0f && throttle > 0.1f && canControl;
+        if (usingNOS) { boost *= nosTorqueScale; NoS = MathF.Max(0f, NoS - nosDrainPerSecond * dt); }
+        else NoS = MathF.Min(100f, NoS + nosRefillPerSecond * dt);
+        if (useTurbo)
+        {
+            turboBoost += ((throttle > 0.3f ? 1f : 0f) - turboBoost) * Math.Min(1f, dt * 1.5f);
+            boost *= 1f + turboTorqueScale * turboBoost;
+        }
+
+        // The clutch slips below its engage revolutions, letting the engine rev above the wheels.
+        var target = ratio == 0f || changingGear ? minEngineRPM + throttle * (maxEngineRPM - minEngineRPM) : geared;
+        if (ratio != 0f && geared < clutchEngageRPM)
+        {
+            clutchInput = 1f - geared / clutchEngageRPM;
+            target = MathF.Max(geared, minEngineRPM + throttle * (clutchEngageRPM - minEngineRPM) * 1.3f);
+        }
+        else clutchInput = 0f;
+        if (!engineRunning) target = 0f;
+        else target = MathF.Max(target, minEngineRPM);
+        engineRPM += (target - engineRPM) * Math.Min(1f, dt * (ratio == 0f || clutchInput > 0f ? 8f : 25f));
+
+        cutGas = engineRPM >= maxEngineRPM * (useRevLimiter ? 0.98f : 1.02f);
+        var engineTorque = 0f;
+        if (engineRunning && !changingGear && ratio != 0f)
+        {
+            engineTorque = cutGas ? 0f : TorqueCurve(engineRPM) * maxEngineTorque * throttle * boost;
+            if (throttle < 0.05f) engineTorque -= engineBrakeTorque * maxEngineTorque * engineRPM / maxEngineRPM;
+        }
+        var wheelTorque = engineTorque * ratio * drivetrainEfficiency;
+        if (ratio == 0f) wheelTorque = 0f;
+        // Engine braking only slows the wheels, never spins them backwards.
+        if (engineTorque < 0f && wheelSpin * ratio <= 0.5f) wheelTorque = 0f;
+
+        SplitTorque(wheelTorque);
+        ApplyBrakes(brake);
+        AutoShift(throttle);
+    }
+
+    private float DrivenWheelSpin()
+    {
+        float sum = 0f;
+        var n = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            if (_wheels[i] is not { } w || DriveShare(i) <= 0f) continue;
+            sum += w.angularVelocity;
+            n++;
+        }
+        return n == 0 ? 0f : sum / n;
+    }
+
+    /// <summary>Each wheel's share of the drive torque for the car's drive type (FL, FR, RL, RR).</summary>
+    public float DriveShare(int wheel)
+    {
+        var front = wheel < 2;
+        return wheelTypeChoise switch
+        {
+            WheelType.FWD => front ? 0.5f : 0f,
+            WheelType.RWD => front ? 0f : 0.5f,
+            WheelType.AWD => 0.25f,
+            _ => front ? biasedFrontShare * 0.5f : (1f - biasedFrontShare) * 0.5f,
+        };
+    }
+
+    private void SplitTorque(float wheelTorque)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            if (_wheels[i] is not { } w) continue;
+            var t = wheelTorque * DriveShare(i);
+            if (i >= 2 && handbrakeInput > 0.1f) t = 0f;
+            // TCS: no more torque than the tyre can put down, and less again while it is already spinning.
+            if (TCS && w.isGrounded)
+            {
+                var grip = w.GroundHit.Force * w.forwardGrip * w.radius * 1.1f;
+                if (MathF.Abs(w.ForwardSlip) > TyreCurve.ForwardPeakSlip * 1.5f) grip *= tractionCut;
+                t = Math.Clamp(t, -grip, grip);
+            }
+            w.motorTorque = t;
+        }
+    }
+
+    /// <summary>How much drive torque TCS leaves on a spinning wheel.</summary>
+    public float tractionCut = 0.6f;
+
+    private void ApplyBrakes(float brake)
+    {
+        var braking = brake > 0.02f;
+        for (var i = 0; i < 4; i++)
+        {
+            if (_wheels[i] is not { } w) continue;
+            var share = i < 2 ? 1.15f : 0.85f;
+            var t = brakeTorque * brake * share;
+            if (ABS && braking && w.isGrounded && w.ForwardSlip < -TyreCurve.ForwardPeakSlip * 1.5f) t *= 0.25f;
+            if (i >= 2 && handbrakeInput > 0.1f) t = MathF.Max(t, brakeTorque * 2f * handbrakeInput);
+            w.brakeTorque = t + _espBrake[i];
+        }
+    }
+
+    /// <summary>Engine revolutions in a gear at the car's road speed, ignoring wheelspin.</summary>
+    public float RoadRpm(int gear)
+    {
+        if (gear == 0) return 0f;
+        var ratio = gear < 0 ? reverseRatio : gearRatios[Math.Clamp(gear, 1, GearCount) - 1];
+        return MathF.Abs(_signedSpeed) / WheelRadius * ratio * finalDrive * 60f / MathF.Tau;
+    }
+
+    // Shifts on road speed, not wheel spin, so a spinning launch does not run up through the box.
+    private void AutoShift(float throttle)
+    {
+        if (changingGear || currentGear <= 0 || !(automaticGear || semiAutomaticGear)) return;
+        var rpm = RoadRpm(currentGear);
+        if (automaticGear && rpm > gearShiftUpRPM && currentGear < GearCount && throttle > 0.05f) ShiftUp();
+        else if (currentGear > 1 && rpm < gearShiftDownRPM && RoadRpm(currentGear - 1) < gearShiftUpRPM * 0.9f) ShiftDown();
+    }
+}

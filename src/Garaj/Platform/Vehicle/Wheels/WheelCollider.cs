@@ -1,0 +1,223 @@
+using System.Numerics;
+using Garaj.Engine.Physics;
+using Garaj.Engine.Scenes;
+
+namespace Garaj.Platform.Vehicle.Wheels;
+
+/// <summary>Where a grounded wheel touches, and how its tyre slips there.</summary>
+public struct WheelHit
+{
+    public Collider? Collider;
+    public Vector3 Point;
+    public Vector3 Normal;
+    public Vector3 ForwardDir;
+    public Vector3 SidewaysDir;
+    public float Force;
+
+    /// <summary>(rolling speed − ground speed) / max(|ground speed|, 1 m/s); positive while spinning up.</summary>
+    public float ForwardSlip;
+
+    /// <summary>Sideways speed of the contact patch / max(|forward speed|, 1 m/s): about tan of the slip angle.</summary>
+    public float SidewaysSlip;
+}
+
+/// <summary>
+/// A ray-cast suspension wheel on a car's wheel object: spring and damper along the car's up, a spinning tyre
+/// whose combined slip gives the road force. The car's controller sets the torques and steering and calls
+/// <see cref="Simulate"/> once per physics step in a fixed order, so a drive repeats exactly.
+/// </summary>
+public sealed class WheelCollider : Component
+{
+    private const int SpinSubsteps = 4;
+
+    public float radius = 0.33f;
+    public float suspensionDistance = 0.2f;
+    public float spring = 35000f;
+    public float damper = 3500f;
+    /// <summary>Camber in degrees, top leaning in for negative values on the left and right alike.</summary>
+    public float camber;
+    /// <summary>Sideways shift of the wheel outward from its spot, in metres.</summary>
+    public float sidewaysOffset;
+    /// <summary>Size of the drawn wheel.</summary>
+    public float scale = 1f;
+    public float forwardGrip = 1f;
+    public float sidewaysGrip = 1f;
+    public float inertia = 1.2f;
+    /// <summary>The wheel's share of the car's weight at rest; grip per newton falls above it.</summary>
+    public float nominalLoad;
+    public float loadSensitivity = 0.12f;
+    public bool isLeft;
+
+    public float steerAngle;
+    public float motorTorque;
+    public float brakeTorque;
+
+    private Vector3 _restLocal;
+    private bool _ready;
+    private float _compression;
+    private float _lastCompression;
+    private float _spinAngle;
+    private WheelHit _hit;
+
+    public bool isGrounded { get; private set; }
+
+    /// <summary>Spin in rad/s, positive rolling forward.</summary>
+    public float angularVelocity { get; set; }
+
+    public float rpm => angularVelocity * 60f / MathF.Tau;
+
+    /// <summary>0 at full droop, 1 at full bump.</summary>
+    public float compression => _compression;
+
+    /// <summary>The contact of the last step; slips read 0 while the wheel is in the air.</summary>
+    public WheelHit GroundHit => _hit;
+
+    public float ForwardSlip => isGrounded ? _hit.ForwardSlip : 0f;
+    public float SidewaysSlip => isGrounded ? _hit.SidewaysSlip : 0f;
+
+    /// <summary>Remembers the wheel's resting spot in the car's frame (the wheel centre with the suspension half in).</summary>
+    public void Setup(Transform car)
+    {
+        _restLocal = car.InverseTransformPoint(Transform.Position);
+        _ready = true;
+    }
+
+    public Vector3 RestLocal => _restLocal;
+
+    public void ResetState()
+    {
+        angularVelocity = 0f;
+        _compression = _lastCompression = 0.5f;
+        isGrounded = false;
+        _hit = default;
+    }
+
+    /// <summary>One physics step: suspension, tyre spin and road force, applied to the car body at once.</summary>
+    public void Simulate(RigidBody body, Transform car, float dt, float loadScale = 1f)
+    {
+        if (!_ready) Setup(car);
+        var up = car.Up;
+        var side = isLeft ? -sidewaysOffset : sidewaysOffset;
+        var mount = car.TransformPoint(_restLocal + new Vector3(side, suspensionDistance * 0.5f, 0f));
+        var reach = suspensionDistance + radius;
+        _lastCompression = _compression;
+        if (!Scene.Physics.Raycast(mount, -up, reach, out var ray, ignore: body))
+        {
+            isGrounded = false;
+            _compression = 0f;
+            _hit = default;
+            SpinFree(dt);
+            return;
+        }
+
+        isGrounded = true;
+        _compression = Math.Clamp((reach - ray.Distance) / suspensionDistance, 0f, 1f);
+        var travel = _compression * suspensionDistance;
+        var rate = (_compression - _lastCompression) * suspensionDistance / dt;
+        var load = MathF.Max(0f, spring * travel + damper * rate);
+        // Past full bump the spring is a bump stop: stiffer, so a hard landing does not bottom through.
+        if (_compression >= 1f) load += spring * 2f * (suspensionDistance + radius - ray.Distance - suspensionDistance);
+
+        var normal = ray.Normal.LengthSquared() > 0.5f ? Vector3.Normalize(ray.Normal) : up;
+        var steer = Quaternion.CreateFromAxisAngle(up, steerAngle * MathF.PI / 180f);
+        var heading = Vector3.Transform(car.Forward, steer);
+        var forward = heading - normal * Vector3.Dot(heading, normal);
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : car.Forward;
+        var right = Vector3.Cross(normal, forward);
+
+        var contact = ray.Point;
+        var v = body.GetPointVelocity(contact);
+        var vF = Vector3.Dot(v, forward);
+        var vS = Vector3.Dot(v, right);
+        var denom = MathF.Max(MathF.Abs(vF), 1f);
+        var sideSlip = vS / denom;
+        var fz = load * loadScale;
+        // Grip grows slower than load, so the loaded outer tyres give less than they take: a car that turns
+        // too hard slides at the end that carries more weight instead of flipping round.
+        if (nominalLoad > 0f) fz *= Math.Clamp(1f - loadSensitivity * (fz / nominalLoad - 1f), 0.6f, 1.2f);
+
+        // The spin is stiff against the road: each substep is a backward-Euler step on the local slope.
+        var h = dt / SpinSubsteps;
+        float sumFx = 0f, sumFy = 0f, lastSx = 0f;
+        for (var i = 0; i < SpinSubsteps; i++)
+        {
+            var w = angularVelocity;
+            var (fx, fy) = RoadForce(w, vF, denom, sideSlip, fz);
+            const float dw = 0.05f;
+            var slope = (RoadForce(w + dw, vF, denom, sideSlip, fz).Fx - fx) / dw;
+            if (slope < 0f) slope = 0f;
+            var free = w + h * (motorTorque - fx * radius) / inertia / (1f + h * slope * radius / inertia);
+            var stop = brakeTorque * h / inertia;
+            w = MathF.Abs(free) <= stop ? 0f : free - MathF.Sign(free) * stop;
+            angularVelocity = w;
+            var (fx2, fy2) = RoadForce(w, vF, denom, sideSlip, fz);
+            sumFx += fx2;
+            sumFy += fy2;
+            lastSx = (w * radius - vF) / denom;
+        }
+        var fxAvg = sumFx / SpinSubsteps;
+        var fyAvg = sumFy / SpinSubsteps;
+
+        // Never push sideways harder than it takes to stop the patch's sideways motion this step.
+        var share = body.Mass * 0.25f;
+        var maxSide = MathF.Abs(vS) * share / dt;
+        fyAvg = Math.Clamp(fyAvg, -maxSide, maxSide);
+        // A held wheel at walking pace holds the car still instead of creeping.
+        if (angularVelocity == 0f && brakeTorque > 0f && MathF.Abs(vF) < 1f)
+        {
+            var maxFwd = MathF.Abs(vF) * share / dt;
+            fxAvg = Math.Clamp(-vF * share / dt, -maxFwd, maxFwd);
+            fxAvg = Math.Clamp(fxAvg, -fz * forwardGrip, fz * forwardGrip);
+        }
+
+        // Tyre forces act part way up toward the centre of mass so the car leans but does not trip over.
+        var com = body.WorldCenterOfMass;
+        var lift = Vector3.Dot(com - contact, up) * 0.5f;
+        var at = contact + up * lift;
+        body.ApplyImpulseAtPoint(up * (load * dt), contact);
+        body.ApplyImpulseAtPoint((forward * fxAvg + right * fyAvg) * dt, at);
+
+        _hit = new WheelHit
+        {
+            Collider = ray.Collider,
+            Point = contact,
+            Normal = normal,
+            ForwardDir = forward,
+            SidewaysDir = right,
+            Force = load,
+            ForwardSlip = lastSx,
+            SidewaysSlip = sideSlip,
+        };
+    }
+
+    private (float Fx, float Fy) RoadForce(float w, float vF, float denom, float sideSlip, float fz)
+    {
+        var sx = (w * radius - vF) / denom;
+        var (fx, fy) = TyreCurve.Forces(sx, sideSlip, forwardGrip, sidewaysGrip);
+        return (fx * fz, fy * fz);
+    }
+
+    private void SpinFree(float dt)
+    {
+        var w = angularVelocity + motorTorque / inertia * dt;
+        var stop = (brakeTorque + 5f) * dt / inertia;
+        angularVelocity = MathF.Abs(w) <= stop ? 0f : w - MathF.Sign(w) * stop;
+    }
+
+    /// <summary>Places the drawn wheel: suspension travel, steering, camber and spin.</summary>
+    public void UpdateVisual(Transform car, float dt)
+    {
+        if (!_ready) return;
+        _spinAngle = (_spinAngle + angularVelocity * dt) % MathF.Tau;
+        var side = isLeft ? -sidewaysOffset : sidewaysOffset;
+        var travel = (0.5f - _compression) * suspensionDistance;
+        if (!isGrounded) travel = 0.5f * suspensionDistance;
+        Transform.Position = car.TransformPoint(_restLocal + new Vector3(side, -travel, 0f));
+        var camberRad = (isLeft ? -camber : camber) * MathF.PI / 180f;
+        Transform.Rotation = car.Rotation
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * MathF.PI / 180f)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, camberRad)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, _spinAngle);
+        Transform.LocalScale = new Vector3(scale);
+    }
+}
