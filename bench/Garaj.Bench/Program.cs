@@ -10,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["town-shot", var shot]) return TownBench.Shot(shot);
         var only = args.Length > 0 ? args[0] : null;
         Console.WriteLine($"Garaj benchmark, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
         Console.WriteLine($"{"measure",-58} {"value",12} unit");
@@ -22,6 +23,7 @@ public static class Program
         Section(only, "physics", () => PhysicsBench.Run(Report));
         Section(only, "startup", () => StartupBench.Run(Report));
         Section(only, "showroom-draw", () => ShowroomDrawBench.Run(Report));
+        Section(only, "town-draw", () => TownBench.Run(Report));
         return 0;
     }
 

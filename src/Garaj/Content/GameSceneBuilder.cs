@@ -2,6 +2,7 @@ using System.Numerics;
 using Garaj.Content.Audio;
 using Garaj.Content.Interface;
 using Garaj.Content.Showroom;
+using Garaj.Content.Town;
 using Garaj.Content.Vehicles;
 using Garaj.Customization;
 using Garaj.Engine.Audio;
@@ -59,9 +60,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         garage.oyunicimuzik = Music(scene, "oyunicimuzik", clips.Get(ClipNames.MusicDrive));
         garage.arkaplanmuzik = Music(scene, "arkaplanmuzik", clips.Get(ClipNames.MusicGarage));
 
-        // The town's traffic objects; the garage hides them while the player is in the showroom.
-        scene.Create("TrafficHolder");
-        scene.Create("TrafficManager");
+        // The town and its traffic objects; the garage hides the traffic while the player is in the showroom.
+        var town = TownBuilder.Build(scene, indoors: set.Root);
+        var holder = scene.Create("TrafficHolder");
+        TrafficCars.Attach(scene.Create("TrafficManager"), holder, town.Layout);
         yield return 0.7f;
 
         var ui = GarageUiBuilder.Build(scene, garage);

@@ -1,0 +1,143 @@
+using System.Diagnostics;
+using System.Numerics;
+using Garaj.Content.Town;
+using Garaj.Engine;
+using Garaj.Engine.Logging;
+using Garaj.Engine.Raylib;
+using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
+using Garaj.Platform.Traffic;
+
+namespace Garaj.Bench;
+
+/// <summary>
+/// The town with its traffic, drawn at 1280 × 720 from a chase view behind a traffic car (under a virtual
+/// screen in CI). `town-shot &lt;png&gt;` saves one such frame for the drawing test.
+/// </summary>
+public static class TownBench
+{
+    public static void Run(Action<string, double, string> report)
+    {
+        if (!WindowHost.DisplayAvailable())
+        {
+            Console.WriteLine("town-draw: skipped (needs a display; run under xvfb-run)");
+            return;
+        }
+        using var view = new TownView();
+        view.Frames(240);
+        var best = double.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            const int frames = 120;
+            var sw = Stopwatch.StartNew();
+            view.Frames(frames);
+            best = Math.Min(best, sw.Elapsed.TotalMilliseconds / frames);
+        }
+        report("town frame, chase view 1280x720 (traffic step + draw)", best, "ms");
+        report("town draw calls (chase view)", view.Window.Renderer.LastDrawCalls, "calls");
+        report("town static renderers", view.Town.RendererCount, "renderers");
+        report("traffic cars on lanes", view.ActiveCars, "cars");
+    }
+
+    /// <summary>Saves a chase-view frame of the town; returns a process exit code.</summary>
+    public static int Shot(string path)
+    {
+        if (!WindowHost.DisplayAvailable())
+        {
+            Console.Error.WriteLine("town-shot needs a display; run under xvfb-run");
+            return 3;
+        }
+        using var view = new TownView();
+        view.Frames(180);
+        view.Window.SaveScreenshot(path);
+        return 0;
+    }
+}
+
+/// <summary>A window on a scene with only the town and its traffic, the camera riding behind one car.</summary>
+public sealed class TownView : IDisposable
+{
+    private readonly GameEngine _engine;
+    private readonly Transform _camera;
+    private readonly TrafficManager _traffic;
+    private TrafficCar? _followed;
+
+    public TownView(int width = 1280, int height = 720)
+    {
+        _engine = new GameEngine(new BenchStore(), EngineLogging.Silent, width, height);
+        Window = new WindowHost(_engine, new WindowOptions { Width = width, Height = height, VSync = false, FixedFrameTime = 1f / 60f });
+        _engine.Time.TargetFrameRate = 0;
+        var scene = new Scene(_engine, "town");
+        Town = TownBuilder.Build(scene);
+        var holder = scene.Create(TrafficManager.HolderName);
+        var manager = scene.Create(TrafficManager.ObjectName);
+        _traffic = TrafficCars.Attach(manager, holder, Town.Layout);
+        var rig = scene.Create("Camera");
+        rig.AddComponent<Camera>().FieldOfView = 60f;
+        _camera = rig.Transform;
+        _traffic.Focus = _camera;
+        _camera.Position = new Vector3(0, 2, 0);
+        _engine.Scenes.SetActive(scene);
+    }
+
+    public WindowHost Window { get; }
+    public TownSet Town { get; }
+
+    public int ActiveCars
+    {
+        get
+        {
+            var n = 0;
+            foreach (var c in _traffic.Cars) if (c.Active) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Puts the camera somewhere fixed (the viewer's street and air views); stops following.</summary>
+    public void LookFrom(Vector3 eye, Vector3 target)
+    {
+        _followed = null;
+        _fixed = true;
+        _camera.Position = eye;
+        _camera.Rotation = MathUtil.LookRotation(Vector3.Normalize(target - eye), Vector3.UnitY);
+    }
+
+    private bool _fixed;
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Window.RunFrame();
+            if (!_fixed) Chase();
+        }
+    }
+
+    private void Chase()
+    {
+        if (_followed is not { Active: true })
+        {
+            _followed = null;
+            var best = float.MaxValue;
+            foreach (var c in _traffic.Cars)
+            {
+                if (!c.Active || c.Lane is not { Intersection: < 0 } lane || lane.SpeedLimit > 15f) continue;
+                var d = Vector3.DistanceSquared(c.Position, _camera.Position);
+                if (d < best) { best = d; _followed = c; }
+            }
+            if (_followed == null) return;
+        }
+        var t = _followed.GameObject.Transform;
+        var fwd = t.Forward;
+        var eye = t.Position - fwd * 7.5f + new Vector3(0, 2.6f, 0);
+        _camera.Position = Vector3.Lerp(_camera.Position, eye, 0.2f);
+        var look = t.Position + fwd * 4f + new Vector3(0, 1f, 0);
+        _camera.Rotation = MathUtil.LookRotation(Vector3.Normalize(look - _camera.Position), Vector3.UnitY);
+    }
+
+    public void Dispose()
+    {
+        Window.Dispose();
+        _engine.Dispose();
+    }
+}

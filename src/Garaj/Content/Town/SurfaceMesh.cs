@@ -1,0 +1,55 @@
+using System.Numerics;
+using Garaj.Engine.Physics;
+using Garaj.Engine.Rendering;
+
+namespace Garaj.Content.Town;
+
+/// <summary>A vertex-coloured merged mesh that can also keep its drivable faces as a collision mesh.</summary>
+internal sealed class SurfaceMesh
+{
+    private readonly List<Vector3> _colliderVertices = new();
+    private readonly List<int> _colliderIndices = new();
+
+    public SurfaceMesh() => Builder.UseVertexColors();
+
+    public MeshBuilder Builder { get; } = new();
+    public bool HasCollider => _colliderIndices.Count > 0;
+
+    /// <summary>A flat quad facing up, given in counter-clockwise order seen from above; optionally drivable.</summary>
+    public void Flat(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color, bool collide = false)
+    {
+        Builder.CurrentColor = color;
+        // Wind so the face points up whatever order the corners came in.
+        if (Vector3.Cross(b - a, c - a).Y < 0) (b, d) = (d, b);
+        Builder.AddQuad(a, b, c, d);
+        if (!collide) return;
+        var i = _colliderVertices.Count;
+        _colliderVertices.Add(a); _colliderVertices.Add(b); _colliderVertices.Add(c); _colliderVertices.Add(d);
+        _colliderIndices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+    }
+
+    /// <summary>An axis-aligned rectangle on the ground at height <paramref name="y"/>.</summary>
+    public void Rect(float x0, float z0, float x1, float z1, float y, Color color, bool collide = false) =>
+        Flat(new Vector3(x0, y, z0), new Vector3(x1, y, z0), new Vector3(x1, y, z1), new Vector3(x0, y, z1), color, collide);
+
+    /// <summary>A flat rectangle of <paramref name="width"/> along a segment (a marking, a stop line).</summary>
+    public void Strip(Vector3 from, Vector3 to, float width, float y, Color color, bool collide = false)
+    {
+        var d = to - from;
+        d.Y = 0;
+        if (d.LengthSquared() < 1e-6f) return;
+        var side = Vector3.Normalize(new Vector3(-d.Z, 0, d.X)) * (width * 0.5f);
+        from.Y = to.Y = y;
+        Flat(from - side, to - side, to + side, from + side, color, collide);
+    }
+
+    public void Box(Vector3 centre, Vector3 size, Color color)
+    {
+        Builder.CurrentColor = color;
+        Builder.AddBox(centre, size);
+    }
+
+    public void ApplyCollider(TriangleMeshCollider collider) => collider.SetMesh(_colliderVertices.ToArray(), _colliderIndices.ToArray());
+
+    public Mesh Build(string name) => Builder.Build(name);
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Garaj.Engine.Physics;
+using Garaj.Engine.Scenes;
+
+namespace Garaj.Platform.Traffic;
+
+/// <summary>What a traffic car looks like: its model under its root, and its body box in the root's space.</summary>
+public sealed record TrafficCarLook(GameObject Root, Vector3 BodyCentre, Vector3 BodySize, IReadOnlyList<Transform> Wheels, float WheelRadius, Action<bool>? SetBraking);
+
+/// <summary>One AI car: where it is on its lane, how fast it goes and the two lanes it has chosen next.</summary>
+public sealed class TrafficCar
+{
+    internal TrafficCar(int index, TrafficCarLook look, RigidBody body)
+    {
+        Index = index;
+        Look = look;
+        Body = body;
+        HalfLength = look.BodySize.Z * 0.5f;
+    }
+
+    public int Index { get; }
+    public TrafficCarLook Look { get; }
+    public GameObject GameObject => Look.Root;
+    public RigidBody Body { get; }
+    public float HalfLength { get; }
+
+    /// <summary>On a lane (spawned) rather than parked out of sight.</summary>
+    public bool Active { get; internal set; }
+
+    public Lane? Lane { get; internal set; }
+    public Lane? Previous { get; internal set; }
+    public Lane? Next { get; internal set; }
+    public Lane? AfterNext { get; internal set; }
+
+    /// <summary>Distance of the car's centre along <see cref="Lane"/>.</summary>
+    public float S { get; internal set; }
+    public float Speed { get; internal set; }
+
+    /// <summary>The intersection this car holds while it crosses, or -1.</summary>
+    public int Holding { get; internal set; } = -1;
+
+    /// <summary>Standing still where it was placed, whatever is around it.</summary>
+    public bool Standing { get; internal set; }
+
+    public Vector3 Position => Look.Root.Transform.Position;
+    internal float WheelAngle;
+    internal bool Braking;
+}

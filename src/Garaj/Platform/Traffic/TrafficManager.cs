@@ -1,0 +1,317 @@
+using System.Numerics;
+using Garaj.Engine.Physics;
+using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
+using Garaj.Platform.Vehicle;
+
+namespace Garaj.Platform.Traffic;
+
+/// <summary>
+/// Runs the town's AI cars on "TrafficManager": they follow lanes, pick a turn at each intersection, cross one
+/// at a time, keep their distance and brake for the player's car. Cars live under <see cref="Holder"/> and are
+/// spawned around the player and parked again when far. Hiding this object stops them where they are.
+/// </summary>
+public sealed class TrafficManager : Component
+{
+    public const string ObjectName = "TrafficManager";
+    public const string HolderName = "TrafficHolder";
+    public const string CarTag = "Traffic";
+
+    private const float Brake = 6f;
+    private const float Accel = 2.5f;
+    private const float Gap = 2.5f;
+    private const float LookAhead = 45f;
+    private const float StopLine = 3.8f;
+
+    private readonly List<TrafficCar> _cars = new();
+    private readonly List<Lane> _spawnLanes = new();
+    private TrafficCar?[] _holders = [];
+    private Random _rng = new(1);
+
+    public LaneGraph? Lanes { get; set; }
+    public Transform? Holder { get; set; }
+
+    /// <summary>Makes car number <c>i</c> under the holder; set by the town builder.</summary>
+    public Func<Transform, int, TrafficCarLook>? CarFactory { get; set; }
+
+    public int Count { get; set; } = 24;
+    public int Seed { get; set; } = 7;
+    public float SpawnRadius { get; set; } = 220f;
+    public float RecycleRadius { get; set; } = 300f;
+    public float MinSpawnDistance { get; set; } = 30f;
+
+    /// <summary>Height of the lanes' road surface under the cars' wheels.</summary>
+    public float GroundHeight { get; set; } = 0.02f;
+
+    /// <summary>Where traffic gathers when no player car is driving (tests, the bench).</summary>
+    public Transform? Focus { get; set; }
+
+    public IReadOnlyList<TrafficCar> Cars => _cars;
+
+    protected override void OnStart()
+    {
+        _rng = new Random(Seed);
+        if (Lanes == null || CarFactory == null) return;
+        var holder = Holder ?? Transform;
+        foreach (var lane in Lanes.Lanes)
+            if (lane.Intersection < 0) _spawnLanes.Add(lane);
+        _holders = new TrafficCar?[Math.Max(1, Lanes.IntersectionCount)];
+        for (var i = 0; i < Count; i++)
+        {
+            var look = CarFactory(holder, i);
+            var root = look.Root;
+            root.Tag = CarTag;
+            var body = root.AddComponent<RigidBody>();
+            body.IsKinematic = true;
+            body.UseGravity = false;
+            body.Mass = 1200f;
+            var box = root.AddComponent<BoxCollider>();
+            box.Size = look.BodySize;
+            box.Center = look.BodyCentre;
+            root.SetActive(false);
+            _cars.Add(new TrafficCar(i, look, body));
+        }
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (Lanes == null || _cars.Count == 0) return;
+        var dt = Engine.Time.FixedDeltaTime;
+        var focus = FocusPosition(out var player);
+        var spawns = 0;
+        for (var i = 0; i < _cars.Count; i++)
+        {
+            var car = _cars[i];
+            if (car.Active && Flat(car.Position - focus) > RecycleRadius) Park(car);
+            if (!car.Active && spawns < 3 && TrySpawn(car, focus)) spawns++;
+        }
+        for (var i = 0; i < _cars.Count; i++)
+        {
+            var car = _cars[i];
+            if (car.Active) Drive(car, dt, player);
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        // Kinematic bodies keep no speed of their own, so a hidden manager leaves the cars standing.
+        for (var i = 0; i < _cars.Count; i++) _cars[i].Speed = 0f;
+    }
+
+    private Vector3 FocusPosition(out CarController? player)
+    {
+        player = VehicleLayer.Find(Scene)?.ActivePlayerVehicle;
+        if (player != null && !player.GameObject.ActiveInHierarchy) player = null;
+        if (player != null) return player.Transform.Position;
+        if (Focus != null) return Focus.Position;
+        return Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Puts car <paramref name="index"/> on a lane at once (level set-ups, a broken-down car); a standing car
+    /// keeps still until placed again.
+    /// </summary>
+    public void Place(int index, Lane lane, float s, bool standing = false)
+    {
+        var car = _cars[index];
+        Release(car);
+        car.Lane = lane;
+        car.S = Math.Clamp(s, 0f, lane.Length);
+        car.Previous = null;
+        car.Next = Pick(lane);
+        car.AfterNext = Pick(car.Next);
+        car.Speed = 0f;
+        car.Standing = standing;
+        car.Active = true;
+        car.GameObject.SetActive(true);
+        Pose(car, 0f, teleport: true);
+    }
+
+    private void Drive(TrafficCar car, float dt, CarController? player)
+    {
+        if (car.Standing)
+        {
+            car.Speed = 0f;
+            return;
+        }
+        var lane = car.Lane!;
+        var limit = lane.SpeedLimit;
+        var free = DistanceToLeader(car);
+
+        // Wait at the stop line until the intersection ahead is ours.
+        if (car.Next is { Intersection: >= 0 } turn && car.Holding != turn.Intersection)
+        {
+            var toLine = lane.Length - StopLine - (car.S + car.HalfLength);
+            if (toLine < 14f && !TryTake(car, turn)) free = MathF.Min(free, toLine);
+        }
+        if (player != null) free = MathF.Min(free, DistanceToPlayer(car, player));
+
+        var safe = MathF.Sqrt(MathF.Max(0f, 2f * Brake * free));
+        var target = MathF.Min(limit, safe);
+        car.Speed = target < car.Speed ? MathF.Max(target, car.Speed - Brake * 2f * dt) : MathF.Min(target, car.Speed + Accel * dt);
+        if (free <= 0.05f) car.Speed = 0f;
+        car.Speed = MathF.Min(car.Speed, MathF.Max(0f, free) / dt);
+        car.Braking = target < car.Speed + 0.5f && target < limit - 0.5f;
+
+        car.S += car.Speed * dt;
+        while (car.S > car.Lane!.Length) Advance(car);
+        // Let the intersection go once the tail is out of it.
+        if (car.Holding >= 0 && car.Lane.Intersection != car.Holding && car.Next?.Intersection != car.Holding && car.S > car.HalfLength + 0.5f) Release(car);
+        Pose(car, dt, teleport: false);
+    }
+
+    /// <summary>Free road ahead, bumper to bumper less the gap kept, along the lanes this car will take.</summary>
+    private float DistanceToLeader(TrafficCar car)
+    {
+        var best = LookAhead;
+        for (var i = 0; i < _cars.Count; i++)
+        {
+            var other = _cars[i];
+            if (other == car || !other.Active) continue;
+            var along = AheadOnPath(car, other);
+            if (along < 0f) continue;
+            best = MathF.Min(best, along - car.HalfLength - other.HalfLength - Gap);
+        }
+        return best;
+    }
+
+    private static float AheadOnPath(TrafficCar car, TrafficCar other)
+    {
+        var lane = car.Lane!;
+        var behindLeft = lane.Length - car.S;
+        if (other.Lane == lane && other.S >= car.S) return other.S - car.S;
+        if (car.Next != null && other.Lane == car.Next) return behindLeft + other.S;
+        if (car.Next != null && car.AfterNext != null && other.Lane == car.AfterNext) return behindLeft + car.Next.Length + other.S;
+        // A car still crossing out of the lane we are on: its tail reaches back into ours.
+        if (other.Next == lane && other.Lane != null && other.S > other.Lane.Length - other.HalfLength - 1f) return -1f;
+        return -1f;
+    }
+
+    private float DistanceToPlayer(TrafficCar car, CarController player)
+    {
+        var pos = car.Position;
+        var fwd = car.Look.Root.Transform.Forward;
+        fwd.Y = 0;
+        fwd = Vector3.Normalize(fwd);
+        var right = Vector3.Cross(fwd, Vector3.UnitY);
+        var rel = player.Transform.Position - pos;
+        rel.Y = 0;
+        var along = Vector3.Dot(rel, fwd);
+        var side = MathF.Abs(Vector3.Dot(rel, right));
+        const float playerHalf = 2.5f;
+        if (along < -car.HalfLength || along > LookAhead + 5f) return LookAhead;
+        // Wider near the front so a car swinging in from the side is caught too.
+        var width = along < 8f ? 3.2f : 2.4f;
+        if (side > width) return LookAhead;
+        return along - car.HalfLength - playerHalf - 1f;
+    }
+
+    private bool TryTake(TrafficCar car, Lane turn)
+    {
+        var k = turn.Intersection;
+        if (_holders[k] != null && _holders[k] != car) return false;
+        // Only go when the street out has room, so no one waits inside the intersection.
+        var exit = turn.Next[0];
+        for (var i = 0; i < _cars.Count; i++)
+        {
+            var o = _cars[i];
+            if (o == car || !o.Active) continue;
+            if (o.Lane == turn) return false;
+            if (o.Lane == exit && o.S - o.HalfLength < car.HalfLength * 2f + Gap + 2f) return false;
+        }
+        _holders[k] = car;
+        car.Holding = k;
+        return true;
+    }
+
+    private void Release(TrafficCar car)
+    {
+        if (car.Holding >= 0 && _holders[car.Holding] == car) _holders[car.Holding] = null;
+        car.Holding = -1;
+    }
+
+    private void Advance(TrafficCar car)
+    {
+        var lane = car.Lane!;
+        car.S -= lane.Length;
+        car.Previous = lane;
+        car.Lane = car.Next ?? Pick(lane);
+        car.Next = car.AfterNext ?? Pick(car.Lane);
+        car.AfterNext = Pick(car.Next);
+    }
+
+    private Lane Pick(Lane lane) => lane.Next.Count == 0 ? lane : lane.Next[_rng.Next(lane.Next.Count)];
+
+    private bool TrySpawn(TrafficCar car, Vector3 focus)
+    {
+        if (_spawnLanes.Count == 0) return false;
+        var lane = _spawnLanes[_rng.Next(_spawnLanes.Count)];
+        var s = (float)_rng.NextDouble() * lane.Length;
+        if (lane.Length < car.HalfLength * 2f + 8f) return false;
+        s = Math.Clamp(s, car.HalfLength + 1f, lane.Length - car.HalfLength - StopLine - 2f);
+        lane.Sample(s, out var pos, out _);
+        var d = Flat(pos - focus);
+        if (d > SpawnRadius || d < MinSpawnDistance) return false;
+        for (var i = 0; i < _cars.Count; i++)
+        {
+            var o = _cars[i];
+            if (o.Active && Flat(o.Position - pos) < 16f) return false;
+        }
+        car.Lane = lane;
+        car.S = s;
+        car.Previous = null;
+        car.Next = Pick(lane);
+        car.AfterNext = Pick(car.Next);
+        car.Speed = lane.SpeedLimit * 0.5f;
+        car.Holding = -1;
+        car.Standing = false;
+        car.Active = true;
+        car.GameObject.SetActive(true);
+        Pose(car, 0f, teleport: true);
+        return true;
+    }
+
+    private void Park(TrafficCar car)
+    {
+        Release(car);
+        car.Active = false;
+        car.Speed = 0f;
+        car.GameObject.SetActive(false);
+    }
+
+    private void Pose(TrafficCar car, float dt, bool teleport)
+    {
+        var lane = car.Lane!;
+        lane.Sample(car.S, out var pos, out _);
+        var ahead = PointAlong(car, 1.4f);
+        var behind = PointAlong(car, -1.4f);
+        var heading = ahead - behind;
+        heading.Y = 0;
+        heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : car.Look.Root.Transform.Forward;
+        pos.Y = GroundHeight;
+        var rot = MathUtil.LookRotation(heading, Vector3.UnitY);
+        if (teleport) car.Body.Teleport(pos, rot, resetVelocity: true);
+        else
+        {
+            car.Body.MovePosition(pos);
+            car.Body.MoveRotation(rot);
+        }
+        car.WheelAngle = (car.WheelAngle + car.Speed * dt / MathF.Max(0.2f, car.Look.WheelRadius)) % MathF.Tau;
+        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, car.WheelAngle);
+        var wheels = car.Look.Wheels;
+        for (var i = 0; i < wheels.Count; i++) wheels[i].LocalRotation = spin;
+        car.Look.SetBraking?.Invoke(car.Braking || car.Speed < 0.1f);
+    }
+
+    private static Vector3 PointAlong(TrafficCar car, float offset)
+    {
+        var lane = car.Lane!;
+        var s = car.S + offset;
+        if (s > lane.Length && car.Next != null) { s -= lane.Length; lane = car.Next; }
+        else if (s < 0f && car.Previous != null) { lane = car.Previous; s += lane.Length; }
+        lane.Sample(s, out var p, out _);
+        return p;
+    }
+
+    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+}

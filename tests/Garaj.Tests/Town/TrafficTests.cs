@@ -1,0 +1,100 @@
+using System.Numerics;
+using Garaj.Content.Town;
+using Garaj.Engine.Rendering;
+using Garaj.Platform.Traffic;
+using Garaj.Tests.Support;
+
+namespace Garaj.Tests.Town;
+
+public class TrafficTests
+{
+    private const int TwoMinutes = (int)(120f / TestEngine.Frame);
+
+    [Theory]
+    [InlineData(0f, 0f)]        // the middle of the grid
+    [InlineData(-120f, 200f)]   // between the grid and the ring's north straight
+    public void TwoMinutesOfTrafficStayOnTheRoadAndNeverOverlap(float x, float z)
+    {
+        using var town = new TownScene(new Vector3(x, 0, z));
+        var physics = town.Scene.Physics;
+        var turns = 0;
+        var travelled = 0f;
+        var last = new Vector3[town.Traffic.Cars.Count];
+        for (var step = 0; step < TwoMinutes; step++)
+        {
+            town.Engine.Steps(1);
+            var cars = town.Active.ToList();
+            for (var i = 0; i < cars.Count; i++)
+            for (var j = i + 1; j < cars.Count; j++)
+                Assert.False(TownScene.Overlap(cars[i], cars[j]), $"step {step}: {cars[i].GameObject.Name} overlaps {cars[j].GameObject.Name}");
+            if (step % 10 != 0) continue;
+            foreach (var car in cars)
+            {
+                Assert.True(physics.Raycast(car.Position + Vector3.UnitY * 3f, -Vector3.UnitY, 6f, out var hit, car.Body),
+                    $"step {step}: nothing under {car.GameObject.Name} at {car.Position}");
+                Assert.True(hit.Collider.GameObject.CompareTag(TownBuilder.RoadTag),
+                    $"step {step}: {car.GameObject.Name} at {car.Position} is on {hit.Collider.GameObject.Name}, not the road");
+                if (car.Lane!.Intersection >= 0) turns++;
+                if (last[car.Index] != default) travelled += Vector3.Distance(last[car.Index], car.Position) < 20f ? Vector3.Distance(last[car.Index], car.Position) : 0f;
+                last[car.Index] = car.Position;
+            }
+        }
+        Assert.True(town.Active.Count() >= 16, $"only {town.Active.Count()} cars on the lanes");
+        Assert.True(turns > 50, $"cars seldom went through an intersection ({turns})");
+        Assert.True(travelled > 24 * 300f, $"traffic hardly moved: {travelled:0} m in all");
+    }
+
+    [Theory]
+    [InlineData(0)] // standing further along the same street
+    [InlineData(1)] // standing just past the intersection the follower is heading for
+    public void ACarStopsBehindACarStandingInItsLane(int where)
+    {
+        using var town = new TownScene(Vector3.Zero, count: 2, spawnRadius: 0f);
+        var graph = town.Town.Layout.Lanes;
+        var lane = graph.Lanes.First(l => l.Intersection < 0 && l.Length > 60f);
+        var follower = town.Traffic.Cars[0];
+        var blocker = town.Traffic.Cars[1];
+        if (where == 0) town.Traffic.Place(1, lane, lane.Length - 12f, standing: true);
+        else
+        {
+            var exit = lane.Next[0].Next[0];
+            town.Traffic.Place(1, exit, blocker.HalfLength + 1f, standing: true);
+        }
+        town.Traffic.Place(0, lane, 8f);
+
+        town.Engine.Steps((int)(30f / TestEngine.Frame));
+
+        Assert.Equal(0f, follower.Speed);
+        Assert.False(TownScene.Overlap(follower, blocker));
+        var gap = Vector3.Distance(follower.Position, blocker.Position) - follower.HalfLength - blocker.HalfLength;
+        Assert.InRange(gap, 0.5f, 15f);
+        // Waiting longer changes nothing: it does not creep on.
+        var at = follower.Position;
+        town.Engine.Steps(250);
+        Assert.Equal(at, follower.Position);
+    }
+
+    [Fact]
+    public void HidingTheTrafficObjectsStopsAndHidesTheCarsAndShowingBringsThemBack()
+    {
+        using var town = new TownScene(Vector3.Zero);
+        town.Engine.Steps(300);
+        Assert.NotEmpty(town.Active);
+
+        town.Manager.SetActive(false);
+        town.Holder.SetActive(false);
+        var before = town.Traffic.Cars.Select(c => c.Position).ToArray();
+        town.Engine.Steps(300);
+        Assert.Equal(before, town.Traffic.Cars.Select(c => c.Position).ToArray());
+        Assert.All(town.Traffic.Cars, c => Assert.False(c.GameObject.ActiveInHierarchy));
+        var renderers = new List<MeshRenderer>();
+        town.Scene.FindComponents(renderers);
+        Assert.DoesNotContain(renderers, r => r.Transform.Root == town.Holder.Transform);
+
+        town.Manager.SetActive(true);
+        town.Holder.SetActive(true);
+        town.Engine.Steps(300);
+        var moved = town.Traffic.Cars.Zip(before).Count(p => p.First.Active && Vector3.Distance(p.First.Position, p.Second) > 5f);
+        Assert.True(moved > 5, $"only {moved} cars drove on after the traffic came back");
+    }
+}
