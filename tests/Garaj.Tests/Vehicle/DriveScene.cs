@@ -4,6 +4,7 @@ using Garaj.Content.Vehicles;
 using Garaj.Engine;
 using Garaj.Engine.Scenes;
 using Garaj.Platform.Vehicle;
+using Garaj.Platform.Vehicle.Controls;
 using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Vehicle;
@@ -13,16 +14,27 @@ internal sealed class DriveScene : IDisposable
 {
     private static readonly CarTemplates Templates = new();
 
-    public DriveScene(int carIndex, Action<CarController>? setup = null)
+    public DriveScene(int carIndex, Action<CarController>? setup = null, int? behavior = null)
     {
         Engine = TestEngine.Create();
         Scene = TestEngine.Live(Engine, s => TestTrackBuilder.Build(s, new Vector3(0f, 0f, 4000f), 9000f));
+        if (behavior is { } preset)
+        {
+            Layer = Scene.Create(VehicleLayer.ObjectName).AddComponent<VehicleLayer>();
+            Layer.Settings.LoadAtFirst = false;
+            Layer.SetBehavior(preset);
+            Controls = Scene.Create("Controls").AddComponent<TZK_MobileButtons>();
+        }
         Car = Templates.Roster.Spawn(Scene, carIndex, new Vector3(0f, 0.02f, 0f), Quaternion.Identity);
         setup?.Invoke(Car);
+        if (Layer != null) Layer.RegisterPlayerVehicle(Car, canControl: true, engineRunning: true);
         Car.canControl = true;
         Car.StartEngine();
         Steps(50);
     }
+
+    public VehicleLayer? Layer { get; }
+    public TZK_MobileButtons? Controls { get; }
 
     public GameEngine Engine { get; }
     public Scene Scene { get; }

@@ -65,14 +65,14 @@ public partial class CarController
                 heading = Vector3.Normalize(heading);
                 var len = flat.Length();
                 var dir = flat / len;
-                var t = Math.Clamp(steerHelperLinearVelStrength * dt * 0.6f, 0f, 1f);
+                var t = Math.Clamp(steerHelperLinearVelStrength * behaviorSteerHelper * dt * 0.6f, 0f, 1f);
                 var turned = Vector3.Normalize(Vector3.Lerp(dir, heading * MathF.Sign(Vector3.Dot(dir, heading) + 1e-3f), t));
                 body.Velocity = turned * len + vertical;
             }
             // Only ever takes away yaw the wheels did not ask for; adding yaw would swing the tail out.
             if (MathF.Abs(yaw) > MathF.Abs(expected) || yaw * expected < 0f)
             {
-                var a = Math.Clamp(steerHelperAngularVelStrength * dt * 4f, 0f, 1f);
+                var a = Math.Clamp(steerHelperAngularVelStrength * behaviorSteerHelper * dt * 4f, 0f, 1f);
                 body.AngularVelocity -= up * (yawError * a);
             }
         }

@@ -135,6 +135,7 @@ public partial class CarController : Component
     protected override void OnStart()
     {
         SetupDrivetrain();
+        FollowBehavior();
         for (var i = 0; i < 4; i++)
         {
             _wheels[i] = Wheel(i);
@@ -181,7 +182,7 @@ public partial class CarController : Component
         {
             var wheel = _wheels[i];
             if (wheel == null) continue;
-            wheel.forwardGrip = baseGrip * gripScale * (i >= 2 ? rearGripScale * RearStability : 1f);
+            wheel.forwardGrip = baseGrip * gripScale * behaviorGrip * (i >= 2 ? rearGripScale * RearStability : 1f);
             if (wheel.nominalLoad <= 0f) wheel.nominalLoad = mass * 9.81f * 0.25f;
             wheel.sidewaysGrip = wheel.forwardGrip;
             wheel.Simulate(body, Transform, dt);
@@ -229,7 +230,7 @@ public partial class CarController : Component
         var limit = (steerAngle + (highSpeedSteerAngle - steerAngle) * t) * steeringSensitivityFactor;
         var wanted = Math.Clamp(steerInput, -1f, 1f) * limit + CounterSteer();
         wanted = Math.Clamp(wanted, -steerAngle, steerAngle);
-        _currentSteer += (wanted - _currentSteer) * Math.Min(1f, steeringResponse * dt);
+        _currentSteer += (wanted - _currentSteer) * Math.Min(1f, steeringResponse * behaviorSteerSpeed * dt);
         if (FrontLeftWheel != null) FrontLeftWheel.steerAngle = _currentSteer;
         if (FrontRightWheel != null) FrontRightWheel.steerAngle = _currentSteer;
     }
