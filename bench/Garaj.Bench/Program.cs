@@ -21,6 +21,7 @@ public static class Program
         Section(only, "routines", () => RoutineBench.Run(Report));
         Section(only, "store", () => StoreBench.Run(Report));
         Section(only, "physics", () => PhysicsBench.Run(Report));
+        Section(only, "vehicle", () => VehicleBench.Run(Report));
         Section(only, "startup", () => StartupBench.Run(Report));
         Section(only, "showroom-draw", () => ShowroomDrawBench.Run(Report));
         Section(only, "town-draw", () => TownBench.Run(Report));
