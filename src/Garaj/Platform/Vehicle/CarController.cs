@@ -212,7 +212,9 @@ public partial class CarController : Component
             drift.speed = speed;
         }
         var dt = Engine.Time.DeltaTime;
-        for (var i = 0; i < 4; i++) _wheels[i]?.UpdateVisual(Transform, dt);
+        // An idle car keeps the wheels the model was built with.
+        if (IsSimulating)
+            for (var i = 0; i < 4; i++) _wheels[i]?.UpdateVisual(Transform, dt);
         UpdateEffects(dt);
     }
 
