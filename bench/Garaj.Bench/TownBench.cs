@@ -62,13 +62,15 @@ public sealed class TownView : IDisposable
     private readonly TrafficManager _traffic;
     private TrafficCar? _followed;
 
-    public TownView(int width = 1280, int height = 720)
+    public TownView(int width = 1280, int height = 720, int? traffic = null)
     {
         _engine = new GameEngine(new BenchStore(), EngineLogging.Silent, width, height);
         Window = new WindowHost(_engine, new WindowOptions { Width = width, Height = height, VSync = false, FixedFrameTime = 1f / 60f });
         _engine.Time.TargetFrameRate = 0;
         var scene = new Scene(_engine, "town");
-        Town = TownBuilder.Build(scene);
+        var table = TownTable.Default;
+        if (traffic is { } count) table = table with { TrafficCount = count };
+        Town = TownBuilder.Build(scene, table);
         var holder = scene.Create(TrafficManager.HolderName);
         var manager = scene.Create(TrafficManager.ObjectName);
         _traffic = TrafficCars.Attach(manager, holder, Town.Layout);
@@ -81,6 +83,7 @@ public sealed class TownView : IDisposable
     }
 
     public WindowHost Window { get; }
+    public GameEngine Engine => _engine;
     public TownSet Town { get; }
 
     public int ActiveCars

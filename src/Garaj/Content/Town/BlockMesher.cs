@@ -26,11 +26,25 @@ internal sealed class BlockMesher
         var m = new SurfaceMesh();
         var k = _t.KerbHeight;
         var top = k + 0.004f;
-        m.Box(new Vector3((x0 + x1) * 0.5f, k * 0.5f, (z0 + z1) * 0.5f), new Vector3(x1 - x0, k, z1 - z0), _t.Kerb);
-        m.Rect(x0 + 0.25f, z0 + 0.25f, x1 - 0.25f, z1 - 0.25f, top, _t.Pavement);
+        // Kerb faces, a pavement ring and the block's inside: no surface lies under another.
+        var b = m.Builder;
+        b.CurrentColor = _t.Kerb;
+        var inside = new Vector3((x0 + x1) * 0.5f, 0, (z0 + z1) * 0.5f);
+        b.AddQuadFacingAway(new(x0, 0, z0), new(x1, 0, z0), new(x1, top, z0), new(x0, top, z0), inside);
+        b.AddQuadFacingAway(new(x0, 0, z1), new(x1, 0, z1), new(x1, top, z1), new(x0, top, z1), inside);
+        b.AddQuadFacingAway(new(x0, 0, z0), new(x0, 0, z1), new(x0, top, z1), new(x0, top, z0), inside);
+        b.AddQuadFacingAway(new(x1, 0, z0), new(x1, 0, z1), new(x1, top, z1), new(x1, top, z0), inside);
         var p = _t.PavementWidth;
         var ix0 = x0 + p; var iz0 = z0 + p; var ix1 = x1 - p; var iz1 = z1 - p;
-        m.Rect(ix0, iz0, ix1, iz1, top + 0.004f, park ? _t.Grass : _t.Plaza);
+        m.Rect(x0, z0, x1, z0 + 0.3f, top, _t.Kerb);
+        m.Rect(x0, z1 - 0.3f, x1, z1, top, _t.Kerb);
+        m.Rect(x0, z0 + 0.3f, x0 + 0.3f, z1 - 0.3f, top, _t.Kerb);
+        m.Rect(x1 - 0.3f, z0 + 0.3f, x1, z1 - 0.3f, top, _t.Kerb);
+        m.Rect(x0 + 0.3f, z0 + 0.3f, x1 - 0.3f, iz0, top, _t.Pavement);
+        m.Rect(x0 + 0.3f, iz1, x1 - 0.3f, z1 - 0.3f, top, _t.Pavement);
+        m.Rect(x0 + 0.3f, iz0, ix0, iz1, top, _t.Pavement);
+        m.Rect(ix1, iz0, x1 - 0.3f, iz1, top, _t.Pavement);
+        m.Rect(ix0, iz0, ix1, iz1, top, park ? _t.Grass : _t.Plaza);
         StreetFurniture(m, x0, z0, x1, z1);
         if (park) Park(m, ix0, iz0, ix1, iz1, top);
         else Buildings(m, ix0, iz0, ix1, iz1, top);

@@ -25,37 +25,7 @@ public static class TownBuilder
         var materials = new TownMaterials();
         var renderers = 0;
 
-        var ground = root.CreateChild("Ground");
-        ground.Tag = "Ground";
-        var g = new SurfaceMesh();
-        // Grass out past the fog, with a hole where the showroom stands so its floor keeps its own look.
-        const float cell = 100f;
-        const float reach = 1500f;
-        for (var x = -reach; x < reach; x += cell)
-        for (var z = -reach; z < reach; z += cell)
-        {
-            if (x + cell > -40f && x < 40f && z + cell > -560f && z < -440f) continue;
-            g.Rect(x, z, x + cell, z + cell, 0f, table.Grass);
-        }
-        renderers += Render(ground, g.Build("town_ground"), materials.Ground);
-        var gx = table.RingHalfStraight + table.RingRadius + 120f;
-        var gz = table.RingRadius + 140f;
-        var groundBox = ground.AddComponent<BoxCollider>();
-        groundBox.Size = new Vector3(2 * gx, 1f, 2 * gz);
-        groundBox.Center = new Vector3(0, -0.5f, 0);
-
-        var roads = root.CreateChild("Roads");
-        roads.Tag = RoadTag;
-        renderers += Surface(roads, "Streets", StreetMesher.Build(layout), materials.Road);
-        var ring = RingMesher.Build(layout);
-        for (var i = 0; i < ring.Length; i++) renderers += Surface(roads, RingMesher.PieceNames[i], ring[i], materials.Road);
-
-        var parking = ParkingMesher.Build(layout, out var spot);
-        renderers += Surface(root, "ParkingArea", parking, materials.Road);
-        var parkingGo = root.Transform.Find("ParkingArea")!.GameObject;
-        var spotGo = parkingGo.CreateChild("ParkingSpot");
-        spotGo.Transform.LocalPosition = spot;
-
+        // Drawn in hierarchy order: buildings first so the ground and roads behind them cost no shading.
         var lamps = new SurfaceMesh();
         var blocks = root.CreateChild("Blocks");
         var rng = new Random(table.Seed);
@@ -85,6 +55,38 @@ public static class TownBuilder
             }
         }
         renderers += Render(root.CreateChild("Lamps"), lamps.Build("town_lamps"), materials.LampGlow);
+
+        var roads = root.CreateChild("Roads");
+        roads.Tag = RoadTag;
+        renderers += Surface(roads, "Streets", StreetMesher.Build(layout), materials.Road);
+        var ring = RingMesher.Build(layout);
+        for (var i = 0; i < ring.Length; i++) renderers += Surface(roads, RingMesher.PieceNames[i], ring[i], materials.Road);
+
+        var parking = ParkingMesher.Build(layout, out var spot);
+        renderers += Surface(root, "ParkingArea", parking, materials.Road);
+        var parkingGo = root.Transform.Find("ParkingArea")!.GameObject;
+        var spotGo = parkingGo.CreateChild("ParkingSpot");
+        spotGo.Transform.LocalPosition = spot;
+
+
+        var ground = root.CreateChild("Ground");
+        ground.Tag = "Ground";
+        var g = new SurfaceMesh();
+        // Grass out past the fog, with a hole where the showroom stands so its floor keeps its own look.
+        const float cell = 100f;
+        const float reach = 1500f;
+        for (var x = -reach; x < reach; x += cell)
+        for (var z = -reach; z < reach; z += cell)
+        {
+            if (x + cell > -40f && x < 40f && z + cell > -560f && z < -440f) continue;
+            g.Rect(x, z, x + cell, z + cell, 0f, table.Grass);
+        }
+        renderers += Render(ground, g.Build("town_ground"), materials.Ground);
+        var gx = table.RingHalfStraight + table.RingRadius + 120f;
+        var gz = table.RingRadius + 140f;
+        var groundBox = ground.AddComponent<BoxCollider>();
+        groundBox.Size = new Vector3(2 * gx, 1f, 2 * gz);
+        groundBox.Center = new Vector3(0, -0.5f, 0);
 
         var sun = root.CreateChild("Sun");
         sun.Transform.LocalRotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f)), Vector3.UnitY);
@@ -129,8 +131,8 @@ public sealed record TownSet(GameObject Root, TownLayout Layout, int RendererCou
 /// <summary>The town's shared materials; colours come from the vertices, so one white material serves many.</summary>
 public sealed class TownMaterials
 {
-    public Material Ground { get; } = new("town_ground", Color.White) { Glossiness = 0.05f };
-    public Material Road { get; } = new("town_road", Color.White) { Glossiness = 0.15f };
-    public Material Scenery { get; } = new("town_scenery", Color.White) { Glossiness = 0.2f };
+    public Material Ground { get; } = new("town_ground", Color.White) { Glossiness = 0f };
+    public Material Road { get; } = new("town_road", Color.White) { Glossiness = 0f };
+    public Material Scenery { get; } = new("town_scenery", Color.White) { Glossiness = 0f };
     public Material LampGlow { get; } = new("town_lamp", new Color(1f, 0.95f, 0.8f)) { Emission = new Color(0.9f, 0.85f, 0.65f) };
 }

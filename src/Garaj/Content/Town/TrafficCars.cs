@@ -15,6 +15,8 @@ public static class TrafficCars
         new(0.55f, 0.56f, 0.58f), new(0.1f, 0.4f, 0.2f), new(0.85f, 0.6f, 0.1f), new(0.35f, 0.2f, 0.45f),
     ];
 
+    public const float CullDistance = 170f;
+
     public static TrafficCarLook Make(Scene scene, Transform holder, int index)
     {
         var specs = CarModelTable.All;
@@ -28,6 +30,10 @@ public static class TrafficCars
             if (r is MeshRenderer mr) mr.Material = material;
         var wing = model.SpoilerMount.Find("Wing");
         if (wing?.GameObject.GetComponent<MeshRenderer>() is { } wr) wr.Material = material;
+        // Far cars are a few pixels under the fog; not drawing them saves a dozen draw calls each.
+        var renderers = new List<MeshRenderer>();
+        model.Root.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var r in renderers) r.CullDistance = CullDistance;
         var b = model.BodyBounds;
         // The collider reaches down to the wheels' bottoms less a little, so it never rubs the road.
         var bottom = MathF.Max(0.12f, b.Min.Y);

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Garaj.Tests.Support;
+
+namespace Garaj.Tests.Town;
+
+public class TownDrawingTests
+{
+    /// <summary>
+    /// The bench draws the town from behind a traffic car in its own process (one window per process) and saves
+    /// the frame; the picture must show sky above, asphalt with white markings below, and buildings between.
+    /// </summary>
+    [DisplayFact]
+    public void TheChaseViewShowsStreetsMarkingsAndBuildings()
+    {
+        var bench = BenchDll();
+        Assert.True(File.Exists(bench), $"{bench} is missing: build the solution (dotnet build Garaj.slnx) first");
+        var folder = Directory.CreateTempSubdirectory("garaj-town-").FullName;
+        try
+        {
+            var shot = Path.Combine(folder, "town.png");
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add(bench);
+            psi.ArgumentList.Add("town-shot");
+            psi.ArgumentList.Add(shot);
+            using var p = Process.Start(psi)!;
+            var output = p.StandardOutput.ReadToEndAsync();
+            var errors = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(TimeSpan.FromMinutes(2))) p.Kill(entireProcessTree: true);
+            Assert.True(p.HasExited && p.ExitCode == 0, output.Result + errors.Result);
+
+            var picture = Picture.Load(shot);
+            var sky = picture.Share(0f, 0f, 1f, 0.15f, static (r, g, b) => b > 150 && b > r + 30);
+            var asphalt = picture.Share(0f, 0.75f, 1f, 1f, static (r, g, b) => r is > 40 and < 120 && Math.Abs(r - b) < 20 && Math.Abs(r - g) < 15);
+            var paint = picture.Share(0f, 0.55f, 1f, 1f, static (r, g, b) => r > 200 && g > 200 && b > 190);
+            var facades = picture.Share(0f, 0.1f, 1f, 0.45f, static (r, g, b) => !(b > 150 && b > r + 30) && (Math.Abs(r - b) > 25 || r < 70));
+            Assert.True(sky > 0.2f, $"only {sky:P0} of the top is sky");
+            Assert.True(asphalt > 0.35f, $"only {asphalt:P0} of the bottom is road");
+            Assert.True(paint > 0.005f, $"only {paint:P1} of the lower half is white paint");
+            Assert.True(facades > 0.2f, $"only {facades:P0} of the middle is buildings or trees");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string BenchDll()
+    {
+        // tests/Garaj.Tests/bin/<Configuration>/<tfm>/ → bench/Garaj.Bench/bin/<Configuration>/<tfm>/
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var tfm = here.Name;
+        var config = here.Parent!.Name;
+        var root = here;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Garaj.slnx"))) root = root.Parent;
+        return root == null ? "Garaj.Bench.dll" : Path.Combine(root.FullName, "bench", "Garaj.Bench", "bin", config, tfm, "Garaj.Bench.dll");
+    }
+}
