@@ -7,7 +7,7 @@ namespace Garaj.Engine.Raylib.Rendering;
 /// <summary>A loaded lighting shader with its uniform locations and a material that uses it.</summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
-    private readonly int _sunDir, _sunColor, _sky, _ground, _viewPos, _emission, _gloss, _unlit, _specOn, _fogColor, _fogRange, _pointPos, _pointColor;
+    private readonly int _sunDir, _sunColor, _fillDir, _fillColor, _sky, _ground, _viewPos, _emission, _gloss, _unlit, _specOn, _fogColor, _fogRange, _pointPos, _pointColor;
     private readonly Vector4[] _pointPositions = new Vector4[4];
     private readonly Vector4[] _pointColors = new Vector4[4];
 
@@ -16,6 +16,8 @@ internal sealed unsafe class LitProgram : IDisposable
         Shader = RL.Raylib.LoadShaderFromMemory(vertex, fragment);
         _sunDir = Loc("sunDir");
         _sunColor = Loc("sunColor");
+        _fillDir = Loc("fillDir");
+        _fillColor = Loc("fillColor");
         _sky = Loc("skyAmbient");
         _ground = Loc("groundAmbient");
         _viewPos = Loc("viewPos");
@@ -38,6 +40,8 @@ internal sealed unsafe class LitProgram : IDisposable
     {
         Set(_sunDir, f.SunDirection);
         Set(_sunColor, f.SunColor);
+        Set(_fillDir, f.FillDirection);
+        Set(_fillColor, f.FillColor);
         Set(_sky, f.SkyAmbient);
         Set(_ground, f.GroundAmbient);
         Set(_viewPos, f.ViewPosition);
@@ -83,6 +87,8 @@ internal struct FrameLighting
 {
     public Vector3 SunDirection;
     public Vector3 SunColor;
+    public Vector3 FillDirection;
+    public Vector3 FillColor;
     public Vector3 SkyAmbient;
     public Vector3 GroundAmbient;
     public Vector3 ViewPosition;

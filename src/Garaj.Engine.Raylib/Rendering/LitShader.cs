@@ -36,6 +36,8 @@ internal static class LitShader
         uniform vec4 colDiffuse;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
+        uniform vec3 fillDir;
+        uniform vec3 fillColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 viewPos;
@@ -61,7 +63,7 @@ internal static class LitShader
                 float diff = max(dot(n, l), 0.0);
                 float hemi = n.y * 0.5 + 0.5;
                 vec3 ambient = mix(groundAmbient, skyAmbient, hemi);
-                vec3 light = ambient + sunColor * diff;
+                vec3 light = ambient + sunColor * diff + fillColor * max(dot(n, normalize(-fillDir)), 0.0);
                 vec3 spec = vec3(0.0);
                 vec3 v = normalize(viewPos - fragPosition);
                 if (specularOn == 1 && gloss > 0.0) {
@@ -100,6 +102,8 @@ internal static class LitShader
         uniform mat4 matNormal;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
+        uniform vec3 fillDir;
+        uniform vec3 fillColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform int unlit;
@@ -111,7 +115,8 @@ internal static class LitShader
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             float diff = max(dot(n, normalize(-sunDir)), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            fragLight = unlit == 1 ? vec3(1.0) : ambient + sunColor * diff;
+            vec3 fill = fillColor * max(dot(n, normalize(-fillDir)), 0.0);
+            fragLight = unlit == 1 ? vec3(1.0) : ambient + sunColor * diff + fill;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);

@@ -180,14 +180,28 @@ public sealed unsafe class SceneRenderer : IDisposable
         scene.FindComponents(_lights);
         var sunDir = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.3f));
         var sunColor = new Vector3(1f, 0.96f, 0.9f);
+        var fillDir = Vector3.UnitY;
+        var fillColor = Vector3.Zero;
         var points = 0;
+        var directional = 0;
         foreach (var l in _lights)
         {
             if (!l.Enabled) continue;
             if (l.Kind == LightKind.Directional)
             {
-                sunDir = l.Transform.Forward;
-                sunColor = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+                // The first directional light is the sun; a second one fills the shadowed side.
+                var color = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+                if (directional == 0)
+                {
+                    sunDir = l.Transform.Forward;
+                    sunColor = color;
+                }
+                else if (directional == 1)
+                {
+                    fillDir = l.Transform.Forward;
+                    fillColor = color;
+                }
+                directional++;
             }
             else if (points < 4 && Vector3.DistanceSquared(l.Transform.Position, eye) < (l.Range + 60f) * (l.Range + 60f))
             {
@@ -203,6 +217,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             SunDirection = sunDir,
             SunColor = sunColor,
+            FillDirection = fillDir,
+            FillColor = fillColor,
             SkyAmbient = new Vector3(amb.R, amb.G, amb.B) * 1.15f,
             GroundAmbient = new Vector3(amb.R, amb.G, amb.B) * 0.6f,
             ViewPosition = eye,

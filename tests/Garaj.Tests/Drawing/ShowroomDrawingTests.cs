@@ -18,8 +18,8 @@ public class ShowroomDrawingTests
             Assert.Equal(1280, picture.Width);
 
             // The yellow CAMARO stands in the middle of the room.
-            var yellow = picture.Share(0.2f, 0.25f, 0.8f, 0.75f, static (r, g, b) => r > 120 && g > 80 && b < r / 2 && r - b > 90);
-            Assert.True(yellow > 0.03f, $"only {yellow:P1} of the middle is the car's yellow");
+            var yellow = picture.Share(0.2f, 0.25f, 0.8f, 0.75f, static (r, g, b) => r > 70 && g > r * 0.6f && g < r * 1.05f && b < r * 0.35f);
+            Assert.True(yellow > 0.04f, $"only {yellow:P1} of the middle is the car's yellow");
             // The room is lit: the picture is neither black nor one flat colour.
             var dark = picture.Share(0f, 0f, 1f, 1f, static (r, g, b) => r < 8 && g < 8 && b < 8);
             Assert.True(dark < 0.5f, $"{dark:P0} of the picture is black");
