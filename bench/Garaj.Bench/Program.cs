@@ -24,6 +24,7 @@ public static class Program
         Section(only, "vehicle", () => VehicleBench.Run(Report));
         Section(only, "startup", () => StartupBench.Run(Report));
         Section(only, "showroom-draw", () => ShowroomDrawBench.Run(Report));
+        Section(only, "town-traffic", () => TownBench.RunTraffic(Report));
         Section(only, "town-draw", () => TownBench.Run(Report));
         return 0;
     }

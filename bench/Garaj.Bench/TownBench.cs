@@ -25,18 +25,44 @@ public static class TownBench
         }
         using var view = new TownView();
         view.Frames(240);
-        var best = double.MaxValue;
-        for (var round = 0; round < 3; round++)
+        // The default level first, then the cheaper ones a slow machine can pick.
+        foreach (var level in new[] { 2, 1, 0 })
         {
-            const int frames = 120;
-            var sw = Stopwatch.StartNew();
-            view.Frames(frames);
-            best = Math.Min(best, sw.Elapsed.TotalMilliseconds / frames);
+            view.Engine.Quality.SetLevel(level);
+            view.Frames(30);
+            var best = double.MaxValue;
+            for (var round = 0; round < 3; round++)
+            {
+                const int frames = 120;
+                var sw = Stopwatch.StartNew();
+                view.Frames(frames);
+                best = Math.Min(best, sw.Elapsed.TotalMilliseconds / frames);
+            }
+            var name = QualitySettings.Describe(level).Name;
+            report($"town frame, chase view 1280x720, quality {name} (step + draw)", best, "ms");
+            report($"town draw calls, chase view, quality {name}", view.Window.Renderer.LastDrawCalls, "calls");
         }
-        report("town frame, chase view 1280x720 (traffic step + draw)", best, "ms");
-        report("town draw calls (chase view)", view.Window.Renderer.LastDrawCalls, "calls");
         report("town static renderers", view.Town.RendererCount, "renderers");
         report("traffic cars on lanes", view.ActiveCars, "cars");
+    }
+
+    /// <summary>The traffic layer and the town's physics without drawing: one fixed step with 24 cars.</summary>
+    public static void RunTraffic(Action<string, double, string> report)
+    {
+        using var engine = new GameEngine(new BenchStore(), EngineLogging.Silent, 1280, 720);
+        var scene = new Scene(engine, "town");
+        var town = TownBuilder.Build(scene);
+        var traffic = TrafficCars.Attach(scene.Create(TrafficManager.ObjectName), scene.Create(TrafficManager.HolderName), town.Layout);
+        traffic.Focus = scene.Create("Focus").Transform;
+        engine.Scenes.SetActive(scene);
+        var dt = engine.Time.FixedDeltaTime;
+        for (var i = 0; i < 500; i++) engine.Step(dt);
+        const int steps = 3000;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (var i = 0; i < steps; i++) engine.Step(dt);
+        report("town step with 24 traffic cars (traffic + physics)", sw.Elapsed.TotalMilliseconds / steps, "ms");
+        report("allocation per town step", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps, "bytes");
     }
 
     /// <summary>Saves a chase-view frame of the town; returns a process exit code.</summary>
