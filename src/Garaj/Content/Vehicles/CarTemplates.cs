@@ -71,6 +71,7 @@ public sealed class CarTemplates
         car.brakeLights = model.SetBraking;
         AddBody(model, car);
         AddSounds(model.Root, car);
+        CameraMounts.AddHoodCamera(model);
         var shadow = model.Root.AddComponent<BlobShadow>();
         shadow.Size = new System.Numerics.Vector2(model.BodySize.X, model.BodySize.Z);
         return model.Root;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Garaj.Engine.Input;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
+using Garaj.Engine.UI;
 
 namespace Garaj.Platform.Vehicle;
 
@@ -19,6 +21,11 @@ public enum CameraMode
 /// </summary>
 public partial class TZK_Camera : Component
 {
+    /// <summary>The child of a car where the hood view sits.</summary>
+    public const string HoodCameraName = "HoodCamera";
+    public const string ModeLabelObject = "kameraanimtext";
+    public const string ModeLabelClip = "kameraanim";
+
     public CarController? playerCar;
     public CameraMode cameraMode = CameraMode.TPS;
     public CameraMode lastCameraMode = CameraMode.TPS;
@@ -37,41 +44,248 @@ public partial class TZK_Camera : Component
     public float TPSDistance = 4.61f;
     public float TPSTiltAngle = 7f;
 
+    /// <summary>The garage controller, for the selected car's camera height.</summary>
+    public Garage.TZK_CarSelectionExample? carselect;
+
+    /// <summary>The scene's cinematic camera rig; null when the scene has none.</summary>
+    public CinematicCamera? cinematicCamera;
+
     /// <summary>How fast the camera swings round behind the car (per second).</summary>
     public float TPSRotationDamping = 3f;
+    public float hoodFieldOfView = 70f;
 
     private Camera? _camera;
     private float _yaw;
+    private float _orbitX;
+    private float _orbitY;
+    private float _orbitIdle;
 
     public Camera? Camera => _camera ??= GetComponent<Camera>();
 
+    /// <summary>Aims the camera at a car (the vehicle layer does this on registration).</summary>
     public void SetTarget(CarController? car)
     {
         playerCar = car;
         if (car != null) _yaw = YawOf(car.Transform.Forward);
     }
 
+    /// <summary>Puts the camera straight behind its car, with no orbit and no lag.</summary>
+    public void ResetCamera(CarController? car = null)
+    {
+        if (car != null) playerCar = car;
+        _orbitX = 0f;
+        _orbitY = 0f;
+        ocluded = false;
+        if (playerCar == null) return;
+        _yaw = YawOf(playerCar.Transform.Forward);
+        if (Camera != null) Camera.FieldOfView = cameraMode == CameraMode.FPS ? hoodFieldOfView : targetFieldOfView;
+        if (IsAttached && playerCar.GameObject.ActiveInHierarchy) Follow(playerCar, 0f, snap: true);
+    }
+
+    /// <summary>Switches to the next available mode and shows its label.</summary>
+    public void ChangeCamera()
+    {
+        for (var tries = 0; tries < 4; tries++)
+        {
+            cameraSwitchCount++;
+            if (cameraSwitchCount >= 4) cameraSwitchCount = 0;
+            string? label = cameraSwitchCount switch
+            {
+                0 => "#TPS",
+                1 => "#TPSFIXED",
+                2 when useHoodCameraMode && HoodMount(playerCar) != null => "#HOOD",
+                3 when useCinematicCameraMode && cinematicCamera != null => "#CINEMATIC",
+                _ => null,
+            };
+            if (label == null) continue;
+            cameraMode = (CameraMode)cameraSwitchCount;
+            kameraanimbasla(label);
+            return;
+        }
+    }
+
+    /// <summary>Shows a mode's name on the label, restarting its animation.</summary>
+    public void kameraanimbasla(string text)
+    {
+        var go = Scene.Find(ModeLabelObject);
+        if (go == null) return;
+        var anim = go.GetComponent<UiAnimation>();
+        if (anim != null)
+        {
+            if (anim.IsPlaying) anim.Stop();
+            anim.Play(ModeLabelClip);
+        }
+        var label = go.GetComponentInChildren<TextLabel>();
+        if (label != null) label.Text = text;
+    }
+
+    /// <summary>The cinematic view at once (a parking level's end).</summary>
+    public void cinematicmodalma()
+    {
+        cameraMode = CameraMode.CINEMATIC;
+        if (cinematicCamera != null)
+        {
+            cinematicCamera.Transform.SetParent(null);
+            targetFieldOfView = cinematicCamera.fieldOfView;
+        }
+        if (useOcclusion && ocluded) cameraMode = CameraMode.TPS;
+    }
+
+    /// <summary>The third-person view at once.</summary>
+    public void tpsalma()
+    {
+        cameraMode = CameraMode.TPS;
+        var car = playerCar;
+        if (car == null) return;
+        if (useOrbitInTPSCameraMode) Orbit(Engine.Time.UnscaledDeltaTime);
+        FollowThirdPerson(car, Engine.Time.DeltaTime, fixedBehind: false, snap: false);
+        ResetCamera();
+    }
+
+    /// <summary>Third-person height and distance for the car chosen in the garage.</summary>
+    public void kamerayari()
+    {
+        var index = carselect?.selectedIndex ?? -1;
+        TPSHeight = index is 0 or 3 ? 1.68f : index is >= 4 and <= 11 ? 0.9f : 1.38f;
+        TPSPitch = 14.3f;
+        TPSDistance = 4.61f;
+    }
+
     protected override void OnLateFrame()
     {
         var car = playerCar;
         if (car == null || !car.GameObject.ActiveInHierarchy || Engine.Time.TimeScale <= 0f) return;
-        FollowThirdPerson(car, Engine.Time.DeltaTime);
+        var dt = Engine.Time.DeltaTime;
+        switch (cameraMode)
+        {
+            case CameraMode.TPS:
+            case CameraMode.TPSFXED:
+                if (useOrbitInTPSCameraMode) Orbit(Engine.Time.UnscaledDeltaTime);
+                FollowThirdPerson(car, dt, fixedBehind: cameraMode == CameraMode.TPSFXED, snap: false);
+                break;
+            case CameraMode.FPS:
+                if (useOrbitInHoodCameraMode) Orbit(Engine.Time.UnscaledDeltaTime);
+                FollowHood(car);
+                break;
+            case CameraMode.CINEMATIC:
+                FollowCinematic(car, dt);
+                break;
+        }
+        if (cameraMode != lastCameraMode) ResetCamera();
+        lastCameraMode = cameraMode;
+        autoChangeCameraTimer += dt;
+        if (autoChangeCameraTimer > 10f && useAutoChangeCamera)
+        {
+            autoChangeCameraTimer = 0f;
+            ChangeCamera();
+        }
     }
 
-    /// <summary>Behind and above the car, swinging round to its heading with some lag.</summary>
-    protected void FollowThirdPerson(CarController car, float dt)
+    private void Follow(CarController car, float dt, bool snap)
+    {
+        switch (cameraMode)
+        {
+            case CameraMode.FPS: FollowHood(car); break;
+            case CameraMode.CINEMATIC: FollowCinematic(car, dt); break;
+            default: FollowThirdPerson(car, dt, cameraMode == CameraMode.TPSFXED, snap); break;
+        }
+    }
+
+    /// <summary>Behind and above the car; the free mode swings round to the heading with some lag.</summary>
+    private void FollowThirdPerson(CarController car, float dt, bool fixedBehind, bool snap)
     {
         var target = car.Transform;
         var wanted = YawOf(target.Forward);
-        _yaw = LerpAngle(_yaw, wanted, 1f - MathF.Exp(-TPSRotationDamping * dt));
-        var back = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw));
-        var focus = target.Position + new Vector3(0f, TPSHeight * 0.6f, 0f);
-        var pitch = TPSPitch * MathUtil.Deg2Rad;
-        var offset = -back * (TPSDistance * MathF.Cos(pitch)) + new Vector3(0f, TPSHeight + TPSDistance * MathF.Sin(pitch), 0f);
-        Transform.Position = target.Position + offset;
-        Transform.LookAt(focus);
-        if (Camera != null) Camera.FieldOfView += (targetFieldOfView - Camera.FieldOfView) * Math.Min(1f, dt * 4f);
+        _yaw = fixedBehind || snap ? wanted : LerpAngle(_yaw, wanted, 1f - MathF.Exp(-TPSRotationDamping * dt));
+        var yaw = _yaw + _orbitX * MathUtil.Deg2Rad;
+        var pitch = (TPSPitch + _orbitY) * MathUtil.Deg2Rad;
+        var back = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        var focus = target.Position + new Vector3(0f, TPSHeight * 0.75f, 0f);
+        var offset = -back * (TPSDistance * MathF.Cos(pitch)) + new Vector3(0f, TPSHeight * 0.5f + TPSDistance * MathF.Sin(pitch), 0f);
+        var eye = focus + offset;
+        ocluded = false;
+        if (useOcclusion && Scene.HasPhysics)
+        {
+            var dir = eye - focus;
+            var length = dir.Length();
+            if (length > 0.01f && Scene.Physics.Raycast(focus, dir / length, length, out var hit, car.Body)
+                && hit.Collider != null && hit.Collider.GetComponentInParent<CarController>() != car)
+            {
+                ocluded = true;
+                eye = focus + dir / length * Math.Max(0.5f, hit.Distance - 0.3f);
+            }
+        }
+        // A little lead on the look point keeps the road ahead in view.
+        var look = focus + target.Forward * 1.2f;
+        Transform.Position = eye;
+        Transform.LookAt(look);
+        if (TPSTiltAngle > 0f)
+        {
+            var lean = Math.Clamp(car.steerInput * car.speed / 120f, -1f, 1f) * TPSTiltAngle * 0.3f;
+            if (lean != 0f) Transform.Rotate(new Vector3(0f, 0f, lean));
+        }
+        EaseFieldOfView(targetFieldOfView, dt, snap);
     }
+
+    private void FollowHood(CarController car)
+    {
+        var mount = HoodMount(car);
+        if (mount == null) return;
+        var rot = mount.Rotation;
+        if (_orbitX != 0f || _orbitY != 0f) rot = Quaternion.Concatenate(MathUtil.FromEulerDegrees(new Vector3(_orbitY, _orbitX, 0f)), rot);
+        Transform.SetPositionAndRotation(mount.Position, rot);
+        if (Camera != null) Camera.FieldOfView = hoodFieldOfView;
+    }
+
+    private void FollowCinematic(CarController car, float dt)
+    {
+        var rig = cinematicCamera;
+        if (rig == null)
+        {
+            FollowThirdPerson(car, dt, fixedBehind: false, snap: false);
+            return;
+        }
+        rig.Track(car, dt);
+        Transform.SetPositionAndRotation(rig.Transform.Position, rig.Transform.Rotation);
+        EaseFieldOfView(rig.fieldOfView, dt, snap: false);
+    }
+
+    /// <summary>Drag with the right mouse button or push the right stick to look round; it eases back when left alone.</summary>
+    private void Orbit(float dt)
+    {
+        var input = Engine.Input;
+        var active = false;
+        if (input.IsDown(MouseButton.Right) && !Engine.Ui.PointerCaptured)
+        {
+            _orbitX += input.MouseDelta.X * 0.3f;
+            _orbitY = Math.Clamp(_orbitY - input.MouseDelta.Y * 0.15f, -10f, 40f);
+            active = true;
+        }
+        var rx = input.Axis(GamepadAxis.RightX);
+        var ry = input.Axis(GamepadAxis.RightY);
+        if (MathF.Abs(rx) > 0.15f || MathF.Abs(ry) > 0.15f)
+        {
+            _orbitX += rx * 160f * dt;
+            _orbitY = Math.Clamp(_orbitY + ry * 60f * dt, -10f, 40f);
+            active = true;
+        }
+        _orbitIdle = active ? 0f : _orbitIdle + dt;
+        if (_orbitIdle > 1f)
+        {
+            var k = 1f - MathF.Exp(-3f * dt);
+            _orbitX = MathUtil.WrapSigned(_orbitX) * (1f - k);
+            _orbitY *= 1f - k;
+        }
+    }
+
+    private void EaseFieldOfView(float target, float dt, bool snap)
+    {
+        var cam = Camera;
+        if (cam == null) return;
+        cam.FieldOfView = snap ? target : cam.FieldOfView + (target - cam.FieldOfView) * Math.Min(1f, dt * 4f);
+    }
+
+    private static Transform? HoodMount(CarController? car) => car?.Transform.Find(HoodCameraName);
 
     private static float YawOf(Vector3 forward) => MathF.Atan2(forward.X, forward.Z);
 

@@ -32,6 +32,7 @@ public sealed class VehicleLayer : Component
     public void RegisterPlayerVehicle(CarController car, bool canControl, bool engineRunning)
     {
         ActivePlayerVehicle = car;
+        Scene.FindComponent<TZK_Camera>(includeInactive: true)?.SetTarget(car);
         car.canControl = canControl;
         if (engineRunning) car.StartEngine();
         else car.KillEngine();

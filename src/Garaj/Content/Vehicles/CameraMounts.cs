@@ -1,0 +1,18 @@
+using System.Numerics;
+using Garaj.Content.Cars;
+using Garaj.Platform.Vehicle;
+
+namespace Garaj.Content.Vehicles;
+
+/// <summary>Where a car's own cameras sit.</summary>
+public static class CameraMounts
+{
+    /// <summary>The hood view: just ahead of the windscreen, a little above the bonnet, looking ahead.</summary>
+    public static void AddHoodCamera(CarModel model)
+    {
+        var spec = model.Spec;
+        var mount = model.Root.CreateChild(TZK_Camera.HoodCameraName);
+        var windscreenBase = spec.FrontEndZ - spec.HoodLength;
+        mount.Transform.LocalPosition = new Vector3(0f, spec.HoodHeight + 0.32f, windscreenBase + 0.15f);
+    }
+}
