@@ -73,28 +73,11 @@ internal sealed class BlockMesher
         }
     }
 
-    private void Lamp(SurfaceMesh m, Vector3 foot, Vector3 outward)
-    {
-        var b = m.Builder;
-        b.CurrentColor = _t.Pole;
-        b.AddCylinderY(foot + new Vector3(0, _t.KerbHeight, 0), 0.09f, 6.5f, 6);
-        var arm = foot + outward * 0.8f + new Vector3(0, _t.KerbHeight + 6.45f, 0);
-        m.Box(arm, new Vector3(MathF.Abs(outward.X) * 1.6f + 0.12f, 0.1f, MathF.Abs(outward.Z) * 1.6f + 0.12f), _t.Pole);
-        _lamps.Box(foot + outward * 1.45f + new Vector3(0, _t.KerbHeight + 6.32f, 0), new Vector3(0.45f, 0.16f, 0.45f), Color.White);
-    }
+    private void Lamp(SurfaceMesh m, Vector3 foot, Vector3 outward) =>
+        Props.Lamp(m, _lamps, _t, foot + new Vector3(0, _t.KerbHeight, 0), outward);
 
-    private void Tree(SurfaceMesh m, Vector3 foot, float scale)
-    {
-        var b = m.Builder;
-        var y = _t.KerbHeight;
-        b.CurrentColor = _t.Trunk;
-        b.AddCylinderY(foot + new Vector3(0, y, 0), 0.17f * scale, 2.6f * scale, 6);
-        var shade = 0.85f + (float)_rng.NextDouble() * 0.3f;
-        var leaves = new Color(_t.Leaves.R * shade, _t.Leaves.G * shade, _t.Leaves.B * shade);
-        b.CurrentColor = leaves;
-        b.AddSphere(foot + new Vector3(0, y + 3.7f * scale, 0), new Vector3(1.9f, 2.1f, 1.9f) * scale, 5, 8);
-        Walls.Add((foot + new Vector3(0, y + 1.5f, 0), new Vector3(0.4f, 3f, 0.4f)));
-    }
+    private void Tree(SurfaceMesh m, Vector3 foot, float scale) =>
+        Walls.Add(Props.Tree(m, _t, _rng, foot + new Vector3(0, _t.KerbHeight, 0), scale));
 
     private void Park(SurfaceMesh m, float x0, float z0, float x1, float z1, float y)
     {

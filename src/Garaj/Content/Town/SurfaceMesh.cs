@@ -28,6 +28,17 @@ internal sealed class SurfaceMesh
         _colliderIndices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
     }
 
+    /// <summary>An upright quad seen from both sides, kept in the collision mesh both ways round.</summary>
+    public void Wall(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        Builder.CurrentColor = color;
+        Builder.AddQuad(a, b, c, d);
+        Builder.AddQuad(d, c, b, a);
+        var i = _colliderVertices.Count;
+        _colliderVertices.Add(a); _colliderVertices.Add(b); _colliderVertices.Add(c); _colliderVertices.Add(d);
+        _colliderIndices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3, i, i + 2, i + 1, i, i + 3, i + 2]);
+    }
+
     /// <summary>An axis-aligned rectangle on the ground at height <paramref name="y"/>.</summary>
     public void Rect(float x0, float z0, float x1, float z1, float y, Color color, bool collide = false) =>
         Flat(new Vector3(x0, y, z0), new Vector3(x1, y, z0), new Vector3(x1, y, z1), new Vector3(x0, y, z1), color, collide);

@@ -9,7 +9,8 @@ namespace Garaj.Content.Town;
 /// Builds the town under a root "Town" at the world origin (clear of the showroom at z = -500):
 /// "Ground" (grass), "Roads" → "Streets", "RingSouth/East/North/West" (tag "Road", triangle colliders),
 /// "ParkingArea" (tag "Road") → "ParkingSpot", "Blocks" → "Block_c_r" (tag "Pavement") → "Walls" → boxes
-/// tagged "Wall", "Lamps", "Sun" and "SpeedGateSpot". Static scenery is merged into about 25 meshes.
+/// tagged "Wall", "Country" → "Quarter_0..3" (trees, their trunks under "Walls") and "RingRail" (tag "Wall"),
+/// "Lamps", "Ground", "Sun" and "SpeedGateSpot". Static scenery is merged into about 30 meshes.
 /// </summary>
 public static class TownBuilder
 {
@@ -45,15 +46,22 @@ public static class TownBuilder
             var slab = block.AddComponent<BoxCollider>();
             slab.Size = new Vector3(x1 - x0, table.KerbHeight, z1 - z0);
             slab.Center = new Vector3((x0 + x1) * 0.5f, table.KerbHeight * 0.5f, (z0 + z1) * 0.5f);
-            var walls = block.CreateChild("Walls");
-            foreach (var (centre, size) in mesher.Walls)
-            {
-                var w = walls.CreateChild("Wall");
-                w.Tag = WallTag;
-                w.Transform.LocalPosition = centre;
-                w.AddComponent<BoxCollider>().Size = size;
-            }
+            AddWalls(block, mesher.Walls);
         }
+        var country = new CountryMesher(layout, rng);
+        country.Build(lamps);
+        var land = root.CreateChild("Country");
+        for (var q = 0; q < country.Quarters.Length; q++)
+        {
+            var quarter = land.CreateChild("Quarter_" + q);
+            renderers += Render(quarter, country.Quarters[q].Build("town_country_" + q), materials.Scenery);
+            AddWalls(quarter, country.Walls[q]);
+        }
+        var rail = land.CreateChild("RingRail");
+        rail.Tag = WallTag;
+        var railMesh = country.Rail();
+        renderers += Render(rail, railMesh.Build("town_ring_rail"), materials.Scenery);
+        railMesh.ApplyCollider(rail.AddComponent<TriangleMeshCollider>());
         renderers += Render(root.CreateChild("Lamps"), lamps.Build("town_lamps"), materials.LampGlow);
 
         var roads = root.CreateChild("Roads");
@@ -103,6 +111,18 @@ public static class TownBuilder
         atmosphere.Indoors = indoors;
         atmosphere.Sun = light;
         return new TownSet(root, layout, renderers);
+    }
+
+    private static void AddWalls(GameObject parent, List<(Vector3 Centre, Vector3 Size)> boxes)
+    {
+        var walls = parent.CreateChild("Walls");
+        foreach (var (centre, size) in boxes)
+        {
+            var w = walls.CreateChild("Wall");
+            w.Tag = WallTag;
+            w.Transform.LocalPosition = centre;
+            w.AddComponent<BoxCollider>().Size = size;
+        }
     }
 
     private static int Surface(GameObject parent, string name, SurfaceMesh mesh, Material material)
