@@ -10,7 +10,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public RL.Mesh Get(Mesh mesh)
     {
-        if (mesh.GpuHandle is GpuMesh g) return g.Handle;
+        if (mesh.GpuHandle is GpuMesh g)
+        {
+            if (g.Version != mesh.Version) Refresh(g, mesh);
+            return g.Handle;
+        }
         var created = Upload(mesh);
         mesh.GpuHandle = created;
         _uploaded.Add(created);
@@ -25,6 +29,19 @@ internal sealed unsafe class GpuMeshes : IDisposable
             g.Source.GpuHandle = null;
         }
         _uploaded.Clear();
+    }
+
+    // A reshaped mesh keeps its buffers; only the positions go up again.
+    private static void Refresh(GpuMesh g, Mesh mesh)
+    {
+        var h = g.Handle;
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var p = mesh.Positions[i];
+            h.Vertices[i * 3] = p.X; h.Vertices[i * 3 + 1] = p.Y; h.Vertices[i * 3 + 2] = p.Z;
+        }
+        RL.Raylib.UpdateMeshBuffer(h, 0, h.Vertices, mesh.VertexCount * 3 * sizeof(float), 0);
+        g.Version = mesh.Version;
     }
 
     private static GpuMesh Upload(Mesh mesh)
@@ -57,5 +74,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         public Mesh Source { get; } = source;
         public RL.Mesh Handle { get; } = handle;
+        public int Version { get; set; } = source.Version;
     }
 }

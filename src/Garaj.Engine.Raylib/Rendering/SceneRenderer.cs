@@ -21,6 +21,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Vector4[] _pointPositions = new Vector4[4];
     private readonly Vector4[] _pointColors = new Vector4[4];
     private readonly WorldText _worldText;
+    private readonly EffectsRenderer _effects = new();
     private RL.Texture2D _shadowTexture;
     private RL.RenderTexture2D _target;
     private int _targetWidth, _targetHeight;
@@ -120,6 +121,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         if (q.BlobShadows) DrawShadows(scene, only);
+        if (only == null) calls += _effects.Draw(scene, eye, forward, up);
 
         if (_transparent.Count > 0)
         {
@@ -157,6 +159,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _pixelLit.Dispose();
         _vertexLit.Dispose();
         _worldText.Dispose();
+        _effects.Dispose();
         RL.Raylib.UnloadTexture(_shadowTexture);
         if (_targetWidth > 0) RL.Raylib.UnloadRenderTexture(_target);
     }

@@ -25,7 +25,19 @@ public sealed class Mesh
     /// <summary>Per-vertex colour multiplied with the material colour; lets merged scenery keep its colours.</summary>
     public Color[]? Colors { get; }
 
-    public BoundingBox Bounds { get; }
+    public BoundingBox Bounds { get; private set; }
+
+    /// <summary>Bumped by <see cref="SetPositions"/>, so the renderer knows to upload the shape again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Reshapes the mesh in place (a dented body); the vertex count stays.</summary>
+    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    {
+        if (positions.Length != Positions.Length) throw new ArgumentException("Same vertex count needed.", nameof(positions));
+        positions.CopyTo(Positions);
+        Bounds = BoundingBox.Of(Positions);
+        Version++;
+    }
     public int VertexCount => Positions.Length;
     public int TriangleCount => Positions.Length / 3;
 

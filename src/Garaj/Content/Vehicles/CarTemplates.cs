@@ -6,6 +6,7 @@ using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Platform.Vehicle;
+using Garaj.Platform.Vehicle.Effects;
 using Garaj.Platform.Vehicle.Wheels;
 
 namespace Garaj.Content.Vehicles;
@@ -71,6 +72,7 @@ public sealed class CarTemplates
         car.brakeLights = model.SetBraking;
         AddBody(model, car);
         AddSounds(model.Root, car);
+        AddEffects(model);
         CameraMounts.AddHoodCamera(model);
         var shadow = model.Root.AddComponent<BlobShadow>();
         shadow.Size = new System.Numerics.Vector2(model.BodySize.X, model.BodySize.Z);
@@ -137,6 +139,45 @@ public sealed class CarTemplates
             src.SpatialBlend = 1f;
             car.hornSound = src;
         }
+    }
+
+    /// <summary>Smoke, skid marks, flames at the exhaust tips, their sounds, and a body that dents.</summary>
+    private void AddEffects(CarModel model)
+    {
+        var root = model.Root;
+        var fx = root.AddComponent<CarEffects>();
+        var b = model.BodyBounds;
+        var tips = model.Spec.ExhaustTips;
+        var w = b.Size.X * 0.46f;
+        fx.exhaustTips = new Vector3[tips];
+        for (var i = 0; i < tips; i++)
+        {
+            var x = tips == 1 ? -w * 0.45f : tips == 2 ? (i == 0 ? -1 : 1) * w * 0.55f : (i < tips / 2 ? -1 : 1) * (w * 0.5f + (i % 2) * 0.11f);
+            fx.exhaustTips[i] = new Vector3(x, b.Min.Y + 0.07f, b.Min.Z - 0.08f);
+        }
+        if (Clips != null)
+        {
+            var audio = root.Transform.Find("Sounds")?.GameObject ?? root.CreateChild("Sounds");
+            fx.skidSound = Source(audio, ClipNames.Skid, loop: true);
+            fx.turboSound = Source(audio, ClipNames.Turbo, loop: false);
+            fx.nosSound = Source(audio, ClipNames.Nos, loop: true);
+            fx.backfireSound = Source(audio, ClipNames.Backfire, loop: false);
+        }
+
+        var damage = root.AddComponent<BodyDamage>();
+        var bodyGo = root.Transform.Find("Body");
+        if (bodyGo == null) return;
+        bodyGo.GameObject.GetComponentsInChildren(damage.parts, includeInactive: true);
+    }
+
+    private AudioSource? Source(GameObject parent, string clip, bool loop)
+    {
+        if (Clips == null || !Clips.TryGet(clip, out var c)) return null;
+        var src = parent.CreateChild(clip).AddComponent<AudioSource>();
+        src.Clip = c;
+        src.Loop = loop;
+        src.SpatialBlend = 1f;
+        return src;
     }
 
     private static void Swap(GameObject root, Material from, Material to)

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
+using RL = Raylib_cs;
+
+namespace Garaj.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws skid marks as dark translucent strips on the ground and particles as soft round quads facing the
+/// camera, each kind in one immediate-mode batch. Runs after the opaque pass, so both sit in the depth buffer
+/// without writing to it.
+/// </summary>
+internal sealed class EffectsRenderer : IDisposable
+{
+    private const int QuadsPerFlush = 4000;
+
+    private readonly List<ParticleSystem> _systems = new();
+    private readonly List<Skidmarks> _skids = new();
+    private RL.Texture2D _puff;
+    private bool _loaded;
+
+    /// <summary>Draws the scene's effects; returns the batches issued.</summary>
+    public int Draw(Scene scene, Vector3 eye, Vector3 forward, Vector3 up)
+    {
+        _skids.Clear();
+        scene.FindComponents(_skids);
+        _systems.Clear();
+        scene.FindComponents(_systems);
+        if (_skids.Count == 0 && _systems.Count == 0) return 0;
+        EnsureTexture();
+
+        var calls = 0;
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
+        for (var i = 0; i < _skids.Count; i++)
+            if (_skids[i].IsActiveAndEnabled && _skids[i].SegmentCount > 0) calls += DrawSkids(_skids[i]);
+
+        var right = Vector3.Cross(forward, up);
+        right = right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) : Vector3.UnitX;
+        var camUp = Vector3.Normalize(Vector3.Cross(right, forward));
+        calls += DrawParticles(additive: false, right, camUp);
+        calls += DrawParticles(additive: true, right, camUp);
+
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+        return calls;
+    }
+
+    public void Dispose()
+    {
+        if (_loaded) RL.Raylib.UnloadTexture(_puff);
+        _loaded = false;
+    }
+
+    private static int DrawSkids(Skidmarks marks)
+    {
+        var c = marks.Color;
+        var r = c.RByte; var g = c.GByte; var b = c.BByte;
+        RL.Rlgl.SetTexture(0);
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
+        for (var i = 0; i < marks.SegmentCount; i++)
+        {
+            if (i > 0 && i % QuadsPerFlush == 0)
+            {
+                RL.Rlgl.End();
+                RL.Rlgl.DrawRenderBatchActive();
+                RL.Rlgl.Begin(RL.DrawMode.Quads);
+            }
+            ref readonly var s = ref marks.Segment(i);
+            var a0 = (byte)(255f * c.A * s.StartAlpha);
+            var a1 = (byte)(255f * c.A * s.EndAlpha);
+            RL.Rlgl.Color4ub(r, g, b, a0);
+            V(s.StartLeft);
+            V(s.StartRight);
+            RL.Rlgl.Color4ub(r, g, b, a1);
+            V(s.EndRight);
+            V(s.EndLeft);
+        }
+        RL.Rlgl.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        return 1;
+    }
+
+    private int DrawParticles(bool additive, Vector3 right, Vector3 up)
+    {
+        var any = false;
+        var quads = 0;
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            var ps = _systems[i];
+            if (ps.Additive != additive || !ps.IsActiveAndEnabled || ps.ParticleCount == 0) continue;
+            if (!any)
+            {
+                any = true;
+                if (additive) RL.Raylib.BeginBlendMode(RL.BlendMode.Additive);
+                RL.Rlgl.SetTexture(_puff.Id);
+                RL.Rlgl.Begin(RL.DrawMode.Quads);
+            }
+            var particles = ps.Particles;
+            for (var k = 0; k < particles.Length; k++)
+            {
+                if (++quads % QuadsPerFlush == 0)
+                {
+                    RL.Rlgl.End();
+                    RL.Rlgl.DrawRenderBatchActive();
+                    RL.Rlgl.Begin(RL.DrawMode.Quads);
+                }
+                ref readonly var p = ref particles[k];
+                var half = ps.SizeAt(p) * 0.5f;
+                var c = p.Color;
+                RL.Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, (byte)(255f * Math.Clamp(c.A * ps.AlphaAt(p.Life), 0f, 1f)));
+                var rx = right * half;
+                var uy = up * half;
+                T(p.Position - rx - uy, 0f, 1f);
+                T(p.Position + rx - uy, 1f, 1f);
+                T(p.Position + rx + uy, 1f, 0f);
+                T(p.Position - rx + uy, 0f, 0f);
+            }
+        }
+        if (!any) return 0;
+        RL.Rlgl.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetTexture(0);
+        if (additive) RL.Raylib.EndBlendMode();
+        return 1;
+    }
+
+    // A white disc whose edge falls off smoothly: the look of a puff at any size.
+    private void EnsureTexture()
+    {
+        if (_loaded) return;
+        const int n = 64;
+        var img = RL.Raylib.GenImageColor(n, n, new RL.Color(255, 255, 255, 0));
+        for (var y = 0; y < n; y++)
+        for (var x = 0; x < n; x++)
+        {
+            var dx = (x + 0.5f) / n * 2f - 1f;
+            var dy = (y + 0.5f) / n * 2f - 1f;
+            var d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
+            var a = (1f - d * d) * (1f - d * d);
+            RL.Raylib.ImageDrawPixel(ref img, x, y, new RL.Color(255, 255, 255, (int)(a * 255f)));
+        }
+        _puff = RL.Raylib.LoadTextureFromImage(img);
+        RL.Raylib.UnloadImage(img);
+        RL.Raylib.SetTextureFilter(_puff, RL.TextureFilter.Bilinear);
+        _loaded = true;
+    }
+
+    private static void V(Vector3 p) => RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+
+    private static void T(Vector3 p, float u, float v)
+    {
+        RL.Rlgl.TexCoord2f(u, v);
+        RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}
