@@ -56,6 +56,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         garage.spawnPosition = set.Spot;
         garage.showroom = set.Root;
         garage.TZKCamera = chase;
+        chase.carselect = garage;
+        chase.cinematicCamera = scene.Create(CinematicCamera.ObjectName).AddComponent<CinematicCamera>();
 
         garage.oyunicimuzik = Music(scene, "oyunicimuzik", clips.Get(ClipNames.MusicDrive));
         garage.arkaplanmuzik = Music(scene, "arkaplanmuzik", clips.Get(ClipNames.MusicGarage));
@@ -76,6 +78,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         garage.renk = colours;
         garage.reklamm = ui.Canvas.AddComponent<reklamyeni>();
         garage.tekerscript = ui.Canvas.AddComponent<QN_UIModificationWheel>();
+        DriveUiBuilder.Build(ui.Canvas, garage);
         yield return 0.85f;
 
         var pictures = scene.Create("CarPictures").AddComponent<CarPictures>();

@@ -1,0 +1,232 @@
+using System.Numerics;
+using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
+using Garaj.Engine.UI;
+using Garaj.Garage;
+using Garaj.Platform.Vehicle;
+
+namespace Garaj.Content.Interface;
+
+/// <summary>
+/// The garage's three menus (showroom, drive setup, settings), the first-drive control choice, the driving
+/// screen with its camera label, and the pause menu.
+/// </summary>
+public static class DriveUiBuilder
+{
+    public static void Build(GameObject canvas, TZK_CarSelectionExample garage)
+    {
+        var root = canvas.Transform;
+        BuildShowroomMenu(root, garage);
+        BuildDriveSetupMenu(root, garage);
+        BuildSettingsMenu(root, garage);
+        BuildSecondGroup(root, garage);
+        var hud = BuildDrivingScreen(root, garage);
+        BuildControlChoice(root, garage);
+        // Last, so it lies over everything, the control choice included.
+        BuildPauseMenu(root, garage, hud);
+    }
+
+    private static void BuildShowroomMenu(Transform root, TZK_CarSelectionExample garage)
+    {
+        var menu = UiKit.Stretch(root, "carselectmenu");
+        garage.carselectmenu = menu;
+        var column = UiKit.Node(menu.Transform, "Buttons", new Vector2(0f, 0.42f), new Vector2(40, 0), new Vector2(330, 230));
+        column.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        var drive = UiKit.Button(column.Transform, "DriveButton", "DRIVE", UiKit.TopLeft, Vector2.Zero, new Vector2(330, 110), garage.carselect1, fontSize: 46f);
+        UiKit.Button(column.Transform, "SettingsButton", "SETTINGS", UiKit.TopLeft, new Vector2(0, 130), new Vector2(330, 80), garage.carselect2, UiKit.PanelLight, 32f);
+        var state = menu.AddComponent<DriveButtonState>();
+        state.garage = garage;
+        state.driveButton = drive.GameObject;
+    }
+
+    private static void BuildDriveSetupMenu(Transform root, TZK_CarSelectionExample garage)
+    {
+        var menu = UiKit.Stretch(root, "carselectmenu1");
+        menu.SetActive(false);
+        garage.carselectmenu1 = menu;
+        var panel = UiKit.Node(menu.Transform, "Panel", UiKit.Center, new Vector2(0, 20), new Vector2(1040, 640));
+        UiKit.PanelImage(panel, UiKit.Panel, 30f);
+        var p = panel.Transform;
+        UiKit.Label(p, "Title", "CHOOSE A MODE", 50, UiKit.TopCenter, new Vector2(0, 30), new Vector2(900, 70), bold: true);
+
+        var freeCard = ModeCard(p, "FreeRoam", "FREE ROAM", "Town, traffic, speed gates", new Vector2(-250, 130));
+        var parkCard = ModeCard(p, "Parking", "PARKING", "Park in the bay against the clock", new Vector2(250, 130));
+        var freeImg = freeCard.GetComponent<Image>()!;
+        var parkImg = parkCard.GetComponent<Image>()!;
+        void Highlight()
+        {
+            freeImg.OutlineWidth = garage.serbestmod ? 5f : 0f;
+            parkImg.OutlineWidth = garage.parkmodu ? 5f : 0f;
+        }
+        freeImg.OutlineColor = UiKit.Accent;
+        parkImg.OutlineColor = UiKit.Accent;
+        freeCard.GetComponent<Button>()!.OnClick.AddListener(() => { garage.serbestmodsecildi(); Highlight(); });
+        parkCard.GetComponent<Button>()!.OnClick.AddListener(() => { garage.parkmodusecildi(); Highlight(); });
+        garage.DriveEnded += Highlight;
+
+        var traffic = UiKit.Button(p, "trafikbuton1", "", UiKit.TopCenter, new Vector2(-250, 420), new Vector2(420, 90), garage.trafikbuton, UiKit.PanelLight);
+        UiKit.Label(traffic.Transform, "Text", "TRAFFIC", 32, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(200, 60), TextAlignment.MiddleLeft, bold: true)
+            .GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        Pill(traffic.Transform, "On", "ON", new Color(0.25f, 0.75f, 0.35f), active: true);
+        Pill(traffic.Transform, "Off", "OFF", new Color(0.75f, 0.25f, 0.25f), active: false);
+        garage.trafikbuton1 = traffic.GameObject;
+
+        UiKit.Button(p, "StartDrive", "START", UiKit.TopCenter, new Vector2(250, 420), new Vector2(420, 90), () =>
+        {
+            garage.TZKCamera?.kamerayari();
+            garage.SelectVehicle();
+        }, fontSize: 40f);
+        UiKit.Button(p, "BackFromModes", "BACK", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), garage.carselect, UiKit.PanelLight, 30f)
+            .GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+    }
+
+    private static GameObject ModeCard(Transform parent, string name, string title, string subtitle, Vector2 position)
+    {
+        var card = UiKit.Button(parent, name, "", UiKit.TopCenter, position, new Vector2(420, 250), () => { }, UiKit.PanelLight).GameObject;
+        var t = card.Transform;
+        UiKit.Label(t, "Title", title, 44, UiKit.Center, new Vector2(0, -30), new Vector2(400, 60), bold: true, color: UiKit.Accent);
+        var sub = UiKit.Label(t, "Subtitle", subtitle, 24, UiKit.Center, new Vector2(0, 40), new Vector2(380, 70), color: UiKit.TextDim);
+        sub.WordWrap = true;
+        return card;
+    }
+
+    private static void Pill(Transform parent, string name, string text, Color color, bool active)
+    {
+        var pill = UiKit.Node(parent, name, new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(110, 54));
+        pill.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
+        var img = UiKit.PanelImage(pill, color, 27f, shadow: false);
+        img.RaycastTarget = false;
+        UiKit.Label(pill.Transform, "Text", text, 26, UiKit.Center, Vector2.Zero, new Vector2(110, 54), bold: true);
+        pill.SetActive(active);
+    }
+
+    private static void BuildSettingsMenu(Transform root, TZK_CarSelectionExample garage)
+    {
+        var menu = UiKit.Stretch(root, "carselectmenu2");
+        menu.SetActive(false);
+        garage.carselectmenu2 = menu;
+        var panel = UiKit.Node(menu.Transform, "Panel", UiKit.Center, new Vector2(0, 20), new Vector2(820, 520));
+        UiKit.PanelImage(panel, UiKit.Panel, 30f);
+        var p = panel.Transform;
+        UiKit.Label(p, "Title", "SETTINGS", 50, UiKit.TopCenter, new Vector2(0, 30), new Vector2(700, 70), bold: true);
+        UiKit.Label(p, "UnitLabel", "SPEED UNIT", 30, UiKit.TopLeft, new Vector2(60, 150), new Vector2(360, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.TextDim);
+
+        var toggleGo = UiKit.Node(p, "uzaksistem", UiKit.TopRight, new Vector2(-60, 150), new Vector2(260, 80));
+        toggleGo.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
+        var back = UiKit.Stretch(toggleGo.Transform, "Background");
+        var backImg = UiKit.PanelImage(back, UiKit.PanelLight, 40f, shadow: false);
+        var check = UiKit.Stretch(toggleGo.Transform, "Checkmark");
+        check.AddComponent<Image>().Color = Color.Clear;
+        UiKit.Label(toggleGo.Transform, "Kmh", "KM/H", 32, UiKit.Center, Vector2.Zero, new Vector2(260, 80), bold: true, color: UiKit.Accent);
+        var mph = UiKit.Label(toggleGo.Transform, "Mph", "MPH", 32, UiKit.Center, Vector2.Zero, new Vector2(260, 80), bold: true, color: UiKit.Accent);
+        mph.GameObject.SetActive(false);
+        var toggle = toggleGo.AddComponent<Toggle>();
+        toggle.TargetGraphic = backImg;
+        toggle.Checkmark = check;
+        toggle.OnValueChanged.AddListener(_ => garage.uzaksistem(toggle));
+
+        UiKit.Button(p, "Quit", "QUIT GAME", UiKit.TopCenter, new Vector2(0, 290), new Vector2(360, 80), garage.shutdown, new Color(0.7f, 0.2f, 0.2f), 30f);
+        UiKit.Button(p, "BackFromSettings", "BACK", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), garage.carselect, UiKit.PanelLight, 30f)
+            .GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+    }
+
+    private static void BuildSecondGroup(Transform root, TZK_CarSelectionExample garage)
+    {
+        var group = garage.carselectt2!;
+        var header = UiKit.Node(group.Transform, "CarHeader", UiKit.TopCenter, new Vector2(0, 40), new Vector2(600, 70));
+        var label = UiKit.Label(header.Transform, "Name", "", 40, UiKit.Center, Vector2.Zero, new Vector2(600, 70), bold: true);
+        group.AddComponent<ShownCarName>().Bind(garage, label);
+    }
+
+    private static GameObject BuildDrivingScreen(Transform root, TZK_CarSelectionExample garage)
+    {
+        var hud = UiKit.Stretch(root, "DriveHud");
+        hud.SetActive(false);
+        var t = hud.Transform;
+        var screen = hud.AddComponent<DrivingScreen>();
+        screen.garage = garage;
+
+        var gauge = UiKit.Node(t, "Speedometer", UiKit.BottomRight, new Vector2(-40, -40), new Vector2(360, 200));
+        UiKit.PanelImage(gauge, UiKit.Panel, 28f);
+        var g = gauge.Transform;
+        screen.speedLabel = UiKit.Label(g, "Speed", "0", 96, UiKit.TopLeft, new Vector2(24, 16), new Vector2(220, 110), TextAlignment.MiddleRight, bold: true);
+        garage.kmhyazisi = UiKit.Label(g, "kmhyazisi", "km/h", 30, UiKit.TopLeft, new Vector2(252, 60), new Vector2(100, 50), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        UiKit.Label(g, "GearCaption", "GEAR", 20, UiKit.TopRight, new Vector2(-22, 18), new Vector2(90, 26), TextAlignment.MiddleRight, color: UiKit.TextDim);
+        screen.gearLabel = UiKit.Label(g, "Gear", "N", 44, UiKit.TopRight, new Vector2(-22, 40), new Vector2(90, 50), TextAlignment.MiddleRight, bold: true, color: UiKit.Accent);
+        var bar = UiKit.Node(g, "Rpm", UiKit.BottomLeft, new Vector2(24, -28), new Vector2(312, 18));
+        var back = bar.AddComponent<Image>();
+        back.Color = UiKit.BarBack;
+        back.CornerRadius = 9f;
+        back.RaycastTarget = false;
+        var fill = UiKit.Stretch(bar.Transform, "Fill").AddComponent<Image>();
+        fill.Color = UiKit.Accent;
+        fill.CornerRadius = 9f;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        screen.rpmFill = fill;
+
+        UiKit.Button(t, "CameraButton", "CAM", UiKit.TopRight, new Vector2(-40, 40), new Vector2(130, 90), () => garage.TZKCamera?.ChangeCamera(), UiKit.Panel, 30f)
+            .GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
+
+        var labelGo = UiKit.Node(t, TZK_Camera.ModeLabelObject, UiKit.TopCenter, new Vector2(0, 60), new Vector2(520, 80));
+        var labelImg = UiKit.PanelImage(labelGo, UiKit.Panel, 40f, shadow: false);
+        labelImg.RaycastTarget = false;
+        UiKit.Label(labelGo.Transform, "Text", "#TPS", 40, UiKit.Center, Vector2.Zero, new Vector2(520, 80), bold: true);
+        var anim = labelGo.AddComponent<UiAnimation>();
+        anim.AddClip(new UiClip(TZK_Camera.ModeLabelClip, 1.6f)
+            .AddAlphaKey(0f, 0f).AddAlphaKey(0.15f, 1f).AddAlphaKey(1.2f, 1f).AddAlphaKey(1.6f, 0f)
+            .AddScaleKey(0f, new Vector2(0.8f, 0.8f)).AddScaleKey(0.2f, new Vector2(1f, 1f)));
+        labelGo.GetComponent<RectTransform>()!.Alpha = 0f;
+
+        garage.DriveStarted += _ => hud.SetActive(true);
+        garage.DriveEnded += () => hud.SetActive(false);
+        return hud;
+    }
+
+    private static void BuildPauseMenu(Transform root, TZK_CarSelectionExample garage, GameObject hud)
+    {
+        var holder = UiKit.Stretch(root, "Pause");
+        var pause = holder.AddComponent<PauseMenu>();
+        pause.garage = garage;
+        var overlay = UiKit.Stretch(holder.Transform, "PauseMenu");
+        overlay.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
+        overlay.SetActive(false);
+        pause.panel = overlay;
+        var panel = UiKit.Node(overlay.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(560, 460));
+        UiKit.PanelImage(panel, UiKit.Panel, 30f);
+        UiKit.Label(panel.Transform, "Title", "PAUSED", 56, UiKit.TopCenter, new Vector2(0, 36), new Vector2(500, 80), bold: true);
+        UiKit.Button(panel.Transform, "Resume", "RESUME", UiKit.TopCenter, new Vector2(0, 160), new Vector2(400, 100), pause.Resume, fontSize: 38f);
+        UiKit.Button(panel.Transform, "BackToGarage", "GARAGE", UiKit.TopCenter, new Vector2(0, 290), new Vector2(400, 100), pause.BackToGarage, UiKit.PanelLight, 38f);
+        UiKit.Button(hud.Transform, "PauseButton", "II", UiKit.TopLeft, new Vector2(40, 40), new Vector2(100, 90), pause.Open, UiKit.Panel, 36f);
+    }
+
+    private static void BuildControlChoice(Transform root, TZK_CarSelectionExample garage)
+    {
+        var overlay = UiKit.Stretch(root, "kontrolcusecimi");
+        overlay.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
+        overlay.SetActive(false);
+        garage.kontrolcusecimi = overlay;
+        var panel = UiKit.Node(overlay.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1200, 520));
+        UiKit.PanelImage(panel, UiKit.Panel, 30f);
+        var p = panel.Transform;
+        UiKit.Label(p, "Title", "HOW DO YOU WANT TO DRIVE?", 46, UiKit.TopCenter, new Vector2(0, 36), new Vector2(1100, 70), bold: true);
+        UiKit.Label(p, "Hint", "Keyboard and gamepad always work too.", 26, UiKit.TopCenter, new Vector2(0, 104), new Vector2(1100, 40), color: UiKit.TextDim);
+        var demo = garage.tzkdemo!;
+        (string Name, string Text, Action Choose)[] choices =
+        {
+            ("butonoyna", "BUTTONS", demo.butonoyna),
+            ("direksiyonoyna", "STEERING WHEEL", demo.direksiyonoyna),
+            ("joystickoyna", "JOYSTICK", demo.joystickoyna),
+        };
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var choice = choices[i];
+            UiKit.Button(p, choice.Name, choice.Text, UiKit.TopCenter, new Vector2(-370 + i * 370, 200), new Vector2(340, 240), () =>
+            {
+                choice.Choose();
+                overlay.SetActive(false);
+            }, UiKit.PanelLight, 34f);
+        }
+    }
+}

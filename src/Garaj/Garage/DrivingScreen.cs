@@ -1,0 +1,48 @@
+using Garaj.Engine.Input;
+using Garaj.Engine.Scenes;
+using Garaj.Engine.UI;
+using Garaj.Platform.Vehicle;
+using Garaj.Utilities;
+
+namespace Garaj.Garage;
+
+/// <summary>The heads-up display of a drive: speed in the chosen unit, gear and revolutions; C changes the camera.</summary>
+public sealed class DrivingScreen : Component
+{
+    private static readonly string[] GearTexts = { "R", "N", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
+
+    public TZK_CarSelectionExample? garage;
+    public TextLabel? speedLabel;
+    public TextLabel? gearLabel;
+    public Image? rpmFill;
+
+    private int _shownSpeed = -1;
+    private int _shownGear = int.MinValue;
+
+    protected override void OnFrame()
+    {
+        var car = garage?.DrivenCar;
+        if (car == null) return;
+        if (!Engine.Ui.IsTyping && Engine.Input.WasPressed(Key.C)) garage!.TZKCamera?.ChangeCamera();
+        var layer = garage!.Layer;
+        var speed = car.speed;
+        if (layer.Settings.Units == SpeedUnit.MPH) speed *= 0.621371f;
+        var whole = (int)speed;
+        if (whole != _shownSpeed && speedLabel != null)
+        {
+            _shownSpeed = whole;
+            speedLabel.Text = NumberText.Of(whole);
+        }
+        var gear = car.currentGear;
+        if (gear != _shownGear && gearLabel != null)
+        {
+            _shownGear = gear;
+            gearLabel.Text = GearTexts[Math.Clamp(gear + 1, 0, GearTexts.Length - 1)];
+        }
+        if (rpmFill != null)
+        {
+            var span = Math.Max(1f, car.maxEngineRPM - car.minEngineRPM);
+            rpmFill.FillAmount = Math.Clamp((car.engineRPM - car.minEngineRPM) / span, 0f, 1f);
+        }
+    }
+}
