@@ -125,39 +125,44 @@ internal sealed class BlockMesher
         facade = new Color(Math.Min(1f, facade.R * tint), Math.Min(1f, facade.G * tint), Math.Min(1f, facade.B * tint));
         var centre = new Vector3((x0 + x1) * 0.5f, y + h * 0.5f, (z0 + z1) * 0.5f);
         var size = new Vector3(x1 - x0, h, z1 - z0);
-        m.Box(centre, size, facade);
         Walls.Add((centre, size));
+        // Facades are laid as strips of wall and glass side by side, never glass over wall: on a software
+        // rasteriser every covered pixel costs a lit shading pass.
+        Facade(m, new Vector3(x0, y, z0), new Vector3(1, 0, 0), size.X, centre, floors, h, facade);
+        Facade(m, new Vector3(x1, y, z0), new Vector3(0, 0, 1), size.Z, centre, floors, h, facade);
+        Facade(m, new Vector3(x1, y, z1), new Vector3(-1, 0, 0), size.X, centre, floors, h, facade);
+        Facade(m, new Vector3(x0, y, z1), new Vector3(0, 0, -1), size.Z, centre, floors, h, facade);
         var roof = new Color(facade.R * 0.6f, facade.G * 0.6f, facade.B * 0.6f);
+        m.Rect(x0, z0, x1, z1, y + h, facade);
         m.Box(new Vector3(centre.X, y + h + 0.3f, centre.Z), new Vector3(size.X - 0.6f, 0.6f, size.Z - 0.6f), roof);
         if (_rng.NextDouble() < 0.6)
             m.Box(new Vector3(centre.X + size.X * 0.15f, y + h + 1.4f, centre.Z - size.Z * 0.1f), new Vector3(size.X * 0.3f, 1.6f, size.Z * 0.25f), new Color(0.55f, 0.55f, 0.56f));
-
-        // A band of glass per floor on every face, a shop front on the ground floor.
-        var shop = new Color(0.16f, 0.2f, 0.24f);
-        for (var f = 0; f < floors; f++)
-        {
-            var by = y + f * fh + (f == 0 ? 0.4f : 1.0f);
-            var ty = y + f * fh + (f == 0 ? 2.9f : 2.5f);
-            var colour = f == 0 ? shop : _t.Glass;
-            Band(m, centre, size, by, ty, colour);
-        }
     }
 
-    private static void Band(SurfaceMesh m, Vector3 c, Vector3 s, float y0, float y1, Color colour)
+    private void Facade(SurfaceMesh m, Vector3 corner, Vector3 along, float width, Vector3 centre, int floors, float height, Color wall)
     {
-        var b = m.Builder;
-        b.CurrentColor = colour;
-        var hx = s.X * 0.5f + 0.04f;
-        var hz = s.Z * 0.5f + 0.04f;
-        var ix = Math.Max(0.5f, s.X * 0.5f - 0.9f);
-        var iz = Math.Max(0.5f, s.Z * 0.5f - 0.9f);
-        var inside = new Vector3(c.X, (y0 + y1) * 0.5f, c.Z);
-        b.AddQuadFacingAway(P(hx, -iz, y0), P(hx, iz, y0), P(hx, iz, y1), P(hx, -iz, y1), inside);
-        b.AddQuadFacingAway(P(-hx, -iz, y0), P(-hx, iz, y0), P(-hx, iz, y1), P(-hx, -iz, y1), inside);
-        b.AddQuadFacingAway(P(-ix, hz, y0), P(ix, hz, y0), P(ix, hz, y1), P(-ix, hz, y1), inside);
-        b.AddQuadFacingAway(P(-ix, -hz, y0), P(ix, -hz, y0), P(ix, -hz, y1), P(-ix, -hz, y1), inside);
+        var fh = _t.FloorHeight;
+        var pillar = Math.Min(0.9f, width * 0.25f);
+        var shop = new Color(0.16f, 0.2f, 0.24f);
+        var level = 0f;
+        for (var f = 0; f < floors; f++)
+        {
+            var bottom = f * fh + (f == 0 ? 0.4f : 1.0f);
+            var top = f * fh + (f == 0 ? 2.9f : 2.5f);
+            Quad(0f, width, level, bottom, wall);
+            Quad(0f, pillar, bottom, top, wall);
+            Quad(pillar, width - pillar, bottom, top, f == 0 ? shop : _t.Glass);
+            Quad(width - pillar, width, bottom, top, wall);
+            level = top;
+        }
+        Quad(0f, width, level, height, wall);
 
-        Vector3 P(float x, float z, float y) => new(c.X + x, y, c.Z + z);
+        void Quad(float s0, float s1, float y0, float y1, Color colour)
+        {
+            m.Builder.CurrentColor = colour;
+            Vector3 P(float s, float y) => corner + along * s + new Vector3(0, y, 0);
+            m.Builder.AddQuadFacingAway(P(s0, y0), P(s1, y0), P(s1, y1), P(s0, y1), centre);
+        }
     }
 
     private static float Lerp(float a, float b, double t) => a + (b - a) * (float)t;

@@ -27,6 +27,7 @@ public sealed class TrafficManager : Component
     private readonly List<Lane> _spawnLanes = new();
     private TrafficCar?[] _holders = [];
     private Random _rng = new(1);
+    private VehicleLayer? _vehicles;
 
     public LaneGraph? Lanes { get; set; }
     public Transform? Holder { get; set; }
@@ -38,7 +39,8 @@ public sealed class TrafficManager : Component
     public int Seed { get; set; } = 7;
     public float SpawnRadius { get; set; } = 220f;
     public float RecycleRadius { get; set; } = 300f;
-    public float MinSpawnDistance { get; set; } = 30f;
+    /// <summary>Cars appear no nearer than this, so none pops up under the player's nose.</summary>
+    public float MinSpawnDistance { get; set; } = 60f;
 
     /// <summary>Height of the lanes' road surface under the cars' wheels.</summary>
     public float GroundHeight { get; set; } = 0.02f;
@@ -51,6 +53,7 @@ public sealed class TrafficManager : Component
     protected override void OnStart()
     {
         _rng = new Random(Seed);
+        _vehicles = VehicleLayer.Find(Scene);
         if (Lanes == null || CarFactory == null) return;
         var holder = Holder ?? Transform;
         foreach (var lane in Lanes.Lanes)
@@ -100,7 +103,7 @@ public sealed class TrafficManager : Component
 
     private Vector3 FocusPosition(out CarController? player)
     {
-        player = VehicleLayer.Find(Scene)?.ActivePlayerVehicle;
+        player = _vehicles?.ActivePlayerVehicle;
         if (player != null && !player.GameObject.ActiveInHierarchy) player = null;
         if (player != null) return player.Transform.Position;
         if (Focus != null) return Focus.Position;
