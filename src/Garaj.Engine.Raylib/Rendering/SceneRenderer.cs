@@ -18,6 +18,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<BlobShadow> _shadows = new();
     private readonly List<TextMesh> _texts = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _transparent = new();
+    private readonly List<(float Distance, MeshRenderer Renderer)> _opaque = new();
     private readonly Vector4[] _pointPositions = new Vector4[4];
     private readonly Vector4[] _pointColors = new Vector4[4];
     private readonly WorldText _worldText;
@@ -110,15 +111,20 @@ public sealed unsafe class SceneRenderer : IDisposable
             var bounds = r.Mesh.Bounds.Transformed(world);
             var cull = r.CullDistance > 0 ? Math.Min(r.CullDistance, drawDistance) : drawDistance;
             if (!Visible(bounds, eye, cull)) continue;
-            if (r.Material.Color.A < 0.999f)
-            {
-                _transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
-                continue;
-            }
-            program.SetMaterial(r.Material);
-            RL.Raylib.DrawMesh(_meshes.Get(r.Mesh), program.Material, Matrix4x4.Transpose(world));
+            var distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+            if (r.Material.Color.A < 0.999f) _transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
+            else _opaque.Add((distance, r));
+        }
+
+        // Near to far, so the depth test skips the shading of hidden pixels (what costs most in software GL).
+        _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, r) in _opaque)
+        {
+            program.SetMaterial(r.Material!);
+            RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             calls++;
         }
+        _opaque.Clear();
 
         if (q.BlobShadows) DrawShadows(scene, only);
         if (only == null) calls += _effects.Draw(scene, eye, forward, up);
