@@ -51,11 +51,14 @@ public static class TownBench
     {
         using var engine = new GameEngine(new BenchStore(), EngineLogging.Silent, 1280, 720);
         var scene = new Scene(engine, "town");
+        var build = Stopwatch.StartNew();
         var town = TownBuilder.Build(scene);
         var traffic = TrafficCars.Attach(scene.Create(TrafficManager.ObjectName), scene.Create(TrafficManager.HolderName), town.Layout);
         traffic.Focus = scene.Create("Focus").Transform;
         engine.Scenes.SetActive(scene);
         var dt = engine.Time.FixedDeltaTime;
+        engine.Step(dt);
+        report("town build: meshes, colliders and 24 traffic cars", build.Elapsed.TotalMilliseconds, "ms");
         for (var i = 0; i < 500; i++) engine.Step(dt);
         const int steps = 3000;
         var before = GC.GetAllocatedBytesForCurrentThread();
