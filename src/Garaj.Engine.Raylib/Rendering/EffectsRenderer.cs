@@ -39,8 +39,8 @@ internal sealed class EffectsRenderer : IDisposable
         var right = Vector3.Cross(forward, up);
         right = right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) : Vector3.UnitX;
         var camUp = Vector3.Normalize(Vector3.Cross(right, forward));
-        calls += DrawParticles(additive: false, right, camUp);
-        calls += DrawParticles(additive: true, right, camUp);
+        calls += DrawParticles(additive: false, eye, right, camUp);
+        calls += DrawParticles(additive: true, eye, right, camUp);
 
         RL.Rlgl.EnableDepthMask();
         RL.Rlgl.EnableBackfaceCulling();
@@ -57,7 +57,8 @@ internal sealed class EffectsRenderer : IDisposable
     {
         var c = marks.Color;
         var r = c.RByte; var g = c.GByte; var b = c.BByte;
-        RL.Rlgl.SetTexture(0);
+        // The default white texture, set outright: rlgl keeps the last quad batch's texture otherwise.
+        RL.Rlgl.SetTexture(RL.Rlgl.GetTextureIdDefault());
         RL.Rlgl.Begin(RL.DrawMode.Quads);
         for (var i = 0; i < marks.SegmentCount; i++)
         {
@@ -82,7 +83,7 @@ internal sealed class EffectsRenderer : IDisposable
         return 1;
     }
 
-    private int DrawParticles(bool additive, Vector3 right, Vector3 up)
+    private int DrawParticles(bool additive, Vector3 eye, Vector3 right, Vector3 up)
     {
         var any = false;
         var quads = 0;
@@ -112,10 +113,14 @@ internal sealed class EffectsRenderer : IDisposable
                 RL.Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, (byte)(255f * Math.Clamp(c.A * ps.AlphaAt(p.Life), 0f, 1f)));
                 var rx = right * half;
                 var uy = up * half;
-                T(p.Position - rx - uy, 0f, 1f);
-                T(p.Position + rx - uy, 1f, 1f);
-                T(p.Position + rx + uy, 1f, 0f);
-                T(p.Position - rx + uy, 0f, 0f);
+                // Pulled toward the eye by its own size, so a puff near the road does not show a cut edge.
+                var toEye = eye - p.Position;
+                var dist = toEye.Length();
+                var at = dist > half * 2f ? p.Position + toEye * (half / dist) : p.Position;
+                T(at - rx - uy, 0f, 1f);
+                T(at + rx - uy, 1f, 1f);
+                T(at + rx + uy, 1f, 0f);
+                T(at - rx + uy, 0f, 0f);
             }
         }
         if (!any) return 0;

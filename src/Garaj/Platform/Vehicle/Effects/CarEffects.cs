@@ -15,9 +15,9 @@ public sealed class CarEffects : Component
     public const float SlipThreshold = 0.3f;
 
     /// <summary>Start colour of the tyre smoke; the setup layer paints it per car.</summary>
-    public Color wheelSmokeColor = new(0.82f, 0.82f, 0.84f, 0.55f);
+    public Color wheelSmokeColor = new(0.78f, 0.78f, 0.8f, 0.32f);
 
-    public float smokeRatePerSlip = 70f;
+    public float smokeRatePerSlip = 45f;
     public float skidWidth = 0.24f;
 
     /// <summary>Exhaust tips in the car's own frame, pointing out of the back.</summary>
@@ -153,7 +153,7 @@ public sealed class CarEffects : Component
             var back = -Transform.Forward;
             var carVel = car.Body?.Velocity ?? Vector3.Zero;
             for (var i = 0; i < exhaustTips.Length; i++)
-                _flames.Emit(6, Transform.TransformPoint(exhaustTips[i]), carVel + back * 5f);
+                _flames.Emit(10, Transform.TransformPoint(exhaustTips[i]), carVel + back * 6f);
         }
         if (backfireSound != null)
         {
@@ -207,9 +207,9 @@ public sealed class CarEffects : Component
         ps.MaxParticles = 48;
         ps.Additive = true;
         ps.StartColor = new Color(1f, 0.55f, 0.15f, 0.95f);
-        ps.StartSize = 0.28f;
+        ps.StartSize = 0.5f;
         ps.EndSizeScale = 0.3f;
-        ps.Lifetime = 0.16f;
+        ps.Lifetime = 0.22f;
         ps.LifetimeRandomness = 0.4f;
         ps.VelocityRandomness = new Vector3(0.6f, 0.4f, 0.6f);
         ps.Drag = 3f;

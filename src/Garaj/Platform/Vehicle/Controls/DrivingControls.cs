@@ -1,0 +1,99 @@
+using System.Numerics;
+using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
+using Garaj.Engine.UI;
+
+namespace Garaj.Platform.Vehicle.Controls;
+
+/// <summary>The on-screen pieces of one control type: its pedals and, by type, its steering.</summary>
+public sealed class ControlSet
+{
+    public required GameObject Root { get; init; }
+    public required TouchPedal Gas { get; init; }
+    public required TouchPedal Brake { get; init; }
+    public required TouchPedal Handbrake { get; init; }
+    public required TouchPedal Nos { get; init; }
+    public TouchPedal? Left { get; init; }
+    public TouchPedal? Right { get; init; }
+    public TouchSteeringWheel? Wheel { get; init; }
+    public TouchJoystick? Stick { get; init; }
+
+    /// <summary>The stick's knob, moved to where the stick is pushed.</summary>
+    public RectTransform? Knob { get; init; }
+
+    /// <summary>The tilt gauge's marker, moved across with the pointer.</summary>
+    public RectTransform? TiltMarker { get; init; }
+    public float TiltTravel { get; init; }
+}
+
+/// <summary>
+/// The driving screen's on-screen controls: shows the set of the vehicle layer's control type and wires it into
+/// <see cref="TZK_MobileButtons"/>. Hidden until a drive starts; keyboard and gamepad work either way.
+/// </summary>
+public sealed class DrivingControls : Component
+{
+    private readonly ControlSet?[] _sets = new ControlSet?[4];
+    private readonly List<(TouchPedal Pedal, Image Face, Color Idle)> _faces = new();
+    private MobileController _shown = (MobileController)(-1);
+    private VehicleLayer? _layer;
+
+    public TZK_MobileButtons? Buttons { get; set; }
+
+    public bool IsShown => GameObject.ActiveSelf;
+
+    /// <summary>The control type whose set is on screen.</summary>
+    public MobileController ShownType => _shown;
+
+    public ControlSet? Set(MobileController type) => (int)type is >= 0 and < 4 ? _sets[(int)type] : null;
+
+    public void AddSet(MobileController type, ControlSet set) => _sets[(int)type] = set;
+
+    /// <summary>Lets a button light up while it is held.</summary>
+    public void AddFace(TouchPedal pedal, Image face) => _faces.Add((pedal, face, face.Color));
+
+    /// <summary>Shows the controls at drive start, hides them on return.</summary>
+    public void Show(bool show)
+    {
+        GameObject.SetActive(show);
+        if (show) Apply(CurrentType());
+    }
+
+    protected override void OnFrame()
+    {
+        var type = CurrentType();
+        if (type != _shown) Apply(type);
+        for (var i = 0; i < _faces.Count; i++)
+        {
+            var (pedal, face, idle) = _faces[i];
+            face.Color = pedal.IsHeld ? new Color(idle.R + 0.25f, idle.G + 0.25f, idle.B + 0.25f, MathF.Min(1f, idle.A + 0.3f)) : idle;
+        }
+        if (Set(_shown) is not { } set) return;
+        if (set.Knob != null && set.Stick != null)
+            set.Knob.AnchoredPosition = new Vector2(set.Stick.value.X, -set.Stick.value.Y) * set.Stick.range;
+        if (set.TiltMarker != null)
+            set.TiltMarker.AnchoredPosition = new Vector2(PointerTilt.Steer(Engine.Input.MousePosition, Engine.Screen.Width) * set.TiltTravel, 0f);
+    }
+
+    private MobileController CurrentType()
+    {
+        var layer = _layer ??= VehicleLayer.Find(Scene);
+        return layer?.Settings.MobileController ?? MobileController.TouchScreen;
+    }
+
+    private void Apply(MobileController type)
+    {
+        _shown = type;
+        for (var i = 0; i < 4; i++) _sets[i]?.Root.SetActive(i == (int)type);
+        var set = Set(type);
+        var b = Buttons;
+        if (b == null || set == null) return;
+        b.gasButton = set.Gas;
+        b.brakeButton = set.Brake;
+        b.handbrakeButton = set.Handbrake;
+        b.NOSButton = set.Nos;
+        b.leftButton = set.Left;
+        b.rightButton = set.Right;
+        b.steeringWheel = set.Wheel;
+        b.joystick = set.Stick;
+    }
+}
