@@ -185,8 +185,6 @@ public sealed class TrafficManager : Component
         if (other.Lane == lane && other.S >= car.S) return other.S - car.S;
         if (car.Next != null && other.Lane == car.Next) return behindLeft + other.S;
         if (car.Next != null && car.AfterNext != null && other.Lane == car.AfterNext) return behindLeft + car.Next.Length + other.S;
-        // A car still crossing out of the lane we are on: its tail reaches back into ours.
-        if (other.Next == lane && other.Lane != null && other.S > other.Lane.Length - other.HalfLength - 1f) return -1f;
         return -1f;
     }
 
