@@ -12,6 +12,7 @@ using Garaj.Engine.Scenes;
 using Garaj.Garage;
 using Garaj.Platform.Customization;
 using Garaj.Platform.Vehicle;
+using Garaj.Platform.Vehicle.Controls;
 using Garaj.Services;
 
 namespace Garaj.Content;
@@ -66,6 +67,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var town = TownBuilder.Build(scene, indoors: set.Root);
         var holder = scene.Create("TrafficHolder");
         TrafficCars.Attach(scene.Create("TrafficManager"), holder, town.Layout);
+        garage.driveStart = DriveStartBuilder.Build(scene, town.Layout);
         yield return 0.7f;
 
         var ui = GarageUiBuilder.Build(scene, garage);
@@ -79,6 +81,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         garage.reklamm = ui.Canvas.AddComponent<reklamyeni>();
         garage.tekerscript = ui.Canvas.AddComponent<QN_UIModificationWheel>();
         DriveUiBuilder.Build(ui.Canvas, garage);
+        // The player's driving input: keyboard and gamepad always, the on-screen controls of the chosen type.
+        scene.Create("DrivingInput").AddComponent<TZK_MobileButtons>();
         yield return 0.85f;
 
         var pictures = scene.Create("CarPictures").AddComponent<CarPictures>();

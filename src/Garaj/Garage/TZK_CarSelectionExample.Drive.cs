@@ -1,5 +1,6 @@
 using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Platform.Customization;
 using Garaj.Platform.Vehicle;
@@ -19,6 +20,9 @@ public partial class TZK_CarSelectionExample
     /// <summary>Raised after the car is back in the showroom.</summary>
     public event Action? DriveEnded;
 
+    /// <summary>Where a drive begins in the town; the showroom is a room of its own, away from the streets.</summary>
+    public Transform? driveStart;
+
     /// <summary>The car being driven; null in the garage.</summary>
     public CarController? DrivenCar { get; private set; }
 
@@ -26,6 +30,7 @@ public partial class TZK_CarSelectionExample
     {
         if (selectedIndex < 0 || selectedIndex >= spawnedVehicles.Count) return;
         var car = spawnedVehicles[selectedIndex];
+        if (driveStart != null) car.Transform.SetPositionAndRotation(driveStart.Position, driveStart.Rotation);
         Layer.RegisterPlayerVehicle(car, canControl: false, engineRunning: false);
         car.StartEngine();
         car.canControl = true;

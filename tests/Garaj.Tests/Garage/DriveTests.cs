@@ -258,4 +258,22 @@ public class DriveTests
         Assert.Null(garage.DrivenCar);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
     }
+
+    [Fact]
+    public void ThePlayerDrivesOffFromTheGarageWithTheKeyboard()
+    {
+        using var game = Boot();
+        var garage = game.Find<TZK_CarSelectionExample>();
+        Assert.True(game.Click("DriveButton"));
+        Assert.True(game.Click("FreeRoam"));
+        Assert.True(game.Click("StartDrive"));
+        Assert.True(game.Click("butonoyna"));
+        var car = garage.DrivenCar!;
+        var start = car.Transform.Position;
+        game.Engine.Input.SetKey(Key.Up, true);
+        game.Step(120);
+        game.Engine.Input.SetKey(Key.Up, false);
+        Assert.True(Vector3.Distance(start with { Y = 0 }, car.Transform.Position with { Y = 0 }) > 5f, "the car should have moved off");
+        Assert.True(car.speed > 10f);
+    }
 }
