@@ -145,7 +145,7 @@ public static class DrivingControlsUiBuilder
         face.Shadow = 12f;
         if (icon != null)
         {
-            var side = MathF.Min(size.X, size.Y) * 0.62f;
+            var side = MathF.Min(size.X, size.Y) * 0.8f;
             var img = UiKit.Node(go.Transform, "Icon", UiKit.Center, Vector2.Zero, new Vector2(side, side)).AddComponent<Image>();
             img.Sprite = icon;
             img.RaycastTarget = false;

@@ -165,9 +165,10 @@ public sealed class CarTemplates
         }
 
         var damage = root.AddComponent<BodyDamage>();
-        var bodyGo = root.Transform.Find("Body");
-        if (bodyGo == null) return;
-        bodyGo.GameObject.GetComponentsInChildren(damage.parts, includeInactive: true);
+        var lamps = new List<MeshRenderer>();
+        root.Transform.Find("Body")?.GameObject.GetComponentsInChildren(damage.parts, includeInactive: true);
+        root.Transform.Find("Lights")?.GameObject.GetComponentsInChildren(lamps, includeInactive: true);
+        damage.parts.AddRange(lamps);
     }
 
     private AudioSource? Source(GameObject parent, string clip, bool loop)

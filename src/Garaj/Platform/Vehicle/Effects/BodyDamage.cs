@@ -19,7 +19,7 @@ public sealed class BodyDamage : Component
     /// <summary>How far in any vertex can end up from where it was built.</summary>
     public float maxTotalDent = 0.25f;
 
-    /// <summary>The renderers whose meshes dent (paint, accent, glass and trim).</summary>
+    /// <summary>The renderers whose meshes dent (paint, accent, glass, trim and lamps).</summary>
     public List<MeshRenderer> parts = new();
 
     private readonly List<Part> _copies = new();
@@ -65,7 +65,7 @@ public sealed class BodyDamage : Component
                 // Inward, toward the middle of the car at the vertex's height, so roofs and sides both fold in.
                 var inward = new Vector3(centre.X - pos[i].X, 0f, centre.Z - pos[i].Z);
                 if (inward.LengthSquared() < 1e-6f) continue;
-                var target = pos[i] + Vector3.Normalize(inward) * (depth * falloff * falloff);
+                var target = pos[i] + Vector3.Normalize(inward) * (depth * falloff * falloff * Crumple(part.Original[i]));
                 var offset = target - part.Original[i];
                 if (offset.Length() > maxTotalDent) target = part.Original[i] + Vector3.Normalize(offset) * maxTotalDent;
                 pos[i] = target;
@@ -85,6 +85,13 @@ public sealed class BodyDamage : Component
             part.Mesh.SetPositions(part.Work);
         }
         Dents = 0;
+    }
+
+    // Metal folds unevenly; keyed on the built position so vertices that share a corner move together.
+    private static float Crumple(Vector3 p)
+    {
+        var h = MathF.Sin(p.X * 12.9898f + p.Y * 78.233f + p.Z * 37.719f) * 43758.547f;
+        return 0.55f + 0.9f * (h - MathF.Floor(h));
     }
 
     private void OnDamaged(Vector3 point, float added) => Dent(point, added * 4f);
