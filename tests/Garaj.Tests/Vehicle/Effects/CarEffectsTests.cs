@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garaj.Engine.Audio;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
 using Garaj.Platform.Vehicle;
@@ -98,5 +99,46 @@ public sealed class CarEffectsTests
 
         d.Car.Repair();
         Assert.Equal(before, paint.Mesh!.Positions);
+    }
+}
+
+public sealed class CarEffectSoundTests
+{
+    private static AudioSource Loop(CarController car, string name)
+    {
+        var src = car.GameObject.CreateChild(name).AddComponent<AudioSource>();
+        src.Clip = new AudioClip(name, new float[4410], 44100);
+        src.Loop = true;
+        return src;
+    }
+
+    [Fact]
+    public void TheScreechFollowsTheSlideAndTheHissTheBoost()
+    {
+        AudioSource? skid = null, nos = null;
+        using var d = new DriveScene(6, car =>
+        {
+            var fx = car.GetComponent<CarEffects>()!;
+            fx.skidSound = skid = Loop(car, "skid");
+            fx.nosSound = nos = Loop(car, "nos");
+            car.useNOS = true;
+        });
+        d.Car.throttleInput = 0.5f;
+        d.Steps(60);
+        Assert.False(skid!.IsPlaying);
+        Assert.False(nos!.IsPlaying);
+
+        d.Car.boostInput = true;
+        d.Steps(5);
+        Assert.True(nos.IsPlaying);
+        d.Car.boostInput = false;
+        d.Car.throttleInput = 1f;
+        d.RunUntil(c => c.speed >= 80f, 15f);
+        d.Car.throttleInput = 0f;
+        d.Car.steerInput = 0.8f;
+        d.Car.handbrakeInput = 1f;
+        d.Steps(20);
+        Assert.False(nos.IsPlaying);
+        Assert.True(skid.IsPlaying);
     }
 }
