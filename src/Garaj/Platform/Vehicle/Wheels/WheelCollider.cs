@@ -174,8 +174,10 @@ public sealed class WheelCollider : Component
         var com = body.WorldCenterOfMass;
         var lift = Vector3.Dot(com - contact, up) * 0.5f;
         var at = contact + up * lift;
-        body.ApplyImpulseAtPoint(up * (load * dt), contact);
-        body.ApplyImpulseAtPoint((forward * fxAvg + right * fyAvg) * dt, at);
+        // Queued for this step's solve rather than applied at once: every wheel then reads the same body
+        // velocity, and the order the wheels are visited in cannot pull the car to one side.
+        body.AddForceAtPosition(up * load, contact);
+        body.AddForceAtPosition(forward * fxAvg + right * fyAvg, at);
 
         _hit = new WheelHit
         {
