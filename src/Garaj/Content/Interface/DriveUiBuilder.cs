@@ -30,8 +30,7 @@ public static class DriveUiBuilder
     {
         var menu = UiKit.Stretch(root, "carselectmenu");
         garage.carselectmenu = menu;
-        var column = UiKit.Node(menu.Transform, "Buttons", new Vector2(0f, 0.42f), new Vector2(40, 0), new Vector2(330, 230));
-        column.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
+        var column = UiKit.Node(menu.Transform, "Buttons", UiKit.TopLeft, new Vector2(40, 190), new Vector2(330, 230));
         var drive = UiKit.Button(column.Transform, "DriveButton", "DRIVE", UiKit.TopLeft, Vector2.Zero, new Vector2(330, 110), garage.carselect1, fontSize: 46f);
         UiKit.Button(column.Transform, "SettingsButton", "SETTINGS", UiKit.TopLeft, new Vector2(0, 130), new Vector2(330, 80), garage.carselect2, UiKit.PanelLight, 32f);
         var state = menu.AddComponent<DriveButtonState>();

@@ -179,7 +179,7 @@ public static class WalletUiBuilder
 
     private static void BuildDeveloperPanel(Transform root, paraharcama wallet, GameObject canvas)
     {
-        var panel = UiKit.Node(root, DeveloperPanel, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(380, 300));
+        var panel = UiKit.Node(root, DeveloperPanel, new Vector2(0f, 0.5f), new Vector2(40, 130), new Vector2(380, 300));
         panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         var back = UiKit.PanelImage(panel, UiKit.Panel with { A = 0.95f }, 22f);
         back.OutlineWidth = 2f;
