@@ -12,7 +12,6 @@ using Garaj.Engine.Scenes;
 using Garaj.Garage;
 using Garaj.Platform.Customization;
 using Garaj.Platform.Vehicle;
-using Garaj.Platform.Vehicle.Controls;
 using Garaj.Services;
 
 namespace Garaj.Content;
@@ -81,8 +80,6 @@ public sealed class GameSceneBuilder : ISceneBuilder
         garage.reklamm = ui.Canvas.AddComponent<reklamyeni>();
         garage.tekerscript = ui.Canvas.AddComponent<QN_UIModificationWheel>();
         DriveUiBuilder.Build(ui.Canvas, garage);
-        // The player's driving input: keyboard and gamepad always, the on-screen controls of the chosen type.
-        scene.Create("DrivingInput").AddComponent<TZK_MobileButtons>();
         yield return 0.85f;
 
         var pictures = scene.Create("CarPictures").AddComponent<CarPictures>();

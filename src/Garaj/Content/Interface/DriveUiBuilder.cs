@@ -21,6 +21,9 @@ public static class DriveUiBuilder
         BuildSettingsMenu(root, garage);
         BuildSecondGroup(root, garage);
         var hud = BuildDrivingScreen(root, garage);
+        var controls = DrivingControlsUiBuilder.Build(canvas.Scene, canvas);
+        garage.DriveStarted += _ => controls.Show(true);
+        garage.DriveEnded += () => controls.Show(false);
         BuildControlChoice(root, garage);
         // Last, so it lies over everything, the control choice included.
         BuildPauseMenu(root, garage, hud);
@@ -145,14 +148,15 @@ public static class DriveUiBuilder
         var screen = hud.AddComponent<DrivingScreen>();
         screen.garage = garage;
 
-        var gauge = UiKit.Node(t, "Speedometer", UiKit.BottomRight, new Vector2(-40, -40), new Vector2(360, 200));
+        // Top left, beside the pause button: the bottom corners belong to the on-screen controls.
+        var gauge = UiKit.Node(t, "Speedometer", UiKit.TopLeft, new Vector2(160, 40), new Vector2(400, 170));
         UiKit.PanelImage(gauge, UiKit.Panel, 28f);
         var g = gauge.Transform;
-        screen.speedLabel = UiKit.Label(g, "Speed", "0", 96, UiKit.TopLeft, new Vector2(24, 16), new Vector2(220, 110), TextAlignment.MiddleRight, bold: true);
-        garage.kmhyazisi = UiKit.Label(g, "kmhyazisi", "km/h", 30, UiKit.TopLeft, new Vector2(252, 60), new Vector2(100, 50), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        screen.speedLabel = UiKit.Label(g, "Speed", "0", 88, UiKit.TopLeft, new Vector2(20, 8), new Vector2(200, 104), TextAlignment.MiddleRight, bold: true);
+        garage.kmhyazisi = UiKit.Label(g, "kmhyazisi", "km/h", 28, UiKit.TopLeft, new Vector2(228, 56), new Vector2(90, 44), TextAlignment.MiddleLeft, color: UiKit.TextDim);
         UiKit.Label(g, "GearCaption", "GEAR", 20, UiKit.TopRight, new Vector2(-22, 18), new Vector2(90, 26), TextAlignment.MiddleRight, color: UiKit.TextDim);
         screen.gearLabel = UiKit.Label(g, "Gear", "N", 44, UiKit.TopRight, new Vector2(-22, 40), new Vector2(90, 50), TextAlignment.MiddleRight, bold: true, color: UiKit.Accent);
-        var bar = UiKit.Node(g, "Rpm", UiKit.BottomLeft, new Vector2(24, -28), new Vector2(312, 18));
+        var bar = UiKit.Node(g, "Rpm", UiKit.BottomLeft, new Vector2(24, -24), new Vector2(352, 16));
         var back = bar.AddComponent<Image>();
         back.Color = UiKit.BarBack;
         back.CornerRadius = 9f;

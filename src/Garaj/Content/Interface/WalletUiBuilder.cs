@@ -173,7 +173,10 @@ public static class WalletUiBuilder
         AddSound(yes.GameObject).toggles = true;
         dialog.SetActive(false);
 
-        var open = UiKit.Button(root, ResetButton, "RESET", UiKit.TopRight, new Vector2(-456, 54), new Vector2(150, 68), () => dialog.SetActive(true), UiKit.PanelLight, 26f);
+        // Beside the money panel, so it shows in the garage and goes away with the panel during a drive.
+        var money = root.Find(MoneyPanel) ?? root;
+        var open = UiKit.Button(money, ResetButton, "RESET", new Vector2(0f, 0.5f), new Vector2(-16, 0), new Vector2(150, 68), () => dialog.SetActive(true), UiKit.PanelLight, 26f);
+        open.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
         AddSound(open.GameObject).toggles = true;
     }
 

@@ -13,6 +13,7 @@ public static class CameraMounts
         var spec = model.Spec;
         var mount = model.Root.CreateChild(TZK_Camera.HoodCameraName);
         var windscreenBase = spec.FrontEndZ - spec.HoodLength;
-        mount.Transform.LocalPosition = new Vector3(0f, spec.HoodHeight + 0.32f, windscreenBase + 0.15f);
+        // High enough that the bonnet is a strip at the bottom of the view, not half of it.
+        mount.Transform.LocalPosition = new Vector3(0f, spec.HoodHeight + 0.55f, windscreenBase + 0.35f);
     }
 }

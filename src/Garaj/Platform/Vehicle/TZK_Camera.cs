@@ -201,7 +201,9 @@ public partial class TZK_Camera : Component
         var pitch = (TPSPitch + _orbitY) * MathUtil.Deg2Rad;
         var back = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
         var focus = target.Position + new Vector3(0f, TPSHeight * 0.75f, 0f);
-        var offset = -back * (TPSDistance * MathF.Cos(pitch)) + new Vector3(0f, TPSHeight * 0.5f + TPSDistance * MathF.Sin(pitch), 0f);
+        // The distance counts from the car's tail, so a long car is not cut off by the bottom of the picture.
+        var distance = TPSDistance + CarHalfLength(car);
+        var offset = -back * (distance * MathF.Cos(pitch)) + new Vector3(0f, TPSHeight * 0.5f + distance * MathF.Sin(pitch), 0f);
         var eye = focus + offset;
         ocluded = false;
         if (useOcclusion && Scene.HasPhysics)
@@ -215,8 +217,8 @@ public partial class TZK_Camera : Component
                 eye = focus + dir / length * Math.Max(0.5f, hit.Distance - 0.3f);
             }
         }
-        // A little lead on the look point keeps the road ahead in view.
-        var look = focus + target.Forward * 1.2f;
+        // A look point ahead of and above the car keeps the road in view and the car in the lower middle.
+        var look = focus + target.Forward * 3f + new Vector3(0f, 0.6f, 0f);
         Transform.Position = eye;
         Transform.LookAt(look);
         if (TPSTiltAngle > 0f)
@@ -283,6 +285,12 @@ public partial class TZK_Camera : Component
         var cam = Camera;
         if (cam == null) return;
         cam.FieldOfView = snap ? target : cam.FieldOfView + (target - cam.FieldOfView) * Math.Min(1f, dt * 4f);
+    }
+
+    private static float CarHalfLength(CarController car)
+    {
+        var box = car.GetComponent<Garaj.Engine.Physics.BoxCollider>();
+        return box != null ? box.Size.Z * 0.5f : 2.2f;
     }
 
     private static Transform? HoodMount(CarController? car) => car?.Transform.Find(HoodCameraName);
