@@ -21,7 +21,8 @@ public sealed unsafe class WindowHost : IDisposable
         _options = options;
         _log = engine.Logging.CreateLogger("Window");
         RaylibLog.Attach(engine.Logging);
-        var flags = RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.Msaa4xHint;
+        var flags = RL.ConfigFlags.ResizableWindow;
+        if (options.Antialias) flags |= RL.ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= RL.ConfigFlags.VSyncHint;
         if (options.Fullscreen) flags |= RL.ConfigFlags.FullscreenMode;
         RL.Raylib.SetConfigFlags(flags);

@@ -9,6 +9,9 @@ public sealed class WindowOptions
     public bool Fullscreen { get; set; }
     public bool VSync { get; set; } = true;
 
+    /// <summary>Multisample edges; costly under software GL, so only the best quality level asks for it.</summary>
+    public bool Antialias { get; set; }
+
     /// <summary>Save a PNG of the frame with this number (1 = the first drawn frame).</summary>
     public int? ScreenshotAfterFrames { get; set; }
     public string ScreenshotPath { get; set; } = "garaj-screenshot.png";

@@ -7,7 +7,7 @@ namespace Garaj.Engine.Raylib.Rendering;
 /// <summary>A loaded lighting shader with its uniform locations and a material that uses it.</summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
-    private readonly int _sunDir, _sunColor, _fillDir, _fillColor, _sky, _ground, _viewPos, _emission, _gloss, _unlit, _specOn, _fogColor, _fogRange, _pointPos, _pointColor;
+    private readonly int _sunDir, _sunColor, _fillDir, _fillColor, _sky, _ground, _viewPos, _emission, _gloss, _unlit, _specOn, _fogColor, _fogRange, _pointPos, _pointColor, _pointCount;
     private readonly Vector4[] _pointPositions = new Vector4[4];
     private readonly Vector4[] _pointColors = new Vector4[4];
 
@@ -29,6 +29,7 @@ internal sealed unsafe class LitProgram : IDisposable
         _fogRange = Loc("fogRange");
         _pointPos = Loc("pointPos");
         _pointColor = Loc("pointColor");
+        _pointCount = Loc("pointCount");
         Material = RL.Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -50,6 +51,8 @@ internal sealed unsafe class LitProgram : IDisposable
         if (_fogRange >= 0) RL.Raylib.SetShaderValue(Shader, _fogRange, &range, RL.ShaderUniformDataType.Vec2);
         var spec = f.Specular ? 1 : 0;
         if (_specOn >= 0) RL.Raylib.SetShaderValue(Shader, _specOn, &spec, RL.ShaderUniformDataType.Int);
+        var count = f.PointCount;
+        if (_pointCount >= 0) RL.Raylib.SetShaderValue(Shader, _pointCount, &count, RL.ShaderUniformDataType.Int);
         for (var i = 0; i < 4; i++)
         {
             _pointPositions[i] = i < f.PointCount ? f.PointPositions[i] : Vector4.Zero;

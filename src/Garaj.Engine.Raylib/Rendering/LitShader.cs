@@ -49,6 +49,7 @@ internal static class LitShader
         uniform vec2 fogRange;
         uniform vec4 pointPos[4];
         uniform vec4 pointColor[4];
+        uniform int pointCount;
         out vec4 finalColor;
         void main()
         {
@@ -73,8 +74,7 @@ internal static class LitShader
                     float fres = pow(1.0 - max(dot(n, v), 0.0), 4.0) * gloss * 0.35;
                     spec += skyAmbient * fres;
                 }
-                for (int i = 0; i < 4; i++) {
-                    if (pointColor[i].a <= 0.0) continue;
+                for (int i = 0; i < pointCount; i++) {
                     vec3 d = pointPos[i].xyz - fragPosition;
                     float dist = length(d);
                     float att = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
