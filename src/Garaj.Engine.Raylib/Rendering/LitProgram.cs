@@ -49,8 +49,8 @@ internal sealed unsafe class LitProgram : IDisposable
         Set(_fogColor, f.FogColor);
         var range = f.FogRange;
         if (_fogRange >= 0) RL.Raylib.SetShaderValue(Shader, _fogRange, &range, RL.ShaderUniformDataType.Vec2);
-        var spec = f.Specular ? 1 : 0;
-        if (_specOn >= 0) RL.Raylib.SetShaderValue(Shader, _specOn, &spec, RL.ShaderUniformDataType.Int);
+        var specularOn = f.Specular ? 1 : 0;
+        if (_specOn >= 0) RL.Raylib.SetShaderValue(Shader, _specOn, &specularOn, RL.ShaderUniformDataType.Int);
         var count = f.PointCount;
         if (_pointCount >= 0) RL.Raylib.SetShaderValue(Shader, _pointCount, &count, RL.ShaderUniformDataType.Int);
         for (var i = 0; i < 4; i++)

@@ -65,14 +65,14 @@ internal static class LitShader
                 float hemi = n.y * 0.5 + 0.5;
                 vec3 ambient = mix(groundAmbient, skyAmbient, hemi);
                 vec3 light = ambient + sunColor * diff + fillColor * max(dot(n, normalize(-fillDir)), 0.0);
-                vec3 spec = vec3(0.0);
+                vec3 shine = vec3(0.0);
                 vec3 v = normalize(viewPos - fragPosition);
                 if (specularOn == 1 && gloss > 0.0) {
                     vec3 h = normalize(l + v);
                     float power = mix(8.0, 160.0, gloss);
-                    spec = sunColor * pow(max(dot(n, h), 0.0), power) * gloss * (diff > 0.0 ? 1.0 : 0.0);
+                    shine = sunColor * pow(max(dot(n, h), 0.0), power) * gloss * (diff > 0.0 ? 1.0 : 0.0);
                     float fres = pow(1.0 - max(dot(n, v), 0.0), 4.0) * gloss * 0.35;
-                    spec += skyAmbient * fres;
+                    shine += skyAmbient * fres;
                 }
                 for (int i = 0; i < pointCount; i++) {
                     vec3 d = pointPos[i].xyz - fragPosition;
@@ -80,7 +80,7 @@ internal static class LitShader
                     float att = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
                     light += pointColor[i].rgb * pointColor[i].a * att * att * max(dot(n, d / max(dist, 0.001)), 0.0);
                 }
-                color = base.rgb * light + spec;
+                color = base.rgb * light + shine;
             }
             color += emission;
             float dist = length(viewPos - fragPosition);

@@ -25,10 +25,10 @@ public class CarModelTests
     public void Each_roster_car_builds_with_the_layout_the_vehicle_code_expects(int index, string shown, string roster, string paint)
     {
         Assert.Equal(12, CarModelTable.All.Count);
-        var spec = CarModelTable.All[index];
-        Assert.Equal((shown, roster, paint), (spec.DisplayName, spec.RosterName, spec.BodyMaterialName));
+        var row = CarModelTable.All[index];
+        Assert.Equal((shown, roster, paint), (row.DisplayName, row.RosterName, row.BodyMaterialName));
 
-        var model = CarModelBuilder.Build(NewScene(), spec);
+        var model = CarModelBuilder.Build(NewScene(), row);
         var root = model.Root.Transform;
         Assert.Equal(roster, model.Root.Name);
         Assert.Equal(paint, model.BodyMaterial.Name);
@@ -45,16 +45,16 @@ public class CarModelTests
         {
             var wheel = wheels.Find(names[i])!;
             Assert.Same(model.Wheels[i], wheel);
-            Assert.Equal(spec.WheelRadius, wheel.LocalPosition.Y, 4);
-            Assert.Equal(i % 2 == 0 ? -spec.Track / 2 : spec.Track / 2, wheel.LocalPosition.X, 4);
-            Assert.Equal(i < 2 ? spec.Wheelbase / 2 : -spec.Wheelbase / 2, wheel.LocalPosition.Z, 4);
+            Assert.Equal(row.WheelRadius, wheel.LocalPosition.Y, 4);
+            Assert.Equal(i % 2 == 0 ? -row.Track / 2 : row.Track / 2, wheel.LocalPosition.X, 4);
+            Assert.Equal(i < 2 ? row.Wheelbase / 2 : -row.Wheelbase / 2, wheel.LocalPosition.Z, 4);
             var tyre = wheel.Find("Mesh")!.GameObject.GetComponent<MeshRenderer>()!;
             Assert.Equal(0f, tyre.WorldBounds.Min.Y, 2);
         }
 
         // Centred on the mid-wheelbase, above the ground, and the rim's renderer uses the shared rim material.
         Assert.Equal(0f, model.BodyBounds.Center.X, 2);
-        Assert.Equal(spec.Length, model.BodySize.Z, 1);
+        Assert.Equal(row.Length, model.BodySize.Z, 1);
         Assert.True(model.BodyBounds.Min.Y > 0.05f);
         Assert.Same(model.RimMaterial, wheels.Find("WheelRL")!.Find("Mesh")!.Find("Rim")!.GameObject.GetComponent<MeshRenderer>()!.Material);
     }
@@ -69,7 +69,7 @@ public class CarModelTests
         Assert.Equal("q7", built.MaxBy(kv => Height(kv.Key)).Key);
         Assert.Equal("aventador", built.MinBy(kv => Height(kv.Key)).Key);
         Assert.True(built["q7"].WheelRadius >= built.Values.Max(m => m.WheelRadius));
-        Assert.True(built["tofas"].Spec.Width < built["aventador"].Spec.Width - 0.3f);
+        Assert.True(built["tofas"].Row.Width < built["aventador"].Row.Width - 0.3f);
     }
 
     [Fact]

@@ -21,13 +21,13 @@ internal sealed class CarBodyMesher
     private readonly MeshBuilder _wingPaint = new();
     private readonly MeshBuilder _wingTrim = new();
 
-    private CarBodyMesher(CarModelSpec spec)
+    private CarBodyMesher(CarModelSpec row)
     {
-        _s = spec;
-        _shape = new CarShape(spec);
+        _s = row;
+        _shape = new CarShape(row);
     }
 
-    public static CarBodyMeshes Build(CarModelSpec spec) => new CarBodyMesher(spec).Run();
+    public static CarBodyMeshes Build(CarModelSpec row) => new CarBodyMesher(row).Run();
 
     private CarBodyMeshes Run()
     {
@@ -420,9 +420,9 @@ internal sealed class CarBodyMesher
     }
 
     /// <summary>Where the rear deck takes a spoiler, in car space.</summary>
-    public static Vector3 SpoilerMountPoint(CarModelSpec spec)
+    public static Vector3 SpoilerMountPoint(CarModelSpec row)
     {
-        var sh = new CarShape(spec);
+        var sh = new CarShape(row);
         var z = sh.RearZ + 0.22f;
         return new Vector3(0, sh.TopY(z), z);
     }

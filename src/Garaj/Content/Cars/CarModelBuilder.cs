@@ -14,12 +14,12 @@ public static class CarModelBuilder
 {
     private static readonly string[] WheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
 
-    public static CarModel Build(Scene scene, CarModelSpec spec, Transform? parent = null)
+    public static CarModel Build(Scene scene, CarModelSpec row, Transform? parent = null)
     {
-        var body = CarBodyMesher.Build(spec);
-        var (tyre, rim) = WheelMesher.Build(spec);
-        var mats = new CarMaterials(spec);
-        var root = scene.Create(spec.RosterName, parent);
+        var body = CarBodyMesher.Build(row);
+        var (tyre, rim) = WheelMesher.Build(row);
+        var mats = new CarMaterials(row);
+        var root = scene.Create(row.RosterName, parent);
 
         var bodyGo = root.CreateChild("Body");
         AddRenderer(bodyGo, body.Paint, mats.Body);
@@ -29,14 +29,14 @@ public static class CarModelBuilder
 
         var wheelsGo = root.CreateChild("Wheels");
         var wheels = new Transform[4];
-        var halfTrack = spec.Track * 0.5f;
-        var halfBase = spec.Wheelbase * 0.5f;
+        var halfTrack = row.Track * 0.5f;
+        var halfBase = row.Wheelbase * 0.5f;
         for (var i = 0; i < 4; i++)
         {
             var left = i % 2 == 0;
             var front = i < 2;
             var wheel = wheelsGo.CreateChild(WheelNames[i]);
-            wheel.Transform.LocalPosition = new Vector3(left ? -halfTrack : halfTrack, spec.WheelRadius, front ? halfBase : -halfBase);
+            wheel.Transform.LocalPosition = new Vector3(left ? -halfTrack : halfTrack, row.WheelRadius, front ? halfBase : -halfBase);
             var mesh = wheel.CreateChild("Mesh");
             // The rim faces +X; turn the left wheels round so their rims face outward too.
             if (left) mesh.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
@@ -50,7 +50,7 @@ public static class CarModelBuilder
         AddRenderer(lights.CreateChild("BrakeLights"), body.BrakeLights, mats.Brake);
 
         var mount = root.CreateChild("SpoilerMount");
-        mount.Transform.LocalPosition = CarBodyMesher.SpoilerMountPoint(spec);
+        mount.Transform.LocalPosition = CarBodyMesher.SpoilerMountPoint(row);
         var triangles = body.Paint.TriangleCount + body.Glass.TriangleCount + body.Trim.TriangleCount
                         + body.Headlights.TriangleCount + body.BrakeLights.TriangleCount + 4 * (tyre.TriangleCount + rim.TriangleCount);
         if (body.Accent != null) triangles += body.Accent.TriangleCount;
@@ -64,7 +64,7 @@ public static class CarModelBuilder
 
         var bounds = body.Paint.Bounds.Union(body.Glass.Bounds);
         if (body.Accent != null) bounds = bounds.Union(body.Accent.Bounds);
-        return new CarModel(spec, root, mats, wheels, mount.Transform, bounds, triangles);
+        return new CarModel(row, root, mats, wheels, mount.Transform, bounds, triangles);
     }
 
     private static void AddRenderer(GameObject go, Mesh mesh, Material material)

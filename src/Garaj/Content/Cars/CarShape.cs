@@ -5,19 +5,19 @@ internal sealed class CarShape
 {
     private readonly CarModelSpec _s;
 
-    public CarShape(CarModelSpec spec)
+    public CarShape(CarModelSpec row)
     {
-        _s = spec;
-        FrontZ = spec.FrontEndZ;
-        RearZ = spec.RearEndZ;
-        WindshieldZ = FrontZ - spec.HoodLength;
-        RearGlassZ = MathF.Max(WindshieldZ - spec.CabinLength, RearZ + 0.04f);
-        FrontAxleZ = spec.Wheelbase * 0.5f;
-        RearAxleZ = -spec.Wheelbase * 0.5f;
-        ArchRadius = spec.WheelRadius + 0.05f;
+        _s = row;
+        FrontZ = row.FrontEndZ;
+        RearZ = row.RearEndZ;
+        WindshieldZ = FrontZ - row.HoodLength;
+        RearGlassZ = MathF.Max(WindshieldZ - row.CabinLength, RearZ + 0.04f);
+        FrontAxleZ = row.Wheelbase * 0.5f;
+        RearAxleZ = -row.Wheelbase * 0.5f;
+        ArchRadius = row.WheelRadius + 0.05f;
 
-        var front = (spec.Height - spec.HoodHeight) * MathF.Tan(spec.WindshieldRake * MathF.PI / 180f);
-        var rear = (spec.Height - spec.DeckHeight) * MathF.Tan(spec.RearGlassRake * MathF.PI / 180f);
+        var front = (row.Height - row.HoodHeight) * MathF.Tan(row.WindshieldRake * MathF.PI / 180f);
+        var rear = (row.Height - row.DeckHeight) * MathF.Tan(row.RearGlassRake * MathF.PI / 180f);
         var cabin = WindshieldZ - RearGlassZ;
         var minRoof = MathF.Max(0.3f, cabin * 0.22f);
         if (front + rear > cabin - minRoof)

@@ -20,8 +20,8 @@ public static class TrafficCars
     public static TrafficCarLook Make(Scene scene, Transform holder, int index)
     {
         var specs = CarModelTable.All;
-        var spec = specs[index % specs.Count];
-        var model = CarModelBuilder.Build(scene, spec, holder);
+        var row = specs[index % specs.Count];
+        var model = CarModelBuilder.Build(scene, row, holder);
         model.Root.Name = "TrafficCar_" + index;
         var rng = new Random(index * 7919 + 13);
         var paint = Paints[rng.Next(Paints.Length)];

@@ -10,10 +10,10 @@ public static class CameraMounts
     /// <summary>The hood view: just ahead of the windscreen, a little above the bonnet, looking ahead.</summary>
     public static void AddHoodCamera(CarModel model)
     {
-        var spec = model.Spec;
+        var row = model.Row;
         var mount = model.Root.CreateChild(TZK_Camera.HoodCameraName);
-        var windscreenBase = spec.FrontEndZ - spec.HoodLength;
+        var windscreenBase = row.FrontEndZ - row.HoodLength;
         // High enough that the bonnet is a strip at the bottom of the view, not half of it.
-        mount.Transform.LocalPosition = new Vector3(0f, spec.HoodHeight + 0.55f, windscreenBase + 0.35f);
+        mount.Transform.LocalPosition = new Vector3(0f, row.HoodHeight + 0.55f, windscreenBase + 0.35f);
     }
 }

@@ -68,7 +68,7 @@ public sealed class CarTemplates
         car.maxEngineRPM = perf.MaxRpm;
         car.gearShiftUpRPM = perf.MaxRpm * 0.9f;
         car.gearShiftDownRPM = perf.MaxRpm * 0.42f;
-        car.wheelbase = model.Spec.Wheelbase;
+        car.wheelbase = model.Row.Wheelbase;
         car.brakeLights = model.SetBraking;
         AddBody(model, car);
         AddSounds(model.Root, car);
@@ -147,7 +147,7 @@ public sealed class CarTemplates
         var root = model.Root;
         var fx = root.AddComponent<CarEffects>();
         var b = model.BodyBounds;
-        var tips = model.Spec.ExhaustTips;
+        var tips = model.Row.ExhaustTips;
         var w = b.Size.X * 0.46f;
         fx.exhaustTips = new Vector3[tips];
         for (var i = 0; i < tips; i++)
