@@ -1,20 +1,10 @@
 using Garaj.Engine.Persistence;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Garaj.Bench;
 
-/// <summary>A store in memory, so the garage's figures leave the disk out.</summary>
-internal sealed class BenchStore : IPreferenceStore
+/// <summary>The game's own store kept in memory, so figures other than the store's leave the disk out.</summary>
+internal static class BenchStore
 {
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public void SetInt(string key, int value) => _values[key] = value;
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public void SetFloat(string key, float value) => _values[key] = value;
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetString(string key, string value) => _values[key] = value;
-    public bool HasKey(string key) => _values.ContainsKey(key);
-    public void DeleteAll() => _values.Clear();
-    public void Save() { }
-    public void EndFrame() { }
-    public void Dispose() { }
+    public static PreferenceStore Create() => PreferenceStore.InMemory(NullLogger.Instance);
 }

@@ -8,7 +8,7 @@ public static class GarageBench
 {
     public static void Run(Action<string, double, string> report)
     {
-        using var game = new HeadlessGame(new BenchStore(), failFast: false).Boot();
+        using var game = new HeadlessGame(BenchStore.Create(), failFast: false).Boot();
         game.Step(120);
         const int frames = 2000;
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -20,7 +20,7 @@ public static class RoutineBench
 
     public static void Run(Action<string, double, string> report)
     {
-        using var engine = new GameEngine(new BenchStore(), EngineLogging.Silent);
+        using var engine = new GameEngine(BenchStore.Create(), EngineLogging.Silent);
         var scene = new Scene(engine, "bench");
         var host = scene.Create("host").AddComponent<Host>();
         engine.Scenes.SetActive(scene);

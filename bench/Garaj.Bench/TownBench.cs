@@ -49,7 +49,7 @@ public static class TownBench
     /// <summary>The traffic layer and the town's physics without drawing: one fixed step with 24 cars.</summary>
     public static void RunTraffic(Action<string, double, string> report)
     {
-        using var engine = new GameEngine(new BenchStore(), EngineLogging.Silent, 1280, 720);
+        using var engine = new GameEngine(BenchStore.Create(), EngineLogging.Silent, 1280, 720);
         var scene = new Scene(engine, "town");
         var build = Stopwatch.StartNew();
         var town = TownBuilder.Build(scene);
@@ -93,7 +93,7 @@ public sealed class TownView : IDisposable
 
     public TownView(int width = 1280, int height = 720, int? traffic = null)
     {
-        _engine = new GameEngine(new BenchStore(), EngineLogging.Silent, width, height);
+        _engine = new GameEngine(BenchStore.Create(), EngineLogging.Silent, width, height);
         Window = new WindowHost(_engine, new WindowOptions { Width = width, Height = height, VSync = false, FixedFrameTime = 1f / 60f });
         _engine.Time.TargetFrameRate = 0;
         var scene = new Scene(_engine, "town");

@@ -32,7 +32,7 @@ public static class VehicleBench
 
     private static (double StepMs, double BytesPerStep) Measure(CarTemplates templates, int carCount)
     {
-        using var engine = new GameEngine(new BenchStore(), EngineLogging.Silent);
+        using var engine = new GameEngine(BenchStore.Create(), EngineLogging.Silent);
         var scene = new Scene(engine, "bench");
         TestTrackBuilder.Build(scene, Vector3.Zero, 1200f);
         engine.Scenes.SetActive(scene);
