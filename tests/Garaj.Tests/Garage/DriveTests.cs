@@ -276,4 +276,42 @@ public class DriveTests
         Assert.True(Vector3.Distance(start with { Y = 0 }, car.Transform.Position with { Y = 0 }) > 5f, "the car should have moved off");
         Assert.True(car.speed > 10f);
     }
+
+    [Fact]
+    public void TheEngineRisesAndFallsWithTheThrottleAndTheHornSoundsWhileHeld()
+    {
+        using var game = Boot();
+        var garage = game.Find<TZK_CarSelectionExample>();
+        garage.serbestmodsecildi();
+        garage.SelectVehicle();
+        game.Find<TZK_Demo>().butonoyna();
+        var car = garage.DrivenCar!;
+        game.Step(10);
+        var engine = car.engineSound!;
+        Assert.True(engine.IsPlaying);
+        var idle = engine.Pitch;
+
+        game.Engine.Input.SetKey(Key.Up, true);
+        var highest = 0f;
+        for (var i = 0; i < 90; i++)
+        {
+            game.Step();
+            highest = MathF.Max(highest, engine.Pitch);
+        }
+        game.Engine.Input.SetKey(Key.Up, false);
+        Assert.True(highest > idle * 1.8f, $"the engine should rise under throttle ({idle:F2} to {highest:F2})");
+        game.Step(120);
+        Assert.True(engine.Pitch < highest * 0.8f, "the engine should fall when the throttle is let go");
+
+        game.Engine.Input.SetKey(Key.H, true);
+        game.Step(2);
+        Assert.True(car.hornSound!.IsPlaying);
+        game.Engine.Input.SetKey(Key.H, false);
+        game.Step(2);
+        Assert.False(car.hornSound.IsPlaying);
+
+        garage.DeSelectVehicle();
+        game.Step();
+        Assert.False(engine.IsPlaying);
+    }
 }
