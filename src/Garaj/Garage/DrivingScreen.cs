@@ -23,7 +23,7 @@ public sealed class DrivingScreen : Component
     {
         var car = garage?.DrivenCar;
         if (car == null) return;
-        if (!Engine.Ui.IsTyping && Engine.Input.WasPressed(Key.C)) garage!.TZKCamera?.ChangeCamera();
+        if ((!Engine.Ui.IsTyping && Engine.Input.WasPressed(Key.C)) || Engine.Input.WasPressed(GamepadButton.West)) garage!.TZKCamera?.ChangeCamera();
         var layer = garage!.Layer;
         var speed = car.speed;
         if (layer.Settings.Units == SpeedUnit.MPH) speed *= 0.621371f;
