@@ -97,8 +97,9 @@ public static class WalletUiBuilder
 
     private static void BuildBuyButton(Transform parent, paraharcama wallet)
     {
-        var size = new Vector2(420, 92);
-        var button = UiKit.Button(parent, BuyButton, "", UiKit.BottomCenter, new Vector2(0, -376), size, wallet.BuyCar, UiKit.Accent);
+        // Where the drive button stands for an owned car: the car in the middle stays clear.
+        var size = new Vector2(420, 110);
+        var button = UiKit.Button(parent, BuyButton, "", UiKit.TopLeft, new Vector2(40, 190), size, wallet.BuyCar, UiKit.Accent);
         var go = button.GameObject;
         UiKit.Label(go.Transform, "Text", "BUY", 40, new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(130, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.Panel with { A = 1f })
             .RaycastTarget = false;
