@@ -74,6 +74,7 @@ public sealed class GameEngine : IDisposable
                 _fixedAccumulator -= fixedDt;
                 t.InFixedStep = true;
                 t.DeltaTime = fixedDt;
+                if (scene.HasPhysics) scene.Physics.RestoreStepped();
                 scene.Lifecycle.RunPendingStarts();
                 scene.Lifecycle.FixedStep();
                 if (scene.HasPhysics) scene.Physics.Step(fixedDt);
@@ -84,6 +85,7 @@ public sealed class GameEngine : IDisposable
             }
 
             t.DeltaTime = scaled;
+            if (scene.HasPhysics) scene.Physics.ShowInterpolated(_fixedAccumulator / fixedDt);
             scene.Lifecycle.RunPendingStarts();
             Ui.Process(scene);
             scene.Lifecycle.Frame();

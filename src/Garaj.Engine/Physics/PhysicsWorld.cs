@@ -98,6 +98,69 @@ public sealed partial class PhysicsWorld : IDisposable
         _contacts.Dispatch(Scene.Lifecycle);
     }
 
+    /// <summary>
+    /// Shows interpolating bodies between their last two stepped poses; <paramref name="alpha"/> is the share
+    /// of a step that has passed since the last one.
+    /// </summary>
+    public void ShowInterpolated(float alpha)
+    {
+        alpha = Math.Clamp(alpha, 0f, 1f);
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.Interpolate || !rb.HasPoses || rb.Body == null) continue;
+            var t = rb.Transform;
+            if (t.Version != rb.SyncedVersion)
+            {
+                // Moved by game code since the step (a teleport): show that, and start the history again.
+                rb.HasPoses = false;
+                rb.ShowingInterpolated = false;
+                continue;
+            }
+            t.SetPositionAndRotation(
+                Vector3.Lerp(rb.PreviousPosition, rb.CurrentPosition, alpha),
+                Quaternion.Slerp(rb.PreviousRotation, rb.CurrentRotation, alpha));
+            rb.SyncedVersion = t.Version;
+            rb.ShowingInterpolated = true;
+        }
+    }
+
+    /// <summary>Puts interpolated bodies back on their stepped pose before game code of a fixed step runs.</summary>
+    public void RestoreStepped()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.ShowingInterpolated) continue;
+            rb.ShowingInterpolated = false;
+            var t = rb.Transform;
+            if (t.Version != rb.SyncedVersion)
+            {
+                rb.HasPoses = false;
+                continue;
+            }
+            t.SetPositionAndRotation(rb.CurrentPosition, rb.CurrentRotation);
+            rb.SyncedVersion = t.Version;
+        }
+    }
+
+    private static void RememberPose(RigidBody rb, Vector3 position, Quaternion rotation)
+    {
+        if (rb.HasPoses)
+        {
+            rb.PreviousPosition = rb.CurrentPosition;
+            rb.PreviousRotation = rb.CurrentRotation;
+        }
+        else
+        {
+            rb.PreviousPosition = position;
+            rb.PreviousRotation = rotation;
+            rb.HasPoses = true;
+        }
+        rb.CurrentPosition = position;
+        rb.CurrentRotation = rotation;
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
@@ -224,6 +287,9 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void PushPose(RigidBody rb)
     {
         if (rb.Body is not { } b) return;
+        // A body put somewhere by game code starts a fresh history, so it is not shown sliding from where it was.
+        rb.HasPoses = false;
+        rb.ShowingInterpolated = false;
         var t = rb.Transform;
         var rot = t.Rotation;
         b.Orientation = rot;
@@ -514,8 +580,10 @@ public sealed partial class PhysicsWorld : IDisposable
             Quaternion rot = b.Orientation;
             var centre = rb.CustomCenterOfMass ?? rb.AutoCenterOfMass;
             var t = rb.Transform;
-            t.SetPositionAndRotation((Vector3)b.Position - Vector3.Transform(centre, rot), rot);
+            var pos = (Vector3)b.Position - Vector3.Transform(centre, rot);
+            t.SetPositionAndRotation(pos, rot);
             rb.SyncedVersion = t.Version;
+            if (rb.Interpolate) RememberPose(rb, pos, rot);
             if (rb.MovedByTarget)
             {
                 rb.MovedByTarget = false;

@@ -37,6 +37,17 @@ public sealed class RigidBody : Component
     internal Vector3 AutoCenterOfMass;
     internal Vector3? CustomCenterOfMass;
     internal Vector3? CustomInertia;
+    internal Vector3 PreviousPosition, CurrentPosition;
+    internal Quaternion PreviousRotation, CurrentRotation;
+    internal bool HasPoses;
+    internal bool ShowingInterpolated;
+
+    /// <summary>
+    /// Between physics steps the object is shown between its last two stepped poses, so it moves smoothly when
+    /// frames and steps do not line up (cars: frames at 60 Hz, steps at 50 Hz). Game code between frames sees
+    /// the shown pose; each fixed step starts from the stepped one again.
+    /// </summary>
+    public bool Interpolate { get; set; }
 
     public float Mass
     {

@@ -91,6 +91,7 @@ public sealed class CarTemplates
         box.Size = new Vector3(bounds.Size.X, bounds.Max.Y - bottom, bounds.Size.Z);
         box.Center = new Vector3(bounds.Center.X, (bounds.Max.Y + bottom) * 0.5f, bounds.Center.Z);
         var body = root.AddComponent<RigidBody>();
+        body.Interpolate = true;
         body.Mass = car.mass;
         body.AllowSleep = false;
         body.Enabled = false;

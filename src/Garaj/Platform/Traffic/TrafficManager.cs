@@ -65,6 +65,7 @@ public sealed class TrafficManager : Component
             var root = look.Root;
             root.Tag = CarTag;
             var body = root.AddComponent<RigidBody>();
+            body.Interpolate = true;
             body.IsKinematic = true;
             body.UseGravity = false;
             body.Mass = 1200f;
