@@ -18,12 +18,14 @@ public sealed record BehaviorPreset(
 /// <summary>The five driving-behaviour presets, selected by index.</summary>
 public static class BehaviorPresets
 {
+    // The first is what a new player gets: sporty but forgiving. Every preset but the drift one keeps more grip
+    // at the rear than at the front, so asking too much of the tyres pushes the nose wide instead of spinning.
     public static readonly IReadOnlyList<BehaviorPreset> All = new[]
     {
-        new BehaviorPreset("Simulation", 1f, 1f, 1f, 0.1f, 0.1f, 0.05f, false, false, false, 1f, 0f),
-        new BehaviorPreset("Sport", 1.1f, 1.05f, 1.15f, 0.35f, 0.3f, 0.1f, true, false, false, 1.05f, 0.3f),
-        new BehaviorPreset("Arcade", 1.35f, 1.3f, 1.35f, 0.8f, 0.7f, 0.3f, true, true, true, 1.15f, 0.6f),
+        new BehaviorPreset("Sport", 1.1f, 1.25f, 1.15f, 0.35f, 0.3f, 0.1f, true, false, false, 1.05f, 0.3f),
+        new BehaviorPreset("Simulation", 1f, 1.12f, 1f, 0.1f, 0.1f, 0.05f, false, false, false, 1f, 0f),
+        new BehaviorPreset("Arcade", 1.35f, 1.55f, 1.35f, 0.8f, 0.7f, 0.3f, true, true, true, 1.15f, 0.6f),
         new BehaviorPreset("Drift", 1f, 0.86f, 1.3f, 0.25f, 0.05f, 0.25f, false, false, false, 1.2f, 1f),
-        new BehaviorPreset("Beginner", 1.4f, 1.45f, 0.85f, 1f, 1f, 0.45f, true, true, true, 0.75f, 0.5f),
+        new BehaviorPreset("Beginner", 1.4f, 1.7f, 0.85f, 1f, 1f, 0.45f, true, true, true, 0.75f, 0.5f),
     };
 }

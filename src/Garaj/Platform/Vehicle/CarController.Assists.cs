@@ -50,6 +50,9 @@ public partial class CarController
         var up = Transform.Up;
         var yaw = Vector3.Dot(body.AngularVelocity, up);
         var expected = _signedSpeed * MathF.Tan(_currentSteer * MathF.PI / 180f) / wheelbase;
+        // No car turns faster than its tyres can hold: past that the wheels' request is not what to aim for.
+        var gripLimit = baseGrip * gripScale * behaviorGrip * 9.81f / MathF.Max(_signedSpeed, 1f);
+        expected = Math.Clamp(expected, -gripLimit, gripLimit);
         var yawError = yaw - expected;
 
         if (steeringHelper)

@@ -64,7 +64,7 @@ public partial class CarController : Component
     // Steering.
     public float steerAngle = 38f;
     public float highSpeedSteerAngle = 9f;
-    public float highSpeedSteerAngleAtSpeed = 160f;
+    public float highSpeedSteerAngleAtSpeed = 120f;
     public float steeringResponse = 6f;
 
     // Body.
@@ -229,7 +229,9 @@ public partial class CarController : Component
     private void Steer(float dt)
     {
         var t = Math.Clamp(speed / MathF.Max(highSpeedSteerAngleAtSpeed, 1f), 0f, 1f);
-        var limit = (steerAngle + (highSpeedSteerAngle - steerAngle) * t) * steeringSensitivityFactor;
+        // The lock closes quickly at first: a full key press at town speeds turns the car instead of spinning it.
+        var ease = 1f - (1f - t) * (1f - t);
+        var limit = (steerAngle + (highSpeedSteerAngle - steerAngle) * ease) * steeringSensitivityFactor;
         var wanted = Math.Clamp(steerInput, -1f, 1f) * limit + CounterSteer();
         wanted = Math.Clamp(wanted, -steerAngle, steerAngle);
         _currentSteer += (wanted - _currentSteer) * Math.Min(1f, steeringResponse * behaviorSteerSpeed * dt);
