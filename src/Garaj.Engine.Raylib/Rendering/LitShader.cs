@@ -59,7 +59,8 @@ internal static class LitShader
                 color = base.rgb;
             } else {
                 vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
+                // The view is mirrored, so the faces turned to the camera are the ones GL calls back faces.
+                if (gl_FrontFacing) n = -n;
                 vec3 l = normalize(-sunDir);
                 float diff = max(dot(n, l), 0.0);
                 float hemi = n.y * 0.5 + 0.5;

@@ -27,6 +27,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private RL.RenderTexture2D _target;
     private int _targetWidth, _targetHeight;
     private readonly Plane[] _frustum = new Plane[6];
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
     public SceneRenderer(GameEngine engine, IWorldFont? font = null)
     {
@@ -100,6 +102,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         program.SetFrame(lighting);
 
         RL.Raylib.BeginMode3D(rlCamera);
+        // The world's convention is +X right of +Z (left-handed), raylib's is the other way: mirror the view
+        // across X and keep the faces that now turn clockwise.
+        RL.Rlgl.MatrixMode(RL.MatrixMode.Projection);
+        RL.Rlgl.Scalef(-1f, 1f, 1f);
+        RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
+        RL.Rlgl.SetCullFace(CullFront);
         var calls = 0;
         _transparent.Clear();
         for (var i = 0; i < _renderers.Count; i++)
@@ -156,6 +164,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
         RL.Raylib.EndMode3D();
+        RL.Rlgl.SetCullFace(CullBack);
         LastDrawCalls = calls;
     }
 

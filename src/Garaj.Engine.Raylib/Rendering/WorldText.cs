@@ -39,8 +39,8 @@ internal sealed class WorldText : IDisposable
         if (text.Billboard)
         {
             var toCam = Vector3.Normalize(camera.Position - center);
-            right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, toCam));
-            up = Vector3.Cross(toCam, right);
+            right = Vector3.Normalize(Vector3.Cross(toCam, Vector3.UnitY));
+            up = Vector3.Cross(right, toCam);
         }
         else
         {

@@ -31,6 +31,9 @@ internal static class NeonSign
                 {
                     var a = new Vector2(x + s[i] * letterWidth, centre.Y - height * 0.5f + s[i + 1] * letterWidth);
                     var b = new Vector2(x + s[i + 2] * letterWidth, centre.Y - height * 0.5f + s[i + 3] * letterWidth);
+                    // The sign faces +Z, so a reader in the room looks along -Z and has +X on the left.
+                    a.X = 2f * centre.X - a.X;
+                    b.X = 2f * centre.X - b.X;
                     var d = b - a;
                     var len = d.Length() + tube;
                     var mid = (a + b) * 0.5f;

@@ -52,7 +52,7 @@ public sealed class TownLayout
     }
 
     /// <summary>Right of a heading on the ground, the side traffic keeps to.</summary>
-    public static Vector3 RightOf(Vector3 heading) => Vector3.Normalize(Vector3.Cross(heading, Vector3.UnitY));
+    public static Vector3 RightOf(Vector3 heading) => Vector3.Normalize(Vector3.Cross(Vector3.UnitY, heading));
 
     private LaneGraph BuildLanes()
     {
