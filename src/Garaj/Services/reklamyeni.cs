@@ -3,10 +3,25 @@ using Microsoft.Extensions.Logging;
 
 namespace Garaj.Services;
 
-/// <summary>The advertising component; on the desktop its banner calls are logged.</summary>
+/// <summary>The advertising component. On the desktop there is no ad network: the banner is a state the game keeps and logs.</summary>
 public partial class reklamyeni : Component
 {
-    public void bannerdestroy() => Log.LogInformation("Banner removed");
+    /// <summary>A banner has been asked for and not removed since.</summary>
+    public bool BannerRequested { get; private set; }
 
-    public void LoadAd() => Log.LogInformation("Banner requested");
+    /// <summary>How many times a banner has been asked for in this run.</summary>
+    public int BannerRequestCount { get; private set; }
+
+    public void bannerdestroy()
+    {
+        BannerRequested = false;
+        Log.LogInformation("Banner removed");
+    }
+
+    public void LoadAd()
+    {
+        BannerRequested = true;
+        BannerRequestCount++;
+        Log.LogInformation("Banner requested");
+    }
 }

@@ -37,6 +37,7 @@ public class DriveTests
         foreach (var hidden in new[] { garage.carselectmenu, garage.carselectmenu1, garage.carselectmenu2, garage.showroom, garage.carselectt1, garage.carselectt2, garage.paradosya, garage.stats })
             Assert.False(hidden!.ActiveSelf, hidden.Name + " should be hidden while driving");
         Assert.True(game.Object("DriveHud").ActiveSelf);
+        Assert.False(garage.reklamm!.BannerRequested);
     }
 
     [Fact]
@@ -143,6 +144,8 @@ public class DriveTests
             Assert.True(garage.showroom!.ActiveSelf && garage.stats!.ActiveSelf && garage.carselectt1!.ActiveSelf);
             game.Step(30);
             Assert.Equal(garage.spawnPosition.Position, car.Transform.Position);
+            Assert.True(garage.reklamm!.BannerRequested);
+            Assert.Equal(round + 1, garage.reklamm.BannerRequestCount);
         }
     }
 
