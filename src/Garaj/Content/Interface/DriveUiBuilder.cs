@@ -43,13 +43,8 @@ public static class DriveUiBuilder
 
     private static void BuildDriveSetupMenu(Transform root, TZK_CarSelectionExample garage)
     {
-        var menu = UiKit.Stretch(root, "carselectmenu1");
-        menu.SetActive(false);
+        var (menu, p) = Menu(root, "carselectmenu1", "CHOOSE A MODE", new Vector2(1040, 640), garage);
         garage.carselectmenu1 = menu;
-        var panel = UiKit.Node(menu.Transform, "Panel", UiKit.Center, new Vector2(0, 20), new Vector2(1040, 640));
-        UiKit.PanelImage(panel, UiKit.Panel, 30f);
-        var p = panel.Transform;
-        UiKit.Label(p, "Title", "CHOOSE A MODE", 50, UiKit.TopCenter, new Vector2(0, 30), new Vector2(900, 70), bold: true);
 
         var freeCard = ModeCard(p, "FreeRoam", "FREE ROAM", "Town, traffic, speed gates", new Vector2(-250, 130));
         var parkCard = ModeCard(p, "Parking", "PARKING", "Park in the bay against the clock", new Vector2(250, 130));
@@ -78,8 +73,20 @@ public static class DriveUiBuilder
             garage.TZKCamera?.kamerayari();
             garage.SelectVehicle();
         }, fontSize: 40f);
-        UiKit.Button(p, "BackFromModes", "BACK", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), garage.carselect, UiKit.PanelLight, 30f)
+    }
+
+    /// <summary>A hidden full-screen menu with a titled panel in the middle and a BACK button to the showroom.</summary>
+    private static (GameObject Menu, Transform Panel) Menu(Transform root, string name, string title, Vector2 size, TZK_CarSelectionExample garage)
+    {
+        var menu = UiKit.Stretch(root, name);
+        menu.SetActive(false);
+        var panel = UiKit.Node(menu.Transform, "Panel", UiKit.Center, new Vector2(0, 20), size);
+        UiKit.PanelImage(panel, UiKit.Panel, 30f);
+        var p = panel.Transform;
+        UiKit.Label(p, "Title", title, 50, UiKit.TopCenter, new Vector2(0, 30), new Vector2(size.X - 120, 70), bold: true);
+        UiKit.Button(p, "Back", "BACK", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), garage.carselect, UiKit.PanelLight, 30f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+        return (menu, p);
     }
 
     private static GameObject ModeCard(Transform parent, string name, string title, string subtitle, Vector2 position)
@@ -104,13 +111,8 @@ public static class DriveUiBuilder
 
     private static void BuildSettingsMenu(Transform root, TZK_CarSelectionExample garage)
     {
-        var menu = UiKit.Stretch(root, "carselectmenu2");
-        menu.SetActive(false);
+        var (menu, p) = Menu(root, "carselectmenu2", "SETTINGS", new Vector2(820, 520), garage);
         garage.carselectmenu2 = menu;
-        var panel = UiKit.Node(menu.Transform, "Panel", UiKit.Center, new Vector2(0, 20), new Vector2(820, 520));
-        UiKit.PanelImage(panel, UiKit.Panel, 30f);
-        var p = panel.Transform;
-        UiKit.Label(p, "Title", "SETTINGS", 50, UiKit.TopCenter, new Vector2(0, 30), new Vector2(700, 70), bold: true);
         UiKit.Label(p, "UnitLabel", "SPEED UNIT", 30, UiKit.TopLeft, new Vector2(60, 150), new Vector2(360, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.TextDim);
 
         var toggleGo = UiKit.Node(p, "uzaksistem", UiKit.TopRight, new Vector2(-60, 150), new Vector2(260, 80));
@@ -128,8 +130,6 @@ public static class DriveUiBuilder
         toggle.OnValueChanged.AddListener(_ => garage.uzaksistem(toggle));
 
         UiKit.Button(p, "Quit", "QUIT GAME", UiKit.TopCenter, new Vector2(0, 290), new Vector2(360, 80), garage.shutdown, new Color(0.7f, 0.2f, 0.2f), 30f);
-        UiKit.Button(p, "BackFromSettings", "BACK", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), garage.carselect, UiKit.PanelLight, 30f)
-            .GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
     }
 
     private static void BuildSecondGroup(Transform root, TZK_CarSelectionExample garage)
