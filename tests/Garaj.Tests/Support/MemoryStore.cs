@@ -1,21 +1,22 @@
 using Garaj.Engine.Persistence;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Garaj.Tests.Support;
 
-/// <summary>An in-memory store for tests that do not care about durability.</summary>
+/// <summary>The game's own store kept in memory, for tests that do not care about durability.</summary>
 public sealed class MemoryStore : IPreferenceStore
 {
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
-    public int Saves { get; private set; }
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public void SetInt(string key, int value) => _values[key] = value;
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public void SetFloat(string key, float value) => _values[key] = value;
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public void SetString(string key, string value) => _values[key] = value;
-    public bool HasKey(string key) => _values.ContainsKey(key);
-    public void DeleteAll() => _values.Clear();
-    public void Save() => Saves++;
-    public void EndFrame() { }
+    private readonly PreferenceStore _store = PreferenceStore.InMemory(NullLogger.Instance);
+
+    public int GetInt(string key, int defaultValue = 0) => _store.GetInt(key, defaultValue);
+    public void SetInt(string key, int value) => _store.SetInt(key, value);
+    public float GetFloat(string key, float defaultValue = 0f) => _store.GetFloat(key, defaultValue);
+    public void SetFloat(string key, float value) => _store.SetFloat(key, value);
+    public string GetString(string key, string defaultValue = "") => _store.GetString(key, defaultValue);
+    public void SetString(string key, string value) => _store.SetString(key, value);
+    public bool HasKey(string key) => _store.HasKey(key);
+    public void DeleteAll() => _store.DeleteAll();
+    public void Save() => _store.Save();
+    public void EndFrame() => _store.EndFrame();
     public void Dispose() { }
 }
