@@ -2,7 +2,7 @@ using Garaj.Engine.Input;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Platform.Vehicle;
-using Garaj.Utilities;
+using Garaj.Common;
 
 namespace Garaj.Garage;
 
