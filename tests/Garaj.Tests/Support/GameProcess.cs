@@ -5,7 +5,7 @@ namespace Garaj.Tests.Support;
 /// <summary>Runs the real game executable in a child process, for tests of what a player sees.</summary>
 public static class GameProcess
 {
-    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Garaj.dll");
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Garaj.Desktop.dll");
 
     /// <summary>Runs the game with its arguments and waits (bounded) for it to end; returns its output.</summary>
     public static (int ExitCode, string Output) Run(string dataFolder, TimeSpan timeout, params string[] args)
