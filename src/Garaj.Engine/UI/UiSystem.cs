@@ -305,7 +305,7 @@ public sealed class UiSystem
             Dispatch<IDragHandler>(pressed, e, static (h, ev) => h.OnDrag(ev));
     }
 
-    private void Scroll(GameObject from, float wheel)
+    private static void Scroll(GameObject from, float wheel)
     {
         for (var t = from.Transform; t != null; t = t.Parent)
         {
