@@ -37,9 +37,11 @@ public sealed unsafe class RaylibUiRenderer
             if (c.IsActiveAndEnabled) DrawNode(c.GameObject, 1f, c.ScaleFactor, null);
         }
         var ui = _engine.Ui;
-        var modal = ui.Modal;
-        if (modal != null && modal.IsActiveAndEnabled && modal.Scene == scene)
+        var modals = ui.Modals;
+        for (var i = 0; i < modals.Count; i++)
         {
+            var modal = modals[i];
+            if (!modal.IsActiveAndEnabled || modal.Scene != scene) continue;
             var parentAlpha = modal.Transform.Parent?.GameObject.GetComponent<RectTransform>()?.EffectiveAlpha ?? 1f;
             DrawNode(modal.GameObject, parentAlpha, modal.Rect.CanvasScaleFactor, modal.GameObject);
         }

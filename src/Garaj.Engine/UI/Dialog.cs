@@ -15,6 +15,9 @@ public sealed class Dialog : UiComponent
     /// <summary>Clicked by Escape; without one, Escape just hides the dialog.</summary>
     public Selectable? Cancel { get; set; }
 
+    /// <summary>False for a question that must be answered: Escape then passes on to the game (a drive's pause).</summary>
+    public bool CancelOnEscape { get; set; } = true;
+
     public bool IsOpen { get; private set; }
 
     /// <summary>Escape's action: the cancel button's click, or hiding the dialog.</summary>

@@ -35,6 +35,12 @@ public sealed class UiSystem
     /// <summary>The modal dialog that takes all input now (the last one opened), or null.</summary>
     public Dialog? Modal => _modals.Count > 0 ? _modals[^1] : null;
 
+    /// <summary>Open modal dialogs, the first opened first.</summary>
+    public IReadOnlyList<Dialog> Modals => _modals;
+
+    /// <summary>This frame's Escape closed a list or cancelled a dialog; game keys should not act on it again.</summary>
+    public bool CancelUsed { get; private set; }
+
     /// <summary>The selection was moved by keys or a gamepad, so it is shown; a mouse press hides it again.</summary>
     public bool KeyboardFocusVisible { get; private set; }
 
@@ -160,6 +166,7 @@ public sealed class UiSystem
         if (!scene.IsLive) return;
         var input = Engine.Input;
         var mouse = input.MousePosition;
+        CancelUsed = false;
         DropStale();
 
         for (var i = 0; i < _selectables.Count; i++) _selectables[i].RefreshState();
@@ -226,8 +233,16 @@ public sealed class UiSystem
 
         var cancel = input.WasPressed(Key.Escape) || (navigating && input.WasPressed(GamepadButton.East));
         if (!cancel) return;
-        if (OpenDropdown != null) OpenDropdown.Hide();
-        else modal?.CancelNow();
+        if (OpenDropdown != null)
+        {
+            OpenDropdown.Hide();
+            CancelUsed = true;
+        }
+        else if (modal is { CancelOnEscape: true })
+        {
+            modal.CancelNow();
+            CancelUsed = true;
+        }
     }
 
     internal void Register(Canvas c)

@@ -199,7 +199,9 @@ public static class DriveUiBuilder
         var panel = UiKit.Node(overlay.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(560, 460));
         UiKit.PanelImage(panel, UiKit.Panel, 30f);
         UiKit.Label(panel.Transform, "Title", "PAUSED", 56, UiKit.TopCenter, new Vector2(0, 36), new Vector2(500, 80), bold: true);
-        UiKit.Button(panel.Transform, "Resume", "RESUME", UiKit.TopCenter, new Vector2(0, 160), new Vector2(400, 100), pause.Resume, fontSize: 38f);
+        var resume = UiKit.Button(panel.Transform, "Resume", "RESUME", UiKit.TopCenter, new Vector2(0, 160), new Vector2(400, 100), pause.Resume, fontSize: 38f);
+        // Over everything while paused, the control choice included; Escape resumes.
+        UiKit.Modal(overlay, confirm: resume, cancel: resume);
         UiKit.Button(panel.Transform, "BackToGarage", "GARAGE", UiKit.TopCenter, new Vector2(0, 290), new Vector2(400, 100), pause.BackToGarage, UiKit.PanelLight, 38f);
         UiKit.Button(hud.Transform, "PauseButton", "II", UiKit.TopLeft, new Vector2(40, 40), new Vector2(100, 90), pause.Open, UiKit.Panel, 36f);
     }
@@ -222,14 +224,18 @@ public static class DriveUiBuilder
             ("direksiyonoyna", "STEERING WHEEL", demo.direksiyonoyna),
             ("joystickoyna", "JOYSTICK", demo.joystickoyna),
         };
+        Button? first = null;
         for (var i = 0; i < choices.Length; i++)
         {
             var choice = choices[i];
-            UiKit.Button(p, choice.Name, choice.Text, UiKit.TopCenter, new Vector2(-370 + i * 370, 200), new Vector2(340, 240), () =>
+            var button = UiKit.Button(p, choice.Name, choice.Text, UiKit.TopCenter, new Vector2(-370 + i * 370, 200), new Vector2(340, 240), () =>
             {
                 choice.Choose();
                 overlay.SetActive(false);
             }, UiKit.PanelLight, 34f);
+            first ??= button;
         }
+        // A question to answer: Enter takes the first layout, and Escape stays the drive's pause.
+        UiKit.Modal(overlay, confirm: first!).CancelOnEscape = false;
     }
 }

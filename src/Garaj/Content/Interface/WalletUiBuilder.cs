@@ -172,6 +172,7 @@ public static class WalletUiBuilder
             dialog.SetActive(false);
         }, Danger);
         AddSound(yes.GameObject).toggles = true;
+        UiKit.Modal(dialog, confirm: yes, cancel: no);
         dialog.SetActive(false);
 
         // Beside the money panel, so it shows in the garage and goes away with the panel during a drive.
