@@ -13,22 +13,41 @@ public sealed class PreferenceStore : IPreferenceStore
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private readonly ILogger _log;
+    private const int DiskFullError = 13;
+
     private PreferenceDatabase? _database;
+    private StoreLock? _folderLock;
     private bool _deleteAllPending;
     private int _failedWrites;
 
-    private PreferenceStore(ILogger log) => _log = log;
+    private PreferenceStore(ILogger log, StoreStatus status)
+    {
+        _log = log;
+        Status = status;
+    }
 
     /// <summary>A store that keeps values only while the game runs.</summary>
-    public static PreferenceStore InMemory(ILogger log) => new(log);
+    public static PreferenceStore InMemory(ILogger log) => new(log, StoreStatus.Ok);
 
-    /// <summary>Opens the database file; throws <see cref="SqliteException"/> when it cannot be used.</summary>
-    internal static PreferenceStore OpenFile(string path, ILogger log)
+    /// <summary>A store that shows what was read but keeps nothing, for the reason <paramref name="status"/> names.</summary>
+    internal static PreferenceStore Detached(Dictionary<string, StoredValue> values, StoreStatus status, StoreLock? folderLock, ILogger log)
     {
-        var store = new PreferenceStore(log);
-        store._database = PreferenceDatabase.Open(path, store._values, log);
+        var store = new PreferenceStore(log, status) { _folderLock = folderLock };
+        foreach (var (key, value) in values) store._values[key] = value;
         return store;
     }
+
+    /// <summary>Opens an existing database file; throws <see cref="SqliteException"/> when it cannot be used.</summary>
+    internal static PreferenceStore OpenFile(string path, StoreLock? folderLock, ILogger log, bool mayRewrite, out bool rewritten)
+    {
+        var store = new PreferenceStore(log, StoreStatus.Ok);
+        store._database = PreferenceDatabase.Open(path, store._values, log, mayRewrite, out rewritten);
+        store._folderLock = folderLock;
+        return store;
+    }
+
+    /// <summary>Whether changes are being kept, and why not when they are not; follows failed and resumed writes.</summary>
+    public StoreStatus Status { get; private set; }
 
     /// <summary>False when the store keeps nothing beyond this run (unwritable folder, or closed).</summary>
     public bool IsPersistent => _database != null;
@@ -86,6 +105,13 @@ public sealed class PreferenceStore : IPreferenceStore
     /// <summary>A normal quit: saves, then closes the file. Values stay readable; later writes are not kept.</summary>
     public void Dispose()
     {
+        CloseDatabase();
+        _folderLock?.Dispose();
+        _folderLock = null;
+    }
+
+    private void CloseDatabase()
+    {
         if (_database == null) return;
         Save();
         if (HasPendingChanges)
@@ -115,6 +141,9 @@ public sealed class PreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
         {
+            Status = e is SqliteException { SqliteErrorCode: DiskFullError } ? StoreStatus.DiskFull
+                : e is SqliteException { SqliteErrorCode: PreferenceDatabase.ReadOnlyError } ? StoreStatus.ReadOnly
+                : StoreStatus.WriteFailing;
             // One line when writing starts to fail; the changes stay pending and go out with a later frame.
             if (_failedWrites++ == 0)
             {
@@ -127,6 +156,7 @@ public sealed class PreferenceStore : IPreferenceStore
         {
             _log.LogInformation("Preferences written to {Path} again after {Count} failed attempts", database.Path, _failedWrites);
             _failedWrites = 0;
+            Status = StoreStatus.Ok;
         }
         _dirty.Clear();
         _deleteAllPending = false;
