@@ -43,8 +43,7 @@ public static class PreferenceStoreFactory
         switch (StoreLock.TryTake(folder, out var folderLock, out var reason))
         {
             case StoreLock.Outcome.HeldElsewhere:
-                log.LogError("Another copy of the game is already running with the data folder {Folder}; playing with preferences in memory, nothing will be kept after this run",
-                    folder);
+                log.LogError("Another copy of the game is already running with the data folder {Folder}; this copy can keep nothing there", folder);
                 return PreferenceStore.Detached([], StoreStatus.AlreadyRunning, null, log);
             case StoreLock.Outcome.ReadOnly:
                 return ReadOnly(path, StoreStatus.ReadOnly, reason!, null, log);
