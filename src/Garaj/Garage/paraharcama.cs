@@ -45,14 +45,14 @@ public partial class paraharcama : Component
 
     public void paraekleme(int amount)
     {
-        Engine.Prefs.SetInt(CashKey, amount + Engine.Prefs.GetInt(CashKey));
+        Engine.Prefs.SetInt(CashKey, Money.Add(Engine.Prefs.GetInt(CashKey), amount));
         paragoster();
     }
 
     /// <summary>Takes money without a check; callers compare with <see cref="paracagirma"/> first.</summary>
     public void paraHarcama(int amount)
     {
-        Engine.Prefs.SetInt(CashKey, Engine.Prefs.GetInt(CashKey) - amount);
+        Engine.Prefs.SetInt(CashKey, Money.Subtract(Engine.Prefs.GetInt(CashKey), amount));
         paragoster();
     }
 

@@ -23,6 +23,7 @@ public static class WalletUiBuilder
     public const string ResetYes = "kayitlarisil";
     public const string ResetNo = "ResetCancel";
     public const string DeveloperPanel = "DeveloperPanel";
+    public const string SaveWarningStrip = "SaveWarning";
 
     private static readonly Color Danger = new(0.86f, 0.24f, 0.22f);
 
@@ -45,6 +46,7 @@ public static class WalletUiBuilder
         BuildListLocks(scene, wallet, lockSprite);
         BuildDeveloperPanel(root, wallet, canvas);
         WireGarageSounds(scene);
+        BuildSaveWarning(main, canvas);
         // Last, so the confirmation covers everything else on the canvas.
         BuildReset(root, wallet);
         return wallet;
@@ -78,6 +80,9 @@ public static class WalletUiBuilder
         coinImage.Sprite = WalletIcons.Coin();
         coinImage.RaycastTarget = false;
         wallet.parayazi = UiKit.Label(panel.Transform, "parayazi", "1", 52, new Vector2(1f, 0.5f), new Vector2(-32, 0), new Vector2(290, 80), TextAlignment.MiddleRight, bold: true);
+        // A ten-digit balance ("2,147,483,647") is narrower than the panel only at a smaller size.
+        wallet.parayazi.AutoShrink = true;
+        wallet.parayazi.MinFontSize = 28f;
 
         var anim = panel.AddComponent<UiAnimation>();
         anim.AddClip(NoMoneyClip(home));
@@ -179,6 +184,22 @@ public static class WalletUiBuilder
         var open = UiKit.Button(money, ResetButton, "RESET", new Vector2(0f, 0.5f), new Vector2(-16, 0), new Vector2(150, 68), () => dialog.SetActive(true), UiKit.PanelLight, 26f);
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
         AddSound(open.GameObject).toggles = true;
+    }
+
+    /// <summary>Across the top of the garage, between the name and the money, where it cannot be missed.</summary>
+    private static void BuildSaveWarning(Transform parent, GameObject canvas)
+    {
+        var strip = UiKit.Node(parent, SaveWarningStrip, UiKit.TopCenter, new Vector2(0, 40), new Vector2(900, 64));
+        var back = UiKit.PanelImage(strip, UiKit.Panel with { A = 0.92f }, 20f);
+        back.OutlineWidth = 2f;
+        back.OutlineColor = Danger.WithAlpha(0.8f);
+        var line = UiKit.Label(strip.Transform, "Text", "", 26, UiKit.Center, Vector2.Zero, new Vector2(860, 56), color: UiKit.Text);
+        line.AutoShrink = true;
+        line.MinFontSize = 16f;
+        var warning = canvas.AddComponent<SaveWarning>();
+        warning.line = line;
+        warning.strip = strip;
+        strip.SetActive(false);
     }
 
     private static void BuildDeveloperPanel(Transform root, paraharcama wallet, GameObject canvas)
