@@ -14,11 +14,15 @@ public sealed class PreferenceStore : IPreferenceStore
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private readonly ILogger _log;
     private const int DiskFullError = 13;
+    // About two seconds at 60 frames a second between attempts to open a file that could not be opened for writing.
+    private const int ReopenFrames = 120;
 
     private PreferenceDatabase? _database;
     private StoreLock? _folderLock;
     private bool _deleteAllPending;
     private int _failedWrites;
+    private Func<Dictionary<string, StoredValue>, PreferenceDatabase>? _reopen;
+    private int _framesUntilReopen;
 
     private PreferenceStore(ILogger log, StoreStatus status)
     {
@@ -30,9 +34,12 @@ public sealed class PreferenceStore : IPreferenceStore
     public static PreferenceStore InMemory(ILogger log) => new(log, StoreStatus.Ok);
 
     /// <summary>A store that shows what was read but keeps nothing, for the reason <paramref name="status"/> names.</summary>
-    internal static PreferenceStore Detached(Dictionary<string, StoredValue> values, StoreStatus status, StoreLock? folderLock, ILogger log)
+    /// <remarks>With <paramref name="reopen"/> it keeps trying to open the file for writing while there are changes, and
+    /// once it can, writes everything it holds, so progress made during a full disk is kept after all.</remarks>
+    internal static PreferenceStore Detached(Dictionary<string, StoredValue> values, StoreStatus status, StoreLock? folderLock, ILogger log,
+        Func<Dictionary<string, StoredValue>, PreferenceDatabase>? reopen = null)
     {
-        var store = new PreferenceStore(log, status) { _folderLock = folderLock };
+        var store = new PreferenceStore(log, status) { _folderLock = folderLock, _reopen = reopen };
         foreach (var (key, value) in values) store._values[key] = value;
         return store;
     }
@@ -79,16 +86,18 @@ public sealed class PreferenceStore : IPreferenceStore
     {
         _values.Clear();
         _dirty.Clear();
-        if (_database != null) _deleteAllPending = true;
+        if (KeepsChanges) _deleteAllPending = true;
     }
 
     public void EndFrame()
     {
-        if (HasPendingChanges) Flush();
+        if (_database == null && HasPendingChanges && --_framesUntilReopen <= 0) TryReopen();
+        if (_database != null && HasPendingChanges) Flush();
     }
 
     public void Save()
     {
+        if (_database == null && HasPendingChanges) TryReopen();
         if (_database == null) return;
         if (HasPendingChanges && !Flush()) return;
         try
@@ -129,7 +138,29 @@ public sealed class PreferenceStore : IPreferenceStore
     {
         if (_values.TryGetValue(key, out var old) && old == value) return;
         _values[key] = value;
-        if (_database != null) _dirty.Add(key);
+        if (KeepsChanges) _dirty.Add(key);
+    }
+
+    private bool KeepsChanges => _database != null || _reopen != null;
+
+    private void TryReopen()
+    {
+        if (_reopen == null) return;
+        _framesUntilReopen = ReopenFrames;
+        try
+        {
+            _database = _reopen(new Dictionary<string, StoredValue>(StringComparer.Ordinal));
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        _reopen = null;
+        // What is in memory is the file as read at start with every change since: write all of it.
+        _deleteAllPending = true;
+        foreach (var key in _values.Keys) _dirty.Add(key);
+        Status = StoreStatus.Ok;
+        _log.LogInformation("Preference file {Path} can be written again; saving resumes", _database.Path);
     }
 
     private bool Flush()

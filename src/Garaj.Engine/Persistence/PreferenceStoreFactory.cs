@@ -139,6 +139,13 @@ public static class PreferenceStoreFactory
                 log.LogError("Preference file {Path} could not be read either: {Message}", path, e.Message);
             }
         }
+        if (status == StoreStatus.DiskFull && folderLock != null && StoreFiles.LogLength(path) == 0)
+        {
+            log.LogError("Preference file {Path} cannot be written ({Reason}); showing the {Count} preferences it holds and trying again while there are changes to keep",
+                path, reason, values.Count);
+            return PreferenceStore.Detached(values, status, folderLock, log,
+                into => PreferenceDatabase.Open(path, into, log, mayRewrite: false, out _));
+        }
         log.LogError("Preference file {Path} cannot be written ({Reason}); showing the {Count} preferences it holds, but playing with preferences in memory, nothing will be kept after this run",
             path, reason, values.Count);
         return PreferenceStore.Detached(values, status, folderLock, log);

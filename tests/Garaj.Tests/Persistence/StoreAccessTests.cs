@@ -60,28 +60,44 @@ public sealed class StoreAccessTests
         Assert.Equal(before, Snapshot(disk.Path));
     }
 
-    [RootFact]
-    public void AFullDiskShowsTheProgressAndSavesOnceThereIsRoom()
+    /// <summary>
+    /// A file the game wrote opens on a full disk and retries its writes; one that must be written to at open (a
+    /// journal to switch) shows its values and retries the open until there is room.
+    /// </summary>
+    [RootTheory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFullDiskShowsTheProgressAndSavesOnceThereIsRoom(bool writtenByTheGame)
     {
         using var disk = new SmallDisk();
-        using (var store = PreferenceStoreFactory.Open(disk.Path, new LogCollector()))
+        var database = Path.Combine(disk.Path, PreferenceStoreFactory.FileName);
+        if (writtenByTheGame)
+        {
+            using var store = PreferenceStoreFactory.Open(disk.Path, new LogCollector());
             store.SetInt("cash", 4321);
+        }
+        else
+        {
+            Sql.Scalar(database, "PRAGMA journal_mode = DELETE; CREATE TABLE prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID; INSERT INTO prefs VALUES ('cash', 1, 4321)");
+        }
         var filler = disk.Fill();
 
         using (var store = PreferenceStoreFactory.Open(disk.Path, new LogCollector()))
         {
             Assert.Equal(4321, store.GetInt("cash"));
+            store.SetInt("cash", 4322);
             for (var i = 0; i < 400; i++) store.SetString("big" + i, new string('x', 400));
-            store.EndFrame();
+            for (var frame = 0; frame < 200; frame++) store.EndFrame();
             Assert.Equal(StoreStatus.DiskFull, store.Status);
 
             File.Delete(filler);
-            store.EndFrame();
+            for (var frame = 0; frame < 200; frame++) store.EndFrame();
             Assert.Equal(StoreStatus.Ok, store.Status);
+            Assert.True(store.IsPersistent);
         }
         using var after = PreferenceStoreFactory.Open(disk.Path, new LogCollector());
         Assert.Equal(new string('x', 400), after.GetString("big399"));
-        Assert.Equal(4321, after.GetInt("cash"));
+        Assert.Equal(4322, after.GetInt("cash"));
     }
 
     private static Dictionary<string, byte[]> Snapshot(string folder) =>
@@ -135,9 +151,16 @@ public sealed class StoreAccessTests
 /// <summary>A test that mounts a small file system; only root may, elsewhere it is skipped.</summary>
 public sealed class RootFactAttribute : FactAttribute
 {
-    public RootFactAttribute()
-    {
-        if (!OperatingSystem.IsLinux() || Environment.UserName != "root")
-            Skip = "Needs root on Linux to mount a small tmpfs (CI runs as root).";
-    }
+    public RootFactAttribute() => Skip = RootOnly.SkipReason;
+}
+
+public sealed class RootTheoryAttribute : TheoryAttribute
+{
+    public RootTheoryAttribute() => Skip = RootOnly.SkipReason;
+}
+
+internal static class RootOnly
+{
+    public static string? SkipReason =>
+        OperatingSystem.IsLinux() && Environment.UserName == "root" ? null : "Needs root on Linux to mount a small tmpfs (CI runs as root).";
 }

@@ -9,9 +9,9 @@ public static class SaveWarningTexts
     {
         [StoreStatus.Ok] = "",
         [StoreStatus.ReadOnly] = "Progress cannot be saved: the data folder is read-only.",
-        [StoreStatus.DiskFull] = "Progress cannot be saved yet: the disk is full. Saving resumes when there is room.",
-        [StoreStatus.WriteFailing] = "Progress cannot be saved right now: the save file cannot be written. Still trying.",
-        [StoreStatus.AlreadyRunning] = "Progress cannot be saved: another copy of Garaj is using the data folder.",
+        [StoreStatus.DiskFull] = "Progress cannot be saved: the disk is full (still trying).",
+        [StoreStatus.WriteFailing] = "Progress cannot be saved: the save file cannot be written (still trying).",
+        [StoreStatus.AlreadyRunning] = "Progress cannot be saved: another copy of Garaj is running.",
         [StoreStatus.Unavailable] = "Progress cannot be saved: the data folder cannot be used.",
     };
 

@@ -186,14 +186,14 @@ public static class WalletUiBuilder
         AddSound(open.GameObject).toggles = true;
     }
 
-    /// <summary>Across the top of the garage, between the name and the money, where it cannot be missed.</summary>
+    /// <summary>Across the top of the garage, between the name and the reset button, where it cannot be missed.</summary>
     private static void BuildSaveWarning(Transform parent, GameObject canvas)
     {
-        var strip = UiKit.Node(parent, SaveWarningStrip, UiKit.TopCenter, new Vector2(0, 40), new Vector2(900, 64));
+        var strip = UiKit.Node(parent, SaveWarningStrip, UiKit.TopCenter, new Vector2(-80, 40), new Vector2(700, 64));
         var back = UiKit.PanelImage(strip, UiKit.Panel with { A = 0.92f }, 20f);
         back.OutlineWidth = 2f;
         back.OutlineColor = Danger.WithAlpha(0.8f);
-        var line = UiKit.Label(strip.Transform, "Text", "", 26, UiKit.Center, Vector2.Zero, new Vector2(860, 56), color: UiKit.Text);
+        var line = UiKit.Label(strip.Transform, "Text", "", 26, UiKit.Center, Vector2.Zero, new Vector2(670, 56), color: UiKit.Text);
         line.AutoShrink = true;
         line.MinFontSize = 16f;
         var warning = canvas.AddComponent<SaveWarning>();
