@@ -8,7 +8,7 @@ using Garaj.Platform.Vehicle;
 namespace Garaj.Content.Interface;
 
 /// <summary>
-/// The garage's three menus (showroom, drive setup, settings), the first-drive control choice, the driving
+/// The garage's showroom and drive-setup menus, the first-drive control choice, the driving
 /// screen with its camera label, and the pause menu.
 /// </summary>
 public static class DriveUiBuilder
@@ -18,7 +18,6 @@ public static class DriveUiBuilder
         var root = canvas.Transform;
         BuildShowroomMenu(root, garage);
         BuildDriveSetupMenu(root, garage);
-        BuildSettingsMenu(root, garage);
         BuildSecondGroup(root, garage);
         var hud = BuildDrivingScreen(root, garage);
         var controls = DrivingControlsUiBuilder.Build(canvas.Scene, canvas);
@@ -43,7 +42,7 @@ public static class DriveUiBuilder
 
     private static void BuildDriveSetupMenu(Transform root, TZK_CarSelectionExample garage)
     {
-        var (menu, p) = Menu(root, "carselectmenu1", "CHOOSE A MODE", new Vector2(1040, 640), garage);
+        var (menu, p) = GarageMenu.Titled(root, "carselectmenu1", "CHOOSE A MODE", new Vector2(1040, 640), garage);
         garage.carselectmenu1 = menu;
 
         var freeCard = ModeCard(p, "FreeRoam", "FREE ROAM", "Town, traffic, speed gates", new Vector2(-250, 130));
@@ -75,20 +74,6 @@ public static class DriveUiBuilder
         }, fontSize: 40f);
     }
 
-    /// <summary>A hidden full-screen menu with a titled panel in the middle and a BACK button to the showroom.</summary>
-    private static (GameObject Menu, Transform Panel) Menu(Transform root, string name, string title, Vector2 size, TZK_CarSelectionExample garage)
-    {
-        var menu = UiKit.Stretch(root, name);
-        menu.SetActive(false);
-        var panel = UiKit.Node(menu.Transform, "Panel", UiKit.Center, new Vector2(0, 20), size);
-        UiKit.PanelImage(panel, UiKit.Panel, 30f);
-        var p = panel.Transform;
-        UiKit.Label(p, "Title", title, 50, UiKit.TopCenter, new Vector2(0, 30), new Vector2(size.X - 120, 70), bold: true);
-        UiKit.Button(p, "Back", "BACK", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), garage.carselect, UiKit.PanelLight, 30f)
-            .GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
-        return (menu, p);
-    }
-
     private static GameObject ModeCard(Transform parent, string name, string title, string subtitle, Vector2 position)
     {
         var card = UiKit.Button(parent, name, "", UiKit.TopCenter, position, new Vector2(420, 250), () => { }, UiKit.PanelLight).GameObject;
@@ -107,29 +92,6 @@ public static class DriveUiBuilder
         img.RaycastTarget = false;
         UiKit.Label(pill.Transform, "Text", text, 26, UiKit.Center, Vector2.Zero, new Vector2(110, 54), bold: true);
         pill.SetActive(active);
-    }
-
-    private static void BuildSettingsMenu(Transform root, TZK_CarSelectionExample garage)
-    {
-        var (menu, p) = Menu(root, "carselectmenu2", "SETTINGS", new Vector2(820, 520), garage);
-        garage.carselectmenu2 = menu;
-        UiKit.Label(p, "UnitLabel", "SPEED UNIT", 30, UiKit.TopLeft, new Vector2(60, 150), new Vector2(360, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.TextDim);
-
-        var toggleGo = UiKit.Node(p, "uzaksistem", UiKit.TopRight, new Vector2(-60, 150), new Vector2(260, 80));
-        toggleGo.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
-        var back = UiKit.Stretch(toggleGo.Transform, "Background");
-        var backImg = UiKit.PanelImage(back, UiKit.PanelLight, 40f, shadow: false);
-        var check = UiKit.Stretch(toggleGo.Transform, "Checkmark");
-        check.AddComponent<Image>().Color = Color.Clear;
-        UiKit.Label(toggleGo.Transform, "Kmh", "KM/H", 32, UiKit.Center, Vector2.Zero, new Vector2(260, 80), bold: true, color: UiKit.Accent);
-        var mph = UiKit.Label(toggleGo.Transform, "Mph", "MPH", 32, UiKit.Center, Vector2.Zero, new Vector2(260, 80), bold: true, color: UiKit.Accent);
-        mph.GameObject.SetActive(false);
-        var toggle = toggleGo.AddComponent<Toggle>();
-        toggle.TargetGraphic = backImg;
-        toggle.Checkmark = check;
-        toggle.OnValueChanged.AddListener(_ => garage.uzaksistem(toggle));
-
-        UiKit.Button(p, "Quit", "QUIT GAME", UiKit.TopCenter, new Vector2(0, 290), new Vector2(360, 80), garage.shutdown, new Color(0.7f, 0.2f, 0.2f), 30f);
     }
 
     private static void BuildSecondGroup(Transform root, TZK_CarSelectionExample garage)

@@ -19,14 +19,14 @@ public static class GarageUiBuilder
         new(1f, 0.45f, 0.2f), new(0.3f, 0.8f, 1f), new(0.95f, 0.3f, 0.35f), new(0.45f, 0.95f, 0.45f),
     };
 
+    /// <summary>The name of the car-list entry of roster car <paramref name="index"/>.</summary>
+    public static string CarListEntry(int index) => "Car" + index;
+
     public static GarageUi Build(Scene scene, TZK_CarSelectionExample garage)
     {
         var canvasGo = scene.Create("TZKCanvas");
         canvasGo.AddComponent<RectTransform>().Stretch();
         canvasGo.AddComponent<Canvas>();
-        var wallet = canvasGo.AddComponent<paraharcama>();
-        wallet.carselectexample = garage;
-        garage.parascript = wallet;
         garage.tzkdemo = canvasGo.AddComponent<TZK_Demo>();
         var root = canvasGo.Transform;
 
@@ -112,7 +112,7 @@ public static class GarageUiBuilder
         {
             var index = i;
             var x = 18 + i * (entryW + gap);
-            var entry = UiKit.Button(strip.Transform, "Car" + i, "", UiKit.TopLeft, new Vector2(x, 18), new Vector2(entryW, entryH), () => garage.arabaalma(index), UiKit.PanelLight);
+            var entry = UiKit.Button(strip.Transform, CarListEntry(i), "", UiKit.TopLeft, new Vector2(x, 18), new Vector2(entryW, entryH), () => garage.arabaalma(index), UiKit.PanelLight);
             var pic = UiKit.Node(entry.Transform, "Picture", UiKit.TopCenter, new Vector2(0, 4), new Vector2(entryW - 8, 78));
             var img = pic.AddComponent<Image>();
             img.Sprite = pictures[i];

@@ -1,0 +1,20 @@
+using Garaj.Customization;
+using Garaj.Garage;
+
+namespace Garaj.Content.Recipes;
+
+/// <summary>The colour panel's paint slots on the roster's materials, and the wheel change.</summary>
+public sealed class CustomizationRecipe : ISceneRecipe
+{
+    public void Build(SceneContext context)
+    {
+        var templates = context.Templates;
+        var colours = context.Ui.Colours;
+        for (var i = 0; i < GarageTables.Cars.Count; i++) colours.SetSlotMaterial(GarageTables.Cars[i].BodySlot, templates.Body(i));
+        colours.SetSlotMaterial(renksecme.Slot.e46rim, templates.Rim);
+        colours.SetSlotMaterial(renksecme.Slot.spoilerr, templates.Spoiler);
+        colours.carselect = context.Garage;
+        context.Garage.renk = colours;
+        context.Garage.tekerscript = context.Canvas.AddComponent<QN_UIModificationWheel>();
+    }
+}
