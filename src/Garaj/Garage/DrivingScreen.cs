@@ -1,3 +1,4 @@
+using Garaj.Content.Localization;
 using Garaj.Engine.Input;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -9,7 +10,7 @@ namespace Garaj.Garage;
 /// <summary>The heads-up display of a drive: speed in the chosen unit, gear and revolutions; C changes the camera.</summary>
 public sealed class DrivingScreen : Component
 {
-    private static readonly string[] GearTexts = { "R", "N", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
+    private static readonly string[] GearTexts = { TextTable.Get(TextKey.GearReverse), TextTable.Get(TextKey.GearNeutral), "1", "2", "3", "4", "5", "6", "7", "8", "9" };
 
     public TZK_CarSelectionExample? garage;
     public TextLabel? speedLabel;

@@ -1,3 +1,4 @@
+using Garaj.Content.Localization;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
@@ -181,7 +182,7 @@ public partial class TZK_CarSelectionExample
     {
         var on = toggle.IsOn;
         Layer.Settings.Units = on ? SpeedUnit.MPH : SpeedUnit.KMH;
-        if (kmhyazisi != null) kmhyazisi.Text = on ? "mp/h" : "km/h";
+        if (kmhyazisi != null) kmhyazisi.Text = on ? TextTable.Get(TextKey.UnitMph) : TextTable.Get(TextKey.UnitKmh);
         var t = toggle.Transform;
         if (t.ChildCount > 3)
         {

@@ -1,3 +1,4 @@
+using Garaj.Content.Localization;
 using Garaj.Garage;
 
 namespace Garaj.Hosting;
@@ -8,6 +9,9 @@ public static class GameTexts
     public static IEnumerable<string> All()
     {
         foreach (var car in GarageTables.Cars) yield return car.ShownName;
+        foreach (var entry in TextTable.Entries)
+            foreach (var language in Enum.GetValues<Language>())
+                yield return entry.Cell(language);
         // The letters of the five interface languages beyond ASCII.
         yield return "ğĞşŞıİüÜöÖçÇéèêëàâäîïôûùñÑ¡¿ßÄáíóúÁÉÍÓÚ€₺";
     }

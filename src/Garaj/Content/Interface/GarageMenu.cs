@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garaj.Content.Localization;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Garage;
@@ -17,7 +18,7 @@ public static class GarageMenu
         UiKit.PanelImage(panel, UiKit.Panel, 30f);
         var p = panel.Transform;
         UiKit.Label(p, "Title", title, 50, UiKit.TopCenter, new Vector2(0, 30), new Vector2(size.X - 120, 70), bold: true);
-        UiKit.Button(p, "Back", "BACK", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), garage.carselect, UiKit.PanelLight, 30f)
+        UiKit.Button(p, "Back", TextTable.Get(TextKey.Back), UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), garage.carselect, UiKit.PanelLight, 30f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         return (menu, p);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garaj.Content.Localization;
 using Garaj.Customization;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
@@ -14,6 +15,12 @@ public sealed record GarageUi(GameObject Canvas, renksecme Colours, Sprite[] Pic
 /// <summary>Builds "TZKCanvas": the showroom's name plate, paging arrows, statistics panel and car list.</summary>
 public static class GarageUiBuilder
 {
+    // The bars' object names stay English whatever language their captions are in.
+    private static readonly (string Name, TextKey Caption)[] Stats =
+    {
+        ("ENGINE", TextKey.StatEngine), ("HANDLING", TextKey.StatHandling), ("BRAKE", TextKey.StatBrake), ("SPEED", TextKey.StatSpeed),
+    };
+
     private static readonly Color[] BarColors =
     {
         new(1f, 0.45f, 0.2f), new(0.3f, 0.8f, 1f), new(0.95f, 0.3f, 0.35f), new(0.45f, 0.95f, 0.45f),
@@ -57,8 +64,8 @@ public static class GarageUiBuilder
     private static void BuildTitle(Transform parent)
     {
         var plate = UiKit.Node(parent, "Title", UiKit.TopLeft, new Vector2(40, 36), new Vector2(420, 110));
-        UiKit.Label(plate.Transform, "Logo", "GARAJ", 76, UiKit.TopLeft, Vector2.Zero, new Vector2(420, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
-        UiKit.Label(plate.Transform, "Tagline", "SHOWROOM", 26, UiKit.TopLeft, new Vector2(4, 78), new Vector2(420, 32), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        UiKit.Label(plate.Transform, "Logo", TextTable.Get(TextKey.GameTitle), 76, UiKit.TopLeft, Vector2.Zero, new Vector2(420, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
+        UiKit.Label(plate.Transform, "Tagline", TextTable.Get(TextKey.ShowroomTagline), 26, UiKit.TopLeft, new Vector2(4, 78), new Vector2(420, 32), TextAlignment.MiddleLeft, color: UiKit.TextDim);
     }
 
     private static void BuildNamePlate(Transform parent, TZK_CarSelectionExample garage)
@@ -66,9 +73,9 @@ public static class GarageUiBuilder
         var plate = UiKit.Node(parent, "NamePlate", UiKit.BottomCenter, new Vector2(0, -250), new Vector2(760, 110));
         UiKit.PanelImage(plate, UiKit.Panel, 26f);
         garage.arabaisim = UiKit.Label(plate.Transform, "arabaisim", GarageTables.Cars[0].ShownName, 60, UiKit.Center, Vector2.Zero, new Vector2(520, 100), bold: true);
-        UiKit.Button(plate.Transform, "PreviousVehicle", "<", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(92, 82), () => { garage.PreviousVehicle(); garage.secilenarabaguncelle(); }, UiKit.PanelLight, 52f)
+        UiKit.Button(plate.Transform, "PreviousVehicle", TextTable.Get(TextKey.PreviousCar), new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(92, 82), () => { garage.PreviousVehicle(); garage.secilenarabaguncelle(); }, UiKit.PanelLight, 52f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        UiKit.Button(plate.Transform, "NextVehicle", ">", new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(92, 82), () => { garage.NextVehicle(); garage.secilenarabaguncelle(); }, UiKit.PanelLight, 52f)
+        UiKit.Button(plate.Transform, "NextVehicle", TextTable.Get(TextKey.NextCar), new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(92, 82), () => { garage.NextVehicle(); garage.secilenarabaguncelle(); }, UiKit.PanelLight, 52f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
     }
 
@@ -87,13 +94,13 @@ public static class GarageUiBuilder
         image.RaycastTarget = false;
         garage.normaldireksiyon = image;
 
-        string[] names = { "ENGINE", "HANDLING", "BRAKE", "SPEED" };
-        var bars = new Slider[4];
-        for (var i = 0; i < 4; i++)
+        var bars = new Slider[Stats.Length];
+        for (var i = 0; i < Stats.Length; i++)
         {
+            var (name, caption) = Stats[i];
             var y = 290 + i * 66;
-            UiKit.Label(panel.Transform, names[i] + "Label", names[i], 26, UiKit.TopLeft, new Vector2(28, y), new Vector2(200, 30), TextAlignment.MiddleLeft, bold: true, color: UiKit.TextDim);
-            bars[i] = UiKit.Bar(panel.Transform, names[i].ToLowerInvariant(), UiKit.TopLeft, new Vector2(28, y + 36), new Vector2(414, 16), BarColors[i]);
+            UiKit.Label(panel.Transform, name + "Label", TextTable.Get(caption), 26, UiKit.TopLeft, new Vector2(28, y), new Vector2(200, 30), TextAlignment.MiddleLeft, bold: true, color: UiKit.TextDim);
+            bars[i] = UiKit.Bar(panel.Transform, name.ToLowerInvariant(), UiKit.TopLeft, new Vector2(28, y + 36), new Vector2(414, 16), BarColors[i]);
         }
         garage.engine = bars[0];
         garage.handling = bars[1];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garaj.Content.Localization;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -11,9 +12,9 @@ public static class SettingsUiBuilder
 {
     public static void Build(Transform root, TZK_CarSelectionExample garage)
     {
-        var (menu, p) = GarageMenu.Titled(root, "carselectmenu2", "SETTINGS", new Vector2(820, 520), garage);
+        var (menu, p) = GarageMenu.Titled(root, "carselectmenu2", TextTable.Get(TextKey.Settings), new Vector2(820, 520), garage);
         garage.carselectmenu2 = menu;
-        UiKit.Label(p, "UnitLabel", "SPEED UNIT", 30, UiKit.TopLeft, new Vector2(60, 150), new Vector2(360, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.TextDim);
+        UiKit.Label(p, "UnitLabel", TextTable.Get(TextKey.SpeedUnit), 30, UiKit.TopLeft, new Vector2(60, 150), new Vector2(360, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.TextDim);
 
         var toggleGo = UiKit.Node(p, "uzaksistem", UiKit.TopRight, new Vector2(-60, 150), new Vector2(260, 80));
         toggleGo.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
@@ -21,14 +22,14 @@ public static class SettingsUiBuilder
         var backImg = UiKit.PanelImage(back, UiKit.PanelLight, 40f, shadow: false);
         var check = UiKit.Stretch(toggleGo.Transform, "Checkmark");
         check.AddComponent<Image>().Color = Color.Clear;
-        UiKit.Label(toggleGo.Transform, "Kmh", "KM/H", 32, UiKit.Center, Vector2.Zero, new Vector2(260, 80), bold: true, color: UiKit.Accent);
-        var mph = UiKit.Label(toggleGo.Transform, "Mph", "MPH", 32, UiKit.Center, Vector2.Zero, new Vector2(260, 80), bold: true, color: UiKit.Accent);
+        UiKit.Label(toggleGo.Transform, "Kmh", TextTable.Get(TextKey.KmhChoice), 32, UiKit.Center, Vector2.Zero, new Vector2(260, 80), bold: true, color: UiKit.Accent);
+        var mph = UiKit.Label(toggleGo.Transform, "Mph", TextTable.Get(TextKey.MphChoice), 32, UiKit.Center, Vector2.Zero, new Vector2(260, 80), bold: true, color: UiKit.Accent);
         mph.GameObject.SetActive(false);
         var toggle = toggleGo.AddComponent<Toggle>();
         toggle.TargetGraphic = backImg;
         toggle.Checkmark = check;
         toggle.OnValueChanged.AddListener(_ => garage.uzaksistem(toggle));
 
-        UiKit.Button(p, "Quit", "QUIT GAME", UiKit.TopCenter, new Vector2(0, 290), new Vector2(360, 80), garage.shutdown, new Color(0.7f, 0.2f, 0.2f), 30f);
+        UiKit.Button(p, "Quit", TextTable.Get(TextKey.QuitGame), UiKit.TopCenter, new Vector2(0, 290), new Vector2(360, 80), garage.shutdown, new Color(0.7f, 0.2f, 0.2f), 30f);
     }
 }

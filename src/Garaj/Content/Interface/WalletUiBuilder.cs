@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garaj.Content.Localization;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -83,7 +84,7 @@ public static class WalletUiBuilder
         var size = new Vector2(420, 110);
         var button = UiKit.Button(parent, BuyButton, "", UiKit.TopLeft, new Vector2(40, 190), size, wallet.BuyCar, UiKit.Accent);
         var go = button.GameObject;
-        UiKit.Label(go.Transform, "Text", "BUY", 40, new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(130, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.Panel with { A = 1f })
+        UiKit.Label(go.Transform, "Text", TextTable.Get(TextKey.Buy), 40, new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(130, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.Panel with { A = 1f })
             .RaycastTarget = false;
         var coin = UiKit.Node(go.Transform, "Coin", new Vector2(0.42f, 0.5f), Vector2.Zero, new Vector2(48, 48));
         var coinImage = coin.AddComponent<Image>();
@@ -105,7 +106,7 @@ public static class WalletUiBuilder
         var image = icon.AddComponent<Image>();
         image.Sprite = lockSprite;
         image.RaycastTarget = false;
-        UiKit.Label(badge.Transform, "Text", "LOCKED", 34, new Vector2(1f, 0.5f), new Vector2(-26, 0), new Vector2(170, 60), TextAlignment.MiddleRight, bold: true, color: UiKit.Text);
+        UiKit.Label(badge.Transform, "Text", TextTable.Get(TextKey.Locked), 34, new Vector2(1f, 0.5f), new Vector2(-26, 0), new Vector2(170, 60), TextAlignment.MiddleRight, bold: true, color: UiKit.Text);
         wallet.arabakilit = badge;
         badge.SetActive(false);
     }
@@ -142,11 +143,11 @@ public static class WalletUiBuilder
         var boxImage = UiKit.PanelImage(box, UiKit.Panel with { A = 0.97f }, 28f);
         boxImage.OutlineWidth = 2f;
         boxImage.OutlineColor = Danger.WithAlpha(0.6f);
-        UiKit.Label(box.Transform, "Title", "RESET ALL PROGRESS?", 46, UiKit.TopCenter, new Vector2(0, 40), new Vector2(700, 60), bold: true);
-        var body = UiKit.Label(box.Transform, "Body", "Your money, cars, upgrades and settings will be deleted. This cannot be undone.", 28, UiKit.TopCenter, new Vector2(0, 112), new Vector2(640, 90), color: UiKit.TextDim);
+        UiKit.Label(box.Transform, "Title", TextTable.Get(TextKey.ResetTitle), 46, UiKit.TopCenter, new Vector2(0, 40), new Vector2(700, 60), bold: true);
+        var body = UiKit.Label(box.Transform, "Body", TextTable.Get(TextKey.ResetWarning), 28, UiKit.TopCenter, new Vector2(0, 112), new Vector2(640, 90), color: UiKit.TextDim);
         body.WordWrap = true;
-        UiKit.Button(box.Transform, ResetNo, "CANCEL", UiKit.BottomLeft, new Vector2(48, -40), new Vector2(300, 84), () => dialog.SetActive(false), UiKit.PanelLight);
-        UiKit.Button(box.Transform, ResetYes, "DELETE", UiKit.BottomRight, new Vector2(-48, -40), new Vector2(300, 84), () =>
+        UiKit.Button(box.Transform, ResetNo, TextTable.Get(TextKey.ResetCancel), UiKit.BottomLeft, new Vector2(48, -40), new Vector2(300, 84), () => dialog.SetActive(false), UiKit.PanelLight);
+        UiKit.Button(box.Transform, ResetYes, TextTable.Get(TextKey.ResetConfirm), UiKit.BottomRight, new Vector2(-48, -40), new Vector2(300, 84), () =>
         {
             wallet.kayitlarisil();
             dialog.SetActive(false);
@@ -155,7 +156,7 @@ public static class WalletUiBuilder
 
         // Beside the money panel, so it shows in the garage and goes away with the panel during a drive.
         var money = root.Find(MoneyPanel) ?? root;
-        var open = UiKit.Button(money, ResetButton, "RESET", new Vector2(0f, 0.5f), new Vector2(-16, 0), new Vector2(150, 68), () => dialog.SetActive(true), UiKit.PanelLight, 26f);
+        var open = UiKit.Button(money, ResetButton, TextTable.Get(TextKey.Reset), new Vector2(0f, 0.5f), new Vector2(-16, 0), new Vector2(150, 68), () => dialog.SetActive(true), UiKit.PanelLight, 26f);
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
     }
 
@@ -166,9 +167,9 @@ public static class WalletUiBuilder
         var back = UiKit.PanelImage(panel, UiKit.Panel with { A = 0.95f }, 22f);
         back.OutlineWidth = 2f;
         back.OutlineColor = new Color(0.3f, 0.8f, 1f, 0.6f);
-        UiKit.Label(panel.Transform, "Title", "DEVELOPER  (F9)", 28, UiKit.TopCenter, new Vector2(0, 22), new Vector2(340, 40), bold: true, color: new Color(0.3f, 0.8f, 1f));
-        UiKit.Button(panel.Transform, AddMoneyButton, "+50,000", UiKit.TopCenter, new Vector2(0, 86), new Vector2(320, 80), wallet.paraekle, UiKit.PanelLight);
-        UiKit.Button(panel.Transform, TakeMoneyButton, "-10,000", UiKit.TopCenter, new Vector2(0, 188), new Vector2(320, 80), wallet.parasil, UiKit.PanelLight);
+        UiKit.Label(panel.Transform, "Title", TextTable.Get(TextKey.DeveloperTitle), 28, UiKit.TopCenter, new Vector2(0, 22), new Vector2(340, 40), bold: true, color: new Color(0.3f, 0.8f, 1f));
+        UiKit.Button(panel.Transform, AddMoneyButton, TextTable.Get(TextKey.DeveloperAddMoney), UiKit.TopCenter, new Vector2(0, 86), new Vector2(320, 80), wallet.paraekle, UiKit.PanelLight);
+        UiKit.Button(panel.Transform, TakeMoneyButton, TextTable.Get(TextKey.DeveloperTakeMoney), UiKit.TopCenter, new Vector2(0, 188), new Vector2(320, 80), wallet.parasil, UiKit.PanelLight);
         panel.SetActive(false);
         canvas.AddComponent<DeveloperPanelKey>().panel = panel;
     }
