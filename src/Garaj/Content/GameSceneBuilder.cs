@@ -3,7 +3,7 @@ using Garaj.Content.Audio;
 using Garaj.Content.Interface;
 using Garaj.Content.Showroom;
 using Garaj.Content.Town;
-using Garaj.Content.Vehicles;
+using Garaj.Content.Cars;
 using Garaj.Customization;
 using Garaj.Engine.Audio;
 using Garaj.Engine.Hosting;
@@ -72,7 +72,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var ui = GarageUiBuilder.Build(scene, garage);
         WalletUiBuilder.Build(scene, ui, garage, clips);
         var colours = ui.Colours;
-        for (var i = 0; i < GarageTables.Cars.Count; i++) colours.SetSlotMaterial(GarageTables.Cars[i].BodySlot, templates.Body(i));
+        for (var i = 0; i < CarTable.Count; i++)
+            if (renksecme.SlotNamed(CarTable.All[i].PaintSlot) is { } slot) colours.SetSlotMaterial(slot, templates.Body(i));
         colours.SetSlotMaterial(renksecme.Slot.e46rim, templates.Rim);
         colours.SetSlotMaterial(renksecme.Slot.spoilerr, templates.Spoiler);
         colours.carselect = garage;

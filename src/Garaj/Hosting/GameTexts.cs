@@ -1,4 +1,4 @@
-using Garaj.Garage;
+using Garaj.Content.Cars;
 
 namespace Garaj.Hosting;
 
@@ -7,7 +7,7 @@ public static class GameTexts
 {
     public static IEnumerable<string> All()
     {
-        foreach (var car in GarageTables.Cars) yield return car.ShownName;
+        foreach (var car in CarTable.All) yield return car.ShownName;
         // The letters of the five interface languages beyond ASCII.
         yield return "ğĞşŞıİüÜöÖçÇéèêëàâäîïôûùñÑ¡¿ßÄáíóúÁÉÍÓÚ€₺";
     }

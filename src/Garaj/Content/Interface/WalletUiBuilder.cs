@@ -1,5 +1,6 @@
 using System.Numerics;
 using Garaj.Content.Audio;
+using Garaj.Content.Cars;
 using Garaj.Customization;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
@@ -206,7 +207,7 @@ public static class WalletUiBuilder
             var go = scene.FindIncludingHidden(name);
             if (go != null) AddSound(go).arabasecme = true;
         }
-        for (var i = 0; i < GarageTables.Cars.Count; i++)
+        for (var i = 0; i < CarTable.Count; i++)
         {
             var go = scene.FindIncludingHidden("Car" + i);
             if (go != null) AddSound(go).arabasecme = true;
