@@ -160,16 +160,17 @@ public partial class TZK_CarSelectionExample : Component
     public void NextVehicle()
     {
         if (CarTable.TryGet(selectedIndex, out var row) && row.PageForwardSlot != null) renk?.SetPickerToSlot(row.PageForwardSlot);
-        selectedIndex++;
-        if (selectedIndex > spawnedVehicles.Count - 1) selectedIndex = 0;
+        // One assignment, so listeners never see the index run past the roster.
+        var next = selectedIndex + 1;
+        selectedIndex = next > spawnedVehicles.Count - 1 ? 0 : next;
         SpawnVehicle();
     }
 
     public void PreviousVehicle()
     {
         if (CarTable.TryGet(selectedIndex, out var row) && row.PageBackSlot != null) renk?.SetPickerToSlot(row.PageBackSlot);
-        selectedIndex--;
-        if (selectedIndex < 0) selectedIndex = spawnedVehicles.Count - 1;
+        var previous = selectedIndex - 1;
+        selectedIndex = previous < 0 ? spawnedVehicles.Count - 1 : previous;
         SpawnVehicle();
     }
 
