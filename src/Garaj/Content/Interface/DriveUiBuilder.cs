@@ -109,7 +109,7 @@ public static class DriveUiBuilder
         hud.SetActive(false);
         var t = hud.Transform;
         var screen = hud.AddComponent<DrivingScreen>();
-        screen.garage = garage;
+        screen.Bind(garage);
 
         // Top left, beside the pause button: the bottom corners belong to the on-screen controls.
         var gauge = UiKit.Node(t, "Speedometer", UiKit.TopLeft, new Vector2(160, 40), new Vector2(400, 170));
@@ -154,7 +154,7 @@ public static class DriveUiBuilder
     {
         var holder = UiKit.Stretch(root, "Pause");
         var pause = holder.AddComponent<PauseMenu>();
-        pause.garage = garage;
+        pause.Bind(garage);
         var overlay = UiKit.Stretch(holder.Transform, "PauseMenu");
         overlay.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         overlay.SetActive(false);

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Garaj.Content.Localization;
+using Garaj.Content.Audio;
+using Garaj.Content.Cars;
+using Garaj.Customization;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
