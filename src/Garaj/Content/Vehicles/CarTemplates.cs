@@ -142,7 +142,7 @@ public sealed class CarTemplates
         }
     }
 
-    /// <summary>Smoke, skid marks, flames at the exhaust tips, their sounds, and a body that dents.</summary>
+    /// <summary>Smoke, skid marks, flames at the exhaust tips, their sounds, crash feedback, and a body that dents.</summary>
     private void AddEffects(CarModel model)
     {
         var root = model.Root;
@@ -164,6 +164,8 @@ public sealed class CarTemplates
             fx.nosSound = Source(audio, ClipNames.Nos, loop: true);
             fx.backfireSound = Source(audio, ClipNames.Backfire, loop: false);
         }
+        var crash = root.AddComponent<CrashFeedback>();
+        if (Clips != null) crash.impactSound = Source(root.Transform.Find("Sounds")?.GameObject ?? root.CreateChild("Sounds"), ClipNames.Crash, loop: false);
 
         var damage = root.AddComponent<BodyDamage>();
         var lamps = new List<MeshRenderer>();

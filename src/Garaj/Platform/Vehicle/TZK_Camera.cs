@@ -54,6 +54,9 @@ public partial class TZK_Camera : Component
     public float TPSRotationDamping = 3f;
     public float hoodFieldOfView = 70f;
 
+    /// <summary>The judder after a hard knock; the driven car's crash feedback starts it.</summary>
+    public CameraShake Shake { get; } = new();
+
     private Camera? _camera;
     private float _yaw;
     private float _orbitX;
@@ -76,6 +79,7 @@ public partial class TZK_Camera : Component
         _orbitX = 0f;
         _orbitY = 0f;
         ocluded = false;
+        Shake.Stop();
         if (playerCar == null) return;
         _yaw = YawOf(playerCar.Transform.Forward);
         if (Camera != null) Camera.FieldOfView = cameraMode == CameraMode.FPS ? hoodFieldOfView : targetFieldOfView;
@@ -173,6 +177,7 @@ public partial class TZK_Camera : Component
         }
         if (cameraMode != lastCameraMode) ResetCamera();
         lastCameraMode = cameraMode;
+        ApplyShake(dt);
         autoChangeCameraTimer += dt;
         if (autoChangeCameraTimer > 10f && useAutoChangeCamera)
         {
@@ -227,6 +232,14 @@ public partial class TZK_Camera : Component
             if (lean != 0f) Transform.Rotate(new Vector3(0f, 0f, lean));
         }
         EaseFieldOfView(targetFieldOfView, dt, snap);
+    }
+
+    private void ApplyShake(float dt)
+    {
+        var (offset, roll) = Shake.Advance(dt);
+        if (offset == Vector2.Zero && roll == 0f) return;
+        Transform.Position += Transform.Right * offset.X + Transform.Up * offset.Y;
+        Transform.Rotate(new Vector3(0f, 0f, roll));
     }
 
     private void FollowHood(CarController car)
