@@ -168,10 +168,8 @@ public sealed class CarTemplates
         if (Clips != null) crash.impactSound = Source(root.Transform.Find("Sounds")?.GameObject ?? root.CreateChild("Sounds"), ClipNames.Crash, loop: false);
 
         var damage = root.AddComponent<BodyDamage>();
-        var lamps = new List<MeshRenderer>();
         root.Transform.Find("Body")?.GameObject.GetComponentsInChildren(damage.parts, includeInactive: true);
-        root.Transform.Find("Lights")?.GameObject.GetComponentsInChildren(lamps, includeInactive: true);
-        damage.parts.AddRange(lamps);
+        root.Transform.Find("Lights")?.GameObject.GetComponentsInChildren(damage.lamps, includeInactive: true);
     }
 
     private AudioSource? Source(GameObject parent, string clip, bool loop)
