@@ -196,7 +196,7 @@ public static class DriveUiBuilder
         overlay.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         overlay.SetActive(false);
         pause.panel = overlay;
-        var panel = UiKit.Node(overlay.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1240, 700));
+        var panel = UiKit.Node(overlay.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1280, 640));
         UiKit.PanelImage(panel, UiKit.Panel, 30f);
         var p = panel.Transform;
         UiKit.Label(p, "Title", "PAUSED", 56, UiKit.TopLeft, new Vector2(60, 40), new Vector2(400, 80), bold: true);
@@ -209,19 +209,19 @@ public static class DriveUiBuilder
     /// <summary>The keys beside the pause buttons: what each does, the keyboard's key and the gamepad's.</summary>
     private static void BuildKeyList(Transform panel)
     {
-        var list = UiKit.Node(panel, "Keys", UiKit.TopLeft, new Vector2(520, 40), new Vector2(680, 620));
+        var list = UiKit.Node(panel, "Keys", UiKit.TopLeft, new Vector2(520, 40), new Vector2(720, 560));
         var t = list.Transform;
         const float row = 46f;
         UiKit.Label(t, "Heading", "CONTROLS", 30, UiKit.TopLeft, Vector2.Zero, new Vector2(300, 44), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
         UiKit.Label(t, "KeysHeading", "KEYBOARD", 22, UiKit.TopLeft, new Vector2(270, 8), new Vector2(220, 36), TextAlignment.MiddleLeft, color: UiKit.TextDim);
-        UiKit.Label(t, "PadHeading", "GAMEPAD", 22, UiKit.TopLeft, new Vector2(500, 8), new Vector2(180, 36), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        UiKit.Label(t, "PadHeading", "GAMEPAD", 22, UiKit.TopLeft, new Vector2(530, 8), new Vector2(190, 36), TextAlignment.MiddleLeft, color: UiKit.TextDim);
         for (var i = 0; i < KeyGuide.Rows.Length; i++)
         {
             var r = KeyGuide.Rows[i];
             var y = 56f + i * row;
             UiKit.Label(t, "Action" + i, r.Action, 26, UiKit.TopLeft, new Vector2(0, y), new Vector2(260, row), TextAlignment.MiddleLeft);
-            UiKit.Label(t, "Key" + i, r.Keys, 26, UiKit.TopLeft, new Vector2(270, y), new Vector2(220, row), TextAlignment.MiddleLeft, bold: true);
-            UiKit.Label(t, "Pad" + i, r.Gamepad, 24, UiKit.TopLeft, new Vector2(500, y), new Vector2(180, row), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+            UiKit.Label(t, "Key" + i, r.Keys, 26, UiKit.TopLeft, new Vector2(270, y), new Vector2(250, row), TextAlignment.MiddleLeft, bold: true);
+            UiKit.Label(t, "Pad" + i, r.Gamepad, 24, UiKit.TopLeft, new Vector2(530, y), new Vector2(190, row), TextAlignment.MiddleLeft, color: UiKit.TextDim);
         }
     }
 
