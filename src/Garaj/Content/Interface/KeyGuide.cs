@@ -1,23 +1,25 @@
+using Garaj.Content.Localization;
+
 namespace Garaj.Content.Interface;
 
 /// <summary>One line of the pause menu's list of controls: what it does, the keys, and the gamepad's.</summary>
-public readonly record struct KeyGuideRow(string Action, string Keys, string Gamepad);
+public readonly record struct KeyGuideRow(TextKey Action, TextKey Keys, TextKey Gamepad);
 
 /// <summary>The driving controls as the pause menu lists them; they follow what the keyboard and gamepad read.</summary>
 public static class KeyGuide
 {
     public static readonly KeyGuideRow[] Rows =
     [
-        new("Accelerate", "Up / W", "RT"),
-        new("Brake, reverse", "Down / S", "LT"),
-        new("Steer", "Left Right / A D", "Left stick"),
-        new("Handbrake", "Space", "A"),
-        new("Nitrous", "Shift", "B"),
-        new("Horn", "H", "Left stick press"),
-        new("Reset the car", "R", "Y"),
-        new("Gear up / down", "E / Q", "RB / LB"),
-        new("Camera", "C", "X"),
-        new("Look around", "Right mouse drag", "Right stick"),
-        new("Pause", "Esc", "Start"),
+        new(TextKey.GuideAccelerate, TextKey.GuideKeysAccelerate, TextKey.GuidePadAccelerate),
+        new(TextKey.GuideBrake, TextKey.GuideKeysBrake, TextKey.GuidePadBrake),
+        new(TextKey.GuideSteer, TextKey.GuideKeysSteer, TextKey.GuidePadSteer),
+        new(TextKey.GuideHandbrake, TextKey.GuideKeysHandbrake, TextKey.GuidePadHandbrake),
+        new(TextKey.GuideNitrous, TextKey.GuideKeysNitrous, TextKey.GuidePadNitrous),
+        new(TextKey.GuideHorn, TextKey.GuideKeysHorn, TextKey.GuidePadHorn),
+        new(TextKey.GuideReset, TextKey.GuideKeysReset, TextKey.GuidePadReset),
+        new(TextKey.GuideGears, TextKey.GuideKeysGears, TextKey.GuidePadGears),
+        new(TextKey.GuideCamera, TextKey.GuideKeysCamera, TextKey.GuidePadCamera),
+        new(TextKey.GuideLook, TextKey.GuideKeysLook, TextKey.GuidePadLook),
+        new(TextKey.GuidePause, TextKey.GuideKeysPause, TextKey.GuidePadPause),
     ];
 }
