@@ -132,7 +132,7 @@ public sealed class CarTemplates
         car.RearRightWheel = wheels[3];
     }
 
-    /// <summary>Smoke, skid marks, flames at the exhaust tips, and a body that dents.</summary>
+    /// <summary>Smoke, skid marks, flames at the exhaust tips, crash feedback, and a body that dents.</summary>
     private static CarEffects AddEffects(CarModel model)
     {
         var root = model.Root;
@@ -146,12 +146,11 @@ public sealed class CarTemplates
             var x = tips == 1 ? -w * 0.45f : tips == 2 ? (i == 0 ? -1 : 1) * w * 0.55f : (i < tips / 2 ? -1 : 1) * (w * 0.5f + (i % 2) * 0.11f);
             fx.exhaustTips[i] = new Vector3(x, b.Min.Y + 0.07f, b.Min.Z - 0.08f);
         }
+        root.AddComponent<CrashFeedback>();
 
         var damage = root.AddComponent<BodyDamage>();
-        var lamps = new List<MeshRenderer>();
         root.Transform.Find("Body")?.GameObject.GetComponentsInChildren(damage.parts, includeInactive: true);
-        root.Transform.Find("Lights")?.GameObject.GetComponentsInChildren(lamps, includeInactive: true);
-        damage.parts.AddRange(lamps);
+        root.Transform.Find("Lights")?.GameObject.GetComponentsInChildren(damage.lamps, includeInactive: true);
         return fx;
     }
 
@@ -166,6 +165,7 @@ public sealed class CarTemplates
         fx.turboSound = Source(audio, ClipNames.Turbo, loop: false);
         fx.nosSound = Source(audio, ClipNames.Nos, loop: true);
         fx.backfireSound = Source(audio, ClipNames.Backfire, loop: false);
+        if (root.GetComponent<CrashFeedback>() is { } crash) crash.impactSound = Source(audio, ClipNames.Crash, loop: false);
     }
 
     private AudioSource? Source(GameObject parent, string clip, bool loop, string? name = null)

@@ -159,14 +159,35 @@ public static class DriveUiBuilder
         overlay.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         overlay.SetActive(false);
         pause.panel = overlay;
-        var panel = UiKit.Node(overlay.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(560, 460));
+        var panel = UiKit.Node(overlay.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1280, 640));
         UiKit.PanelImage(panel, UiKit.Panel, 30f);
-        UiKit.Label(panel.Transform, "Title", TextTable.Get(TextKey.Paused), 56, UiKit.TopCenter, new Vector2(0, 36), new Vector2(500, 80), bold: true);
-        var resume = UiKit.Button(panel.Transform, "Resume", TextTable.Get(TextKey.Resume), UiKit.TopCenter, new Vector2(0, 160), new Vector2(400, 100), pause.Resume, fontSize: 38f);
+        var p = panel.Transform;
+        UiKit.Label(p, "Title", TextTable.Get(TextKey.Paused), 56, UiKit.TopLeft, new Vector2(60, 40), new Vector2(400, 80), bold: true);
+        var resume = UiKit.Button(p, "Resume", TextTable.Get(TextKey.Resume), UiKit.TopLeft, new Vector2(60, 170), new Vector2(400, 100), pause.Resume, fontSize: 38f);
         // Over everything while paused, the control choice included; Escape resumes.
         UiKit.Modal(overlay, confirm: resume, cancel: resume);
-        UiKit.Button(panel.Transform, "BackToGarage", TextTable.Get(TextKey.BackToGarage), UiKit.TopCenter, new Vector2(0, 290), new Vector2(400, 100), pause.BackToGarage, UiKit.PanelLight, 38f);
+        UiKit.Button(p, "BackToGarage", TextTable.Get(TextKey.BackToGarage), UiKit.TopLeft, new Vector2(60, 300), new Vector2(400, 100), pause.BackToGarage, UiKit.PanelLight, 38f);
+        BuildKeyList(p);
         UiKit.Button(hud.Transform, "PauseButton", TextTable.Get(TextKey.PauseButton), UiKit.TopLeft, new Vector2(40, 40), new Vector2(100, 90), pause.Open, UiKit.Panel, 36f);
+    }
+
+    /// <summary>The keys beside the pause buttons: what each does, the keyboard's key and the gamepad's.</summary>
+    private static void BuildKeyList(Transform panel)
+    {
+        var list = UiKit.Node(panel, "Keys", UiKit.TopLeft, new Vector2(520, 40), new Vector2(720, 560));
+        var t = list.Transform;
+        const float row = 46f;
+        UiKit.Label(t, "Heading", TextTable.Get(TextKey.GuideHeading), 30, UiKit.TopLeft, Vector2.Zero, new Vector2(300, 44), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
+        UiKit.Label(t, "KeysHeading", TextTable.Get(TextKey.GuideKeyboard), 22, UiKit.TopLeft, new Vector2(270, 8), new Vector2(220, 36), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        UiKit.Label(t, "PadHeading", TextTable.Get(TextKey.GuideGamepad), 22, UiKit.TopLeft, new Vector2(530, 8), new Vector2(190, 36), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        for (var i = 0; i < KeyGuide.Rows.Length; i++)
+        {
+            var r = KeyGuide.Rows[i];
+            var y = 56f + i * row;
+            UiKit.Label(t, "Action" + i, TextTable.Get(r.Action), 26, UiKit.TopLeft, new Vector2(0, y), new Vector2(260, row), TextAlignment.MiddleLeft);
+            UiKit.Label(t, "Key" + i, TextTable.Get(r.Keys), 26, UiKit.TopLeft, new Vector2(270, y), new Vector2(250, row), TextAlignment.MiddleLeft, bold: true);
+            UiKit.Label(t, "Pad" + i, TextTable.Get(r.Gamepad), 24, UiKit.TopLeft, new Vector2(530, y), new Vector2(190, row), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        }
     }
 
     private static void BuildControlChoice(Transform root, TZK_CarSelectionExample garage)

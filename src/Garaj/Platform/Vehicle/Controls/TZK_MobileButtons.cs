@@ -20,6 +20,9 @@ public partial class TZK_MobileButtons : Component
     public TouchSteeringWheel? steeringWheel;
     public TouchJoystick? joystick;
 
+    /// <summary>Whether the pointer's position steers (the tilt type); off while the player drives with keys.</summary>
+    public bool pointerSteering = true;
+
     /// <summary>The last frame's summed inputs, before the car clamps them.</summary>
     public DriverInput current;
 
@@ -53,7 +56,7 @@ public partial class TZK_MobileButtons : Component
     private float TouchSteer(MobileController type) => type switch
     {
         MobileController.TouchScreen => Value(rightButton) - Value(leftButton),
-        MobileController.Gyro => PointerTilt.Steer(Engine.Input.MousePosition, Engine.Screen.Width),
+        MobileController.Gyro => pointerSteering ? PointerTilt.Steer(Engine.Input.MousePosition, Engine.Screen.Width) : 0f,
         MobileController.SteeringWheel => steeringWheel?.input ?? 0f,
         MobileController.Joystick => joystick?.value.X ?? 0f,
         _ => 0f,
