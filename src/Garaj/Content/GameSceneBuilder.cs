@@ -64,6 +64,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
 
         // The town and its traffic objects; the garage hides the traffic while the player is in the showroom.
         var town = TownBuilder.Build(scene, indoors: set.Root);
+        WallSurfaces.Smooth(town.Root);
         var holder = scene.Create("TrafficHolder");
         TrafficCars.Attach(scene.Create("TrafficManager"), holder, town.Layout);
         garage.driveStart = DriveStartBuilder.Build(scene, town.Layout);

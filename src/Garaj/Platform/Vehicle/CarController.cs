@@ -79,6 +79,8 @@ public partial class CarController : Component
     public const float RearStability = 1.08f;
     public float rearGripScale = 1f;
     public float angularDrag = 0.1f;
+    /// <summary>Half the body's length, nose to tail, for whoever needs to keep clear of it.</summary>
+    public float bodyHalfLength;
     /// <summary>Take the body out of the simulation while nobody drives it (the showroom floor has no collider).</summary>
     public bool keepKinematicWhenIdle = true;
 
