@@ -66,7 +66,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         var town = TownBuilder.Build(scene, indoors: set.Root);
         WallSurfaces.Smooth(town.Root);
         var holder = scene.Create("TrafficHolder");
-        TrafficCars.Attach(scene.Create("TrafficManager"), holder, town.Layout);
+        layer.ResetSpots = TrafficCars.Attach(scene.Create("TrafficManager"), holder, town.Layout);
         garage.driveStart = DriveStartBuilder.Build(scene, town.Layout);
         yield return 0.7f;
 

@@ -15,6 +15,15 @@ public sealed class DrivingScreen : Component
     public TextLabel? speedLabel;
     public TextLabel? gearLabel;
     public Image? rpmFill;
+    /// <summary>"Press R to reset", shown while the car is stuck.</summary>
+    public GameObject? resetHint;
+    /// <summary>A black cover that fades out after a reset.</summary>
+    public RectTransform? fade;
+
+    public const float FadeSeconds = 0.5f;
+
+    private int _seenResets;
+    private float _fadeLeft;
 
     private int _shownSpeed = -1;
     private int _shownGear = int.MinValue;
@@ -38,6 +47,17 @@ public sealed class DrivingScreen : Component
         {
             _shownGear = gear;
             gearLabel.Text = GearTexts[Math.Clamp(gear + 1, 0, GearTexts.Length - 1)];
+        }
+        if (resetHint != null && resetHint.ActiveSelf != car.IsStuck) resetHint.SetActive(car.IsStuck);
+        if (car.resetCount != _seenResets)
+        {
+            _seenResets = car.resetCount;
+            _fadeLeft = FadeSeconds;
+        }
+        if (fade != null)
+        {
+            _fadeLeft = MathF.Max(0f, _fadeLeft - Engine.Time.UnscaledDeltaTime);
+            fade.Alpha = _fadeLeft / FadeSeconds;
         }
         if (rpmFill != null)
         {

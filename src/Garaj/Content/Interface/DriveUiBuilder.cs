@@ -182,6 +182,19 @@ public static class DriveUiBuilder
             .AddScaleKey(0f, new Vector2(0.8f, 0.8f)).AddScaleKey(0.2f, new Vector2(1f, 1f)));
         labelGo.GetComponent<RectTransform>()!.Alpha = 0f;
 
+        var hint = UiKit.Node(t, "ResetHint", UiKit.Center, new Vector2(0, -160), new Vector2(760, 96));
+        UiKit.PanelImage(hint, UiKit.Panel, 40f, shadow: false).RaycastTarget = false;
+        UiKit.Label(hint.Transform, "Text", "Press R to reset", 44, UiKit.Center, new Vector2(0, -12), new Vector2(760, 60), bold: true);
+        UiKit.Label(hint.Transform, "Pad", "gamepad: Y", 24, UiKit.Center, new Vector2(0, 28), new Vector2(760, 30), color: UiKit.TextDim);
+        hint.SetActive(false);
+        screen.resetHint = hint;
+        var fade = UiKit.Stretch(t, "ResetFade");
+        var cover = fade.AddComponent<Image>();
+        cover.Color = new Color(0f, 0f, 0f, 1f);
+        cover.RaycastTarget = false;
+        screen.fade = fade.GetComponent<RectTransform>();
+        screen.fade!.Alpha = 0f;
+
         garage.DriveStarted += _ => hud.SetActive(true);
         garage.DriveEnded += () => hud.SetActive(false);
         return hud;
