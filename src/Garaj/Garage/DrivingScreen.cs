@@ -20,6 +20,10 @@ public sealed class DrivingScreen : Component
     /// <summary>A black cover that fades out after a reset.</summary>
     public RectTransform? fade;
 
+    /// <summary>The nitrous gauge, shown only on a car with nitrous; its fill is what is left.</summary>
+    public GameObject? nosGauge;
+    public Image? nosFill;
+
     public const float FadeSeconds = 0.5f;
 
     private int _seenResets;
@@ -48,6 +52,8 @@ public sealed class DrivingScreen : Component
             _shownGear = gear;
             gearLabel.Text = GearTexts[Math.Clamp(gear + 1, 0, GearTexts.Length - 1)];
         }
+        if (nosGauge != null && nosGauge.ActiveSelf != car.useNOS) nosGauge.SetActive(car.useNOS);
+        if (nosFill != null && car.useNOS) nosFill.FillAmount = Math.Clamp(car.NoS / 100f, 0f, 1f);
         if (resetHint != null && resetHint.ActiveSelf != car.IsStuck) resetHint.SetActive(car.IsStuck);
         if (car.resetCount != _seenResets)
         {

@@ -169,6 +169,23 @@ public static class DriveUiBuilder
         fill.RaycastTarget = false;
         screen.rpmFill = fill;
 
+        var nos = UiKit.Node(t, "NosGauge", UiKit.TopLeft, new Vector2(160, 220), new Vector2(400, 54));
+        UiKit.PanelImage(nos, UiKit.Panel, 22f, shadow: false).RaycastTarget = false;
+        UiKit.Label(nos.Transform, "Caption", "NOS", 24, UiKit.TopLeft, new Vector2(18, 7), new Vector2(70, 40), TextAlignment.MiddleLeft, bold: true, color: new Color(0.45f, 0.7f, 1f));
+        var nosBar = UiKit.Node(nos.Transform, "Bar", UiKit.TopLeft, new Vector2(92, 19), new Vector2(286, 16));
+        var nosBack = nosBar.AddComponent<Image>();
+        nosBack.Color = UiKit.BarBack;
+        nosBack.CornerRadius = 9f;
+        nosBack.RaycastTarget = false;
+        var nosFill = UiKit.Stretch(nosBar.Transform, "Fill").AddComponent<Image>();
+        nosFill.Color = new Color(0.3f, 0.6f, 1f);
+        nosFill.CornerRadius = 9f;
+        nosFill.FillMethod = FillMethod.Horizontal;
+        nosFill.RaycastTarget = false;
+        nos.SetActive(false);
+        screen.nosGauge = nos;
+        screen.nosFill = nosFill;
+
         UiKit.Button(t, "CameraButton", "CAM", UiKit.TopRight, new Vector2(-40, 40), new Vector2(130, 90), () => garage.TZKCamera?.ChangeCamera(), UiKit.Panel, 30f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
 
