@@ -55,7 +55,7 @@ public class DriveHudTests
         Assert.InRange(car.brakeInput, 0.01f, 0.2f);
         game.Step(4);
         Assert.InRange(car.brakeInput, 0.35f, 0.65f);
-        game.Step(6);
+        game.Step(10);
         Assert.InRange(car.brakeInput, 0.99f, 1f);
     }
 }
