@@ -1,5 +1,5 @@
 using System.Numerics;
-using Garaj.Content.Vehicles;
+using Garaj.Content.Cars;
 
 namespace Garaj.Tests.Vehicle;
 
@@ -8,7 +8,7 @@ public class HandlingRangeTests
     public static TheoryData<int> Cars()
     {
         var data = new TheoryData<int>();
-        for (var i = 0; i < CarPerformanceTable.All.Count; i++) data.Add(i);
+        for (var i = 0; i < CarTable.Count; i++) data.Add(i);
         return data;
     }
 
@@ -44,6 +44,6 @@ public class HandlingRangeTests
         Assert.Equal(-1, d.Car.currentGear);
         Assert.True(d.Car.ForwardSpeed < 0f);
         Assert.InRange(top, 30f, 45.5f);
-        Assert.InRange(top, CarPerformanceTable.All[car].ReverseSpeed - 4f, CarPerformanceTable.All[car].ReverseSpeed + 0.5f);
+        Assert.InRange(top, CarTable.All[car].Performance.ReverseSpeed - 4f, CarTable.All[car].Performance.ReverseSpeed + 0.5f);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Garaj.Content.Town;
-using Garaj.Content.Vehicles;
+using Garaj.Content.Cars;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Scenes;
 using Garaj.Platform.Vehicle;
