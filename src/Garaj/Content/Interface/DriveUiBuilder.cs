@@ -132,6 +132,23 @@ public static class DriveUiBuilder
         fill.RaycastTarget = false;
         screen.rpmFill = fill;
 
+        var nos = UiKit.Node(t, "NosGauge", UiKit.TopLeft, new Vector2(160, 220), new Vector2(400, 54));
+        UiKit.PanelImage(nos, UiKit.Panel, 22f, shadow: false).RaycastTarget = false;
+        UiKit.Label(nos.Transform, "Caption", TextTable.Get(TextKey.NitrousGauge), 24, UiKit.TopLeft, new Vector2(18, 7), new Vector2(70, 40), TextAlignment.MiddleLeft, bold: true, color: new Color(0.45f, 0.7f, 1f));
+        var nosBar = UiKit.Node(nos.Transform, "Bar", UiKit.TopLeft, new Vector2(92, 19), new Vector2(286, 16));
+        var nosBack = nosBar.AddComponent<Image>();
+        nosBack.Color = UiKit.BarBack;
+        nosBack.CornerRadius = 9f;
+        nosBack.RaycastTarget = false;
+        var nosFill = UiKit.Stretch(nosBar.Transform, "Fill").AddComponent<Image>();
+        nosFill.Color = new Color(0.3f, 0.6f, 1f);
+        nosFill.CornerRadius = 9f;
+        nosFill.FillMethod = FillMethod.Horizontal;
+        nosFill.RaycastTarget = false;
+        nos.SetActive(false);
+        screen.nosGauge = nos;
+        screen.nosFill = nosFill;
+
         UiKit.Button(t, "CameraButton", TextTable.Get(TextKey.CameraButton), UiKit.TopRight, new Vector2(-40, 40), new Vector2(130, 90), () => garage.TZKCamera?.ChangeCamera(), UiKit.Panel, 30f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
 
@@ -144,6 +161,19 @@ public static class DriveUiBuilder
             .AddAlphaKey(0f, 0f).AddAlphaKey(0.15f, 1f).AddAlphaKey(1.2f, 1f).AddAlphaKey(1.6f, 0f)
             .AddScaleKey(0f, new Vector2(0.8f, 0.8f)).AddScaleKey(0.2f, new Vector2(1f, 1f)));
         labelGo.GetComponent<RectTransform>()!.Alpha = 0f;
+
+        var hint = UiKit.Node(t, "ResetHint", UiKit.Center, new Vector2(0, -160), new Vector2(760, 96));
+        UiKit.PanelImage(hint, UiKit.Panel, 40f, shadow: false).RaycastTarget = false;
+        UiKit.Label(hint.Transform, "Text", TextTable.Get(TextKey.ResetHint), 44, UiKit.Center, new Vector2(0, -12), new Vector2(760, 60), bold: true);
+        UiKit.Label(hint.Transform, "Pad", TextTable.Get(TextKey.ResetHintGamepad), 24, UiKit.Center, new Vector2(0, 28), new Vector2(760, 30), color: UiKit.TextDim);
+        hint.SetActive(false);
+        screen.resetHint = hint;
+        var fade = UiKit.Stretch(t, "ResetFade");
+        var cover = fade.AddComponent<Image>();
+        cover.Color = new Color(0f, 0f, 0f, 1f);
+        cover.RaycastTarget = false;
+        screen.fade = fade.GetComponent<RectTransform>();
+        screen.fade!.Alpha = 0f;
 
         garage.DriveStarted += _ => hud.SetActive(true);
         garage.DriveEnded += () => hud.SetActive(false);

@@ -327,8 +327,7 @@ public partial class TZK_Camera : Component
 
     private static float CarHalfLength(CarController car)
     {
-        var box = car.GetComponent<Garaj.Engine.Physics.BoxCollider>();
-        return box != null ? box.Size.Z * 0.5f : 2.2f;
+        return car.bodyHalfLength > 0f ? car.bodyHalfLength : 2.2f;
     }
 
     private static Transform? HoodMount(CarController? car) => car?.Transform.Find(HoodCameraName);

@@ -178,6 +178,14 @@ public sealed class CarEffects : Component
         _flameCooldown -= dt;
         var lifted = _lastThrottle > 0.6f && car.throttleInput < 0.2f;
         _lastThrottle = car.throttleInput;
+        // Nitrous burns as a steady blue-hot flame from every tip while it is used.
+        if (car.usingNOS && particles && _flames != null)
+        {
+            var back = -Transform.Forward;
+            var carVel = car.Body?.Velocity ?? Vector3.Zero;
+            for (var i = 0; i < exhaustTips.Length; i++)
+                _flames.Emit(2, Transform.TransformPoint(exhaustTips[i]), carVel + back * 9f);
+        }
         if (!car.useExhaustFlame || !car.engineRunning || !lifted || _flameCooldown > 0f) return;
         if (car.engineRPM < car.maxEngineRPM * 0.6f) return;
         _flameCooldown = 0.35f;
