@@ -33,6 +33,7 @@ public static class WalletUiBuilder
         var wallet = canvas.AddComponent<paraharcama>();
         wallet.carselectexample = garage;
         garage.parascript = wallet;
+        wallet.ProgressReset += garage.FreshStart;
 
         var root = canvas.Transform;
         var lockSprite = WalletIcons.Lock();
@@ -149,7 +150,7 @@ public static class WalletUiBuilder
         UiKit.Button(box.Transform, ResetNo, TextTable.Get(TextKey.ResetCancel), UiKit.BottomLeft, new Vector2(48, -40), new Vector2(300, 84), () => dialog.SetActive(false), UiKit.PanelLight);
         UiKit.Button(box.Transform, ResetYes, TextTable.Get(TextKey.ResetConfirm), UiKit.BottomRight, new Vector2(-48, -40), new Vector2(300, 84), () =>
         {
-            wallet.kayitlarisil();
+            wallet.ResetProgress();
             dialog.SetActive(false);
         }, Danger);
         dialog.SetActive(false);

@@ -1,0 +1,123 @@
+using Garaj.Content.Interface;
+using Garaj.Customization;
+using Garaj.Engine.UI;
+using Garaj.Garage;
+using Garaj.Hosting;
+using Garaj.Tests.Support;
+
+namespace Garaj.Tests.Garage;
+
+/// <summary>The garage's menus worked as a player does, by clicking widgets by name.</summary>
+public class GarageMenuTests
+{
+    /// <summary>Frames that cover the mode panel's slide of about 0.3 s.</summary>
+    public const int SlideFrames = 20;
+
+    private static HeadlessGame Boot(MemoryStore? store = null) => new HeadlessGame(store ?? new MemoryStore()).Boot();
+
+    [Fact]
+    public void BackHidesTheSettingsAndTheShowroomWorksAgain()
+    {
+        using var game = Boot();
+        var garage = game.Find<TZK_CarSelectionExample>();
+        Assert.True(game.Click("SettingsButton"));
+        Assert.True(garage.carselectmenu2!.ActiveSelf);
+        Assert.False(game.Click("NextVehicle"));
+
+        Assert.True(game.Click("Back"));
+        Assert.False(garage.carselectmenu2.ActiveSelf);
+        Assert.True(game.Click("NextVehicle"));
+        Assert.Equal(1, garage.selectedIndex);
+        Assert.True(game.Click("PreviousVehicle"));
+        Assert.Equal(0, garage.selectedIndex);
+
+        Assert.True(game.Click("DriveButton"));
+        game.Step(SlideFrames);
+        Assert.True(game.Click("Parking"));
+        Assert.True(game.Click("FreeRoam"));
+        Assert.True(game.Click("StartDrive"));
+        Assert.NotNull(garage.DrivenCar);
+    }
+
+    [Fact]
+    public void TheModePanelSlidesInAndOutAndIgnoresPressesMeanwhile()
+    {
+        using var game = Boot();
+        var garage = game.Find<TZK_CarSelectionExample>();
+        var slide = game.Find<arabamodupanelac>();
+        var panel = slide.GetComponent<RectTransform>()!;
+        Assert.True(game.Click("DriveButton"));
+        var rest = slide.acilis!.GetClip(arabamodupanelac.OpenClip)!;
+
+        game.Step(3);
+        Assert.True(slide.acilis.IsPlayingClip(arabamodupanelac.OpenClip));
+        var partWay = panel.AnchoredPosition.Y;
+        Assert.False(game.Click("Back"));
+        Assert.False(game.Click("StartDrive"));
+        game.Step(10);
+        Assert.True(slide.acilis.IsPlaying, "the slide should last about 0.3 s");
+        Assert.True(panel.AnchoredPosition.Y < partWay, "the panel should move up into place");
+
+        game.Step(SlideFrames);
+        Assert.False(slide.acilis.IsPlaying);
+        Assert.True(slide.degistir);
+        var resting = panel.AnchoredPosition;
+        Assert.True(game.Click("Back"));
+        Assert.True(slide.acilis.IsPlayingClip(arabamodupanelac.CloseClip));
+        Assert.True(garage.carselectmenu1!.ActiveSelf);
+        Assert.False(game.Click("FreeRoam"));
+        Assert.False(game.Click("DriveButton"));
+
+        game.Step(SlideFrames);
+        Assert.False(garage.carselectmenu1.ActiveSelf);
+        Assert.True(garage.carselectmenu!.ActiveSelf);
+        Assert.True(game.Click("DriveButton"));
+        game.Step(SlideFrames);
+        Assert.Equal(resting, panel.AnchoredPosition);
+        Assert.True(rest.Length is >= 0.25f and <= 0.35f);
+    }
+
+    [Fact]
+    public void StartWithoutChoosingAModeDrivesInFreeRoam()
+    {
+        using var game = Boot();
+        var garage = game.Find<TZK_CarSelectionExample>();
+        Assert.True(game.Click("DriveButton"));
+        game.Step(SlideFrames);
+        Assert.True(garage.serbestmod);
+        Assert.True(game.Object("FreeRoam").GetComponent<Image>()!.OutlineWidth > 0f);
+        Assert.True(game.Click("StartDrive"));
+        Assert.True(garage.traficholder!.ActiveSelf);
+
+        garage.DeSelectVehicle();
+        game.Step();
+        Assert.True(game.Click("DriveButton"));
+        game.Step(SlideFrames);
+        Assert.True(garage.serbestmod);
+        Assert.True(game.Click("Parking"));
+        Assert.True(game.Click("StartDrive"));
+        Assert.False(garage.traficholder.ActiveSelf);
+    }
+
+    [Fact]
+    public void AfterAResetCarZeroCanBeDrivenAtOnce()
+    {
+        var store = new MemoryStore();
+        store.SetInt("cash", 90000);
+        store.SetInt("tofasOwned", 1);
+        store.SetInt("kayitt", 1);
+        using var game = Boot(store);
+        var garage = game.Find<TZK_CarSelectionExample>();
+        Assert.True(game.Click("Car1"));
+        Assert.True(game.Click(WalletUiBuilder.ResetButton));
+        Assert.True(game.Click(WalletUiBuilder.ResetYes));
+
+        Assert.True(game.Click("DriveButton"));
+        game.Step(SlideFrames);
+        Assert.True(game.Click("StartDrive"));
+        Assert.Same(garage.spawnedVehicles[0], garage.DrivenCar);
+        Assert.True(garage.kontrolcusecimi!.ActiveSelf);
+        Assert.True(game.Click("joystickoyna"));
+        Assert.Equal(1, store.GetInt("kayitt"));
+    }
+}
