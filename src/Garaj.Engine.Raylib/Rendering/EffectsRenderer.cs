@@ -15,7 +15,7 @@ internal sealed class EffectsRenderer : IDisposable
     private const int QuadsPerFlush = 4000;
 
     private readonly List<ParticleSystem> _systems = new();
-    private readonly List<Skidmarks> _skids = new();
+    private readonly List<SkidmarkRing> _skids = new();
     private RL.Texture2D _puff;
     private bool _loaded;
 
@@ -53,7 +53,7 @@ internal sealed class EffectsRenderer : IDisposable
         _loaded = false;
     }
 
-    private static int DrawSkids(Skidmarks marks)
+    private static int DrawSkids(SkidmarkRing marks)
     {
         var c = marks.Color;
         var r = c.RByte; var g = c.GByte; var b = c.BByte;

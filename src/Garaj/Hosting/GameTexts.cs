@@ -1,5 +1,5 @@
+using Garaj.Content.Cars;
 using Garaj.Content.Localization;
-using Garaj.Garage;
 
 namespace Garaj.Hosting;
 
@@ -8,7 +8,7 @@ public static class GameTexts
 {
     public static IEnumerable<string> All()
     {
-        foreach (var car in GarageTables.Cars) yield return car.ShownName;
+        foreach (var car in CarTable.All) yield return car.ShownName;
         foreach (var entry in TextTable.Entries)
             foreach (var language in Enum.GetValues<Language>())
                 yield return entry.Cell(language);

@@ -1,3 +1,4 @@
+using Garaj.Content.Cars;
 using Garaj.Content.Localization;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -77,7 +78,7 @@ public class TextTableTests
     private static void AssertOnlyTableTexts(Scene scene, string moment)
     {
         var allowed = new HashSet<string>(TextTable.Entries.Select(e => e[TextTable.SceneLanguage]));
-        foreach (var car in GarageTables.Cars) allowed.Add(car.ShownName);
+        foreach (var car in CarTable.All) allowed.Add(car.ShownName);
         var labels = new List<TextLabel>();
         scene.FindComponents(labels, includeInactive: true);
         Assert.NotEmpty(labels);

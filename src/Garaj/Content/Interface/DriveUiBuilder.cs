@@ -131,7 +131,7 @@ public static class DriveUiBuilder
         hud.SetActive(false);
         var t = hud.Transform;
         var screen = hud.AddComponent<DrivingScreen>();
-        screen.garage = garage;
+        screen.Bind(garage);
 
         // Top left, beside the pause button: the bottom corners belong to the on-screen controls.
         var gauge = UiKit.Node(t, "Speedometer", UiKit.TopLeft, new Vector2(160, 40), new Vector2(400, 170));
@@ -176,7 +176,7 @@ public static class DriveUiBuilder
     {
         var holder = UiKit.Stretch(root, "Pause");
         var pause = holder.AddComponent<PauseMenu>();
-        pause.garage = garage;
+        pause.Bind(garage);
         var overlay = UiKit.Stretch(holder.Transform, "PauseMenu");
         overlay.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         overlay.SetActive(false);
@@ -184,7 +184,9 @@ public static class DriveUiBuilder
         var panel = UiKit.Node(overlay.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(560, 460));
         UiKit.PanelImage(panel, UiKit.Panel, 30f);
         UiKit.Label(panel.Transform, "Title", TextTable.Get(TextKey.Paused), 56, UiKit.TopCenter, new Vector2(0, 36), new Vector2(500, 80), bold: true);
-        UiKit.Button(panel.Transform, "Resume", TextTable.Get(TextKey.Resume), UiKit.TopCenter, new Vector2(0, 160), new Vector2(400, 100), pause.Resume, fontSize: 38f);
+        var resume = UiKit.Button(panel.Transform, "Resume", TextTable.Get(TextKey.Resume), UiKit.TopCenter, new Vector2(0, 160), new Vector2(400, 100), pause.Resume, fontSize: 38f);
+        // Over everything while paused, the control choice included; Escape resumes.
+        UiKit.Modal(overlay, confirm: resume, cancel: resume);
         UiKit.Button(panel.Transform, "BackToGarage", TextTable.Get(TextKey.BackToGarage), UiKit.TopCenter, new Vector2(0, 290), new Vector2(400, 100), pause.BackToGarage, UiKit.PanelLight, 38f);
         UiKit.Button(hud.Transform, "PauseButton", TextTable.Get(TextKey.PauseButton), UiKit.TopLeft, new Vector2(40, 40), new Vector2(100, 90), pause.Open, UiKit.Panel, 36f);
     }
@@ -209,14 +211,18 @@ public static class DriveUiBuilder
             ("direksiyonoyna", TextTable.Get(TextKey.ControlSteeringWheel), demo.direksiyonoyna),
             ("joystickoyna", TextTable.Get(TextKey.ControlJoystick), demo.joystickoyna),
         };
+        Button? first = null;
         for (var i = 0; i < choices.Length; i++)
         {
             var choice = choices[i];
-            UiKit.Button(p, choice.Name, choice.Text, UiKit.TopCenter, new Vector2(-370 + i * 370, 200), new Vector2(340, 240), () =>
+            var button = UiKit.Button(p, choice.Name, choice.Text, UiKit.TopCenter, new Vector2(-370 + i * 370, 200), new Vector2(340, 240), () =>
             {
                 choice.Choose();
                 overlay.SetActive(false);
             }, UiKit.PanelLight, 34f);
+            first ??= button;
         }
+        // A question to answer: Enter takes the first layout, and Escape stays the drive's pause.
+        UiKit.Modal(overlay, confirm: first!).CancelOnEscape = false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Garaj.Content.Localization;
+using Garaj.Content.Cars;
 using Garaj.Customization;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
@@ -38,7 +39,7 @@ public static class GarageUiBuilder
         var root = canvasGo.Transform;
 
         var pictures = CarPictures.CreateSprites();
-        AssignPictures(garage, pictures);
+        for (var i = 0; i < pictures.Length; i++) garage.SetPicture(CarTable.All[i].PictureField, pictures[i]);
 
         var main = UiKit.Stretch(root, "carselectt1");
         main.SetActive(false);
@@ -55,12 +56,6 @@ public static class GarageUiBuilder
         return new GarageUi(canvasGo, colours, pictures);
     }
 
-    private static void AssignPictures(TZK_CarSelectionExample g, Sprite[] p)
-    {
-        g.dacia = p[0]; g.tofas = p[1]; g.golf = p[2]; g.q7 = p[3]; g.rx7 = p[4]; g.m3 = p[5];
-        g.supra = p[6]; g.r34 = p[7]; g.sls = p[8]; g.mclaren = p[9]; g.aventador = p[10]; g.bugatti = p[11];
-    }
-
     private static void BuildTitle(Transform parent)
     {
         var plate = UiKit.Node(parent, "Title", UiKit.TopLeft, new Vector2(40, 36), new Vector2(420, 110));
@@ -72,7 +67,7 @@ public static class GarageUiBuilder
     {
         var plate = UiKit.Node(parent, "NamePlate", UiKit.BottomCenter, new Vector2(0, -250), new Vector2(760, 110));
         UiKit.PanelImage(plate, UiKit.Panel, 26f);
-        garage.arabaisim = UiKit.Label(plate.Transform, "arabaisim", GarageTables.Cars[0].ShownName, 60, UiKit.Center, Vector2.Zero, new Vector2(520, 100), bold: true);
+        garage.arabaisim = UiKit.Label(plate.Transform, "arabaisim", CarTable.All[0].ShownName, 60, UiKit.Center, Vector2.Zero, new Vector2(520, 100), bold: true);
         UiKit.Button(plate.Transform, "PreviousVehicle", TextTable.Get(TextKey.PreviousCar), new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(92, 82), () => { garage.PreviousVehicle(); garage.secilenarabaguncelle(); }, UiKit.PanelLight, 52f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
         UiKit.Button(plate.Transform, "NextVehicle", TextTable.Get(TextKey.NextCar), new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(92, 82), () => { garage.NextVehicle(); garage.secilenarabaguncelle(); }, UiKit.PanelLight, 52f)
@@ -111,7 +106,7 @@ public static class GarageUiBuilder
     private static void BuildCarList(Transform parent, TZK_CarSelectionExample garage, Sprite[] pictures)
     {
         const float entryW = 142, entryH = 118, gap = 10;
-        var count = GarageTables.Cars.Count;
+        var count = CarTable.Count;
         var width = count * entryW + (count - 1) * gap + 36;
         var strip = UiKit.Node(parent, "CarList", UiKit.BottomCenter, new Vector2(0, -24), new Vector2(width, entryH + 36));
         UiKit.PanelImage(strip, UiKit.Panel, 22f);
@@ -125,7 +120,7 @@ public static class GarageUiBuilder
             img.Sprite = pictures[i];
             img.PreserveAspect = true;
             img.RaycastTarget = false;
-            var name = UiKit.Label(entry.Transform, "Name", GarageTables.Cars[i].ShownName, 20, UiKit.BottomCenter, new Vector2(0, -6), new Vector2(entryW - 8, 28), bold: true);
+            var name = UiKit.Label(entry.Transform, "Name", CarTable.All[i].ShownName, 20, UiKit.BottomCenter, new Vector2(0, -6), new Vector2(entryW - 8, 28), bold: true);
             name.AutoShrink = true;
             name.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         }

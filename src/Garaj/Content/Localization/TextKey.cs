@@ -24,6 +24,11 @@ public enum TextKey
     DeveloperTitle,
     DeveloperAddMoney,
     DeveloperTakeMoney,
+    SaveWarningReadOnly,
+    SaveWarningDiskFull,
+    SaveWarningWriteFailing,
+    SaveWarningAlreadyRunning,
+    SaveWarningUnavailable,
 
     // Garage menus
     Drive,

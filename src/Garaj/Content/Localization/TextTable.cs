@@ -30,6 +30,11 @@ public static class TextTable
         new(TextKey.DeveloperTitle, En: "DEVELOPER  (F9)"),
         TextEntry.Same(TextKey.DeveloperAddMoney, "+50,000"),
         TextEntry.Same(TextKey.DeveloperTakeMoney, "-10,000"),
+        new(TextKey.SaveWarningReadOnly, En: "Progress cannot be saved: the data folder is read-only."),
+        new(TextKey.SaveWarningDiskFull, En: "Progress cannot be saved: the disk is full (still trying)."),
+        new(TextKey.SaveWarningWriteFailing, En: "Progress cannot be saved: the save file cannot be written (still trying)."),
+        new(TextKey.SaveWarningAlreadyRunning, En: "Progress cannot be saved: another copy of Garaj is running."),
+        new(TextKey.SaveWarningUnavailable, En: "Progress cannot be saved: the data folder cannot be used."),
 
         new(TextKey.Drive, En: "DRIVE"),
         new(TextKey.Settings, En: "SETTINGS"),

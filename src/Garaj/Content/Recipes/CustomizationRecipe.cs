@@ -1,5 +1,5 @@
+using Garaj.Content.Cars;
 using Garaj.Customization;
-using Garaj.Garage;
 
 namespace Garaj.Content.Recipes;
 
@@ -10,7 +10,8 @@ public sealed class CustomizationRecipe : ISceneRecipe
     {
         var templates = context.Templates;
         var colours = context.Ui.Colours;
-        for (var i = 0; i < GarageTables.Cars.Count; i++) colours.SetSlotMaterial(GarageTables.Cars[i].BodySlot, templates.Body(i));
+        for (var i = 0; i < CarTable.Count; i++)
+            if (renksecme.SlotNamed(CarTable.All[i].PaintSlot) is { } slot) colours.SetSlotMaterial(slot, templates.Body(i));
         colours.SetSlotMaterial(renksecme.Slot.e46rim, templates.Rim);
         colours.SetSlotMaterial(renksecme.Slot.spoilerr, templates.Spoiler);
         colours.carselect = context.Garage;

@@ -1,3 +1,4 @@
+using Garaj.Content.Cars;
 using Garaj.Content.Audio;
 using Garaj.Content.Interface;
 using Garaj.Customization;
@@ -32,7 +33,7 @@ public sealed class InterfaceSoundsRecipe : ISceneRecipe
         context.Wallet.buttonsound = context.Canvas.AddComponent<QN_UIButtonSound>();
         var scene = context.Scene;
         foreach (var (name, cue) in Buttons) Wire(scene.FindIncludingHidden(name), cue);
-        for (var i = 0; i < GarageTables.Cars.Count; i++) Wire(scene.FindIncludingHidden(GarageUiBuilder.CarListEntry(i)), Cue.CarSelection);
+        for (var i = 0; i < CarTable.Count; i++) Wire(scene.FindIncludingHidden(GarageUiBuilder.CarListEntry(i)), Cue.CarSelection);
     }
 
     private static void AddClips(GameObject garageObject, ClipLibrary clips)

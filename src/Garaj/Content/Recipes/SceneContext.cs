@@ -2,7 +2,7 @@ using Garaj.Content.Audio;
 using Garaj.Content.Interface;
 using Garaj.Content.Showroom;
 using Garaj.Content.Town;
-using Garaj.Content.Vehicles;
+using Garaj.Content.Cars;
 using Garaj.Engine.Scenes;
 using Garaj.Garage;
 

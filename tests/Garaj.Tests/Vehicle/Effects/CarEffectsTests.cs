@@ -32,7 +32,7 @@ public sealed class CarEffectsTests
     {
         using var d = new DriveScene(6);
         var fx = d.Car.GetComponent<CarEffects>()!;
-        var marks = d.Scene.FindComponent<Skidmarks>()!;
+        var marks = d.Scene.FindComponent<SkidmarkRing>()!;
         d.Car.throttleInput = 0.6f;
         d.RunUntil(c => c.speed >= 60f, 15f);
         d.Car.throttleInput = 0.3f;
@@ -71,7 +71,7 @@ public sealed class CarEffectsTests
         });
         HandbrakeTurn(d);
         var fx = d.Car.GetComponent<CarEffects>()!;
-        var marks = d.Scene.FindComponent<Skidmarks>()!;
+        var marks = d.Scene.FindComponent<SkidmarkRing>()!;
         Assert.Equal(noParticles, Particles(fx) == 0);
         Assert.Equal(noSkidmarks, marks.SegmentCount == 0);
     }

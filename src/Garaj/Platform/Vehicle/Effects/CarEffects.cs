@@ -29,9 +29,9 @@ public sealed class CarEffects : Component
     public AudioSource? backfireSound;
 
     private readonly ParticleSystem?[] _smoke = new ParticleSystem?[4];
-    private readonly int[] _marks = { Skidmarks.NoMark, Skidmarks.NoMark, Skidmarks.NoMark, Skidmarks.NoMark };
+    private readonly int[] _marks = { SkidmarkRing.NoMark, SkidmarkRing.NoMark, SkidmarkRing.NoMark, SkidmarkRing.NoMark };
     private CarController? _car;
-    private Skidmarks? _skidmarks;
+    private SkidmarkRing? _skidmarks;
     private ParticleSystem? _flames;
     private VehicleLayer? _layer;
     private float _lastThrottle;
@@ -59,7 +59,7 @@ public sealed class CarEffects : Component
         var root = GameObject.CreateChild("Effects");
         for (var i = 0; i < 4; i++) _smoke[i] = CreateSmoke(root, i);
         _flames = CreateFlames(root);
-        _skidmarks = Scene.FindComponent<Skidmarks>() ?? Scene.Create("Skidmarks").AddComponent<Skidmarks>();
+        _skidmarks = Scene.FindComponent<SkidmarkRing>() ?? Scene.Create("SkidmarkRing").AddComponent<SkidmarkRing>();
         foreach (var s in Sources()) if (s != null) s.Volume = 0f;
     }
 
@@ -101,7 +101,7 @@ public sealed class CarEffects : Component
                     var alpha = Math.Clamp(over * 2.5f + 0.3f, 0f, 1f);
                     _marks[i] = _skidmarks.Add(hit.Point, hit.Normal, hit.SidewaysDir, skidWidth * wheel.scale, alpha, _marks[i]);
                 }
-                else _marks[i] = Skidmarks.NoMark;
+                else _marks[i] = SkidmarkRing.NoMark;
             }
         }
         MaxSlip = maxSlip;
