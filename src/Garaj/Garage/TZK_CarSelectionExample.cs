@@ -205,7 +205,7 @@ public partial class TZK_CarSelectionExample : Component
     {
         selectedIndex = 0;
         SpawnVehicle();
-        renk?.SetPickerToSlot(renksecme.Slot.coupe);
+        if (CarTable.TryGet(0, out var first)) renk?.SetPickerToSlot(first.PaintSlot);
         secilenarabaguncelle();
         loadaudio();
         loadaudio1();

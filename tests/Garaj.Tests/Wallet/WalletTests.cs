@@ -133,12 +133,12 @@ public class WalletTests
         Assert.Equal(2, store.GetInt("grafik"));
         Assert.Equal(2, game.Engine.Quality.Level);
         Assert.Equal(0, garage.selectedIndex);
-        Assert.Equal(GarageTables.Cars[0].ShownName, garage.arabaisim!.Text);
+        Assert.Equal(CarTable.All[0].ShownName, garage.arabaisim!.Text);
         Assert.True(game.Wallet().OwnedVehicle(0));
         Assert.False(game.Wallet().buybutton!.ActiveSelf);
         Assert.False(game.Wallet().arabakilit!.ActiveSelf);
         Assert.False(game.ListLock(0).ActiveSelf);
-        for (var i = 1; i < GarageTables.Cars.Count; i++) Assert.True(game.ListLock(i).ActiveSelf, $"car {i} should show its lock again");
+        for (var i = 1; i < CarTable.Count; i++) Assert.True(game.ListLock(i).ActiveSelf, $"car {i} should show its lock again");
     }
 
     [Theory]
