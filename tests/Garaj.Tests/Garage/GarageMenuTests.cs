@@ -1,5 +1,7 @@
+using Garaj.Content.Cars;
 using Garaj.Content.Interface;
 using Garaj.Customization;
+using Garaj.Engine.Input;
 using Garaj.Engine.UI;
 using Garaj.Garage;
 using Garaj.Hosting;
@@ -119,5 +121,75 @@ public class GarageMenuTests
         Assert.True(garage.kontrolcusecimi!.ActiveSelf);
         Assert.True(game.Click("joystickoyna"));
         Assert.Equal(1, store.GetInt("kayitt"));
+    }
+
+    [Fact]
+    public void EnterTwiceDrivesOffInFreeRoam()
+    {
+        using var game = Boot();
+        var garage = game.Find<TZK_CarSelectionExample>();
+        game.Press(Key.Enter);
+        Assert.True(garage.carselectmenu1!.ActiveSelf);
+        // Enter during the slide is dropped like a click.
+        game.Press(Key.Enter);
+        Assert.Null(garage.DrivenCar);
+        game.Step(SlideFrames);
+        game.Press(Key.Enter);
+        Assert.Same(garage.spawnedVehicles[0], garage.DrivenCar);
+        Assert.True(garage.serbestmod);
+    }
+
+    [Fact]
+    public void LeftAndRightPageTheCarsAndTheListMarksTheShownOne()
+    {
+        using var game = Boot();
+        var garage = game.Find<TZK_CarSelectionExample>();
+        var mark = game.Find<ShownCarMark>();
+        Assert.Equal(0, mark.Marked);
+        game.Press(Key.Left);
+        Assert.Equal(CarTable.Count - 1, garage.selectedIndex);
+        Assert.Equal(CarTable.Count - 1, mark.Marked);
+        Assert.Equal(CarTable.All[CarTable.Count - 1].ShownName, garage.arabaisim!.Text);
+        game.Press(Key.Right);
+        game.Press(Key.Right);
+        Assert.Equal(1, garage.selectedIndex);
+        Assert.True(game.Object("Car1").GetComponent<Image>()!.OutlineWidth > 0f);
+        Assert.Equal(0f, game.Object("Car0").GetComponent<Image>()!.OutlineWidth);
+        // A locked car has no DRIVE, so Enter leaves the showroom as it is.
+        game.Press(Key.Enter);
+        Assert.False(garage.carselectmenu1!.ActiveSelf);
+
+        Assert.True(game.Click("Car4"));
+        Assert.Equal(4, mark.Marked);
+    }
+
+    [Fact]
+    public void EscapeStepsBackOutOfEachMenuAndAsksBeforeQuitting()
+    {
+        using var game = Boot();
+        var garage = game.Find<TZK_CarSelectionExample>();
+        Assert.True(game.Click("SettingsButton"));
+        game.Press(Key.Escape);
+        Assert.False(garage.carselectmenu2!.ActiveSelf);
+        Assert.True(garage.carselectmenu!.ActiveSelf);
+
+        Assert.True(game.Click("DriveButton"));
+        game.Step(SlideFrames);
+        game.Press(Key.Escape);
+        game.Step(SlideFrames);
+        Assert.False(garage.carselectmenu1!.ActiveSelf);
+        Assert.True(garage.carselectmenu.ActiveSelf);
+
+        var quit = game.Object(DriveUiBuilder.QuitDialog);
+        game.Press(Key.Escape);
+        Assert.True(quit.ActiveSelf);
+        Assert.False(game.Click("DriveButton"));
+        game.Press(Key.Escape);
+        Assert.False(quit.ActiveSelf);
+        Assert.False(game.Engine.QuitRequested);
+
+        game.Press(Key.Escape);
+        game.Press(Key.Enter);
+        Assert.True(game.Engine.QuitRequested);
     }
 }

@@ -19,8 +19,11 @@ public static class DriveUiBuilder
     {
         var root = canvas.Transform;
         ModeMenu? mode = null;
-        BuildShowroomMenu(root, garage, () => mode?.Open());
-        mode = BuildDriveSetupMenu(root, garage);
+        var keys = BuildShowroomMenu(root, garage, () => mode?.Open());
+        mode = BuildDriveSetupMenu(root, garage, keys);
+        keys.settingsBack = GarageMenu.BackOf(garage.carselectmenu2);
+        keys.quitDialog = UiKit.Dialog(root, QuitDialog, TextTable.Get(TextKey.QuitTitle), TextTable.Get(TextKey.QuitMessage),
+            TextTable.Get(TextKey.QuitConfirm), TextTable.Get(TextKey.QuitCancel), garage.shutdown, new Color(0.86f, 0.24f, 0.22f)).GameObject;
         BuildSecondGroup(root, garage);
         var hud = BuildDrivingScreen(root, garage);
         var controls = DrivingControlsUiBuilder.Build(canvas.Scene, canvas);
@@ -31,7 +34,10 @@ public static class DriveUiBuilder
         BuildPauseMenu(root, garage, hud);
     }
 
-    private static void BuildShowroomMenu(Transform root, TZK_CarSelectionExample garage, Action openModeMenu)
+    public const string QuitDialog = "QuitDialog";
+
+    /// <summary>The showroom's DRIVE and SETTINGS, and the garage's keys that the later menus join.</summary>
+    private static GarageKeys BuildShowroomMenu(Transform root, TZK_CarSelectionExample garage, Action openModeMenu)
     {
         var menu = UiKit.Stretch(root, "carselectmenu");
         garage.carselectmenu = menu;
@@ -41,9 +47,15 @@ public static class DriveUiBuilder
         var state = menu.AddComponent<DriveButtonState>();
         state.garage = garage;
         state.driveButton = drive.GameObject;
+        var keys = root.GameObject.AddComponent<GarageKeys>();
+        keys.garage = garage;
+        keys.driveButton = drive;
+        keys.previousButton = root.GameObject.Scene.FindIncludingHidden("PreviousVehicle")?.GetComponent<Button>();
+        keys.nextButton = root.GameObject.Scene.FindIncludingHidden("NextVehicle")?.GetComponent<Button>();
+        return keys;
     }
 
-    private static ModeMenu BuildDriveSetupMenu(Transform root, TZK_CarSelectionExample garage)
+    private static ModeMenu BuildDriveSetupMenu(Transform root, TZK_CarSelectionExample garage, GarageKeys keys)
     {
         ModeMenu? mode = null;
         var (menu, p) = GarageMenu.Titled(root, "carselectmenu1", TextTable.Get(TextKey.ChooseMode), new Vector2(1040, 640), garage, () => mode?.Close());
@@ -72,7 +84,8 @@ public static class DriveUiBuilder
         Pill(traffic.Transform, "Off", TextTable.Get(TextKey.Off), new Color(0.75f, 0.25f, 0.25f), active: false);
         garage.trafikbuton1 = traffic.GameObject;
 
-        UiKit.Button(p, "StartDrive", TextTable.Get(TextKey.Start), UiKit.TopCenter, new Vector2(250, 420), new Vector2(420, 90), () =>
+        keys.modeBack = GarageMenu.BackOf(menu);
+        keys.startButton = UiKit.Button(p, "StartDrive", TextTable.Get(TextKey.Start), UiKit.TopCenter, new Vector2(250, 420), new Vector2(420, 90), () =>
         {
             garage.TZKCamera?.kamerayari();
             garage.SelectVehicle();
