@@ -80,6 +80,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         garage.reklamm = ui.Canvas.AddComponent<reklamyeni>();
         garage.tekerscript = ui.Canvas.AddComponent<QN_UIModificationWheel>();
         DriveUiBuilder.Build(ui.Canvas, garage);
+        ParkingSceneBuilder.Build(scene, garage, ui.Canvas);
         yield return 0.85f;
 
         var pictures = scene.Create("CarPictures").AddComponent<CarPictures>();
