@@ -95,12 +95,14 @@ public sealed partial class parkgeneral : Component
         if (oyunbasladi) soncheck = LastCheckpointPassed();
     }
 
-    private bool WinHolds()
+    private bool WinHolds() => SelectedCar is { } car && WinConditions(car.speed);
+
+    /// <summary>Every win condition, with the car at <paramref name="carSpeed"/> km/h.</summary>
+    public bool WinConditions(float carSpeed)
     {
         if (!soncheck || !onparksensor || !onparksensor1 || !arkaparksensor || !arkaparksensor1) return false;
         if (zamandurdur || timeleft < 0f) return false;
-        var car = SelectedCar;
-        return car != null && car.speed >= 0f && car.speed <= WinSpeed;
+        return carSpeed >= 0f && carSpeed <= WinSpeed;
     }
 
     private bool LossHolds() => timeleft <= 0f || arabatriggerr is { carpti: true };
