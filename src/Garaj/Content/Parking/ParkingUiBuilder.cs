@@ -30,6 +30,11 @@ public static class ParkingUiBuilder
         garage.parkkazandin = park.kazandınekranı;
         park.kaybettinekranı = LoseScreen(root, park, flow);
         garage.parkkaybettin = park.kaybettinekranı;
+        // Under the first-drive control choice and the pause menu, which must lie over everything.
+        var choice = garage.kontrolcusecimi;
+        if (choice == null || choice.Transform.Parent != root) return;
+        GameObject[] panels = [park.sayac, park.canvasleveller, park.kaybettinekranı, park.kazandınekranı];
+        foreach (var panel in panels) panel.Transform.SetSiblingIndex(choice.Transform.SiblingIndex);
     }
 
     private static GameObject LevelList(Transform root, IReadOnlyList<ParkingLevelRow> rows, ParkingFlow flow)
