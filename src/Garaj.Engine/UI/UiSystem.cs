@@ -15,6 +15,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _ordered = new();
     private readonly List<Selectable> _selectables = new();
+    private readonly Stack<List<Component>> _handlerLists = new();
     private Scene? _orderedScene;
     private bool _orderDirty = true;
 
@@ -425,16 +426,27 @@ public sealed class UiSystem
         return s != null ? s.IsInteractable : GroupsAllowInteraction(target);
     }
 
+    // The handlers are chosen before any runs, so one that hides its object (a dialog's cancel button) does not
+    // keep the others on that object from hearing the same event.
     private void Dispatch<T>(GameObject go, PointerEvent e, Action<T, PointerEvent> call) where T : class
     {
+        var handlers = _handlerLists.Count > 0 ? _handlerLists.Pop() : new List<Component>();
         var comps = go.Components;
-        var count = comps.Count;
-        for (var i = 0; i < count && i < comps.Count; i++)
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is T && comps[i].IsActiveAndEnabled) handlers.Add(comps[i]);
+        try
         {
-            var c = comps[i];
-            if (c is not T h || !c.IsActiveAndEnabled) continue;
-            try { call(h, e); }
-            catch (Exception ex) when (Report(c, ex)) { }
+            for (var i = 0; i < handlers.Count; i++)
+            {
+                var c = handlers[i];
+                try { call((T)(object)c, e); }
+                catch (Exception ex) when (Report(c, ex)) { }
+            }
+        }
+        finally
+        {
+            handlers.Clear();
+            _handlerLists.Push(handlers);
         }
     }
 

@@ -1,3 +1,4 @@
+using Garaj.Content.Localization;
 using Garaj.Engine.Input;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -9,22 +10,31 @@ namespace Garaj.Garage;
 /// <summary>The heads-up display of a drive: speed in the chosen unit, gear and revolutions; C changes the camera.</summary>
 public sealed class DrivingScreen : Component
 {
-    private static readonly string[] GearTexts = { "R", "N", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
+    private static readonly string[] GearTexts = { TextTable.Get(TextKey.GearReverse), TextTable.Get(TextKey.GearNeutral), "1", "2", "3", "4", "5", "6", "7", "8", "9" };
 
-    public TZK_CarSelectionExample? garage;
     public TextLabel? speedLabel;
     public TextLabel? gearLabel;
     public Image? rpmFill;
 
+    private TZK_CarSelectionExample? _garage;
+    private CarController? _car;
     private int _shownSpeed = -1;
     private int _shownGear = int.MinValue;
 
+    public void Bind(TZK_CarSelectionExample garage)
+    {
+        _garage = garage;
+        _car = garage.DrivenCar;
+        garage.DriveStarted += car => _car = car;
+        garage.DriveEnded += () => _car = null;
+    }
+
     protected override void OnFrame()
     {
-        var car = garage?.DrivenCar;
-        if (car == null) return;
-        if ((!Engine.Ui.IsTyping && Engine.Input.WasPressed(Key.C)) || Engine.Input.WasPressed(GamepadButton.West)) garage!.TZKCamera?.ChangeCamera();
-        var layer = garage!.Layer;
+        var car = _car;
+        if (car == null || _garage == null) return;
+        if ((!Engine.Ui.IsTyping && Engine.Input.WasPressed(Key.C)) || Engine.Input.WasPressed(GamepadButton.West)) _garage.TZKCamera?.ChangeCamera();
+        var layer = _garage.Layer;
         var speed = car.speed;
         if (layer.Settings.Units == SpeedUnit.MPH) speed *= 0.621371f;
         var whole = (int)speed;

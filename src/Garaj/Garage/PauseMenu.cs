@@ -9,14 +9,24 @@ namespace Garaj.Garage;
 /// </summary>
 public sealed class PauseMenu : Component
 {
-    public TZK_CarSelectionExample? garage;
     public GameObject? panel;
+
+    private TZK_CarSelectionExample? _garage;
+    private bool _driving;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
+    public void Bind(TZK_CarSelectionExample garage)
+    {
+        _garage = garage;
+        _driving = garage.DrivenCar != null;
+        garage.DriveStarted += _ => _driving = true;
+        garage.DriveEnded += () => _driving = false;
+    }
+
     protected override void OnFrame()
     {
-        if (garage?.DrivenCar == null) return;
+        if (!_driving) return;
         if (Engine.Input.WasPressed(Key.Escape) || Engine.Input.WasPressed(GamepadButton.Start))
         {
             if (IsOpen) Resume();
@@ -26,7 +36,7 @@ public sealed class PauseMenu : Component
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus && garage?.DrivenCar != null) Open();
+        if (!hasFocus && _driving) Open();
     }
 
     public void Open()
@@ -48,6 +58,6 @@ public sealed class PauseMenu : Component
     public void BackToGarage()
     {
         Resume();
-        garage?.DeSelectVehicle();
+        _garage?.DeSelectVehicle();
     }
 }

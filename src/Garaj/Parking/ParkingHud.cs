@@ -1,4 +1,4 @@
-using Garaj.Content.Parking;
+using System.Globalization;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 
@@ -28,8 +28,8 @@ public sealed class ParkingHud : Component
         Set(checkpointLabel, PassedTexts[total * (MaxCheckpoints + 1) + passed]);
     }
 
-    /// <summary>"LEVEL n" for level index n - 1.</summary>
-    public static string LevelText(int index) => index >= 0 && index < LevelTexts.Length ? LevelTexts[index] : ParkingTexts.Level + " " + (index + 1);
+    /// <summary>The level's number, shown beside its caption, for level index <paramref name="index"/>.</summary>
+    public static string LevelText(int index) => index >= 0 && index < LevelTexts.Length ? LevelTexts[index] : (index + 1).ToString(CultureInfo.InvariantCulture);
 
     private static void Set(TextLabel label, string text)
     {
@@ -39,7 +39,7 @@ public sealed class ParkingHud : Component
     private static string[] MakeLevelTexts(int count)
     {
         var texts = new string[count];
-        for (var i = 0; i < count; i++) texts[i] = ParkingTexts.Level + " " + (i + 1);
+        for (var i = 0; i < count; i++) texts[i] = (i + 1).ToString(CultureInfo.InvariantCulture);
         return texts;
     }
 

@@ -1,3 +1,4 @@
+using Garaj;
 using System.Collections;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Routines;
@@ -15,20 +16,20 @@ public sealed partial class parkgeneral
     {
         mevcutlevel = level;
         siradakilevel = level;
-        Engine.Prefs.SetInt(ParkingKeys.Current, level);
-        Engine.Prefs.SetInt(ParkingKeys.Chosen, level);
+        Engine.Prefs.SetInt(StoreKeys.CurrentLevel, level);
+        Engine.Prefs.SetInt(StoreKeys.ChosenLevel, level);
     }
 
     public void bolumparabelirleme(float gelenpara)
     {
         para = gelenpara;
-        Engine.Prefs.SetFloat(ParkingKeys.Reward, gelenpara);
+        Engine.Prefs.SetFloat(StoreKeys.LevelReward, gelenpara);
     }
 
     public void bolumzamanbelirleme(float levelzaman1)
     {
         timeleft = levelzaman1;
-        Engine.Prefs.SetFloat(ParkingKeys.TimeLeft, levelzaman1);
+        Engine.Prefs.SetFloat(StoreKeys.TimeLeft, levelzaman1);
     }
 
     public void soncheckpointbulma()
@@ -54,9 +55,9 @@ public sealed partial class parkgeneral
     public void yenidenoynama()
     {
         sayac?.SetActive(false);
-        mevcutlevel = Engine.Prefs.GetInt(ParkingKeys.Current);
-        timeleft = Engine.Prefs.GetFloat(ParkingKeys.TimeLeft);
-        para = Engine.Prefs.GetFloat(ParkingKeys.Reward);
+        mevcutlevel = Engine.Prefs.GetInt(StoreKeys.CurrentLevel);
+        timeleft = Engine.Prefs.GetFloat(StoreKeys.TimeLeft);
+        para = Engine.Prefs.GetFloat(StoreKeys.LevelReward);
         kaybettin = false;
         StartRoutine(baslangicsayac(mevcutlevel), nameof(baslangicsayac));
     }
@@ -64,7 +65,7 @@ public sealed partial class parkgeneral
     /// <summary>On to the next level; after the last one there is none and nothing changes.</summary>
     public void sonrakibolum()
     {
-        var stored = Engine.Prefs.GetInt(ParkingKeys.Current);
+        var stored = Engine.Prefs.GetInt(StoreKeys.CurrentLevel);
         if (!InRange(stored, nameof(sonrakibolum))) return;
         if (stored + 1 >= LevelCount)
         {
@@ -76,12 +77,12 @@ public sealed partial class parkgeneral
         Transform.GetChild(mevcutlevel).GameObject.SetActive(false);
         siradakilevel++;
         mevcutlevel++;
-        Engine.Prefs.SetInt(ParkingKeys.Current, mevcutlevel);
+        Engine.Prefs.SetInt(StoreKeys.CurrentLevel, mevcutlevel);
         var next = Level(mevcutlevel);
         bolumparabelirleme(next?.paraa ?? 0f);
         bolumzamanbelirleme(next?.timeleftt ?? 0f);
-        timeleft = Engine.Prefs.GetFloat(ParkingKeys.TimeLeft);
-        para = Engine.Prefs.GetFloat(ParkingKeys.Reward);
+        timeleft = Engine.Prefs.GetFloat(StoreKeys.TimeLeft);
+        para = Engine.Prefs.GetFloat(StoreKeys.LevelReward);
         soncheckpointbulma();
         yenidenoynama();
     }
@@ -122,13 +123,13 @@ public sealed partial class parkgeneral
     {
         if (kazandin)
         {
-            var stored = Engine.Prefs.GetInt(ParkingKeys.Unlocked);
+            var stored = Engine.Prefs.GetInt(StoreKeys.UnlockedLevel);
             // A stored value at the top of the range stays there rather than wrapping round to locked.
             var raised = stored == int.MaxValue ? stored : stored + 1;
-            Engine.Prefs.SetInt(ParkingKeys.Unlocked, raised);
+            Engine.Prefs.SetInt(StoreKeys.UnlockedLevel, raised);
             LockOverlay(raised)?.SetActive(false);
         }
-        Log.LogInformation("Unlocked parking levels up to {Level}", Engine.Prefs.GetInt(ParkingKeys.Unlocked));
+        Log.LogInformation("Unlocked parking levels up to {Level}", Engine.Prefs.GetInt(StoreKeys.UnlockedLevel));
     }
 
     public IEnumerator baslangicsayac(int level)

@@ -1,3 +1,4 @@
+using Garaj;
 using Garaj.Customization;
 using Garaj.Engine.Audio;
 using Garaj.Engine.Scenes;
@@ -69,7 +70,7 @@ public sealed partial class parkgeneral : Component
     protected override void OnEnabled()
     {
         soncheck = false;
-        var unlocked = Engine.Prefs.GetInt(ParkingKeys.Unlocked);
+        var unlocked = Engine.Prefs.GetInt(StoreKeys.UnlockedLevel);
         var buttons = ButtonCount;
         for (var i = 0; i <= unlocked && i < buttons; i++) LockOverlay(i)?.SetActive(false);
     }
@@ -122,14 +123,14 @@ public sealed partial class parkgeneral : Component
         if (gelenparayazi != null) gelenparayazi.Text = ParkingMoney.RewardText(para);
         parascript?.paraekleme(ParkingMoney.ToMoney(para));
         PlaySound(sesler?.missioncomplete);
-        if (Engine.Prefs.GetInt(ParkingKeys.Unlocked) <= mevcutlevel) bolumkilidikaldirma();
+        if (Engine.Prefs.GetInt(StoreKeys.UnlockedLevel) <= mevcutlevel) bolumkilidikaldirma();
         cashanim?.Play(CashClip);
     }
 
     private void Lose()
     {
         var crashed = arabatriggerr is { carpti: true };
-        var reason = ParkingReasons.For(Engine.Prefs.GetString(ParkingKeys.Language), crashed);
+        var reason = ParkingReasons.For(Engine.Prefs.GetString(StoreKeys.Language), crashed);
         if (reason != null && kaybettinekranyazi != null) kaybettinekranyazi.Text = reason;
         if (crashed) PlaySound(sesler?.crash);
         var car = SelectedCar;

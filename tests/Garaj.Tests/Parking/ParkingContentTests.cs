@@ -1,3 +1,4 @@
+using Garaj;
 using Garaj.Content.Parking;
 using Garaj.Engine.Physics;
 using Garaj.Parking;
@@ -13,7 +14,7 @@ public class ParkingContentTests
     public void TheLongestAndShortestCarsFillEveryBayOnlyFacingTheRightWay(bool longest)
     {
         var store = new Support.MemoryStore();
-        store.SetInt(ParkingKeys.Unlocked, ParkingLevelTable.Levels.Count);
+        store.SetInt(StoreKeys.UnlockedLevel, ParkingLevelTable.Levels.Count);
         using var p = new ParkingGame(store, start: false);
         var cars = p.Garage.spawnedVehicles;
         var pick = 0;

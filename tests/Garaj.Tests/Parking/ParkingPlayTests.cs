@@ -1,3 +1,4 @@
+using Garaj;
 using System.Numerics;
 using Garaj.Content.Parking;
 using Garaj.Engine.Input;
@@ -46,7 +47,7 @@ public class ParkingPlayTests
         Assert.True(p.Park.kazandınekranı!.ActiveSelf);
         Assert.Equal("+1500", p.Park.gelenparayazi!.Text);
         Assert.Equal(cash + 1500, p.Store.GetInt("cash"));
-        Assert.Equal(1, p.Store.GetInt(ParkingKeys.Unlocked));
+        Assert.Equal(1, p.Store.GetInt(StoreKeys.UnlockedLevel));
         Assert.False(p.Park.LockOverlay(1)!.ActiveSelf);
         Assert.False(p.Car.engineRunning);
     }

@@ -1,3 +1,4 @@
+using Garaj;
 using System.Numerics;
 using Garaj.Content.Parking;
 using Garaj.Parking;
@@ -67,7 +68,7 @@ public class ParkingRuleTests
     public void AWinUnlocksOnlyFromTheHighestOpenLevel(int level, int stored, int after)
     {
         var store = new Support.MemoryStore();
-        store.SetInt(ParkingKeys.Unlocked, stored);
+        store.SetInt(StoreKeys.UnlockedLevel, stored);
         using var p = new ParkingGame(store);
         var park = p.Park;
         park.mevcutlevel = level;
@@ -76,7 +77,7 @@ public class ParkingRuleTests
         park.timeleft = 10f;
         p.Game.Step();
         Assert.True(park.kazandin);
-        Assert.Equal(after, store.GetInt(ParkingKeys.Unlocked));
+        Assert.Equal(after, store.GetInt(StoreKeys.UnlockedLevel));
         if (after == 6) Assert.False(park.LockOverlay(6)!.ActiveSelf);
         if (after == 6) Assert.True(park.LockOverlay(7)!.ActiveSelf);
     }
@@ -85,7 +86,7 @@ public class ParkingRuleTests
     public void AStoredLevelOutOfRangeIsIgnored()
     {
         var store = new Support.MemoryStore();
-        store.SetInt(ParkingKeys.Current, 999);
+        store.SetInt(StoreKeys.CurrentLevel, 999);
         using var p = new ParkingGame(store);
         p.Park.yenidenoynama();
         p.Game.Step();
@@ -152,7 +153,7 @@ public class ParkingRuleTests
     private static Support.MemoryStore Unlocked(int level)
     {
         var store = new Support.MemoryStore();
-        store.SetInt(ParkingKeys.Unlocked, level);
+        store.SetInt(StoreKeys.UnlockedLevel, level);
         return store;
     }
 }

@@ -18,7 +18,8 @@ public class ParkingSamplingTests
         p.Park.timeleft = 100f;
         var row = ParkingLevelTable.Levels[0];
         p.Put(row.BayAt - new Vector2(0, 2.2f), row.BayYaw);
-        p.Game.Step();
+        // Frames come at 60 Hz and physics steps at 50 Hz: a frame may hold no step.
+        p.Game.Step(2);
         Assert.True(p.Park.Level(0)!.parkgirdi!.arabagirdi);
         var entered = p.Game.Engine.Time.Time;
         while (p.Game.Engine.Time.Time - entered < parkAt) p.Game.Step();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Garaj.Content.Interface;
+using Garaj.Content.Localization;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -71,8 +72,8 @@ public static class ParkingUiBuilder
             keys.buttons.Add(button);
         }
         var bottom = top + rowsCount * (ButtonSize.Y + gap.Y);
-        UiKit.Label(t, "Title", ParkingTexts.ChooseLevel, 60, UiKit.TopCenter, new Vector2(0, 80), new Vector2(1200, 90), bold: true);
-        var back = UiKit.Button(t, "Garage", ParkingTexts.Garage, UiKit.TopCenter, new Vector2(0, bottom + 10), new Vector2(320, 84), () => flow.garage?.DeSelectVehicle(), UiKit.Panel, 34f);
+        UiKit.Label(t, "Title", TextTable.Get(TextKey.ParkingChooseLevel), 60, UiKit.TopCenter, new Vector2(0, 80), new Vector2(1200, 90), bold: true);
+        var back = UiKit.Button(t, "Garage", TextTable.Get(TextKey.BackToGarage), UiKit.TopCenter, new Vector2(0, bottom + 10), new Vector2(320, 84), () => flow.garage?.DeSelectVehicle(), UiKit.Panel, 34f);
         back.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         keys.buttons.Add(back);
         return list;
@@ -103,8 +104,9 @@ public static class ParkingUiBuilder
         var t = hud.Transform;
         var counter = hud.AddComponent<ParkingHud>();
         counter.park = park;
-        counter.levelLabel = UiKit.Label(t, "Level", ParkingHud.LevelText(0), 30, UiKit.TopLeft, new Vector2(28, 14), new Vector2(260, 40), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
-        UiKit.Label(t, "CheckpointCaption", ParkingTexts.Checkpoints, 22, UiKit.TopRight, new Vector2(-28, 16), new Vector2(260, 34), TextAlignment.MiddleRight, color: UiKit.TextDim);
+        UiKit.Label(t, "LevelCaption", TextTable.Get(TextKey.ParkingLevel), 30, UiKit.TopLeft, new Vector2(28, 14), new Vector2(110, 40), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
+        counter.levelLabel = UiKit.Label(t, "Level", ParkingHud.LevelText(0), 30, UiKit.TopLeft, new Vector2(140, 14), new Vector2(120, 40), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
+        UiKit.Label(t, "CheckpointCaption", TextTable.Get(TextKey.ParkingCheckpoints), 22, UiKit.TopRight, new Vector2(-28, 16), new Vector2(260, 34), TextAlignment.MiddleRight, color: UiKit.TextDim);
         counter.checkpointLabel = UiKit.Label(t, "Checkpoints", "0/0", 44, UiKit.TopRight, new Vector2(-28, 52), new Vector2(260, 60), TextAlignment.MiddleRight, bold: true);
         var time = UiKit.Label(t, "Time", levellar.ZeroTime, 76, UiKit.TopLeft, new Vector2(24, 50), new Vector2(300, 90), TextAlignment.MiddleLeft, bold: true);
         for (var i = 0; i < park.LevelCount; i++) park.Level(i)!.timeText = time;
@@ -112,7 +114,7 @@ public static class ParkingUiBuilder
         var banner = UiKit.Node(t, "tersyonimage", UiKit.BottomCenter, new Vector2(0, 20), new Vector2(620, 90));
         banner.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         UiKit.PanelImage(banner, Danger, 22f).RaycastTarget = false;
-        UiKit.Label(banner.Transform, "Text", ParkingTexts.WrongWay, 52, UiKit.Center, Vector2.Zero, new Vector2(620, 90), bold: true);
+        UiKit.Label(banner.Transform, "Text", TextTable.Get(TextKey.ParkingWrongWay), 52, UiKit.Center, Vector2.Zero, new Vector2(620, 90), bold: true);
         banner.SetActive(false);
         for (var i = 0; i < park.LevelCount; i++) park.Level(i)!.tersyonimage = banner;
         return hud;
@@ -120,7 +122,7 @@ public static class ParkingUiBuilder
 
     private static GameObject WinScreen(Transform root, parkgeneral park, ParkingFlow flow)
     {
-        var (screen, p) = Screen(root, "parkkazandin", ParkingTexts.LevelComplete, UiKit.Accent);
+        var (screen, p) = Screen(root, "parkkazandin", TextTable.Get(TextKey.ParkingLevelComplete), UiKit.Accent);
         var reward = UiKit.Label(p, "gelenparayazi", "+0", 96, UiKit.TopCenter, new Vector2(0, 150), new Vector2(700, 120), bold: true, color: new Color(0.45f, 0.95f, 0.45f));
         park.gelenparayazi = reward;
         var anim = reward.GameObject.AddComponent<UiAnimation>();
@@ -128,16 +130,16 @@ public static class ParkingUiBuilder
             .AddScaleKey(0f, 0.4f).AddScaleKey(0.25f, 1.25f).AddScaleKey(0.5f, 1f)
             .AddAlphaKey(0f, 0f).AddAlphaKey(0.2f, 1f));
         park.cashanim = anim;
-        var done = UiKit.Label(p, "AllLevelsDone", ParkingTexts.AllLevelsDone, 40, UiKit.TopCenter, new Vector2(0, 290), new Vector2(700, 60), bold: true, color: UiKit.Accent);
+        var done = UiKit.Label(p, "AllLevelsDone", TextTable.Get(TextKey.ParkingAllLevelsDone), 40, UiKit.TopCenter, new Vector2(0, 290), new Vector2(700, 60), bold: true, color: UiKit.Accent);
         done.GameObject.SetActive(false);
         flow.allDone = done.GameObject;
         // Before the keys, so NEXT is right when they pick their main button.
         screen.AddComponent<WinScreenState>().flow = flow;
         var keys = screen.AddComponent<MenuKeys>();
-        var next = ScreenButton(p, "Next", ParkingTexts.Next, -300, flow.Next, UiKit.Accent);
+        var next = ScreenButton(p, "Next", TextTable.Get(TextKey.ParkingNext), -300, flow.Next, UiKit.Accent);
         keys.buttons.Add(next);
-        keys.buttons.Add(ScreenButton(p, "Replay", ParkingTexts.Replay, 0, flow.Replay, UiKit.PanelLight));
-        keys.buttons.Add(ScreenButton(p, "Levels", ParkingTexts.Levels, 300, flow.ShowLevels, UiKit.PanelLight));
+        keys.buttons.Add(ScreenButton(p, "Replay", TextTable.Get(TextKey.ParkingReplay), 0, flow.Replay, UiKit.PanelLight));
+        keys.buttons.Add(ScreenButton(p, "Levels", TextTable.Get(TextKey.ParkingLevels), 300, flow.ShowLevels, UiKit.PanelLight));
         flow.nextButton = next.GameObject;
         return screen;
     }
@@ -145,10 +147,10 @@ public static class ParkingUiBuilder
     private static GameObject LoseScreen(Transform root, parkgeneral park, ParkingFlow flow)
     {
         var (screen, p) = Screen(root, "parkkaybettin", "", Danger);
-        park.kaybettinekranyazi = UiKit.Label(p, "kaybettinekranyazi", ParkingTexts.LevelFailed, 64, UiKit.TopCenter, new Vector2(0, 60), new Vector2(860, 90), bold: true, color: Danger);
+        park.kaybettinekranyazi = UiKit.Label(p, "kaybettinekranyazi", TextTable.Get(TextKey.ParkingLevelFailed), 64, UiKit.TopCenter, new Vector2(0, 60), new Vector2(860, 90), bold: true, color: Danger);
         var keys = screen.AddComponent<MenuKeys>();
-        keys.buttons.Add(ScreenButton(p, "Retry", ParkingTexts.Retry, -160, flow.Retry, UiKit.Accent));
-        keys.buttons.Add(ScreenButton(p, "Levels", ParkingTexts.Levels, 160, flow.ShowLevels, UiKit.PanelLight));
+        keys.buttons.Add(ScreenButton(p, "Retry", TextTable.Get(TextKey.ParkingRetry), -160, flow.Retry, UiKit.Accent));
+        keys.buttons.Add(ScreenButton(p, "Levels", TextTable.Get(TextKey.ParkingLevels), 160, flow.ShowLevels, UiKit.PanelLight));
         return screen;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garaj.Content.Localization;
 using Garaj.Engine.Input;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
@@ -91,10 +92,10 @@ public partial class TZK_Camera : Component
             if (cameraSwitchCount >= 4) cameraSwitchCount = 0;
             string? label = cameraSwitchCount switch
             {
-                0 => "#TPS",
-                1 => "#TPSFIXED",
-                2 when useHoodCameraMode && HoodMount(playerCar) != null => "#HOOD",
-                3 when useCinematicCameraMode && cinematicCamera != null => "#CINEMATIC",
+                0 => TextTable.Get(TextKey.CameraThirdPerson),
+                1 => TextTable.Get(TextKey.CameraThirdPersonFixed),
+                2 when useHoodCameraMode && HoodMount(playerCar) != null => TextTable.Get(TextKey.CameraHood),
+                3 when useCinematicCameraMode && cinematicCamera != null => TextTable.Get(TextKey.CameraCinematic),
                 _ => null,
             };
             if (label == null) continue;

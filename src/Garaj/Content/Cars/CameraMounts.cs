@@ -1,8 +1,7 @@
 using System.Numerics;
-using Garaj.Content.Cars;
 using Garaj.Platform.Vehicle;
 
-namespace Garaj.Content.Vehicles;
+namespace Garaj.Content.Cars;
 
 /// <summary>Where a car's own cameras sit.</summary>
 public static class CameraMounts
@@ -10,7 +9,7 @@ public static class CameraMounts
     /// <summary>The hood view: just ahead of the windscreen, a little above the bonnet, looking ahead.</summary>
     public static void AddHoodCamera(CarModel model)
     {
-        var row = model.Row;
+        var row = model.Spec;
         var mount = model.Root.CreateChild(TZK_Camera.HoodCameraName);
         var windscreenBase = row.FrontEndZ - row.HoodLength;
         // High enough that the bonnet is a strip at the bottom of the view, not half of it.

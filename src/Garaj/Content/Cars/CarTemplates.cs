@@ -1,6 +1,5 @@
 using System.Numerics;
 using Garaj.Content.Audio;
-using Garaj.Content.Cars;
 using Garaj.Engine.Audio;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
@@ -9,7 +8,7 @@ using Garaj.Platform.Vehicle;
 using Garaj.Platform.Vehicle.Effects;
 using Garaj.Platform.Vehicle.Wheels;
 
-namespace Garaj.Content.Vehicles;
+namespace Garaj.Content.Cars;
 
 /// <summary>
 /// The roster's templates: a car model, its controller with the car's figures, and the shared paint slots
@@ -21,21 +20,18 @@ public sealed class CarTemplates
 
     public CarTemplates()
     {
-        var specs = CarModelTable.All;
-        _bodies = new Material[specs.Count];
-        for (var i = 0; i < specs.Count; i++)
+        var cars = CarTable.All;
+        _bodies = new Material[cars.Count];
+        var templates = new List<VehicleTemplate>();
+        for (var i = 0; i < cars.Count; i++)
         {
-            var probe = new CarMaterials(specs[i]);
-            _bodies[i] = probe.Body;
+            var row = cars[i];
+            var index = i;
+            _bodies[i] = new CarMaterials(row.Model, row.RosterName, row.PaintSlot).Body;
+            templates.Add(new VehicleTemplate(row.RosterName, scene => Build(scene, row, _bodies[index])));
         }
         Rim = new Material("e46rim", new Color(0.78f, 0.79f, 0.82f)) { Glossiness = 0.85f };
         Spoiler = new Material("spoilerr", new Color(0.08f, 0.08f, 0.09f)) { Glossiness = 0.6f };
-        var templates = new List<VehicleTemplate>();
-        for (var i = 0; i < specs.Count; i++)
-        {
-            var index = i;
-            templates.Add(new VehicleTemplate(specs[i].RosterName, scene => Build(scene, index)));
-        }
         Roster = new VehicleRoster(templates);
     }
 
@@ -50,12 +46,28 @@ public sealed class CarTemplates
     /// <summary>Suspension travel of every wheel, in metres.</summary>
     public const float SuspensionTravel = 0.2f;
 
-    private GameObject Build(Scene scene, int index)
+    private GameObject Build(Scene scene, CarRow row, Material body)
     {
-        var model = CarModelBuilder.Build(scene, CarModelTable.All[index]);
-        Swap(model.Root, model.BodyMaterial, _bodies[index]);
+        var model = CarModelBuilder.Build(scene, row);
+        Paint(model, body);
+        var car = AddController(model, row.Performance);
+        AddBody(model, car);
+        AddWheels(model, car);
+        var fx = AddEffects(model);
+        AddSounds(model.Root, car, fx);
+        CameraMounts.AddHoodCamera(model);
+        return model.Root;
+    }
+
+    /// <summary>The shared paint slots replace the model's own body and rim materials, so the picker recolours every copy.</summary>
+    private void Paint(CarModel model, Material body)
+    {
+        Swap(model.Root, model.BodyMaterial, body);
         Swap(model.Root, model.RimMaterial, Rim);
-        var perf = CarPerformanceTable.All[index];
+    }
+
+    private static CarController AddController(CarModel model, CarPerformance perf)
+    {
         var car = model.Root.AddComponent<CarController>();
         car.maxEngineTorque = perf.MaxEngineTorque;
         car.brakeTorque = perf.BrakeTorque;
@@ -68,18 +80,12 @@ public sealed class CarTemplates
         car.maxEngineRPM = perf.MaxRpm;
         car.gearShiftUpRPM = perf.MaxRpm * 0.9f;
         car.gearShiftDownRPM = perf.MaxRpm * 0.42f;
-        car.wheelbase = model.Row.Wheelbase;
+        car.wheelbase = model.Spec.Wheelbase;
         car.brakeLights = model.SetBraking;
-        AddBody(model, car);
-        AddSounds(model.Root, car);
-        AddEffects(model);
-        CameraMounts.AddHoodCamera(model);
-        var shadow = model.Root.AddComponent<BlobShadow>();
-        shadow.Size = new System.Numerics.Vector2(model.BodySize.X, model.BodySize.Z);
-        return model.Root;
+        return car;
     }
 
-    /// <summary>The body box, the mass low in the middle, and a sprung wheel on each wheel object.</summary>
+    /// <summary>The body box, the mass low in the middle, and its shadow.</summary>
     private static void AddBody(CarModel model, CarController car)
     {
         var root = model.Root;
@@ -97,8 +103,14 @@ public sealed class CarTemplates
         body.Enabled = false;
         body.Friction = 0.3f;
         body.CenterOfMass = new Vector3(0f, r + 0.12f, bounds.Center.Z * 0.3f);
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(model.BodySize.X, model.BodySize.Z);
+    }
 
-        // Sprung so that the car rests with each wheel half way through its travel, lightly damped.
+    /// <summary>A sprung wheel on each wheel object, resting half way through its travel, lightly damped.</summary>
+    private static void AddWheels(CarModel model, CarController car)
+    {
+        var r = model.WheelRadius;
         var corner = car.mass * 0.25f;
         var spring = corner * 9.81f / (SuspensionTravel * 0.5f);
         var damper = 2f * 0.32f * MathF.Sqrt(spring * corner);
@@ -120,35 +132,13 @@ public sealed class CarTemplates
         car.RearRightWheel = wheels[3];
     }
 
-    private void AddSounds(GameObject root, CarController car)
-    {
-        if (Clips == null) return;
-        var audio = root.CreateChild("Sounds");
-        if (Clips.TryGet(ClipNames.Engine, out var engine))
-        {
-            var src = audio.CreateChild("Engine").AddComponent<AudioSource>();
-            src.Clip = engine;
-            src.Loop = true;
-            src.SpatialBlend = 1f;
-            car.engineSound = src;
-        }
-        if (Clips.TryGet(ClipNames.Horn, out var horn))
-        {
-            var src = audio.CreateChild("Horn").AddComponent<AudioSource>();
-            src.Clip = horn;
-            src.Loop = true;
-            src.SpatialBlend = 1f;
-            car.hornSound = src;
-        }
-    }
-
-    /// <summary>Smoke, skid marks, flames at the exhaust tips, their sounds, and a body that dents.</summary>
-    private void AddEffects(CarModel model)
+    /// <summary>Smoke, skid marks, flames at the exhaust tips, and a body that dents.</summary>
+    private static CarEffects AddEffects(CarModel model)
     {
         var root = model.Root;
         var fx = root.AddComponent<CarEffects>();
         var b = model.BodyBounds;
-        var tips = model.Row.ExhaustTips;
+        var tips = model.Spec.ExhaustTips;
         var w = b.Size.X * 0.46f;
         fx.exhaustTips = new Vector3[tips];
         for (var i = 0; i < tips; i++)
@@ -156,26 +146,32 @@ public sealed class CarTemplates
             var x = tips == 1 ? -w * 0.45f : tips == 2 ? (i == 0 ? -1 : 1) * w * 0.55f : (i < tips / 2 ? -1 : 1) * (w * 0.5f + (i % 2) * 0.11f);
             fx.exhaustTips[i] = new Vector3(x, b.Min.Y + 0.07f, b.Min.Z - 0.08f);
         }
-        if (Clips != null)
-        {
-            var audio = root.Transform.Find("Sounds")?.GameObject ?? root.CreateChild("Sounds");
-            fx.skidSound = Source(audio, ClipNames.Skid, loop: true);
-            fx.turboSound = Source(audio, ClipNames.Turbo, loop: false);
-            fx.nosSound = Source(audio, ClipNames.Nos, loop: true);
-            fx.backfireSound = Source(audio, ClipNames.Backfire, loop: false);
-        }
 
         var damage = root.AddComponent<BodyDamage>();
         var lamps = new List<MeshRenderer>();
         root.Transform.Find("Body")?.GameObject.GetComponentsInChildren(damage.parts, includeInactive: true);
         root.Transform.Find("Lights")?.GameObject.GetComponentsInChildren(lamps, includeInactive: true);
         damage.parts.AddRange(lamps);
+        return fx;
     }
 
-    private AudioSource? Source(GameObject parent, string clip, bool loop)
+    /// <summary>The engine and horn, and the effects' sounds, on a "Sounds" child.</summary>
+    private void AddSounds(GameObject root, CarController car, CarEffects fx)
+    {
+        if (Clips == null) return;
+        var audio = root.CreateChild("Sounds");
+        car.engineSound = Source(audio, ClipNames.Engine, loop: true, "Engine");
+        car.hornSound = Source(audio, ClipNames.Horn, loop: true, "Horn");
+        fx.skidSound = Source(audio, ClipNames.Skid, loop: true);
+        fx.turboSound = Source(audio, ClipNames.Turbo, loop: false);
+        fx.nosSound = Source(audio, ClipNames.Nos, loop: true);
+        fx.backfireSound = Source(audio, ClipNames.Backfire, loop: false);
+    }
+
+    private AudioSource? Source(GameObject parent, string clip, bool loop, string? name = null)
     {
         if (Clips == null || !Clips.TryGet(clip, out var c)) return null;
-        var src = parent.CreateChild(clip).AddComponent<AudioSource>();
+        var src = parent.CreateChild(name ?? clip).AddComponent<AudioSource>();
         src.Clip = c;
         src.Loop = loop;
         src.SpatialBlend = 1f;
