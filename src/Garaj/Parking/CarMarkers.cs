@@ -23,11 +23,9 @@ public static class CarMarkers
     {
         ConfigureLayers(car.Scene.Physics);
         if (car.Transform.Find(TriggerName) != null) return;
-        var body = car.GetComponent<BoxCollider>();
-        if (body == null) return;
+        if (!BodyBox(car, out var c, out var size)) return;
         car.Tag = ParkingTags.Player;
-        var half = body.Size * 0.5f;
-        var c = body.Center;
+        var half = size * 0.5f;
         var x = MathF.Max(half.X - Inset, 0f);
         var z = MathF.Max(half.Z - Inset, 0f);
         var holder = car.CreateChild(MarkerHolder);
@@ -40,10 +38,36 @@ public static class CarMarkers
 
         var trigger = car.CreateChild(TriggerName);
         var box = trigger.AddComponent<BoxCollider>();
-        box.Size = body.Size + new Vector3(2f * TriggerMargin);
+        box.Size = size + new Vector3(2f * TriggerMargin);
         box.Center = c;
         box.IsTrigger = true;
         trigger.AddComponent<arabatrigger>();
+    }
+
+    /// <summary>The box around the body's own collider, in the car's frame.</summary>
+    public static bool BodyBox(GameObject car, out Vector3 centre, out Vector3 size)
+    {
+        centre = size = default;
+        switch (car.GetComponent<Collider>())
+        {
+            case BoxCollider box:
+                centre = box.Center;
+                size = box.Size;
+                return true;
+            case ConvexMeshCollider hull when hull.Points.Length > 0:
+                var min = hull.Points[0];
+                var max = min;
+                foreach (var p in hull.Points)
+                {
+                    min = Vector3.Min(min, p);
+                    max = Vector3.Max(max, p);
+                }
+                centre = (min + max) * 0.5f + hull.Center;
+                size = max - min;
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>Markers meet only sensors, sensors only markers: nothing else in the world feels either.</summary>

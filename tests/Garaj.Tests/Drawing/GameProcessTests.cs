@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Garaj.Desktop;
 using Garaj.Engine.Logging;
 using Garaj.Engine.Persistence;
 using Garaj.Tests.Persistence;

@@ -1,6 +1,5 @@
 using Garaj;
 using Garaj.Content.Parking;
-using Garaj.Engine.Physics;
 using Garaj.Parking;
 
 namespace Garaj.Tests.Parking;
@@ -20,8 +19,10 @@ public class ParkingContentTests
         var pick = 0;
         for (var i = 1; i < cars.Count; i++)
         {
-            var length = cars[i].GetComponent<BoxCollider>()!.Size.Z;
-            var best = cars[pick].GetComponent<BoxCollider>()!.Size.Z;
+            CarMarkers.BodyBox(cars[i].GameObject, out _, out var size);
+            CarMarkers.BodyBox(cars[pick].GameObject, out _, out var bestSize);
+            var length = size.Z;
+            var best = bestSize.Z;
             if (longest ? length > best : length < best) pick = i;
         }
         p.Garage.arabaalma(pick);

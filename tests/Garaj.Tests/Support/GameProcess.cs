@@ -7,7 +7,7 @@ namespace Garaj.Tests.Support;
 /// <summary>Runs the real game executable in a child process, for tests of what a player sees.</summary>
 public static class GameProcess
 {
-    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Garaj.dll");
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "Garaj.Desktop.dll");
 
     public const int Sigterm = 15;
 

@@ -154,12 +154,13 @@ public static class WalletUiBuilder
         UiKit.Label(box.Transform, "Title", TextTable.Get(TextKey.ResetTitle), 46, UiKit.TopCenter, new Vector2(0, 40), new Vector2(700, 60), bold: true);
         var body = UiKit.Label(box.Transform, "Body", TextTable.Get(TextKey.ResetWarning), 28, UiKit.TopCenter, new Vector2(0, 112), new Vector2(640, 90), color: UiKit.TextDim);
         body.WordWrap = true;
-        UiKit.Button(box.Transform, ResetNo, TextTable.Get(TextKey.ResetCancel), UiKit.BottomLeft, new Vector2(48, -40), new Vector2(300, 84), () => dialog.SetActive(false), UiKit.PanelLight);
-        UiKit.Button(box.Transform, ResetYes, TextTable.Get(TextKey.ResetConfirm), UiKit.BottomRight, new Vector2(-48, -40), new Vector2(300, 84), () =>
+        var no = UiKit.Button(box.Transform, ResetNo, TextTable.Get(TextKey.ResetCancel), UiKit.BottomLeft, new Vector2(48, -40), new Vector2(300, 84), () => dialog.SetActive(false), UiKit.PanelLight);
+        var yes = UiKit.Button(box.Transform, ResetYes, TextTable.Get(TextKey.ResetConfirm), UiKit.BottomRight, new Vector2(-48, -40), new Vector2(300, 84), () =>
         {
             wallet.kayitlarisil();
             dialog.SetActive(false);
         }, Danger);
+        UiKit.Modal(dialog, confirm: yes, cancel: no);
         dialog.SetActive(false);
 
         // Beside the money panel, so it shows in the garage and goes away with the panel during a drive.

@@ -6,7 +6,7 @@ using Garaj.Engine.Raylib;
 using Garaj.Hosting;
 using Microsoft.Extensions.Logging;
 
-namespace Garaj;
+namespace Garaj.Desktop;
 
 public static class Program
 {
