@@ -21,10 +21,10 @@ public sealed class ModeMenu : Component
 
     public void Open()
     {
-        if (garage == null || slide == null || GameObject.ActiveSelf) return;
+        if (garage == null || slide == null || GameObject.ActiveSelf || IsSliding) return;
         garage.carselect1();
         ChooseFreeRoam();
-        slide.acilmaanim();
+        slide.acilma();
         if (buttons != null) buttons.Interactable = false;
     }
 
@@ -33,6 +33,23 @@ public sealed class ModeMenu : Component
         if (slide == null || !IsOpen || IsSliding) return;
         slide.acilmaanim();
         if (buttons != null) buttons.Interactable = false;
+    }
+
+    // Shown by the menu switch alone (without the slide), the menu is open and in place.
+    protected override void OnEnabled()
+    {
+        if (slide == null || slide.degistir) return;
+        slide.degistir = true;
+        if (buttons != null) buttons.Interactable = true;
+    }
+
+    protected override void OnDisabled() => Rest();
+
+    private void Rest()
+    {
+        var anim = slide?.acilis;
+        var open = anim?.GetClip(arabamodupanelac.OpenClip);
+        if (open != null) anim!.SampleAt(open.Name, open.Length);
     }
 
     /// <summary>Called by the panel's animation at the end of a slide.</summary>

@@ -80,6 +80,28 @@ public class GarageMenuTests
     }
 
     [Fact]
+    public void TheMenuSwitchAloneShowsTheModePanelInPlaceAndBackStillWorks()
+    {
+        using var game = Boot();
+        var garage = game.Find<TZK_CarSelectionExample>();
+        var panel = game.Find<arabamodupanelac>().GetComponent<RectTransform>()!;
+        Assert.True(game.Click("DriveButton"));
+        game.Step(SlideFrames);
+        var rest = panel.AnchoredPosition;
+        Assert.True(game.Click("Back"));
+        game.Step(SlideFrames);
+
+        garage.carselect1();
+        game.Step();
+        Assert.Equal(rest, panel.AnchoredPosition);
+        Assert.Equal(1f, panel.Alpha);
+        Assert.True(game.Click("Back"));
+        game.Step(SlideFrames);
+        Assert.False(garage.carselectmenu1!.ActiveSelf);
+        Assert.True(garage.carselectmenu!.ActiveSelf);
+    }
+
+    [Fact]
     public void StartWithoutChoosingAModeDrivesInFreeRoam()
     {
         using var game = Boot();
