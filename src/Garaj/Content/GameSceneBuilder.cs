@@ -21,6 +21,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new SettingsRecipe(),
         new DriveRecipe(),
         new DriftRecipe(),
+        new ParkingRecipe(),
         new InterfaceSoundsRecipe(),
     };
 

@@ -49,6 +49,10 @@ public enum TextKey
     KmhChoice,
     MphChoice,
     QuitGame,
+    QuitTitle,
+    QuitMessage,
+    QuitConfirm,
+    QuitCancel,
 
     // Control choice
     ControlChoiceTitle,
@@ -128,4 +132,17 @@ public enum TextKey
     DriftModePower,
     DriftModeDelay,
     DriftModeDelayPower,
+
+    // Parking challenge
+    ParkingChooseLevel,
+    ParkingLevel,
+    ParkingLevels,
+    ParkingNext,
+    ParkingReplay,
+    ParkingRetry,
+    ParkingWrongWay,
+    ParkingAllLevelsDone,
+    ParkingLevelComplete,
+    ParkingLevelFailed,
+    ParkingCheckpoints,
 }
