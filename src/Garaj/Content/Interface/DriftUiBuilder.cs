@@ -40,6 +40,7 @@ public static class DriftUiBuilder
         manager.totalDriftScoreText = UiKit.Label(total.Transform, "totalDriftScoreText", "", 46, UiKit.TopLeft, new Vector2(26, 44), new Vector2(236, 56), TextAlignment.MiddleLeft, bold: true);
 
         var health = UiKit.Bar(hud, HealthName, UiKit.TopCenter, new Vector2(24, 356), new Vector2(552, 26), DriftManager.HealthGreen);
+        health.GetComponent<Image>()!.Color = UiKit.Panel;
         manager.healthSlider = health;
         manager.healthSliderImage = health.FillRect!.GameObject.GetComponent<Image>();
         UiKit.Label(health.Transform, "Caption", TextTable.Get(TextKey.DriftHealthCaption), 20, UiKit.TopLeft, new Vector2(14, 0), new Vector2(200, 26), TextAlignment.MiddleLeft, bold: true, color: UiKit.Panel with { A = 1f });
