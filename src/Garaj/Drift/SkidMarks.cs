@@ -14,7 +14,11 @@ namespace Garaj.Drift;
 /// </summary>
 public sealed class SkidMarks : Component
 {
-    public const double SkidSlip = 0.14;
+    /// <summary>
+    /// The wheel reports its slip in single precision, so the threshold is 0.14 as the wheel would report it: a
+    /// slip of exactly 0.14 is then no skid, where the double 0.14 would count the float 0.14 as one.
+    /// </summary>
+    public const double SkidSlip = 0.14f;
     public const float SkidPitch = 1.4f;
     public const float GripPitch = 1f;
     public const float SmokeRate = 30f;

@@ -99,6 +99,13 @@ public sealed class WheelCollider : Component
 
     public Vector3 RestLocal => _restLocal;
 
+    /// <summary>Puts the wheel on the ground with this contact, or in the air, as a script of a test or the bench does.</summary>
+    internal void SetGroundContact(bool grounded, in WheelHit hit)
+    {
+        isGrounded = grounded;
+        _hit = grounded ? hit : default;
+    }
+
     public void ResetState()
     {
         angularVelocity = 0f;
