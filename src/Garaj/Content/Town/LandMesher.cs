@@ -28,6 +28,9 @@ internal sealed class LandMesher
 
     public Vector3 ParkingSpot { get; private set; }
 
+    /// <summary>The barrier round the world and the sea wall, kept as one object so the edge is one thing.</summary>
+    public SurfaceMesh Boundary { get; } = new();
+
     public void Build()
     {
         Ground();
@@ -56,12 +59,13 @@ internal sealed class LandMesher
             var flat = true;
             for (var i = bi; i <= bi + block && flat; i++)
             for (var j = bj; j <= bj + block && flat; j++)
-                flat = heights[i, j] == 0f;
+                flat = heights[i, j] == heights[bi, bj];
             if (flat)
             {
+                var h = heights[bi, bj];
                 for (var i = bi; i < bi + block; i += 5)
                 for (var j = bj; j < bj + block; j += 5)
-                    Cell4(i, j, 5, 0f, 0f, 0f, 0f);
+                    Cell4(i, j, 5, h, h, h, h);
                 continue;
             }
             for (var i = bi; i < bi + block; i++)
@@ -78,7 +82,9 @@ internal sealed class LandMesher
             var top = MathF.Max(MathF.Max(h00, h10), MathF.Max(h11, h01));
             var low = MathF.Min(MathF.Min(h00, h10), MathF.Min(h11, h01));
             var colour = low < -0.5f ? _t.Sand : top - low > 6f ? _t.Rock : top > 2f ? _t.HillGrass : _t.Grass;
-            c.Ground.Flat(new Vector3(x, h00, z), new Vector3(x + w, h10, z), new Vector3(x + w, h11, z + w), new Vector3(x, h01, z + w), Shade(colour, i / 5, j / 5), collide: true);
+            // Only land a car can reach needs a collider; the hills beyond the barrier are scenery.
+            var reachable = x + w > _t.WorldWest - 20f && x < _t.WorldEast + 20f && z + w > _t.SeaWall - 20f && z < _t.WorldNorth + 20f;
+            c.Ground.Flat(new Vector3(x, h00, z), new Vector3(x + w, h10, z), new Vector3(x + w, h11, z + w), new Vector3(x, h01, z + w), Shade(colour, i / 5, j / 5), collide: reachable);
         }
     }
 
@@ -110,10 +116,10 @@ internal sealed class LandMesher
         var north = _t.WorldNorth;
         var south = _t.SeaWall;
         var concrete = new Color(0.74f, 0.73f, 0.70f);
-        Wall(new Vector2(west, south), new Vector2(west, north), 1.4f, concrete);
-        Wall(new Vector2(west, north), new Vector2(east, north), 1.4f, concrete);
-        Wall(new Vector2(east, north), new Vector2(east, south), 1.4f, concrete);
-        Wall(new Vector2(east, south), new Vector2(west, south), 1.1f, new Color(0.85f, 0.85f, 0.84f));
+        Wall(new Vector2(west, south), new Vector2(west, north), 1.4f, concrete, Boundary);
+        Wall(new Vector2(west, north), new Vector2(east, north), 1.4f, concrete, Boundary);
+        Wall(new Vector2(east, north), new Vector2(east, south), 1.4f, concrete, Boundary);
+        Wall(new Vector2(east, south), new Vector2(west, south), 1.3f, new Color(0.85f, 0.85f, 0.84f), Boundary);
     }
 
     /// <summary>Railings along both river banks, open only where a road crosses on a bridge.</summary>
@@ -144,20 +150,40 @@ internal sealed class LandMesher
         }
     }
 
-    private void Wall(Vector2 a, Vector2 b, float height, Color colour)
+    private void Wall(Vector2 a, Vector2 b, float height, Color colour, SurfaceMesh? into = null)
     {
         var length = Vector2.Distance(a, b);
-        var steps = Math.Max(1, (int)(length / 10f));
+        var steps = Math.Max(1, (int)(length / 5f));
         for (var k = 0; k < steps; k++)
         {
             var p = Vector2.Lerp(a, b, k / (float)steps);
             var q = Vector2.Lerp(a, b, (k + 1) / (float)steps);
-            var yp = MathF.Max(0f, _terrain.Height(p.X, p.Y));
-            var yq = MathF.Max(0f, _terrain.Height(q.X, q.Y));
-            var pa = new Vector3(p.X, yp - 0.6f, p.Y);
-            var pb = new Vector3(q.X, yq - 0.6f, q.Y);
-            _chunks.At((pa + pb) * 0.5f).Rails.Wall(pa, pb, pb + new Vector3(0, height + 0.6f, 0), pa + new Vector3(0, height + 0.6f, 0), colour);
+            // Each piece spans from below the lower end to above the higher, so no gap opens over a slope.
+            var (lp, hp) = GroundRange(p);
+            var (lq, hq) = GroundRange(q);
+            var low = MathF.Min(lp, lq) - 0.6f;
+            var high = MathF.Max(0f, MathF.Max(hp, hq)) + height;
+            var pa = new Vector3(p.X, low, p.Y);
+            var pb = new Vector3(q.X, low, q.Y);
+            (into ?? _chunks.At((pa + pb) * 0.5f).Rails).Wall(pa, pb, pb with { Y = high }, pa with { Y = high }, colour);
         }
+    }
+
+    /// <summary>Lowest and highest corner of the ground cell under <paramref name="p"/>, as the ground mesh lies.</summary>
+    private (float Low, float High) GroundRange(Vector2 p)
+    {
+        var x0 = MathF.Floor(p.X / Cell) * Cell;
+        var z0 = MathF.Floor(p.Y / Cell) * Cell;
+        var low = float.MaxValue;
+        var high = float.MinValue;
+        for (var i = 0; i < 2; i++)
+        for (var j = 0; j < 2; j++)
+        {
+            var h = _terrain.Height(x0 + i * Cell, z0 + j * Cell);
+            low = MathF.Min(low, h);
+            high = MathF.Max(high, h);
+        }
+        return (low, high);
     }
 
     /// <summary>The seafront: paving by the sea wall with palms, lamps, benches and bins facing the water.</summary>
@@ -264,7 +290,12 @@ internal sealed class LandMesher
             var clear = road.Width * 0.5f + 6f;
             var pts = road.Points;
             for (var i = 1; i < pts.Length; i++)
-                if (DistanceToSegment(p, pts[i - 1] with { Y = 0 }, pts[i] with { Y = 0 }) < clear) return false;
+            {
+                var a = pts[i - 1];
+                var b = pts[i];
+                if (x < MathF.Min(a.X, b.X) - clear || x > MathF.Max(a.X, b.X) + clear || z < MathF.Min(a.Z, b.Z) - clear || z > MathF.Max(a.Z, b.Z) + clear) continue;
+                if (DistanceToSegment(p, a with { Y = 0 }, b with { Y = 0 }) < clear) return false;
+            }
         }
         return true;
     }

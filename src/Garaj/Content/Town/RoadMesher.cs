@@ -134,6 +134,10 @@ internal sealed class RoadMesher
             var right = new Vector3(d.Z, 0, -d.X);
             corners.Add(end + right * road.Width * 0.5f);
             corners.Add(end - right * road.Width * 0.5f);
+            // The road carried on through the crossing fills its far corners (a grid's corner, a T's back).
+            var beyond = node.Position - d * road.Width * 0.5f;
+            corners.Add(beyond + right * road.Width * 0.5f);
+            corners.Add(beyond - right * road.Width * 0.5f);
         }
         var hull = Hull(corners);
         var c = _chunks.At(node.Position);

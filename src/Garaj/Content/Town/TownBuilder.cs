@@ -9,7 +9,7 @@ namespace Garaj.Content.Town;
 /// <summary>
 /// Builds the town under a root "Town": "Chunks" → "Chunk_x_z" → "Ground" (tag "Ground"), "Roads" (tag "Road"),
 /// "Pavements" (tag "Pavement"), "Buildings", "Props", "Lamps", "Water", "Rails" and "Walls" (tag "Wall"), lit
-/// signal lenses; "ParkingArea" → "ParkingSpot", "SpeedGateSpot", "Spots" (places kept for later activities),
+/// signal lenses; "Boundary" (the barrier round the world, tag "Wall"), "ParkingArea" → "ParkingSpot", "SpeedGateSpot", "Spots" (places kept for later activities),
 /// "Sun" and the safety floor "Bedrock". The showroom (z = -500) stands out in the sea, beyond the sea wall.
 /// </summary>
 public static class TownBuilder
@@ -19,6 +19,7 @@ public static class TownBuilder
     public const string WallTag = "Wall";
     public const string GroundTag = "Ground";
     public const string PavementTag = "Pavement";
+    public const string BoundaryName = "Boundary";
 
     public static TownSet Build(Scene scene, TownTable? table = null, GameObject? indoors = null)
     {
@@ -84,6 +85,8 @@ public static class TownBuilder
             }
             AddWalls(go, chunk.Boxes);
         }
+
+        renderers += Part(root, BoundaryName, WallTag, land.Boundary, materials.Scenery, collide: true);
 
         var parking = root.CreateChild("ParkingArea");
         parking.Tag = RoadTag;

@@ -144,10 +144,19 @@ public sealed class TrafficManager : Component
         var free = DistanceToLeader(car);
 
         // Wait at the stop line until the light lets this car go and the intersection ahead is ours.
-        if (car.Next is { Intersection: >= 0 } turn && car.Holding != turn.Intersection)
+        if (car.Next is { Intersection: >= 0 } turn)
         {
             var toLine = lane.Length - StopLine - (car.S + car.HalfLength);
-            if (toLine < 14f && (!LightAllows(car, turn, toLine) || !TryTake(car, turn))) free = MathF.Min(free, toLine);
+            var holding = car.Holding == turn.Intersection;
+            // A claim made on green is given up if the light turns while the car can still stop.
+            if (holding && !LightAllows(car, turn, toLine))
+            {
+                Release(car);
+                holding = false;
+            }
+            // Only the first car of the queue may claim the crossing, or a car behind it could hold it for good.
+            var first = free >= toLine;
+            if (!holding && toLine < 14f && (!first || !LightAllows(car, turn, toLine) || !TryTake(car, turn))) free = MathF.Min(free, toLine);
         }
         if (player != null) free = MathF.Min(free, DistanceToPlayer(car, player));
 
