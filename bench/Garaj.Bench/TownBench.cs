@@ -68,16 +68,34 @@ public static class TownBench
         report("allocation per town step", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps, "bytes");
     }
 
-    /// <summary>Saves a chase-view frame of the town; returns a process exit code.</summary>
-    public static int Shot(string path)
+    /// <summary>Where each district is seen from: the chase view rides behind the traffic car nearest the point.</summary>
+    public static readonly Dictionary<string, Vector3> Districts = new()
+    {
+        ["downtown"] = new(-80, 2, 250),
+        ["suburbs"] = new(-780, 2, 200),
+        ["industrial"] = new(620, 2, 240),
+        ["ring"] = new(-300, 2, 730),
+        ["seafront"] = new(100, 2, -325),
+        ["port"] = new(700, 2, -325),
+        ["hill"] = new(-470, 20, 975),
+        ["bridge"] = new(350, 2, 240),
+    };
+
+    /// <summary>Saves a chase-view frame of the town (in a district, by name); returns a process exit code.</summary>
+    public static int Shot(string path, string district = "downtown")
     {
         if (!WindowHost.DisplayAvailable())
         {
             Console.Error.WriteLine("town-shot needs a display; run under xvfb-run");
             return 3;
         }
-        using var view = new TownView();
-        view.Frames(180);
+        if (!Districts.TryGetValue(district, out var at))
+        {
+            Console.Error.WriteLine($"no district {district}; one of {string.Join(", ", Districts.Keys)}");
+            return 2;
+        }
+        using var view = new TownView(start: at);
+        view.Frames(240);
         view.Window.SaveScreenshot(path);
         return 0;
     }
@@ -91,7 +109,7 @@ public sealed class TownView : IDisposable
     private readonly TrafficManager _traffic;
     private TrafficCar? _followed;
 
-    public TownView(int width = 1280, int height = 720, int? traffic = null)
+    public TownView(int width = 1280, int height = 720, int? traffic = null, Vector3? start = null)
     {
         _engine = new GameEngine(BenchStore.Create(), EngineLogging.Silent, width, height);
         Window = new WindowHost(_engine, new WindowOptions { Width = width, Height = height, VSync = false, FixedFrameTime = 1f / 60f });
@@ -107,7 +125,7 @@ public sealed class TownView : IDisposable
         rig.AddComponent<Camera>().FieldOfView = 60f;
         _camera = rig.Transform;
         _traffic.Focus = _camera;
-        _camera.Position = new Vector3(0, 2, 0);
+        _camera.Position = start ?? TownBench.Districts["downtown"];
         _engine.Scenes.SetActive(scene);
     }
 
@@ -153,7 +171,7 @@ public sealed class TownView : IDisposable
             var best = float.MaxValue;
             foreach (var c in _traffic.Cars)
             {
-                if (!c.Active || c.Lane is not { Intersection: < 0 } lane || lane.SpeedLimit > 15f) continue;
+                if (!c.Active || c.Lane is not { Intersection: < 0 }) continue;
                 var d = Vector3.DistanceSquared(c.Position, _camera.Position);
                 if (d < best) { best = d; _followed = c; }
             }
