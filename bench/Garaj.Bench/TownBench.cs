@@ -16,14 +16,13 @@ namespace Garaj.Bench;
 /// </summary>
 public static class TownBench
 {
-    public static void Run(Action<string, double, string> report)
+    public static void Run(Action<string, double, string> report, string place)
     {
         if (!WindowHost.DisplayAvailable())
         {
             Console.WriteLine("town-draw: skipped (needs a display; run under xvfb-run)");
             return;
         }
-        foreach (var place in new[] { "downtown", "ring", "industrial" })
         {
             using var view = new TownView(start: Districts[place]);
             view.Frames(240);

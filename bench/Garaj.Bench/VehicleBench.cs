@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Garaj.Content.TestTrack;
-using Garaj.Content.Vehicles;
+using Garaj.Content.Cars;
 using Garaj.Engine;
 using Garaj.Engine.Logging;
 using Garaj.Engine.Scenes;

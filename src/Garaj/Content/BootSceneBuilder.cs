@@ -1,5 +1,6 @@
 using System.Numerics;
 using Garaj.Content.Interface;
+using Garaj.Content.Localization;
 using Garaj.Engine.Hosting;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
@@ -28,7 +29,7 @@ public sealed class BootSceneBuilder : ISceneBuilder
         var picture = UiKit.Stretch(canvasGo.Transform, "LoadingPicture");
         var image = picture.AddComponent<Image>();
         image.Sprite = LoadingPicture.Create(640, 360);
-        var title = UiKit.Label(canvasGo.Transform, "Title", "GARAJ", 150, UiKit.Center, new Vector2(0, -120), new Vector2(1200, 180), bold: true, color: UiKit.Accent);
+        var title = UiKit.Label(canvasGo.Transform, "Title", TextTable.Get(TextKey.GameTitle), 150, UiKit.Center, new Vector2(0, -120), new Vector2(1200, 180), bold: true, color: UiKit.Accent);
         title.ShadowColor = new Color(0f, 0f, 0f, 0.6f);
         UiKit.Label(canvasGo.Transform, "Loading", "...", 34, UiKit.BottomCenter, new Vector2(0, -90), new Vector2(600, 50), color: UiKit.TextDim)
             .GameObject.AddComponent<LoadingDots>();

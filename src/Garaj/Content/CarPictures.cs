@@ -1,5 +1,6 @@
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
+using Garaj.Content.Cars;
 using Garaj.Garage;
 
 namespace Garaj.Content;
@@ -16,8 +17,8 @@ public sealed class CarPictures : Component
     /// <summary>The twelve pictures in roster order, made when the scene is built.</summary>
     public static Sprite[] CreateSprites()
     {
-        var sprites = new Sprite[GarageTables.Cars.Count];
-        for (var i = 0; i < sprites.Length; i++) sprites[i] = new Sprite(GarageTables.Cars[i].PictureField, Width, Height);
+        var sprites = new Sprite[CarTable.Count];
+        for (var i = 0; i < sprites.Length; i++) sprites[i] = new Sprite(CarTable.All[i].PictureField, Width, Height);
         return sprites;
     }
 

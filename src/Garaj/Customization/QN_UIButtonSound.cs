@@ -7,7 +7,7 @@ using Garaj.Platform.Customization;
 namespace Garaj.Customization;
 
 /// <summary>Plays interface sounds: the ones its flags choose when its element is clicked, and four named cues.</summary>
-public sealed class QN_UIButtonSound : Component, IPointerClickHandler
+public sealed class QN_UIButtonSound : Component, IPointerClickHandler, IWalletSounds
 {
     public const string MainCameraTag = "MainCamera";
 

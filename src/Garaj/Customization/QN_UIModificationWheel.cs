@@ -5,7 +5,7 @@ using Garaj.Platform.Vehicle;
 namespace Garaj.Customization;
 
 /// <summary>A wheel button of the modification menu; re-fits the stored wheel of the shown car on request.</summary>
-public partial class QN_UIModificationWheel : Component
+public partial class QN_UIModificationWheel : Component, IWheelRefit
 {
     public int wheelIndex;
     public paraharcama? parascript;
@@ -15,11 +15,11 @@ public partial class QN_UIModificationWheel : Component
     {
         var layer = VehicleLayer.Find(Scene);
         var car = layer?.ActivePlayerVehicle;
-        var text = CarKeys.CarText(car);
+        var text = StoreKeys.CarText(car);
         var prefs = Engine.Prefs;
-        if (!prefs.HasKey(text + "teker") || prefs.GetInt(text + "yukle") != 0) return;
-        if (car != null) FitWheel(car, prefs.GetInt(text + "teker"));
-        prefs.SetInt(text + "yukle", 1);
+        if (!prefs.HasKey(StoreKeys.Wheel(text)) || prefs.GetInt(StoreKeys.WheelFitted(text)) != 0) return;
+        if (car != null) FitWheel(car, prefs.GetInt(StoreKeys.Wheel(text)));
+        prefs.SetInt(StoreKeys.WheelFitted(text), 1);
     }
 
     /// <summary>Puts wheel model <paramref name="index"/> on the car.</summary>

@@ -1,6 +1,7 @@
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
+using Garaj.Garage;
 
 namespace Garaj.Customization;
 
@@ -8,7 +9,7 @@ namespace Garaj.Customization;
 /// The garage's colour selection: one colour picker and the paint slots (the body material of each car, the
 /// shared rim and spoiler materials).
 /// </summary>
-public partial class renksecme : Component
+public partial class renksecme : Component, IPaintPicker
 {
     /// <summary>The paint slots, named after their materials.</summary>
     public enum Slot
@@ -18,7 +19,7 @@ public partial class renksecme : Component
 
     public Material? rendererr, renderer2, renderer3;
     public ColorPicker? picker;
-    public Garage.TZK_CarSelectionExample? carselect;
+    public TZK_CarSelectionExample? carselect;
     public Material? e46, e461, e36, sedan, skala, buggy, t100, bus, bus2, jeep, coupe, pickup, spoilerr, e46rim;
 
     public Material? SlotMaterial(Slot slot) => slot switch
@@ -59,6 +60,15 @@ public partial class renksecme : Component
             case Slot.spoilerr: spoilerr = material; break;
             case Slot.e46rim: e46rim = material; break;
         }
+    }
+
+    /// <summary>The slot whose material has this name, or null.</summary>
+    public static Slot? SlotNamed(string materialName) =>
+        Enum.TryParse<Slot>(materialName, out var slot) && slot.ToString() == materialName ? slot : null;
+
+    public void SetPickerToSlot(string materialName)
+    {
+        if (SlotNamed(materialName) is { } slot) SetPickerToSlot(slot);
     }
 
     /// <summary>Sets the picker to the slot's current colour; the picker tells its listeners.</summary>

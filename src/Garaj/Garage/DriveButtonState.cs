@@ -5,23 +5,33 @@ namespace Garaj.Garage;
 /// <summary>Shows the drive button only for a car the player owns (a locked car shows its buy button instead).</summary>
 public sealed class DriveButtonState : Component
 {
-    private static readonly string[] OwnedKeys = BuildKeys();
-
     public TZK_CarSelectionExample? garage;
     public GameObject? driveButton;
 
-    protected override void OnFrame()
+    private paraharcama? _wallet;
+
+    protected override void OnEnabled()
     {
-        if (garage == null || driveButton == null) return;
-        var i = garage.selectedIndex;
-        var owned = i >= 0 && i < OwnedKeys.Length && Engine.Prefs.HasKey(OwnedKeys[i]);
-        if (driveButton.ActiveSelf != owned) driveButton.SetActive(owned);
+        if (garage == null) return;
+        garage.SelectionChanged += OnSelectionChanged;
+        _wallet = garage.parascript;
+        if (_wallet != null) _wallet.OwnershipChanged += Refresh;
+        Refresh();
     }
 
-    private static string[] BuildKeys()
+    protected override void OnDisabled()
     {
-        var keys = new string[GarageTables.Cars.Count];
-        for (var i = 0; i < keys.Length; i++) keys[i] = GarageTables.Cars[i].RosterName + "Owned";
-        return keys;
+        if (garage != null) garage.SelectionChanged -= OnSelectionChanged;
+        if (_wallet != null) _wallet.OwnershipChanged -= Refresh;
+        _wallet = null;
+    }
+
+    private void OnSelectionChanged(int index) => Refresh();
+
+    private void Refresh()
+    {
+        if (garage == null || driveButton == null) return;
+        var owned = garage.parascript?.OwnedVehicle(garage.selectedIndex) ?? false;
+        if (driveButton.ActiveSelf != owned) driveButton.SetActive(owned);
     }
 }

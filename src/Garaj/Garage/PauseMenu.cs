@@ -9,15 +9,27 @@ namespace Garaj.Garage;
 /// </summary>
 public sealed class PauseMenu : Component
 {
-    public TZK_CarSelectionExample? garage;
     public GameObject? panel;
+
+    private TZK_CarSelectionExample? _garage;
+    private bool _driving;
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
+    public void Bind(TZK_CarSelectionExample garage)
+    {
+        _garage = garage;
+        _driving = garage.DrivenCar != null;
+        garage.DriveStarted += _ => _driving = true;
+        garage.DriveEnded += () => _driving = false;
+    }
+
     protected override void OnFrame()
     {
-        if (garage?.DrivenCar == null) return;
-        if (Engine.Input.WasPressed(Key.Escape) || Engine.Input.WasPressed(GamepadButton.Start))
+        if (!_driving) return;
+        // An Escape that already closed a dialog or a list does not pause as well.
+        var escape = Engine.Input.WasPressed(Key.Escape) && !Engine.Ui.CancelUsed;
+        if (escape || Engine.Input.WasPressed(GamepadButton.Start))
         {
             if (IsOpen) Resume();
             else Open();
@@ -26,7 +38,7 @@ public sealed class PauseMenu : Component
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus && garage?.DrivenCar != null) Open();
+        if (!hasFocus && _driving) Open();
     }
 
     public void Open()
@@ -48,6 +60,6 @@ public sealed class PauseMenu : Component
     public void BackToGarage()
     {
         Resume();
-        garage?.DeSelectVehicle();
+        _garage?.DeSelectVehicle();
     }
 }

@@ -1,3 +1,4 @@
+using Garaj.Content.Cars;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 
@@ -8,18 +9,18 @@ public sealed class ShownCarName : Component
 {
     private TZK_CarSelectionExample? _garage;
     private TextLabel? _label;
-    private int _shown = -1;
 
     public void Bind(TZK_CarSelectionExample garage, TextLabel label)
     {
+        if (_garage != null) _garage.SelectionChanged -= Show;
         _garage = garage;
         _label = label;
+        garage.SelectionChanged += Show;
+        Show(garage.selectedIndex);
     }
 
-    protected override void OnFrame()
+    private void Show(int index)
     {
-        if (_garage == null || _label == null || _garage.selectedIndex == _shown) return;
-        _shown = _garage.selectedIndex;
-        if (_shown >= 0 && _shown < GarageTables.Cars.Count) _label.Text = GarageTables.Cars[_shown].ShownName;
+        if (_label != null && CarTable.TryGet(index, out var row)) _label.Text = row.ShownName;
     }
 }

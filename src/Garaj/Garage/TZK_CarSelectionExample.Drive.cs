@@ -1,3 +1,4 @@
+using Garaj.Content.Localization;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
@@ -28,13 +29,13 @@ public partial class TZK_CarSelectionExample
 
     public void SelectVehicle()
     {
-        if (selectedIndex < 0 || selectedIndex >= spawnedVehicles.Count) return;
-        var car = spawnedVehicles[selectedIndex];
+        var car = ShownCar;
+        if (car == null) return;
         if (driveStart != null) car.Transform.SetPositionAndRotation(driveStart.Position, driveStart.Rotation);
         Layer.RegisterPlayerVehicle(car, canControl: false, engineRunning: false);
         car.StartEngine();
         car.canControl = true;
-        Engine.Prefs.SetInt("SelectedTZKVehicle", selectedIndex);
+        Engine.Prefs.SetInt(StoreKeys.SelectedVehicle, selectedIndex);
         arkaplanmuzik?.SetActive(false);
         oyunicimuzik?.SetActive(true);
         if (butonhas != null) Layer.Settings.UIButtonSensitivity = butonhas.Value;
@@ -58,7 +59,7 @@ public partial class TZK_CarSelectionExample
             if (orbit != null) orbit.Enabled = false;
         }
         reklamm?.bannerdestroy();
-        kontrolcusecimi?.SetActive(Engine.Prefs.GetInt("kayitt") != 1);
+        kontrolcusecimi?.SetActive(Engine.Prefs.GetInt(StoreKeys.ControlsChosen) != 1);
         DrivenCar = car;
         DriveStarted?.Invoke(car);
     }
@@ -67,9 +68,9 @@ public partial class TZK_CarSelectionExample
     {
         Layer.DeRegisterPlayerVehicle();
         SpawnVehicle();
-        if (selectedIndex >= 0 && selectedIndex < spawnedVehicles.Count)
+        var car = ShownCar;
+        if (car != null)
         {
-            var car = spawnedVehicles[selectedIndex];
             car.GameObject.SetActive(false);
             if (spawnPosition != null) car.Transform.SetPositionAndRotation(spawnPosition.Position, spawnPosition.Rotation);
             car.GameObject.SetActive(true);
@@ -181,7 +182,7 @@ public partial class TZK_CarSelectionExample
     {
         var on = toggle.IsOn;
         Layer.Settings.Units = on ? SpeedUnit.MPH : SpeedUnit.KMH;
-        if (kmhyazisi != null) kmhyazisi.Text = on ? "mp/h" : "km/h";
+        if (kmhyazisi != null) kmhyazisi.Text = on ? TextTable.Get(TextKey.UnitMph) : TextTable.Get(TextKey.UnitKmh);
         var t = toggle.Transform;
         if (t.ChildCount > 3)
         {

@@ -1,4 +1,5 @@
-using Garaj.Customization;
+using System.Diagnostics.CodeAnalysis;
+using Garaj.Content.Cars;
 using Garaj.Engine.Audio;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
@@ -19,7 +20,19 @@ public partial class TZK_CarSelectionExample : Component
 
     public List<CarController> spawnedVehicles = new();
     public Transform? spawnPosition;
-    public int selectedIndex;
+
+    /// <summary>Index of the shown car; setting it tells <see cref="SelectionChanged"/>.</summary>
+    public int selectedIndex
+    {
+        get => _selectedIndex;
+        set
+        {
+            if (_selectedIndex == value) return;
+            _selectedIndex = value;
+            SelectionChanged?.Invoke(value);
+        }
+    }
+
     public TZK_Camera? TZKCamera;
     public string nextScene = "";
     public GameObject? carselectmenu, carselectmenu1, carselectmenu2;
@@ -27,14 +40,25 @@ public partial class TZK_CarSelectionExample : Component
     public GameObject? carselectt1, carselectt2;
     public GameObject? stats;
     public GameObject? paradosya;
-    public renksecme? renk;
+    public IPaintPicker? renk;
     public TextLabel? kmhyazisi;
     public Toggle? abs, tcs, esp, direks, nos, turbo, flame, revlimit;
     public Dropdown? cekisyontem;
     public reklamyeni? reklamm;
     public Slider? engine, handling, brake, speed;
     public Image? normaldireksiyon;
-    public Sprite? dacia, tofas, golf, q7, rx7, m3, supra, r34, sls, mclaren, aventador, bugatti;
+    public Sprite? dacia { get => PictureIn(nameof(dacia)); set => SetPicture(nameof(dacia), value); }
+    public Sprite? tofas { get => PictureIn(nameof(tofas)); set => SetPicture(nameof(tofas), value); }
+    public Sprite? golf { get => PictureIn(nameof(golf)); set => SetPicture(nameof(golf), value); }
+    public Sprite? q7 { get => PictureIn(nameof(q7)); set => SetPicture(nameof(q7), value); }
+    public Sprite? rx7 { get => PictureIn(nameof(rx7)); set => SetPicture(nameof(rx7), value); }
+    public Sprite? m3 { get => PictureIn(nameof(m3)); set => SetPicture(nameof(m3), value); }
+    public Sprite? supra { get => PictureIn(nameof(supra)); set => SetPicture(nameof(supra), value); }
+    public Sprite? r34 { get => PictureIn(nameof(r34)); set => SetPicture(nameof(r34), value); }
+    public Sprite? sls { get => PictureIn(nameof(sls)); set => SetPicture(nameof(sls), value); }
+    public Sprite? mclaren { get => PictureIn(nameof(mclaren)); set => SetPicture(nameof(mclaren), value); }
+    public Sprite? aventador { get => PictureIn(nameof(aventador)); set => SetPicture(nameof(aventador), value); }
+    public Sprite? bugatti { get => PictureIn(nameof(bugatti)); set => SetPicture(nameof(bugatti), value); }
     public paraharcama? parascript;
     public TextLabel? arabaisim;
     public GameObject? oyunicimuzik, arkaplanmuzik;
@@ -46,7 +70,7 @@ public partial class TZK_CarSelectionExample : Component
     public GameObject? traficholder, trafficmanager;
     public bool arabadegisti;
     public GameObject? kontrolcusecimi;
-    public QN_UIModificationWheel? tekerscript;
+    public IWheelRefit? tekerscript;
     public bool trafikackapatbool = true;
     public GameObject? trafikbuton1;
     public bool parkmodu, serbestmod;
@@ -54,6 +78,21 @@ public partial class TZK_CarSelectionExample : Component
     public GameObject? parkmodulevel;
 
     private VehicleLayer? _layer;
+    private int _selectedIndex;
+    private readonly Dictionary<string, Sprite> _pictures = new();
+
+    /// <summary>Raised with the new index whenever the shown car's index changes.</summary>
+    public event Action<int>? SelectionChanged;
+
+    /// <summary>The spawned car at <see cref="selectedIndex"/>; null before the roster is spawned.</summary>
+    public CarController? ShownCar => TryGetCar(selectedIndex, out var car) ? car : null;
+
+    /// <summary>The spawned car at a roster index; false for an index with no car.</summary>
+    public bool TryGetCar(int index, [NotNullWhen(true)] out CarController? car)
+    {
+        car = index >= 0 && index < spawnedVehicles.Count ? spawnedVehicles[index] : null;
+        return car != null;
+    }
 
     public VehicleLayer Layer => _layer ??= VehicleLayer.Find(Scene) ?? throw new InvalidOperationException("The scene has no vehicle layer.");
 
@@ -67,7 +106,7 @@ public partial class TZK_CarSelectionExample : Component
         if (orbit != null) orbit.Enabled = true;
         showroom?.SetActive(true);
         carselectt1?.SetActive(true);
-        if (renk != null) renk.SetPickerToSlot(renksecme.Slot.coupe);
+        if (CarTable.TryGet(0, out var first)) renk?.SetPickerToSlot(first.PaintSlot);
         arkaplanmuzik?.SetActive(true);
         loadaudio();
         loadaudio1();
@@ -112,42 +151,40 @@ public partial class TZK_CarSelectionExample : Component
     public void SpawnVehicle()
     {
         for (var i = 0; i < spawnedVehicles.Count; i++) spawnedVehicles[i].GameObject.SetActive(false);
-        if (selectedIndex < 0 || selectedIndex >= spawnedVehicles.Count) return;
-        var shown = spawnedVehicles[selectedIndex];
+        var shown = ShownCar;
+        if (shown == null) return;
         shown.GameObject.SetActive(true);
         Layer.SetActivePlayerVehicle(shown);
     }
 
     public void NextVehicle()
     {
-        var slot = GarageTables.NextSlot(selectedIndex);
-        if (slot != null) renk?.SetPickerToSlot(slot.Value);
-        selectedIndex++;
-        if (selectedIndex > spawnedVehicles.Count - 1) selectedIndex = 0;
+        if (CarTable.TryGet(selectedIndex, out var row) && row.PageForwardSlot != null) renk?.SetPickerToSlot(row.PageForwardSlot);
+        // One assignment, so listeners never see the index run past the roster.
+        var next = selectedIndex + 1;
+        selectedIndex = next > spawnedVehicles.Count - 1 ? 0 : next;
         SpawnVehicle();
     }
 
     public void PreviousVehicle()
     {
-        var slot = GarageTables.PreviousSlot(selectedIndex);
-        if (slot != null) renk?.SetPickerToSlot(slot.Value);
-        selectedIndex--;
-        if (selectedIndex < 0) selectedIndex = spawnedVehicles.Count - 1;
+        if (CarTable.TryGet(selectedIndex, out var row) && row.PageBackSlot != null) renk?.SetPickerToSlot(row.PageBackSlot);
+        var previous = selectedIndex - 1;
+        selectedIndex = previous < 0 ? spawnedVehicles.Count - 1 : previous;
         SpawnVehicle();
     }
 
     /// <summary>Picks a car from the car list (index 0 to 11).</summary>
     public void arabaalma(int index)
     {
-        if (index < 0 || index >= GarageTables.Cars.Count) return;
+        if (!CarTable.TryGet(index, out var row)) return;
         selectedIndex = index;
-        var row = GarageTables.Cars[index];
-        renk?.SetPickerToSlot(row.BodySlot);
+        renk?.SetPickerToSlot(row.PaintSlot);
         if (normaldireksiyon != null) normaldireksiyon.Sprite = Picture(index);
         parascript?.arabaparasiyazdirma();
         if (arabaisim != null) arabaisim.Text = row.ShownName;
         var active = Layer.ActivePlayerVehicle;
-        Engine.Prefs.SetInt(CarKeys.CarText(active) + "yukle", 0);
+        Engine.Prefs.SetInt(StoreKeys.WheelFitted(StoreKeys.CarText(active)), 0);
         tekerscript?.tekeryukle();
         SpawnVehicle();
         statsguncelleme();
@@ -156,8 +193,8 @@ public partial class TZK_CarSelectionExample : Component
     /// <summary>Brings the shown car's name, picture, price, buy state and bars up to date after paging.</summary>
     public void secilenarabaguncelle()
     {
-        if (selectedIndex < 0 || selectedIndex >= GarageTables.Cars.Count) return;
-        if (arabaisim != null) arabaisim.Text = GarageTables.Cars[selectedIndex].ShownName;
+        if (!CarTable.TryGet(selectedIndex, out var row)) return;
+        if (arabaisim != null) arabaisim.Text = row.ShownName;
         if (normaldireksiyon != null) normaldireksiyon.Sprite = Picture(selectedIndex);
         parascript?.arabaparasiyazdirma();
         statsguncelleme();
@@ -174,38 +211,32 @@ public partial class TZK_CarSelectionExample : Component
     public void loadaudio()
     {
         SetMusicVolume(0.2f);
-        if (!Engine.Prefs.HasKey("audiovolume"))
+        if (!Engine.Prefs.HasKey(StoreKeys.MusicVolume))
         {
-            Engine.Prefs.SetFloat("audiovolume", 0.2f);
+            Engine.Prefs.SetFloat(StoreKeys.MusicVolume, 0.2f);
             return;
         }
-        SetMusicVolume(Engine.Prefs.GetFloat("audiovolume"));
+        SetMusicVolume(Engine.Prefs.GetFloat(StoreKeys.MusicVolume));
     }
 
     /// <summary>Applies the stored master volume.</summary>
     public void loadaudio1()
     {
-        if (Engine.Prefs.HasKey("audiovolume1")) Engine.Audio.MasterVolume = Engine.Prefs.GetFloat("audiovolume1");
-        else Engine.Prefs.SetFloat("audiovolume1", 1f);
+        if (Engine.Prefs.HasKey(StoreKeys.MasterVolume)) Engine.Audio.MasterVolume = Engine.Prefs.GetFloat(StoreKeys.MasterVolume);
+        else Engine.Prefs.SetFloat(StoreKeys.MasterVolume, 1f);
     }
 
-    /// <summary>The picture field of a car, by roster index.</summary>
-    public Sprite? Picture(int index) => index switch
+    /// <summary>A car's picture, by roster index: the picture field its table row names.</summary>
+    public Sprite? Picture(int index) => CarTable.TryGet(index, out var row) ? PictureIn(row.PictureField) : null;
+
+    /// <summary>Puts a picture into the picture field of this name.</summary>
+    public void SetPicture(string field, Sprite? picture)
     {
-        0 => dacia,
-        1 => tofas,
-        2 => golf,
-        3 => q7,
-        4 => rx7,
-        5 => m3,
-        6 => supra,
-        7 => r34,
-        8 => sls,
-        9 => mclaren,
-        10 => aventador,
-        11 => bugatti,
-        _ => null,
-    };
+        if (picture == null) _pictures.Remove(field);
+        else _pictures[field] = picture;
+    }
+
+    private Sprite? PictureIn(string field) => _pictures.GetValueOrDefault(field);
 
     private void SetMusicVolume(float volume)
     {
@@ -238,14 +269,14 @@ public partial class TZK_CarSelectionExample : Component
 
     private void ApplyStoredQuality()
     {
-        if (!Engine.Prefs.HasKey("grafik")) Engine.Prefs.SetInt("grafik", 2);
-        var stored = Engine.Prefs.GetInt("grafik");
+        if (!Engine.Prefs.HasKey(StoreKeys.Quality)) Engine.Prefs.SetInt(StoreKeys.Quality, 2);
+        var stored = Engine.Prefs.GetInt(StoreKeys.Quality);
         Engine.Quality.SetLevel(stored is >= 0 and <= 3 ? stored : 1);
     }
 
     private void ApplyStoredBehavior()
     {
-        var stored = Engine.Prefs.GetInt("surusmodu");
+        var stored = Engine.Prefs.GetInt(StoreKeys.DrivingMode);
         if (stored is < 0 or > 4) return;
         if (tzkdemo != null)
         {
@@ -260,7 +291,7 @@ public partial class TZK_CarSelectionExample : Component
 
     private void ApplyStoredControlType()
     {
-        var stored = Engine.Prefs.GetInt("kontroller");
+        var stored = Engine.Prefs.GetInt(StoreKeys.Controls);
         var type = stored switch
         {
             0 => MobileController.TouchScreen,

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Garaj.Customization;
+using Garaj.Content.Cars;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 
@@ -9,7 +9,6 @@ namespace Garaj.Garage;
 public partial class paraharcama : Component
 {
     public const string ObjectName = "TZKCanvas";
-    public const string CashKey = "cash";
     public const string NoMoneyClip = "parayokanim";
     public const int ListLockChild = 2;
 
@@ -21,12 +20,15 @@ public partial class paraharcama : Component
     public GameObject? arabakilit;
     public UiAnimation? parayokanim;
     public Transform? content;
-    public QN_UIButtonSound? buttonsound;
+    public IWalletSounds? buttonsound;
+
+    /// <summary>Raised when a car becomes owned, and when a reset takes every car away.</summary>
+    public event Action? OwnershipChanged;
 
     /// <summary>The "#,#" money pattern in the player's own number format: no decimals, and 0 shows as nothing.</summary>
     public static string Format(int amount) => amount.ToString("#,#", CultureInfo.CurrentCulture);
 
-    public static int Price(int index) => index >= 0 && index < GarageTables.Cars.Count ? GarageTables.Cars[index].Price : 0;
+    public static int Price(int index) => CarTable.TryGet(index, out var row) ? row.Price : 0;
 
     protected override void OnStart()
     {
@@ -45,18 +47,18 @@ public partial class paraharcama : Component
 
     public void paraekleme(int amount)
     {
-        Engine.Prefs.SetInt(CashKey, amount + Engine.Prefs.GetInt(CashKey));
+        Engine.Prefs.SetInt(StoreKeys.Cash, Money.Add(Engine.Prefs.GetInt(StoreKeys.Cash), amount));
         paragoster();
     }
 
     /// <summary>Takes money without a check; callers compare with <see cref="paracagirma"/> first.</summary>
     public void paraHarcama(int amount)
     {
-        Engine.Prefs.SetInt(CashKey, Engine.Prefs.GetInt(CashKey) - amount);
+        Engine.Prefs.SetInt(StoreKeys.Cash, Money.Subtract(Engine.Prefs.GetInt(StoreKeys.Cash), amount));
         paragoster();
     }
 
-    public int paracagirma() => Engine.Prefs.GetInt(CashKey);
+    public int paracagirma() => Engine.Prefs.GetInt(StoreKeys.Cash);
 
     public void parayokanimbaslat()
     {
@@ -64,9 +66,14 @@ public partial class paraharcama : Component
         buttonsound?.gerises1();
     }
 
-    public bool OwnedVehicle(int index) => Engine.Prefs.HasKey(OwnedKey(index));
+    public bool OwnedVehicle(int index) => CarTable.TryGet(index, out var row) && Engine.Prefs.HasKey(StoreKeys.Owned(row.RosterName));
 
-    public void UnlockVehice(int index) => Engine.Prefs.SetInt(OwnedKey(index), 1);
+    public void UnlockVehice(int index)
+    {
+        if (!CarTable.TryGet(index, out var row)) return;
+        Engine.Prefs.SetInt(StoreKeys.Owned(row.RosterName), 1);
+        OwnershipChanged?.Invoke();
+    }
 
     /// <summary>Shows the shown car's price and whether it can be bought.</summary>
     public void arabaparasiyazdirma()
@@ -98,6 +105,7 @@ public partial class paraharcama : Component
         paraekleme(1);
         paragoster();
         kilitguncelle();
+        OwnershipChanged?.Invoke();
     }
 
     public void paraekle() => paraekleme(50000);
@@ -107,7 +115,7 @@ public partial class paraharcama : Component
     /// <summary>Shows the stored balance; zero and debt show as 1 while the store keeps the real value.</summary>
     public void paragoster()
     {
-        cash = Math.Max(Engine.Prefs.GetInt(CashKey), 0);
+        cash = Math.Max(Engine.Prefs.GetInt(StoreKeys.Cash), 0);
         if (cash <= 0) cash = 1;
         if (parayazi != null) parayazi.Text = Format(cash);
     }
@@ -147,7 +155,4 @@ public partial class paraharcama : Component
         var entry = list.GetChild(index);
         return entry.ChildCount > ListLockChild ? entry.GetChild(ListLockChild).GameObject : null;
     }
-
-    private static string OwnedKey(int index) =>
-        (index >= 0 && index < GarageTables.Cars.Count ? GarageTables.Cars[index].RosterName : "") + "Owned";
 }

@@ -1,4 +1,5 @@
-using Garaj.Garage;
+using Garaj.Content.Cars;
+using Garaj.Content.Localization;
 
 namespace Garaj.Hosting;
 
@@ -7,7 +8,10 @@ public static class GameTexts
 {
     public static IEnumerable<string> All()
     {
-        foreach (var car in GarageTables.Cars) yield return car.ShownName;
+        foreach (var car in CarTable.All) yield return car.ShownName;
+        foreach (var entry in TextTable.Entries)
+            foreach (var language in Enum.GetValues<Language>())
+                yield return entry.Cell(language);
         // The letters of the five interface languages beyond ASCII.
         yield return "ğĞşŞıİüÜöÖçÇéèêëàâäîïôûùñÑ¡¿ßÄáíóúÁÉÍÓÚ€₺";
     }

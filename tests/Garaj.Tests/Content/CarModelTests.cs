@@ -24,11 +24,12 @@ public class CarModelTests
     [InlineData(11, "VEYRON", "veyron", "sedan")]
     public void Each_roster_car_builds_with_the_layout_the_vehicle_code_expects(int index, string shown, string roster, string paint)
     {
-        Assert.Equal(12, CarModelTable.All.Count);
-        var row = CarModelTable.All[index];
-        Assert.Equal((shown, roster, paint), (row.DisplayName, row.RosterName, row.BodyMaterialName));
+        Assert.Equal(12, CarTable.Count);
+        var car = CarTable.All[index];
+        Assert.Equal((shown, roster, paint), (car.ShownName, car.RosterName, car.PaintSlot));
+        var row = car.Model;
 
-        var model = CarModelBuilder.Build(NewScene(), row);
+        var model = CarModelBuilder.Build(NewScene(), car);
         var root = model.Root.Transform;
         Assert.Equal(roster, model.Root.Name);
         Assert.Equal(paint, model.BodyMaterial.Name);
@@ -63,21 +64,21 @@ public class CarModelTests
     public void Cars_keep_their_own_proportions()
     {
         var scene = NewScene();
-        var built = CarModelTable.All.ToDictionary(s => s.RosterName, s => CarModelBuilder.Build(scene, s));
+        var built = CarTable.All.ToDictionary(s => s.RosterName, s => CarModelBuilder.Build(scene, s));
         float Height(string n) => built[n].BodyBounds.Max.Y;
         Assert.True(built["golf"].BodySize.Z < built["sls"].BodySize.Z - 0.3f);
         Assert.Equal("q7", built.MaxBy(kv => Height(kv.Key)).Key);
         Assert.Equal("aventador", built.MinBy(kv => Height(kv.Key)).Key);
         Assert.True(built["q7"].WheelRadius >= built.Values.Max(m => m.WheelRadius));
-        Assert.True(built["tofas"].Row.Width < built["aventador"].Row.Width - 0.3f);
+        Assert.True(built["tofas"].Spec.Width < built["aventador"].Spec.Width - 0.3f);
     }
 
     [Fact]
     public void Repainting_one_car_leaves_another_alone_and_brakes_brighten()
     {
         var scene = NewScene();
-        var a = CarModelBuilder.Build(scene, CarModelTable.All[2]);
-        var b = CarModelBuilder.Build(scene, CarModelTable.All[2]);
+        var a = CarModelBuilder.Build(scene, CarTable.All[2]);
+        var b = CarModelBuilder.Build(scene, CarTable.All[2]);
         a.BodyMaterial.Color = Color.Green;
         Assert.NotEqual(Color.Green, b.BodyMaterial.Color);
 
@@ -102,7 +103,7 @@ public class CarModelTests
         room.Root.GetComponentsInChildren(renderers, includeInactive: true);
         Assert.InRange(renderers.Count, 5, 39);
 
-        var car = CarModelBuilder.Build(scene, CarModelTable.All[0], room.Spot);
+        var car = CarModelBuilder.Build(scene, CarTable.All[0], room.Spot);
         var tyre = car.WheelFL.Find("Mesh")!.GameObject.GetComponent<MeshRenderer>()!;
         Assert.Equal(ShowroomBuilder.SpotPosition.Y, tyre.WorldBounds.Min.Y, 2);
         var table = room.Turntable.GameObject.GetComponent<MeshRenderer>()!.WorldBounds;

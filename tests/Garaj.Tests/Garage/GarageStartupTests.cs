@@ -87,7 +87,7 @@ public class GarageStartupTests
     {
         using var game = Boot();
         var garage = game.Find<TZK_CarSelectionExample>();
-        var colours = garage.renk!;
+        var colours = (renksecme)garage.renk!;
         colours.SlotMaterial(renksecme.Slot.e46)!.Color = new Color(0.1f, 0.2f, 0.3f);
         colours.SlotMaterial(renksecme.Slot.sedan)!.Color = new Color(0.7f, 0.6f, 0.5f);
 
@@ -117,14 +117,15 @@ public class GarageStartupTests
         var store = new MemoryStore();
         using var game = Boot(store);
         var garage = game.Find<TZK_CarSelectionExample>();
-        garage.renk!.SlotMaterial(renksecme.Slot.bus2)!.Color = new Color(0.2f, 0.9f, 0.4f);
+        var colours = (renksecme)garage.renk!;
+        colours.SlotMaterial(renksecme.Slot.bus2)!.Color = new Color(0.2f, 0.9f, 0.4f);
 
         Assert.True(game.Click("Car7"));
 
         Assert.Equal(7, garage.selectedIndex);
         Assert.Equal("R34 GT-R", garage.arabaisim!.Text);
         Assert.Same(garage.r34, garage.normaldireksiyon!.Sprite);
-        Assert.Equal(new Color(0.2f, 0.9f, 0.4f), garage.renk.picker!.Color);
+        Assert.Equal(new Color(0.2f, 0.9f, 0.4f), colours.picker!.Color);
         Assert.True(garage.spawnedVehicles[7].GameObject.ActiveSelf);
         Assert.True(garage.spawnedVehicles[7].arabaparası < garage.spawnedVehicles[6].arabaparası);
         Assert.Equal(80000, garage.spawnedVehicles[7].arabaparası);

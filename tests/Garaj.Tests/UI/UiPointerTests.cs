@@ -79,6 +79,20 @@ public class UiPointerTests
     }
 
     [Fact]
+    public void AButtonThatHidesItselfStillLetsItsObjectsOtherHandlersHearTheClick()
+    {
+        using var kit = new UiTestKit();
+        var button = UiBuilder.CreateButton(kit.Root, "Cancel", "Cancel");
+        var sound = button.GameObject.AddComponent<ClickCounter>();
+        button.OnClick.AddListener(() => button.GameObject.SetActive(false));
+        kit.Go();
+
+        kit.ClickAt(UiTestKit.CentreOf(button));
+        Assert.False(button.GameObject.ActiveSelf);
+        Assert.Equal(1, sound.Clicks);
+    }
+
+    [Fact]
     public void ClickByNameGoesThroughTheSameDispatchAndRefusesWhatCannotBeClicked()
     {
         using var kit = new UiTestKit();

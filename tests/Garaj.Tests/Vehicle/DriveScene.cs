@@ -1,6 +1,6 @@
 using System.Numerics;
 using Garaj.Content.TestTrack;
-using Garaj.Content.Vehicles;
+using Garaj.Content.Cars;
 using Garaj.Engine;
 using Garaj.Engine.Scenes;
 using Garaj.Platform.Vehicle;

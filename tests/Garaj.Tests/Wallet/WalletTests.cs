@@ -1,4 +1,5 @@
 using System.Globalization;
+using Garaj.Content.Cars;
 using Garaj.Content.Interface;
 using Garaj.Engine.Input;
 using Garaj.Engine.UI;
@@ -108,7 +109,7 @@ public class WalletTests
         using var again = WalletTestKit.Boot(store);
         var wallet = again.Wallet();
         Assert.True(wallet.OwnedVehicle(0));
-        for (var i = 1; i < GarageTables.Cars.Count; i++) Assert.False(wallet.OwnedVehicle(i));
+        for (var i = 1; i < CarTable.Count; i++) Assert.False(wallet.OwnedVehicle(i));
         Assert.True(again.ListLock(1).ActiveSelf);
         Assert.False(wallet.buybutton!.ActiveSelf);
         Assert.Equal("1", wallet.parayazi!.Text);
@@ -137,6 +138,21 @@ public class WalletTests
         {
             CultureInfo.CurrentCulture = before;
         }
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, "paraekle", int.MaxValue)]
+    [InlineData(int.MaxValue - 20000, "paraekle", int.MaxValue)]
+    [InlineData(int.MinValue, "parasil", int.MinValue)]
+    [InlineData(int.MinValue + 5000, "parasil", int.MinValue)]
+    public void MoneyStopsAtTheLimitsInsteadOfWrapping(int stored, string button, int after)
+    {
+        var store = new MemoryStore();
+        store.SetInt("cash", stored);
+        using var game = WalletTestKit.Boot(store);
+        game.Press(Key.F9);
+        Assert.True(game.Click(button));
+        Assert.Equal(after, store.GetInt("cash"));
     }
 
     [Fact]

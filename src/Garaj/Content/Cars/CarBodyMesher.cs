@@ -11,6 +11,7 @@ internal sealed class CarBodyMesher
 {
     private const float Lift = 0.006f;
     private readonly CarModelSpec _s;
+    private readonly string _name;
     private readonly CarShape _shape;
     private readonly MeshBuilder _paint = new();
     private readonly MeshBuilder _accent = new();
@@ -21,17 +22,18 @@ internal sealed class CarBodyMesher
     private readonly MeshBuilder _wingPaint = new();
     private readonly MeshBuilder _wingTrim = new();
 
-    private CarBodyMesher(CarModelSpec row)
+    private CarBodyMesher(CarModelSpec row, string name)
     {
         _s = row;
+        _name = name;
         _shape = new CarShape(row);
     }
 
-    public static CarBodyMeshes Build(CarModelSpec row) => new CarBodyMesher(row).Run();
+    public static CarBodyMeshes Build(CarModelSpec row, string name) => new CarBodyMesher(row, name).Run();
 
     private CarBodyMeshes Run()
     {
-        var n = _s.RosterName;
+        var n = _name;
         LowerBody();
         Greenhouse();
         FrontDetails();

@@ -11,9 +11,9 @@ public sealed class CarModel
     public static readonly Color BrakeIdleEmission = new(0.25f, 0.01f, 0.01f);
     public static readonly Color BrakeOnEmission = new(1f, 0.08f, 0.05f);
 
-    internal CarModel(CarModelSpec row, GameObject root, CarMaterials materials, Transform[] wheels, Transform spoilerMount, BoundingBox bodyBounds, int triangles)
+    internal CarModel(CarModelSpec spec, GameObject root, CarMaterials materials, Transform[] wheels, Transform spoilerMount, BoundingBox bodyBounds, int triangles)
     {
-        Row = row;
+        Spec = spec;
         Root = root;
         Materials = materials;
         Wheels = wheels;
@@ -22,7 +22,7 @@ public sealed class CarModel
         TriangleCount = triangles;
     }
 
-    public CarModelSpec Row { get; }
+    public CarModelSpec Spec { get; }
     public GameObject Root { get; }
     public CarMaterials Materials { get; }
     public Material BodyMaterial => Materials.Body;
@@ -36,7 +36,7 @@ public sealed class CarModel
     public Transform WheelFR => Wheels[1];
     public Transform WheelRL => Wheels[2];
     public Transform WheelRR => Wheels[3];
-    public float WheelRadius => Row.WheelRadius;
+    public float WheelRadius => Spec.WheelRadius;
     public Transform SpoilerMount { get; }
 
     /// <summary>The body's box in the root's space (wheels not included).</summary>
@@ -51,10 +51,10 @@ public sealed class CarModel
 /// <summary>The materials of one car; each car gets its own so repainting one leaves the others alone.</summary>
 public sealed class CarMaterials
 {
-    internal CarMaterials(CarModelSpec row)
+    internal CarMaterials(CarModelSpec row, string name, string paintName)
     {
-        var n = row.RosterName;
-        Body = new Material(row.BodyMaterialName, row.DefaultColor) { Glossiness = 0.75f };
+        var n = name;
+        Body = new Material(paintName, row.DefaultColor) { Glossiness = 0.75f };
         Accent = row.AccentColor is { } accent ? new Material(n + "_accent", accent) { Glossiness = 0.75f } : null;
         Glass = new Material(n + "_glass", new Color(0.05f, 0.07f, 0.09f)) { Glossiness = 0.95f };
         Trim = new Material(n + "_trim", new Color(0.06f, 0.06f, 0.065f)) { Glossiness = 0.35f };

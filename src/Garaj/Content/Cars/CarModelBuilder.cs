@@ -14,12 +14,13 @@ public static class CarModelBuilder
 {
     private static readonly string[] WheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
 
-    public static CarModel Build(Scene scene, CarModelSpec row, Transform? parent = null)
+    public static CarModel Build(Scene scene, CarRow car, Transform? parent = null)
     {
-        var body = CarBodyMesher.Build(row);
-        var (tyre, rim) = WheelMesher.Build(row);
-        var mats = new CarMaterials(row);
-        var root = scene.Create(row.RosterName, parent);
+        var row = car.Model;
+        var body = CarBodyMesher.Build(row, car.RosterName);
+        var (tyre, rim) = WheelMesher.Build(row, car.RosterName);
+        var mats = new CarMaterials(row, car.RosterName, car.PaintSlot);
+        var root = scene.Create(car.RosterName, parent);
 
         var bodyGo = root.CreateChild("Body");
         AddRenderer(bodyGo, body.Paint, mats.Body);

@@ -24,14 +24,6 @@ public enum RearStyle
 /// </summary>
 public sealed record CarModelSpec
 {
-    public required string DisplayName { get; init; }
-
-    /// <summary>Name of the root object; the rules find the car by it.</summary>
-    public required string RosterName { get; init; }
-
-    /// <summary>Name of the paint material; recolouring it recolours the car.</summary>
-    public required string BodyMaterialName { get; init; }
-
     public required float Length { get; init; }
     public required float Width { get; init; }
 

@@ -6,7 +6,7 @@ namespace Garaj.Content.Cars;
 /// <summary>One car's tyre and rim meshes, centred on the axle with the rim face towards +X.</summary>
 internal static class WheelMesher
 {
-    public static (Mesh Tyre, Mesh Rim) Build(CarModelSpec row)
+    public static (Mesh Tyre, Mesh Rim) Build(CarModelSpec row, string name)
     {
         var r = row.WheelRadius;
         var w = row.WheelWidth;
@@ -35,6 +35,6 @@ internal static class WheelMesher
             }
             rim.CurrentTransform = Matrix4x4.Identity;
         }
-        return (tyre.Build(row.RosterName + "_tyre"), rim.Build(row.RosterName + "_rim"));
+        return (tyre.Build(name + "_tyre"), rim.Build(name + "_rim"));
     }
 }

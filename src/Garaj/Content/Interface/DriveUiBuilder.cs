@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garaj.Content.Localization;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -8,7 +9,7 @@ using Garaj.Platform.Vehicle;
 namespace Garaj.Content.Interface;
 
 /// <summary>
-/// The garage's three menus (showroom, drive setup, settings), the first-drive control choice, the driving
+/// The garage's showroom and drive-setup menus, the first-drive control choice, the driving
 /// screen with its camera label, and the pause menu.
 /// </summary>
 public static class DriveUiBuilder
@@ -18,7 +19,6 @@ public static class DriveUiBuilder
         var root = canvas.Transform;
         BuildShowroomMenu(root, garage);
         BuildDriveSetupMenu(root, garage);
-        BuildSettingsMenu(root, garage);
         BuildSecondGroup(root, garage);
         var hud = BuildDrivingScreen(root, garage);
         var controls = DrivingControlsUiBuilder.Build(canvas.Scene, canvas);
@@ -34,8 +34,8 @@ public static class DriveUiBuilder
         var menu = UiKit.Stretch(root, "carselectmenu");
         garage.carselectmenu = menu;
         var column = UiKit.Node(menu.Transform, "Buttons", UiKit.TopLeft, new Vector2(40, 190), new Vector2(330, 230));
-        var drive = UiKit.Button(column.Transform, "DriveButton", "DRIVE", UiKit.TopLeft, Vector2.Zero, new Vector2(330, 110), garage.carselect1, fontSize: 46f);
-        UiKit.Button(column.Transform, "SettingsButton", "SETTINGS", UiKit.TopLeft, new Vector2(0, 130), new Vector2(330, 80), garage.carselect2, UiKit.PanelLight, 32f);
+        var drive = UiKit.Button(column.Transform, "DriveButton", TextTable.Get(TextKey.Drive), UiKit.TopLeft, Vector2.Zero, new Vector2(330, 110), garage.carselect1, fontSize: 46f);
+        UiKit.Button(column.Transform, "SettingsButton", TextTable.Get(TextKey.Settings), UiKit.TopLeft, new Vector2(0, 130), new Vector2(330, 80), garage.carselect2, UiKit.PanelLight, 32f);
         var state = menu.AddComponent<DriveButtonState>();
         state.garage = garage;
         state.driveButton = drive.GameObject;
@@ -43,11 +43,11 @@ public static class DriveUiBuilder
 
     private static void BuildDriveSetupMenu(Transform root, TZK_CarSelectionExample garage)
     {
-        var (menu, p) = Menu(root, "carselectmenu1", "CHOOSE A MODE", new Vector2(1040, 640), garage);
+        var (menu, p) = GarageMenu.Titled(root, "carselectmenu1", TextTable.Get(TextKey.ChooseMode), new Vector2(1040, 640), garage);
         garage.carselectmenu1 = menu;
 
-        var freeCard = ModeCard(p, "FreeRoam", "FREE ROAM", "Town, traffic, speed gates", new Vector2(-250, 130));
-        var parkCard = ModeCard(p, "Parking", "PARKING", "Park in the bay against the clock", new Vector2(250, 130));
+        var freeCard = ModeCard(p, "FreeRoam", TextTable.Get(TextKey.FreeRoam), TextTable.Get(TextKey.FreeRoamHint), new Vector2(-250, 130));
+        var parkCard = ModeCard(p, "Parking", TextTable.Get(TextKey.Parking), TextTable.Get(TextKey.ParkingHint), new Vector2(250, 130));
         var freeImg = freeCard.GetComponent<Image>()!;
         var parkImg = parkCard.GetComponent<Image>()!;
         void Highlight()
@@ -62,31 +62,17 @@ public static class DriveUiBuilder
         garage.DriveEnded += Highlight;
 
         var traffic = UiKit.Button(p, "trafikbuton1", "", UiKit.TopCenter, new Vector2(-250, 420), new Vector2(420, 90), garage.trafikbuton, UiKit.PanelLight);
-        UiKit.Label(traffic.Transform, "Text", "TRAFFIC", 32, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(200, 60), TextAlignment.MiddleLeft, bold: true)
+        UiKit.Label(traffic.Transform, "Text", TextTable.Get(TextKey.Traffic), 32, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(200, 60), TextAlignment.MiddleLeft, bold: true)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        Pill(traffic.Transform, "On", "ON", new Color(0.25f, 0.75f, 0.35f), active: true);
-        Pill(traffic.Transform, "Off", "OFF", new Color(0.75f, 0.25f, 0.25f), active: false);
+        Pill(traffic.Transform, "On", TextTable.Get(TextKey.On), new Color(0.25f, 0.75f, 0.35f), active: true);
+        Pill(traffic.Transform, "Off", TextTable.Get(TextKey.Off), new Color(0.75f, 0.25f, 0.25f), active: false);
         garage.trafikbuton1 = traffic.GameObject;
 
-        UiKit.Button(p, "StartDrive", "START", UiKit.TopCenter, new Vector2(250, 420), new Vector2(420, 90), () =>
+        UiKit.Button(p, "StartDrive", TextTable.Get(TextKey.Start), UiKit.TopCenter, new Vector2(250, 420), new Vector2(420, 90), () =>
         {
             garage.TZKCamera?.kamerayari();
             garage.SelectVehicle();
         }, fontSize: 40f);
-    }
-
-    /// <summary>A hidden full-screen menu with a titled panel in the middle and a BACK button to the showroom.</summary>
-    private static (GameObject Menu, Transform Panel) Menu(Transform root, string name, string title, Vector2 size, TZK_CarSelectionExample garage)
-    {
-        var menu = UiKit.Stretch(root, name);
-        menu.SetActive(false);
-        var panel = UiKit.Node(menu.Transform, "Panel", UiKit.Center, new Vector2(0, 20), size);
-        UiKit.PanelImage(panel, UiKit.Panel, 30f);
-        var p = panel.Transform;
-        UiKit.Label(p, "Title", title, 50, UiKit.TopCenter, new Vector2(0, 30), new Vector2(size.X - 120, 70), bold: true);
-        UiKit.Button(p, "Back", "BACK", UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), garage.carselect, UiKit.PanelLight, 30f)
-            .GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
-        return (menu, p);
     }
 
     private static GameObject ModeCard(Transform parent, string name, string title, string subtitle, Vector2 position)
@@ -109,29 +95,6 @@ public static class DriveUiBuilder
         pill.SetActive(active);
     }
 
-    private static void BuildSettingsMenu(Transform root, TZK_CarSelectionExample garage)
-    {
-        var (menu, p) = Menu(root, "carselectmenu2", "SETTINGS", new Vector2(820, 520), garage);
-        garage.carselectmenu2 = menu;
-        UiKit.Label(p, "UnitLabel", "SPEED UNIT", 30, UiKit.TopLeft, new Vector2(60, 150), new Vector2(360, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.TextDim);
-
-        var toggleGo = UiKit.Node(p, "uzaksistem", UiKit.TopRight, new Vector2(-60, 150), new Vector2(260, 80));
-        toggleGo.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
-        var back = UiKit.Stretch(toggleGo.Transform, "Background");
-        var backImg = UiKit.PanelImage(back, UiKit.PanelLight, 40f, shadow: false);
-        var check = UiKit.Stretch(toggleGo.Transform, "Checkmark");
-        check.AddComponent<Image>().Color = Color.Clear;
-        UiKit.Label(toggleGo.Transform, "Kmh", "KM/H", 32, UiKit.Center, Vector2.Zero, new Vector2(260, 80), bold: true, color: UiKit.Accent);
-        var mph = UiKit.Label(toggleGo.Transform, "Mph", "MPH", 32, UiKit.Center, Vector2.Zero, new Vector2(260, 80), bold: true, color: UiKit.Accent);
-        mph.GameObject.SetActive(false);
-        var toggle = toggleGo.AddComponent<Toggle>();
-        toggle.TargetGraphic = backImg;
-        toggle.Checkmark = check;
-        toggle.OnValueChanged.AddListener(_ => garage.uzaksistem(toggle));
-
-        UiKit.Button(p, "Quit", "QUIT GAME", UiKit.TopCenter, new Vector2(0, 290), new Vector2(360, 80), garage.shutdown, new Color(0.7f, 0.2f, 0.2f), 30f);
-    }
-
     private static void BuildSecondGroup(Transform root, TZK_CarSelectionExample garage)
     {
         var group = garage.carselectt2!;
@@ -146,16 +109,16 @@ public static class DriveUiBuilder
         hud.SetActive(false);
         var t = hud.Transform;
         var screen = hud.AddComponent<DrivingScreen>();
-        screen.garage = garage;
+        screen.Bind(garage);
 
         // Top left, beside the pause button: the bottom corners belong to the on-screen controls.
         var gauge = UiKit.Node(t, "Speedometer", UiKit.TopLeft, new Vector2(160, 40), new Vector2(400, 170));
         UiKit.PanelImage(gauge, UiKit.Panel, 28f);
         var g = gauge.Transform;
         screen.speedLabel = UiKit.Label(g, "Speed", "0", 88, UiKit.TopLeft, new Vector2(20, 8), new Vector2(200, 104), TextAlignment.MiddleRight, bold: true);
-        garage.kmhyazisi = UiKit.Label(g, "kmhyazisi", "km/h", 28, UiKit.TopLeft, new Vector2(228, 56), new Vector2(90, 44), TextAlignment.MiddleLeft, color: UiKit.TextDim);
-        UiKit.Label(g, "GearCaption", "GEAR", 20, UiKit.TopRight, new Vector2(-22, 18), new Vector2(90, 26), TextAlignment.MiddleRight, color: UiKit.TextDim);
-        screen.gearLabel = UiKit.Label(g, "Gear", "N", 44, UiKit.TopRight, new Vector2(-22, 40), new Vector2(90, 50), TextAlignment.MiddleRight, bold: true, color: UiKit.Accent);
+        garage.kmhyazisi = UiKit.Label(g, "kmhyazisi", TextTable.Get(TextKey.UnitKmh), 28, UiKit.TopLeft, new Vector2(228, 56), new Vector2(90, 44), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        UiKit.Label(g, "GearCaption", TextTable.Get(TextKey.GearCaption), 20, UiKit.TopRight, new Vector2(-22, 18), new Vector2(90, 26), TextAlignment.MiddleRight, color: UiKit.TextDim);
+        screen.gearLabel = UiKit.Label(g, "Gear", TextTable.Get(TextKey.GearNeutral), 44, UiKit.TopRight, new Vector2(-22, 40), new Vector2(90, 50), TextAlignment.MiddleRight, bold: true, color: UiKit.Accent);
         var bar = UiKit.Node(g, "Rpm", UiKit.BottomLeft, new Vector2(24, -24), new Vector2(352, 16));
         var back = bar.AddComponent<Image>();
         back.Color = UiKit.BarBack;
@@ -169,18 +132,48 @@ public static class DriveUiBuilder
         fill.RaycastTarget = false;
         screen.rpmFill = fill;
 
-        UiKit.Button(t, "CameraButton", "CAM", UiKit.TopRight, new Vector2(-40, 40), new Vector2(130, 90), () => garage.TZKCamera?.ChangeCamera(), UiKit.Panel, 30f)
+        var nos = UiKit.Node(t, "NosGauge", UiKit.TopLeft, new Vector2(160, 220), new Vector2(400, 54));
+        UiKit.PanelImage(nos, UiKit.Panel, 22f, shadow: false).RaycastTarget = false;
+        UiKit.Label(nos.Transform, "Caption", TextTable.Get(TextKey.NitrousGauge), 24, UiKit.TopLeft, new Vector2(18, 7), new Vector2(70, 40), TextAlignment.MiddleLeft, bold: true, color: new Color(0.45f, 0.7f, 1f));
+        var nosBar = UiKit.Node(nos.Transform, "Bar", UiKit.TopLeft, new Vector2(92, 19), new Vector2(286, 16));
+        var nosBack = nosBar.AddComponent<Image>();
+        nosBack.Color = UiKit.BarBack;
+        nosBack.CornerRadius = 9f;
+        nosBack.RaycastTarget = false;
+        var nosFill = UiKit.Stretch(nosBar.Transform, "Fill").AddComponent<Image>();
+        nosFill.Color = new Color(0.3f, 0.6f, 1f);
+        nosFill.CornerRadius = 9f;
+        nosFill.FillMethod = FillMethod.Horizontal;
+        nosFill.RaycastTarget = false;
+        nos.SetActive(false);
+        screen.nosGauge = nos;
+        screen.nosFill = nosFill;
+
+        UiKit.Button(t, "CameraButton", TextTable.Get(TextKey.CameraButton), UiKit.TopRight, new Vector2(-40, 40), new Vector2(130, 90), () => garage.TZKCamera?.ChangeCamera(), UiKit.Panel, 30f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
 
         var labelGo = UiKit.Node(t, TZK_Camera.ModeLabelObject, UiKit.TopCenter, new Vector2(0, 60), new Vector2(520, 80));
         var labelImg = UiKit.PanelImage(labelGo, UiKit.Panel, 40f, shadow: false);
         labelImg.RaycastTarget = false;
-        UiKit.Label(labelGo.Transform, "Text", "#TPS", 40, UiKit.Center, Vector2.Zero, new Vector2(520, 80), bold: true);
+        UiKit.Label(labelGo.Transform, "Text", TextTable.Get(TextKey.CameraThirdPerson), 40, UiKit.Center, Vector2.Zero, new Vector2(520, 80), bold: true);
         var anim = labelGo.AddComponent<UiAnimation>();
         anim.AddClip(new UiClip(TZK_Camera.ModeLabelClip, 1.6f)
             .AddAlphaKey(0f, 0f).AddAlphaKey(0.15f, 1f).AddAlphaKey(1.2f, 1f).AddAlphaKey(1.6f, 0f)
             .AddScaleKey(0f, new Vector2(0.8f, 0.8f)).AddScaleKey(0.2f, new Vector2(1f, 1f)));
         labelGo.GetComponent<RectTransform>()!.Alpha = 0f;
+
+        var hint = UiKit.Node(t, "ResetHint", UiKit.Center, new Vector2(0, -160), new Vector2(760, 96));
+        UiKit.PanelImage(hint, UiKit.Panel, 40f, shadow: false).RaycastTarget = false;
+        UiKit.Label(hint.Transform, "Text", TextTable.Get(TextKey.ResetHint), 44, UiKit.Center, new Vector2(0, -12), new Vector2(760, 60), bold: true);
+        UiKit.Label(hint.Transform, "Pad", TextTable.Get(TextKey.ResetHintGamepad), 24, UiKit.Center, new Vector2(0, 28), new Vector2(760, 30), color: UiKit.TextDim);
+        hint.SetActive(false);
+        screen.resetHint = hint;
+        var fade = UiKit.Stretch(t, "ResetFade");
+        var cover = fade.AddComponent<Image>();
+        cover.Color = new Color(0f, 0f, 0f, 1f);
+        cover.RaycastTarget = false;
+        screen.fade = fade.GetComponent<RectTransform>();
+        screen.fade!.Alpha = 0f;
 
         garage.DriveStarted += _ => hud.SetActive(true);
         garage.DriveEnded += () => hud.SetActive(false);
@@ -191,17 +184,40 @@ public static class DriveUiBuilder
     {
         var holder = UiKit.Stretch(root, "Pause");
         var pause = holder.AddComponent<PauseMenu>();
-        pause.garage = garage;
+        pause.Bind(garage);
         var overlay = UiKit.Stretch(holder.Transform, "PauseMenu");
         overlay.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         overlay.SetActive(false);
         pause.panel = overlay;
-        var panel = UiKit.Node(overlay.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(560, 460));
+        var panel = UiKit.Node(overlay.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1280, 640));
         UiKit.PanelImage(panel, UiKit.Panel, 30f);
-        UiKit.Label(panel.Transform, "Title", "PAUSED", 56, UiKit.TopCenter, new Vector2(0, 36), new Vector2(500, 80), bold: true);
-        UiKit.Button(panel.Transform, "Resume", "RESUME", UiKit.TopCenter, new Vector2(0, 160), new Vector2(400, 100), pause.Resume, fontSize: 38f);
-        UiKit.Button(panel.Transform, "BackToGarage", "GARAGE", UiKit.TopCenter, new Vector2(0, 290), new Vector2(400, 100), pause.BackToGarage, UiKit.PanelLight, 38f);
-        UiKit.Button(hud.Transform, "PauseButton", "II", UiKit.TopLeft, new Vector2(40, 40), new Vector2(100, 90), pause.Open, UiKit.Panel, 36f);
+        var p = panel.Transform;
+        UiKit.Label(p, "Title", TextTable.Get(TextKey.Paused), 56, UiKit.TopLeft, new Vector2(60, 40), new Vector2(400, 80), bold: true);
+        var resume = UiKit.Button(p, "Resume", TextTable.Get(TextKey.Resume), UiKit.TopLeft, new Vector2(60, 170), new Vector2(400, 100), pause.Resume, fontSize: 38f);
+        // Over everything while paused, the control choice included; Escape resumes.
+        UiKit.Modal(overlay, confirm: resume, cancel: resume);
+        UiKit.Button(p, "BackToGarage", TextTable.Get(TextKey.BackToGarage), UiKit.TopLeft, new Vector2(60, 300), new Vector2(400, 100), pause.BackToGarage, UiKit.PanelLight, 38f);
+        BuildKeyList(p);
+        UiKit.Button(hud.Transform, "PauseButton", TextTable.Get(TextKey.PauseButton), UiKit.TopLeft, new Vector2(40, 40), new Vector2(100, 90), pause.Open, UiKit.Panel, 36f);
+    }
+
+    /// <summary>The keys beside the pause buttons: what each does, the keyboard's key and the gamepad's.</summary>
+    private static void BuildKeyList(Transform panel)
+    {
+        var list = UiKit.Node(panel, "Keys", UiKit.TopLeft, new Vector2(520, 40), new Vector2(720, 560));
+        var t = list.Transform;
+        const float row = 46f;
+        UiKit.Label(t, "Heading", TextTable.Get(TextKey.GuideHeading), 30, UiKit.TopLeft, Vector2.Zero, new Vector2(300, 44), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
+        UiKit.Label(t, "KeysHeading", TextTable.Get(TextKey.GuideKeyboard), 22, UiKit.TopLeft, new Vector2(270, 8), new Vector2(220, 36), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        UiKit.Label(t, "PadHeading", TextTable.Get(TextKey.GuideGamepad), 22, UiKit.TopLeft, new Vector2(530, 8), new Vector2(190, 36), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        for (var i = 0; i < KeyGuide.Rows.Length; i++)
+        {
+            var r = KeyGuide.Rows[i];
+            var y = 56f + i * row;
+            UiKit.Label(t, "Action" + i, TextTable.Get(r.Action), 26, UiKit.TopLeft, new Vector2(0, y), new Vector2(260, row), TextAlignment.MiddleLeft);
+            UiKit.Label(t, "Key" + i, TextTable.Get(r.Keys), 26, UiKit.TopLeft, new Vector2(270, y), new Vector2(250, row), TextAlignment.MiddleLeft, bold: true);
+            UiKit.Label(t, "Pad" + i, TextTable.Get(r.Gamepad), 24, UiKit.TopLeft, new Vector2(530, y), new Vector2(190, row), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        }
     }
 
     private static void BuildControlChoice(Transform root, TZK_CarSelectionExample garage)
@@ -213,23 +229,27 @@ public static class DriveUiBuilder
         var panel = UiKit.Node(overlay.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1200, 520));
         UiKit.PanelImage(panel, UiKit.Panel, 30f);
         var p = panel.Transform;
-        UiKit.Label(p, "Title", "HOW DO YOU WANT TO DRIVE?", 46, UiKit.TopCenter, new Vector2(0, 36), new Vector2(1100, 70), bold: true);
-        UiKit.Label(p, "Hint", "Keyboard and gamepad always work too.", 26, UiKit.TopCenter, new Vector2(0, 104), new Vector2(1100, 40), color: UiKit.TextDim);
+        UiKit.Label(p, "Title", TextTable.Get(TextKey.ControlChoiceTitle), 46, UiKit.TopCenter, new Vector2(0, 36), new Vector2(1100, 70), bold: true);
+        UiKit.Label(p, "Hint", TextTable.Get(TextKey.ControlChoiceHint), 26, UiKit.TopCenter, new Vector2(0, 104), new Vector2(1100, 40), color: UiKit.TextDim);
         var demo = garage.tzkdemo!;
         (string Name, string Text, Action Choose)[] choices =
         {
-            ("butonoyna", "BUTTONS", demo.butonoyna),
-            ("direksiyonoyna", "STEERING WHEEL", demo.direksiyonoyna),
-            ("joystickoyna", "JOYSTICK", demo.joystickoyna),
+            ("butonoyna", TextTable.Get(TextKey.ControlButtons), demo.butonoyna),
+            ("direksiyonoyna", TextTable.Get(TextKey.ControlSteeringWheel), demo.direksiyonoyna),
+            ("joystickoyna", TextTable.Get(TextKey.ControlJoystick), demo.joystickoyna),
         };
+        Button? first = null;
         for (var i = 0; i < choices.Length; i++)
         {
             var choice = choices[i];
-            UiKit.Button(p, choice.Name, choice.Text, UiKit.TopCenter, new Vector2(-370 + i * 370, 200), new Vector2(340, 240), () =>
+            var button = UiKit.Button(p, choice.Name, choice.Text, UiKit.TopCenter, new Vector2(-370 + i * 370, 200), new Vector2(340, 240), () =>
             {
                 choice.Choose();
                 overlay.SetActive(false);
             }, UiKit.PanelLight, 34f);
+            first ??= button;
         }
+        // A question to answer: Enter takes the first layout, and Escape stays the drive's pause.
+        UiKit.Modal(overlay, confirm: first!).CancelOnEscape = false;
     }
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Garaj.Content.Localization;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
-using Garaj.Platform.Vehicle;
 using Garaj.Platform.Vehicle.Controls;
+using Garaj.Platform.Vehicle;
 
 namespace Garaj.Content.Interface;
 
@@ -74,7 +75,7 @@ public static class DrivingControlsUiBuilder
         dot.CornerRadius = 22f;
         dot.Shadow = 6f;
         dot.RaycastTarget = false;
-        var label = UiKit.Label(set.Transform, "TiltHint", "TILT", 24f, UiKit.TopCenter, new Vector2(0f, 78f), new Vector2(200f, 34f), bold: true, color: UiKit.TextDim);
+        var label = UiKit.Label(set.Transform, "TiltHint", TextTable.Get(TextKey.Tilt), 24f, UiKit.TopCenter, new Vector2(0f, 78f), new Vector2(200f, 34f), bold: true, color: UiKit.TextDim);
         label.RaycastTarget = false;
         return new ControlSet
         {
@@ -126,8 +127,8 @@ public static class DrivingControlsUiBuilder
     {
         var gas = Button(parent, "Gas", UiKit.BottomRight, new Vector2(-70f, -60f), new Vector2(170f, 250f), GasTint, icons.Gas, null, controls);
         var brake = Button(parent, "Brake", UiKit.BottomRight, new Vector2(-270f, -60f), new Vector2(210f, 170f), BrakeTint, icons.Brake, null, controls);
-        var hand = Button(parent, "Handbrake", UiKit.BottomRight, new Vector2(-270f, -260f), new Vector2(210f, 100f), Glass, null, "HANDBRAKE", controls);
-        var nos = Round(parent, "NOS", UiKit.BottomRight, new Vector2(-80f, -340f), 150f, NosTint, null, controls, "NOS");
+        var hand = Button(parent, "Handbrake", UiKit.BottomRight, new Vector2(-270f, -260f), new Vector2(210f, 100f), Glass, null, TextTable.Get(TextKey.Handbrake), controls);
+        var nos = Round(parent, "NOS", UiKit.BottomRight, new Vector2(-80f, -340f), 150f, NosTint, null, controls, TextTable.Get(TextKey.Nos));
         return (gas, brake, hand, nos);
     }
 

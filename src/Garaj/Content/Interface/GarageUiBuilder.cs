@@ -1,4 +1,6 @@
 using System.Numerics;
+using Garaj.Content.Localization;
+using Garaj.Content.Cars;
 using Garaj.Customization;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
@@ -14,24 +16,30 @@ public sealed record GarageUi(GameObject Canvas, renksecme Colours, Sprite[] Pic
 /// <summary>Builds "TZKCanvas": the showroom's name plate, paging arrows, statistics panel and car list.</summary>
 public static class GarageUiBuilder
 {
+    // The bars' object names stay English whatever language their captions are in.
+    private static readonly (string Name, TextKey Caption)[] Stats =
+    {
+        ("ENGINE", TextKey.StatEngine), ("HANDLING", TextKey.StatHandling), ("BRAKE", TextKey.StatBrake), ("SPEED", TextKey.StatSpeed),
+    };
+
     private static readonly Color[] BarColors =
     {
         new(1f, 0.45f, 0.2f), new(0.3f, 0.8f, 1f), new(0.95f, 0.3f, 0.35f), new(0.45f, 0.95f, 0.45f),
     };
+
+    /// <summary>The name of the car-list entry of roster car <paramref name="index"/>.</summary>
+    public static string CarListEntry(int index) => "Car" + index;
 
     public static GarageUi Build(Scene scene, TZK_CarSelectionExample garage)
     {
         var canvasGo = scene.Create("TZKCanvas");
         canvasGo.AddComponent<RectTransform>().Stretch();
         canvasGo.AddComponent<Canvas>();
-        var wallet = canvasGo.AddComponent<paraharcama>();
-        wallet.carselectexample = garage;
-        garage.parascript = wallet;
         garage.tzkdemo = canvasGo.AddComponent<TZK_Demo>();
         var root = canvasGo.Transform;
 
         var pictures = CarPictures.CreateSprites();
-        AssignPictures(garage, pictures);
+        for (var i = 0; i < pictures.Length; i++) garage.SetPicture(CarTable.All[i].PictureField, pictures[i]);
 
         var main = UiKit.Stretch(root, "carselectt1");
         main.SetActive(false);
@@ -48,27 +56,21 @@ public static class GarageUiBuilder
         return new GarageUi(canvasGo, colours, pictures);
     }
 
-    private static void AssignPictures(TZK_CarSelectionExample g, Sprite[] p)
-    {
-        g.dacia = p[0]; g.tofas = p[1]; g.golf = p[2]; g.q7 = p[3]; g.rx7 = p[4]; g.m3 = p[5];
-        g.supra = p[6]; g.r34 = p[7]; g.sls = p[8]; g.mclaren = p[9]; g.aventador = p[10]; g.bugatti = p[11];
-    }
-
     private static void BuildTitle(Transform parent)
     {
         var plate = UiKit.Node(parent, "Title", UiKit.TopLeft, new Vector2(40, 36), new Vector2(420, 110));
-        UiKit.Label(plate.Transform, "Logo", "GARAJ", 76, UiKit.TopLeft, Vector2.Zero, new Vector2(420, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
-        UiKit.Label(plate.Transform, "Tagline", "SHOWROOM", 26, UiKit.TopLeft, new Vector2(4, 78), new Vector2(420, 32), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        UiKit.Label(plate.Transform, "Logo", TextTable.Get(TextKey.GameTitle), 76, UiKit.TopLeft, Vector2.Zero, new Vector2(420, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
+        UiKit.Label(plate.Transform, "Tagline", TextTable.Get(TextKey.ShowroomTagline), 26, UiKit.TopLeft, new Vector2(4, 78), new Vector2(420, 32), TextAlignment.MiddleLeft, color: UiKit.TextDim);
     }
 
     private static void BuildNamePlate(Transform parent, TZK_CarSelectionExample garage)
     {
         var plate = UiKit.Node(parent, "NamePlate", UiKit.BottomCenter, new Vector2(0, -250), new Vector2(760, 110));
         UiKit.PanelImage(plate, UiKit.Panel, 26f);
-        garage.arabaisim = UiKit.Label(plate.Transform, "arabaisim", GarageTables.Cars[0].ShownName, 60, UiKit.Center, Vector2.Zero, new Vector2(520, 100), bold: true);
-        UiKit.Button(plate.Transform, "PreviousVehicle", "<", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(92, 82), () => { garage.PreviousVehicle(); garage.secilenarabaguncelle(); }, UiKit.PanelLight, 52f)
+        garage.arabaisim = UiKit.Label(plate.Transform, "arabaisim", CarTable.All[0].ShownName, 60, UiKit.Center, Vector2.Zero, new Vector2(520, 100), bold: true);
+        UiKit.Button(plate.Transform, "PreviousVehicle", TextTable.Get(TextKey.PreviousCar), new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(92, 82), () => { garage.PreviousVehicle(); garage.secilenarabaguncelle(); }, UiKit.PanelLight, 52f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        UiKit.Button(plate.Transform, "NextVehicle", ">", new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(92, 82), () => { garage.NextVehicle(); garage.secilenarabaguncelle(); }, UiKit.PanelLight, 52f)
+        UiKit.Button(plate.Transform, "NextVehicle", TextTable.Get(TextKey.NextCar), new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(92, 82), () => { garage.NextVehicle(); garage.secilenarabaguncelle(); }, UiKit.PanelLight, 52f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
     }
 
@@ -87,13 +89,13 @@ public static class GarageUiBuilder
         image.RaycastTarget = false;
         garage.normaldireksiyon = image;
 
-        string[] names = { "ENGINE", "HANDLING", "BRAKE", "SPEED" };
-        var bars = new Slider[4];
-        for (var i = 0; i < 4; i++)
+        var bars = new Slider[Stats.Length];
+        for (var i = 0; i < Stats.Length; i++)
         {
+            var (name, caption) = Stats[i];
             var y = 290 + i * 66;
-            UiKit.Label(panel.Transform, names[i] + "Label", names[i], 26, UiKit.TopLeft, new Vector2(28, y), new Vector2(200, 30), TextAlignment.MiddleLeft, bold: true, color: UiKit.TextDim);
-            bars[i] = UiKit.Bar(panel.Transform, names[i].ToLowerInvariant(), UiKit.TopLeft, new Vector2(28, y + 36), new Vector2(414, 16), BarColors[i]);
+            UiKit.Label(panel.Transform, name + "Label", TextTable.Get(caption), 26, UiKit.TopLeft, new Vector2(28, y), new Vector2(200, 30), TextAlignment.MiddleLeft, bold: true, color: UiKit.TextDim);
+            bars[i] = UiKit.Bar(panel.Transform, name.ToLowerInvariant(), UiKit.TopLeft, new Vector2(28, y + 36), new Vector2(414, 16), BarColors[i]);
         }
         garage.engine = bars[0];
         garage.handling = bars[1];
@@ -104,7 +106,7 @@ public static class GarageUiBuilder
     private static void BuildCarList(Transform parent, TZK_CarSelectionExample garage, Sprite[] pictures)
     {
         const float entryW = 142, entryH = 118, gap = 10;
-        var count = GarageTables.Cars.Count;
+        var count = CarTable.Count;
         var width = count * entryW + (count - 1) * gap + 36;
         var strip = UiKit.Node(parent, "CarList", UiKit.BottomCenter, new Vector2(0, -24), new Vector2(width, entryH + 36));
         UiKit.PanelImage(strip, UiKit.Panel, 22f);
@@ -112,13 +114,13 @@ public static class GarageUiBuilder
         {
             var index = i;
             var x = 18 + i * (entryW + gap);
-            var entry = UiKit.Button(strip.Transform, "Car" + i, "", UiKit.TopLeft, new Vector2(x, 18), new Vector2(entryW, entryH), () => garage.arabaalma(index), UiKit.PanelLight);
+            var entry = UiKit.Button(strip.Transform, CarListEntry(i), "", UiKit.TopLeft, new Vector2(x, 18), new Vector2(entryW, entryH), () => garage.arabaalma(index), UiKit.PanelLight);
             var pic = UiKit.Node(entry.Transform, "Picture", UiKit.TopCenter, new Vector2(0, 4), new Vector2(entryW - 8, 78));
             var img = pic.AddComponent<Image>();
             img.Sprite = pictures[i];
             img.PreserveAspect = true;
             img.RaycastTarget = false;
-            var name = UiKit.Label(entry.Transform, "Name", GarageTables.Cars[i].ShownName, 20, UiKit.BottomCenter, new Vector2(0, -6), new Vector2(entryW - 8, 28), bold: true);
+            var name = UiKit.Label(entry.Transform, "Name", CarTable.All[i].ShownName, 20, UiKit.BottomCenter, new Vector2(0, -6), new Vector2(entryW - 8, 28), bold: true);
             name.AutoShrink = true;
             name.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         }

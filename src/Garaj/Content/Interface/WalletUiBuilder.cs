@@ -1,5 +1,7 @@
 using System.Numerics;
+using Garaj.Content.Localization;
 using Garaj.Content.Audio;
+using Garaj.Content.Cars;
 using Garaj.Customization;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
@@ -10,7 +12,7 @@ namespace Garaj.Content.Interface;
 
 /// <summary>
 /// Wires the wallet into the garage interface: the money panel with its not-enough-money shake, the buy button,
-/// the locks, the guarded reset, the developer's money panel, and the interface sounds on the garage's buttons.
+/// the locks, the guarded reset and the developer's money panel.
 /// </summary>
 public static class WalletUiBuilder
 {
@@ -23,18 +25,18 @@ public static class WalletUiBuilder
     public const string ResetYes = "kayitlarisil";
     public const string ResetNo = "ResetCancel";
     public const string DeveloperPanel = "DeveloperPanel";
+    public const string AddMoneyButton = "paraekle";
+    public const string TakeMoneyButton = "parasil";
+    public const string SaveWarningStrip = "SaveWarning";
 
     private static readonly Color Danger = new(0.86f, 0.24f, 0.22f);
 
-    public static paraharcama Build(Scene scene, GarageUi ui, TZK_CarSelectionExample garage, ClipLibrary clips)
+    public static paraharcama Build(Scene scene, GarageUi ui, TZK_CarSelectionExample garage)
     {
         var canvas = ui.Canvas;
-        var wallet = canvas.GetComponent<paraharcama>() ?? canvas.AddComponent<paraharcama>();
+        var wallet = canvas.AddComponent<paraharcama>();
         wallet.carselectexample = garage;
         garage.parascript = wallet;
-
-        AddClips(garage.GameObject, clips);
-        wallet.buttonsound = canvas.AddComponent<QN_UIButtonSound>();
 
         var root = canvas.Transform;
         var lockSprite = WalletIcons.Lock();
@@ -44,24 +46,10 @@ public static class WalletUiBuilder
         BuildShownLock(main, wallet, lockSprite);
         BuildListLocks(scene, wallet, lockSprite);
         BuildDeveloperPanel(root, wallet, canvas);
-        WireGarageSounds(scene);
+        BuildSaveWarning(main, canvas);
         // Last, so the confirmation covers everything else on the canvas.
         BuildReset(root, wallet);
         return wallet;
-    }
-
-    private static void AddClips(GameObject garageObject, ClipLibrary clips)
-    {
-        var s = garageObject.GetComponent<sesler>() ?? garageObject.AddComponent<sesler>();
-        s.modifiye = clips.Get(ClipNames.Modifiye);
-        s.arabasecme = clips.Get(ClipNames.ArabaSecme);
-        s.devam = clips.Get(ClipNames.Devam);
-        s.geri = clips.Get(ClipNames.Geri);
-        s.toggles = clips.Get(ClipNames.Toggles);
-        s.missioncomplete = clips.Get(ClipNames.MissionComplete);
-        s.crash = clips.Get(ClipNames.Crash);
-        s.satinalma = clips.Get(ClipNames.SatinAlma);
-        s.flash = clips.Get(ClipNames.Flash);
     }
 
     private static void BuildMoneyPanel(Transform root, paraharcama wallet, TZK_CarSelectionExample garage)
@@ -78,6 +66,9 @@ public static class WalletUiBuilder
         coinImage.Sprite = WalletIcons.Coin();
         coinImage.RaycastTarget = false;
         wallet.parayazi = UiKit.Label(panel.Transform, "parayazi", "1", 52, new Vector2(1f, 0.5f), new Vector2(-32, 0), new Vector2(290, 80), TextAlignment.MiddleRight, bold: true);
+        // A ten-digit balance ("2,147,483,647") is narrower than the panel only at a smaller size.
+        wallet.parayazi.AutoShrink = true;
+        wallet.parayazi.MinFontSize = 28f;
 
         var anim = panel.AddComponent<UiAnimation>();
         anim.AddClip(NoMoneyClip(home));
@@ -101,7 +92,7 @@ public static class WalletUiBuilder
         var size = new Vector2(420, 110);
         var button = UiKit.Button(parent, BuyButton, "", UiKit.TopLeft, new Vector2(40, 190), size, wallet.BuyCar, UiKit.Accent);
         var go = button.GameObject;
-        UiKit.Label(go.Transform, "Text", "BUY", 40, new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(130, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.Panel with { A = 1f })
+        UiKit.Label(go.Transform, "Text", TextTable.Get(TextKey.Buy), 40, new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(130, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.Panel with { A = 1f })
             .RaycastTarget = false;
         var coin = UiKit.Node(go.Transform, "Coin", new Vector2(0.42f, 0.5f), Vector2.Zero, new Vector2(48, 48));
         var coinImage = coin.AddComponent<Image>();
@@ -111,7 +102,6 @@ public static class WalletUiBuilder
         price.RaycastTarget = false;
         wallet.arabaparayazi = price;
         wallet.buybutton = go;
-        AddSound(go).satinalma = true;
         // The first car shown is always owned.
         go.SetActive(false);
     }
@@ -124,7 +114,7 @@ public static class WalletUiBuilder
         var image = icon.AddComponent<Image>();
         image.Sprite = lockSprite;
         image.RaycastTarget = false;
-        UiKit.Label(badge.Transform, "Text", "LOCKED", 34, new Vector2(1f, 0.5f), new Vector2(-26, 0), new Vector2(170, 60), TextAlignment.MiddleRight, bold: true, color: UiKit.Text);
+        UiKit.Label(badge.Transform, "Text", TextTable.Get(TextKey.Locked), 34, new Vector2(1f, 0.5f), new Vector2(-26, 0), new Vector2(170, 60), TextAlignment.MiddleRight, bold: true, color: UiKit.Text);
         wallet.arabakilit = badge;
         badge.SetActive(false);
     }
@@ -132,7 +122,7 @@ public static class WalletUiBuilder
     /// <summary>Gives each car-list entry its lock as child 2, the place the wallet looks for it.</summary>
     private static void BuildListLocks(Scene scene, paraharcama wallet, Sprite lockSprite)
     {
-        var first = scene.FindIncludingHidden("Car0");
+        var first = scene.FindIncludingHidden(GarageUiBuilder.CarListEntry(0));
         var list = first?.Transform.Parent;
         if (list == null) return;
         wallet.content = list;
@@ -161,24 +151,38 @@ public static class WalletUiBuilder
         var boxImage = UiKit.PanelImage(box, UiKit.Panel with { A = 0.97f }, 28f);
         boxImage.OutlineWidth = 2f;
         boxImage.OutlineColor = Danger.WithAlpha(0.6f);
-        UiKit.Label(box.Transform, "Title", "RESET ALL PROGRESS?", 46, UiKit.TopCenter, new Vector2(0, 40), new Vector2(700, 60), bold: true);
-        var body = UiKit.Label(box.Transform, "Body", "Your money, cars, upgrades and settings will be deleted. This cannot be undone.", 28, UiKit.TopCenter, new Vector2(0, 112), new Vector2(640, 90), color: UiKit.TextDim);
+        UiKit.Label(box.Transform, "Title", TextTable.Get(TextKey.ResetTitle), 46, UiKit.TopCenter, new Vector2(0, 40), new Vector2(700, 60), bold: true);
+        var body = UiKit.Label(box.Transform, "Body", TextTable.Get(TextKey.ResetWarning), 28, UiKit.TopCenter, new Vector2(0, 112), new Vector2(640, 90), color: UiKit.TextDim);
         body.WordWrap = true;
-        var no = UiKit.Button(box.Transform, ResetNo, "CANCEL", UiKit.BottomLeft, new Vector2(48, -40), new Vector2(300, 84), () => dialog.SetActive(false), UiKit.PanelLight);
-        AddSound(no.GameObject).geri = true;
-        var yes = UiKit.Button(box.Transform, ResetYes, "DELETE", UiKit.BottomRight, new Vector2(-48, -40), new Vector2(300, 84), () =>
+        var no = UiKit.Button(box.Transform, ResetNo, TextTable.Get(TextKey.ResetCancel), UiKit.BottomLeft, new Vector2(48, -40), new Vector2(300, 84), () => dialog.SetActive(false), UiKit.PanelLight);
+        var yes = UiKit.Button(box.Transform, ResetYes, TextTable.Get(TextKey.ResetConfirm), UiKit.BottomRight, new Vector2(-48, -40), new Vector2(300, 84), () =>
         {
             wallet.kayitlarisil();
             dialog.SetActive(false);
         }, Danger);
-        AddSound(yes.GameObject).toggles = true;
+        UiKit.Modal(dialog, confirm: yes, cancel: no);
         dialog.SetActive(false);
 
         // Beside the money panel, so it shows in the garage and goes away with the panel during a drive.
         var money = root.Find(MoneyPanel) ?? root;
-        var open = UiKit.Button(money, ResetButton, "RESET", new Vector2(0f, 0.5f), new Vector2(-16, 0), new Vector2(150, 68), () => dialog.SetActive(true), UiKit.PanelLight, 26f);
+        var open = UiKit.Button(money, ResetButton, TextTable.Get(TextKey.Reset), new Vector2(0f, 0.5f), new Vector2(-16, 0), new Vector2(150, 68), () => dialog.SetActive(true), UiKit.PanelLight, 26f);
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
-        AddSound(open.GameObject).toggles = true;
+    }
+
+    /// <summary>Across the top of the garage, between the name and the reset button, where it cannot be missed.</summary>
+    private static void BuildSaveWarning(Transform parent, GameObject canvas)
+    {
+        var strip = UiKit.Node(parent, SaveWarningStrip, UiKit.TopCenter, new Vector2(-80, 40), new Vector2(700, 64));
+        var back = UiKit.PanelImage(strip, UiKit.Panel with { A = 0.92f }, 20f);
+        back.OutlineWidth = 2f;
+        back.OutlineColor = Danger.WithAlpha(0.8f);
+        var line = UiKit.Label(strip.Transform, "Text", "", 26, UiKit.Center, Vector2.Zero, new Vector2(670, 56), color: UiKit.Text);
+        line.AutoShrink = true;
+        line.MinFontSize = 16f;
+        var warning = canvas.AddComponent<SaveWarning>();
+        warning.line = line;
+        warning.strip = strip;
+        strip.SetActive(false);
     }
 
     private static void BuildDeveloperPanel(Transform root, paraharcama wallet, GameObject canvas)
@@ -188,30 +192,10 @@ public static class WalletUiBuilder
         var back = UiKit.PanelImage(panel, UiKit.Panel with { A = 0.95f }, 22f);
         back.OutlineWidth = 2f;
         back.OutlineColor = new Color(0.3f, 0.8f, 1f, 0.6f);
-        UiKit.Label(panel.Transform, "Title", "DEVELOPER  (F9)", 28, UiKit.TopCenter, new Vector2(0, 22), new Vector2(340, 40), bold: true, color: new Color(0.3f, 0.8f, 1f));
-        var add = UiKit.Button(panel.Transform, "paraekle", "+50,000", UiKit.TopCenter, new Vector2(0, 86), new Vector2(320, 80), wallet.paraekle, UiKit.PanelLight);
-        AddSound(add.GameObject).satinalma = true;
-        var take = UiKit.Button(panel.Transform, "parasil", "-10,000", UiKit.TopCenter, new Vector2(0, 188), new Vector2(320, 80), wallet.parasil, UiKit.PanelLight);
-        AddSound(take.GameObject).toggles = true;
+        UiKit.Label(panel.Transform, "Title", TextTable.Get(TextKey.DeveloperTitle), 28, UiKit.TopCenter, new Vector2(0, 22), new Vector2(340, 40), bold: true, color: new Color(0.3f, 0.8f, 1f));
+        UiKit.Button(panel.Transform, AddMoneyButton, TextTable.Get(TextKey.DeveloperAddMoney), UiKit.TopCenter, new Vector2(0, 86), new Vector2(320, 80), wallet.paraekle, UiKit.PanelLight);
+        UiKit.Button(panel.Transform, TakeMoneyButton, TextTable.Get(TextKey.DeveloperTakeMoney), UiKit.TopCenter, new Vector2(0, 188), new Vector2(320, 80), wallet.parasil, UiKit.PanelLight);
         panel.SetActive(false);
         canvas.AddComponent<DeveloperPanelKey>().panel = panel;
     }
-
-    /// <summary>The garage's own buttons click with the car-selection sound.</summary>
-    private static void WireGarageSounds(Scene scene)
-    {
-        string[] names = { "PreviousVehicle", "NextVehicle" };
-        foreach (var name in names)
-        {
-            var go = scene.FindIncludingHidden(name);
-            if (go != null) AddSound(go).arabasecme = true;
-        }
-        for (var i = 0; i < GarageTables.Cars.Count; i++)
-        {
-            var go = scene.FindIncludingHidden("Car" + i);
-            if (go != null) AddSound(go).arabasecme = true;
-        }
-    }
-
-    private static QN_UIButtonSound AddSound(GameObject go) => go.GetComponent<QN_UIButtonSound>() ?? go.AddComponent<QN_UIButtonSound>();
 }

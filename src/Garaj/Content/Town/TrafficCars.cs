@@ -19,8 +19,8 @@ public static class TrafficCars
 
     public static TrafficCarLook Make(Scene scene, Transform holder, int index)
     {
-        var specs = CarModelTable.All;
-        var row = specs[index % specs.Count];
+        var cars = CarTable.All;
+        var row = cars[index % cars.Count];
         var model = CarModelBuilder.Build(scene, row, holder);
         model.Root.Name = "TrafficCar_" + index;
         var rng = new Random(index * 7919 + 13);

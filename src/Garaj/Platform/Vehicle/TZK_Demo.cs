@@ -34,10 +34,10 @@ public partial class TZK_Demo : Component
 
     private void ChooseControls(int stored, MobileController type)
     {
-        Engine.Prefs.SetInt("kontroller", stored);
+        Engine.Prefs.SetInt(StoreKeys.Controls, stored);
         Layer?.SetMobileController(type);
         if (kayitt != 0) return;
         kayitt = 1;
-        Engine.Prefs.SetInt("kayitt", 1);
+        Engine.Prefs.SetInt(StoreKeys.ControlsChosen, 1);
     }
 }

@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Garaj.Desktop;
+
+/// <summary>The game's command-line options.</summary>
+public sealed class GameOptions
+{
+    public string? DataFolder { get; private set; }
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+    public bool Fullscreen { get; private set; }
+    public int? ScreenshotAfterFrames { get; private set; }
+    public string ScreenshotPath { get; private set; } = "garaj-screenshot.png";
+    public int? ExitAfterFrames { get; private set; }
+    public float? FixedFrameTime { get; private set; }
+    public string? FontPath { get; private set; }
+    public bool NoVSync { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public const string Usage = """
+        Usage: garaj [options]
+          --data-dir DIR        where progress is kept (default $XDG_DATA_HOME/garaj or ~/.local/share/garaj;
+                                the GARAJ_DATA_DIR environment variable also sets it)
+          --size WxH            window size in pixels (default 1280x720)
+          --fullscreen          open full screen
+          --screenshot-after N  save a PNG of frame N (see --screenshot)
+          --screenshot FILE     where that PNG goes (default garaj-screenshot.png)
+          --exit-after N        quit normally after N frames
+          --fixed-dt SECONDS    step every frame by this time instead of the clock
+          --font FILE           TTF font to use instead of the system's DejaVu Sans
+          --no-vsync            do not wait for the display's refresh
+          --help                show this text
+        """;
+
+    /// <summary>Parses the arguments; returns null with a message for anything it does not understand.</summary>
+    public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new GameOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count) throw new FormatException($"{a} needs a value.");
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--data-dir": o.DataFolder = Next(); break;
+                    case "--size": (o.Width, o.Height) = ParseSize(Next()); break;
+                    case "--fullscreen": o.Fullscreen = true; break;
+                    case "--screenshot-after": o.ScreenshotAfterFrames = PositiveInt(Next(), a); break;
+                    case "--screenshot": o.ScreenshotPath = Next(); break;
+                    case "--exit-after": o.ExitAfterFrames = PositiveInt(Next(), a); break;
+                    case "--fixed-dt": o.FixedFrameTime = PositiveFloat(Next(), a); break;
+                    case "--font": o.FontPath = Next(); break;
+                    case "--no-vsync": o.NoVSync = true; break;
+                    case "--help" or "-h": o.ShowHelp = true; break;
+                    default: throw new FormatException($"Unknown option {a}.");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        return o;
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 320 && h >= 240 && w <= 16384 && h <= 16384)
+            return (w, h);
+        throw new FormatException($"--size wants WIDTHxHEIGHT, for example 1920x1080 (got {text}).");
+    }
+
+    private static int PositiveInt(string text, string option) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var v) && v > 0 ? v : throw new FormatException($"{option} wants a whole number above 0.");
+
+    private static float PositiveFloat(string text, string option) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v > 0 && v < 1 ? v : throw new FormatException($"{option} wants seconds between 0 and 1.");
+}

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using Garaj.Engine;
+using Garaj.Engine.Raylib;
+using Garaj.Engine.Raylib.Audio;
+using Garaj.Engine.Raylib.UI;
+using Garaj.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace Garaj.Desktop;
+
+/// <summary>Connects the window's devices to the engine: sound and the interface's drawing.</summary>
+public static class WindowSetup
+{
+    public static void Attach(WindowHost window, GameEngine engine, GameOptions options, ILoggerFactory logging)
+    {
+        engine.Audio.Device = new RaylibAudioDevice(logging);
+        AttachInterface(window, engine, options.FontPath, logging);
+        ReportFirstGarageFrame(window, engine, logging.CreateLogger("Garaj"));
+    }
+
+    /// <summary>The interface renderer and the font for interface and world text.</summary>
+    public static void AttachInterface(WindowHost window, GameEngine engine, string? fontPath, ILoggerFactory logging)
+    {
+        var fonts = new FontSet(logging.CreateLogger("Fonts"), fontPath, GameTexts.All());
+        var textures = new SpriteTextureCache();
+        window.Own(textures);
+        window.Own(fonts);
+        window.UseWorldFont(new FontSetWorldFont(fonts));
+        var ui = new RaylibUiRenderer(engine, fonts, textures);
+        window.DrawOverlay += (scene, _, _) => ui.Draw(scene);
+    }
+
+    private static void ReportFirstGarageFrame(WindowHost window, GameEngine engine, ILogger log)
+    {
+        var done = false;
+        window.AfterStep += () =>
+        {
+            if (done || engine.ActiveScene?.BuildIndex != GameSetup.GameScene) return;
+            done = true;
+            var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            log.LogInformation("First garage frame after {Milliseconds} ms", (int)since.TotalMilliseconds);
+        };
+    }
+}

@@ -1,0 +1,9 @@
+using Garaj.Content.Interface;
+
+namespace Garaj.Content.Recipes;
+
+/// <summary>The showroom and drive-setup menus, the control choice, the driving screen and the pause menu.</summary>
+public sealed class DriveRecipe : ISceneRecipe
+{
+    public void Build(SceneContext context) => DriveUiBuilder.Build(context.Canvas, context.Garage);
+}

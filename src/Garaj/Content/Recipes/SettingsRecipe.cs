@@ -1,0 +1,9 @@
+using Garaj.Content.Interface;
+
+namespace Garaj.Content.Recipes;
+
+/// <summary>The garage's settings menu.</summary>
+public sealed class SettingsRecipe : ISceneRecipe
+{
+    public void Build(SceneContext context) => SettingsUiBuilder.Build(context.Canvas.Transform, context.Garage);
+}

@@ -1,0 +1,21 @@
+using Garaj.Content.Town;
+using Garaj.Platform.Vehicle;
+
+namespace Garaj.Content.Recipes;
+
+/// <summary>The town, its traffic (hidden by the garage while the player is in the showroom) and where a drive starts.</summary>
+public sealed class TownRecipe : ISceneRecipe
+{
+    public void Build(SceneContext context)
+    {
+        var scene = context.Scene;
+        var town = TownBuilder.Build(scene, indoors: context.Showroom.Root);
+        WallSurfaces.Smooth(town.Root);
+        context.Town = town;
+        var holder = scene.Create("TrafficHolder");
+        var traffic = TrafficCars.Attach(scene.Create("TrafficManager"), holder, town.Layout);
+        // A reset car goes back onto the town's lanes, clear of the traffic on them.
+        if (VehicleLayer.Find(scene) is { } layer) layer.ResetSpots = traffic;
+        context.Garage.driveStart = DriveStartBuilder.Build(scene, town.Layout);
+    }
+}
