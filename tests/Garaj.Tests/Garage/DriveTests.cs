@@ -244,6 +244,7 @@ public class DriveTests
         var garage = game.Find<TZK_CarSelectionExample>();
         garage.SelectVehicle();
         game.Step();
+        Assert.True(game.Click("butonoyna"));
         game.Press(Key.Escape);
         var pause = game.Find<PauseMenu>();
         Assert.True(pause.IsOpen);
