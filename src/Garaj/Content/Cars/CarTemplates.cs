@@ -93,6 +93,8 @@ public sealed class CarTemplates
         var r = model.WheelRadius;
         // The box starts above the sill so kerbs and ramps meet the wheels first.
         var bottom = MathF.Max(bounds.Min.Y, r * 0.8f);
+        // The body is the car's only "Player" collider, so a gate checks a pass once and a pickup pays once.
+        root.Tag = VehicleLayer.PlayerTag;
         var box = root.AddComponent<BoxCollider>();
         box.Size = new Vector3(bounds.Size.X, bounds.Max.Y - bottom, bounds.Size.Z);
         box.Center = new Vector3(bounds.Center.X, (bounds.Max.Y + bottom) * 0.5f, bounds.Center.Z);
