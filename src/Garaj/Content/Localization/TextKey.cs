@@ -72,4 +72,8 @@ public enum TextKey
     Paused,
     Resume,
     BackToGarage,
+
+    // Free roam
+    GateTarget,
+    SpeedUp,
 }

@@ -73,6 +73,9 @@ public static class TextTable
         new(TextKey.Paused, En: "PAUSED"),
         new(TextKey.Resume, En: "RESUME"),
         new(TextKey.BackToGarage, En: "GARAGE"),
+
+        new(TextKey.GateTarget, "HEDEF", "TARGET", "ZIEL", "CIBLE", "OBJETIVO"),
+        new(TextKey.SpeedUp, "HIZLAN!", "FASTER!", "SCHNELLER!", "PLUS VITE !", "¡MÁS RÁPIDO!"),
     };
 
     private static readonly TextEntry[] ByKey = Index(Entries);
