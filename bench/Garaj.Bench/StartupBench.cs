@@ -13,7 +13,7 @@ public static class StartupBench
             Console.WriteLine("startup: skipped (needs a display; run under xvfb-run)");
             return;
         }
-        var dll = Path.Combine(AppContext.BaseDirectory, "Garaj.dll");
+        var dll = Path.Combine(AppContext.BaseDirectory, "Garaj.Desktop.dll");
         var folder = Directory.CreateTempSubdirectory("garaj-bench-").FullName;
         try
         {

@@ -9,6 +9,14 @@ namespace Garaj.Engine.Raylib;
 internal static unsafe class RaylibLog
 {
     private static ILogger? _logger;
+    private static int _hushed;
+
+    /// <summary>Until disposed, raylib's warnings go to the debug level: the caller reports the outcome itself.</summary>
+    public static IDisposable Hush()
+    {
+        Interlocked.Increment(ref _hushed);
+        return new Unhush();
+    }
 
     public static void Attach(ILoggerFactory factory)
     {
@@ -27,10 +35,20 @@ internal static unsafe class RaylibLog
             RL.TraceLogLevel.Trace => LogLevel.Trace,
             RL.TraceLogLevel.Debug => LogLevel.Debug,
             RL.TraceLogLevel.Info => LogLevel.Debug,
-            RL.TraceLogLevel.Warning => LogLevel.Warning,
+            RL.TraceLogLevel.Warning => Volatile.Read(ref _hushed) > 0 ? LogLevel.Debug : LogLevel.Warning,
             RL.TraceLogLevel.Error => LogLevel.Error,
             _ => LogLevel.Critical,
         };
         logger.Log(l, "{Message}", message);
+    }
+
+    private sealed class Unhush : IDisposable
+    {
+        private int _done;
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _done, 1) == 0) Interlocked.Decrement(ref _hushed);
+        }
     }
 }

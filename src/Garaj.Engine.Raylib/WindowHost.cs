@@ -24,9 +24,10 @@ public sealed unsafe class WindowHost : IDisposable
         var flags = RL.ConfigFlags.ResizableWindow;
         if (options.Antialias) flags |= RL.ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= RL.ConfigFlags.VSyncHint;
-        if (options.Fullscreen) flags |= RL.ConfigFlags.FullscreenMode;
         RL.Raylib.SetConfigFlags(flags);
         RL.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        FitToMonitor();
+        if (options.Fullscreen) ToggleFullscreen();
         // Escape belongs to the game (pause and back), not to raylib's quit.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(640, 360);
@@ -34,7 +35,7 @@ public sealed unsafe class WindowHost : IDisposable
         Snapshots = new SnapshotRenderer(Renderer);
         engine.Snapshots = Snapshots;
         UpdateScreen();
-        _log.LogInformation("Window {Width}x{Height} open ({Renderer})", options.Width, options.Height, "OpenGL");
+        _log.LogInformation("Window {Width}x{Height} open ({Renderer})", _engine.Screen.Width, _engine.Screen.Height, "OpenGL");
     }
 
     public SceneRenderer Renderer { get; private set; }
@@ -80,6 +81,7 @@ public sealed unsafe class WindowHost : IDisposable
     public void RunFrame()
     {
         ApplyFrameCap();
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) ToggleFullscreen();
         RaylibInput.Poll(_engine.Input);
         UpdateScreen();
         _engine.SetFocus(RL.Raylib.IsWindowFocused());
@@ -127,6 +129,30 @@ public sealed unsafe class WindowHost : IDisposable
             RL.Raylib.ClearBackground(RL.Color.Black);
         }
         RL.Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Full screen as a borderless window the size of the monitor: the drawing, the interface scale and the mouse
+    /// then all see the monitor's pixels (a video mode of the window's size would draw in a corner).
+    /// </summary>
+    public void ToggleFullscreen()
+    {
+        RL.Raylib.ToggleBorderlessWindowed();
+        var monitor = RL.Raylib.GetCurrentMonitor();
+        // The new size reaches the engine with the next frame's poll; the log names the monitor's.
+        if (IsFullscreen) _log.LogInformation("Full screen at {Width}x{Height}", RL.Raylib.GetMonitorWidth(monitor), RL.Raylib.GetMonitorHeight(monitor));
+        else _log.LogInformation("Windowed again");
+    }
+
+    public static bool IsFullscreen => RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode);
+
+    private void FitToMonitor()
+    {
+        var monitor = RL.Raylib.GetCurrentMonitor();
+        var fitted = WindowSizing.Fit(_options.Width, _options.Height, RL.Raylib.GetMonitorWidth(monitor), RL.Raylib.GetMonitorHeight(monitor));
+        if (fitted.Width == _options.Width && fitted.Height == _options.Height) return;
+        RL.Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        _log.LogInformation("The asked size {Width}x{Height} is larger than the screen; the window opens at {FittedWidth}x{FittedHeight}", _options.Width, _options.Height, fitted.Width, fitted.Height);
     }
 
     private void UpdateScreen()

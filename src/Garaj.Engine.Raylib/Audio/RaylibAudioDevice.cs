@@ -24,10 +24,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public RaylibAudioDevice(ILoggerFactory logging)
     {
         _log = logging.CreateLogger("Audio");
-        Raylib_cs.Raylib.InitAudioDevice();
+        using (RaylibLog.Hush())
+            QuietNativeErrors.Run(Raylib_cs.Raylib.InitAudioDevice);
         IsReady = Raylib_cs.Raylib.IsAudioDeviceReady();
         if (IsReady) _log.LogInformation("Audio device open");
-        else _log.LogWarning("No audio device could be opened: the game runs without sound (sources still keep their state)");
+        else _log.LogWarning("No sound device was found, so the game plays without sound");
     }
 
     public bool IsReady { get; private set; }

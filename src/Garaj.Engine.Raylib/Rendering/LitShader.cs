@@ -3,8 +3,24 @@ namespace Garaj.Engine.Raylib.Rendering;
 /// <summary>GLSL sources of the world's lighting: one sun, ambient from sky and ground, fog, optional specular.</summary>
 internal static class LitShader
 {
-    public const string PixelVertex = """
-        #version 330
+    private const string Version = "#version 330\n";
+
+    // The sun, the fill light and the sky-to-ground ambient: what both variants light with, per pixel or per vertex.
+    private const string DiffuseTerms = """
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 fillDir;
+        uniform vec3 fillColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        vec3 diffuseLight(vec3 n)
+        {
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            return ambient + sunColor * max(dot(n, normalize(-sunDir)), 0.0) + fillColor * max(dot(n, normalize(-fillDir)), 0.0);
+        }
+        """;
+
+    public const string PixelVertex = Version + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -26,20 +42,13 @@ internal static class LitShader
         }
         """;
 
-    public const string PixelFragment = """
-        #version 330
+    public const string PixelFragment = Version + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 fillDir;
-        uniform vec3 fillColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
         uniform vec3 viewPos;
         uniform vec3 emission;
         uniform float gloss;
@@ -51,6 +60,7 @@ internal static class LitShader
         uniform vec4 pointColor[4];
         uniform int pointCount;
         out vec4 finalColor;
+        """ + "\n" + DiffuseTerms + "\n" + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -63,9 +73,7 @@ internal static class LitShader
                 if (gl_FrontFacing) n = -n;
                 vec3 l = normalize(-sunDir);
                 float diff = max(dot(n, l), 0.0);
-                float hemi = n.y * 0.5 + 0.5;
-                vec3 ambient = mix(groundAmbient, skyAmbient, hemi);
-                vec3 light = ambient + sunColor * diff + fillColor * max(dot(n, normalize(-fillDir)), 0.0);
+                vec3 light = diffuseLight(n);
                 vec3 shine = vec3(0.0);
                 vec3 v = normalize(viewPos - fragPosition);
                 if (specularOn == 1 && gloss > 0.0) {
@@ -92,8 +100,7 @@ internal static class LitShader
         """;
 
     // Cheaper variant for the lowest quality: lighting per vertex, no specular, no point lights.
-    public const string VertexLitVertex = """
-        #version 330
+    public const string VertexLitVertex = Version + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -101,31 +108,22 @@ internal static class LitShader
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 fillDir;
-        uniform vec3 fillColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
         uniform int unlit;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
+        """ + "\n" + DiffuseTerms + "\n" + """
         void main()
         {
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            float diff = max(dot(n, normalize(-sunDir)), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 fill = fillColor * max(dot(n, normalize(-fillDir)), 0.0);
-            fragLight = unlit == 1 ? vec3(1.0) : ambient + sunColor * diff + fill;
+            fragLight = unlit == 1 ? vec3(1.0) : diffuseLight(n);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    public const string VertexLitFragment = """
-        #version 330
+    public const string VertexLitFragment = Version + """
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragLight;

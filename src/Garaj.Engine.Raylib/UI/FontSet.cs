@@ -190,7 +190,7 @@ public sealed unsafe class FontSet : IDisposable
 
     private static string? Search(string root, string file) => SafeFiles(root, file).FirstOrDefault();
 
-    private static IEnumerable<string> SafeFiles(string root, string pattern)
+    private static List<string> SafeFiles(string root, string pattern)
     {
         try
         {

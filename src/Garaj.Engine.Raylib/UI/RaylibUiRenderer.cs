@@ -10,7 +10,7 @@ namespace Garaj.Engine.Raylib.UI;
 
 /// <summary>
 /// Draws every canvas of a scene in sort order, each tree parent first and later siblings on top, then an open
-/// dropdown list over everything. Call between BeginDrawing and EndDrawing, after the 3D world.
+/// modal dialog, the keyboard's selection ring and an open dropdown list over everything. Call between BeginDrawing and EndDrawing, after the 3D world.
 /// Text is laid out again only when a label or its box changes; steady frames allocate nothing.
 /// </summary>
 public sealed unsafe class RaylibUiRenderer
@@ -34,15 +34,27 @@ public sealed unsafe class RaylibUiRenderer
         for (var i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (c.IsActiveAndEnabled) DrawNode(c.GameObject, 1f, c.ScaleFactor);
+            if (c.IsActiveAndEnabled) DrawNode(c.GameObject, 1f, c.ScaleFactor, null);
         }
+        var ui = _engine.Ui;
+        var modals = ui.Modals;
+        for (var i = 0; i < modals.Count; i++)
+        {
+            var modal = modals[i];
+            if (!modal.IsActiveAndEnabled || modal.Scene != scene) continue;
+            var parentAlpha = modal.Transform.Parent?.GameObject.GetComponent<RectTransform>()?.EffectiveAlpha ?? 1f;
+            DrawNode(modal.GameObject, parentAlpha, modal.Rect.CanvasScaleFactor, modal.GameObject);
+        }
+        if (ui.KeyboardFocusVisible && ui.Selected is { IsActiveAndEnabled: true } selected && selected.Scene == scene) DrawSelection(selected);
         var dropdown = _engine.Ui.OpenDropdown;
         if (dropdown != null && dropdown.IsOpen && dropdown.IsActiveAndEnabled && dropdown.Scene == scene) DrawList(dropdown);
     }
 
-    private void DrawNode(GameObject go, float alpha, float k)
+    /// <summary>Draws a subtree; an open dialog waits for its own pass (<paramref name="modalPass"/>) so it lies on top.</summary>
+    private void DrawNode(GameObject go, float alpha, float k, GameObject? modalPass)
     {
         if (!go.ActiveInHierarchy) return;
+        if (go != modalPass && go.GetComponent<Dialog>() is { IsOpen: true }) return;
         var rt = go.GetComponent<RectTransform>();
         if (rt != null) alpha *= rt.Alpha;
         var group = go.GetComponent<UiGroup>();
@@ -68,7 +80,7 @@ public sealed unsafe class RaylibUiRenderer
         }
 
         var t = go.Transform;
-        for (var i = 0; i < t.ChildCount; i++) DrawNode(t.GetChild(i).GameObject, alpha, k);
+        for (var i = 0; i < t.ChildCount; i++) DrawNode(t.GetChild(i).GameObject, alpha, k, modalPass);
 
         if (focusedInput != null) DrawFocus(focusedInput, rt!, alpha, k);
     }
@@ -227,10 +239,22 @@ public sealed unsafe class RaylibUiRenderer
         }
     }
 
+    /// <summary>The ring that shows which widget Enter acts on, once the keyboard or a gamepad moved there.</summary>
+    private void DrawSelection(Selectable s)
+    {
+        var rt = s.Rect;
+        var k = rt.CanvasScaleFactor;
+        var r = ToPixels(rt.Rect, k);
+        var gap = 5f * k;
+        var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2f * gap, r.Height + 2f * gap);
+        var radius = ((s.TargetGraphic?.CornerRadius ?? 0f) + 5f) * k;
+        UiShapes.RoundedOutline(ring, MathF.Min(radius, MathF.Min(ring.Width, ring.Height) * 0.5f), MathF.Max(2f, 3.5f * k), Col(_engine.Ui.Theme.Text, rt.EffectiveAlpha));
+    }
+
     private void DrawFocus(TextInput input, RectTransform rt, float alpha, float k)
     {
         var radius = (input.TargetGraphic?.CornerRadius ?? 0f) * k;
-        UiShapes.RoundedOutline(ToPixels(rt.Rect, k), radius, MathF.Max(1.5f, 2.5f * k), Col(UiTheme.Accent, alpha));
+        UiShapes.RoundedOutline(ToPixels(rt.Rect, k), radius, MathF.Max(1.5f, 2.5f * k), Col(_engine.Ui.Theme.Accent, alpha));
 
         var label = input.TextComponent;
         if (label?.BackendCache is not TextLayout layout) return;
@@ -240,8 +264,9 @@ public sealed unsafe class RaylibUiRenderer
         Raylib_cs.Raylib.DrawRectangleRec(caret, Col(label.Color, alpha));
     }
 
-    private static void DrawPicker(ColorPicker picker, RectTransform rt, float alpha, float k)
+    private void DrawPicker(ColorPicker picker, RectTransform rt, float alpha, float k)
     {
+        var theme = _engine.Ui.Theme;
         var sq = ToPixels(picker.SquareRect, k);
         var hueColor = ColorHsv.FromHsv(picker.Hue, 1f, 1f);
         var x = (int)MathF.Round(sq.X);
@@ -251,7 +276,7 @@ public sealed unsafe class RaylibUiRenderer
         // White to the hue across, then transparent to black down: exactly the HSV square.
         Raylib_cs.Raylib.DrawRectangleGradientH(x, y, w, h, Col(EColor.White, alpha), Col(hueColor, alpha));
         Raylib_cs.Raylib.DrawRectangleGradientV(x, y, w, h, Col(EColor.Clear, alpha), Col(EColor.Black, alpha));
-        Raylib_cs.Raylib.DrawRectangleLinesEx(new Rectangle(x, y, w, h), 1f, Col(UiTheme.Outline, alpha));
+        Raylib_cs.Raylib.DrawRectangleLinesEx(new Rectangle(x, y, w, h), 1f, Col(theme.Outline, alpha));
 
         var hue = ToPixels(picker.HueRect, k);
         var hx = (int)MathF.Round(hue.X);
@@ -267,7 +292,7 @@ public sealed unsafe class RaylibUiRenderer
         if (preview.Width > 2f)
         {
             UiShapes.Rounded(preview, 12f * k, Col(picker.Color.WithAlpha(1f), alpha));
-            UiShapes.RoundedOutline(preview, 12f * k, MathF.Max(1f, 1.5f * k), Col(UiTheme.Outline, alpha));
+            UiShapes.RoundedOutline(preview, 12f * k, MathF.Max(1f, 1.5f * k), Col(theme.Outline, alpha));
         }
 
         var m = new Vector2(sq.X + picker.Saturation * sq.Width, sq.Y + (1f - picker.Value) * sq.Height);
@@ -288,7 +313,7 @@ public sealed unsafe class RaylibUiRenderer
         var radius = 12f * k;
         UiShapes.Shadow(list, radius, 22f * k, new Vector2(0f, 6f * k), new RColor(0, 0, 0, 110));
         UiShapes.Rounded(list, radius, Col(dd.ListColor, 1f));
-        UiShapes.RoundedOutline(list, radius, MathF.Max(1f, 1.5f * k), Col(UiTheme.Outline, 1f));
+        UiShapes.RoundedOutline(list, radius, MathF.Max(1f, 1.5f * k), Col(_engine.Ui.Theme.Outline, 1f));
 
         Raylib_cs.Raylib.BeginScissorMode((int)list.X, (int)list.Y, (int)MathF.Ceiling(list.Width), (int)MathF.Ceiling(list.Height));
         var size = dd.ItemFontSize * k;
@@ -312,7 +337,7 @@ public sealed unsafe class RaylibUiRenderer
         {
             var track = list.Height - 2f * radius;
             var thumb = new Rectangle(list.X + list.Width - 7f * k, list.Y + radius + track * dd.ScrollOffset / count, 3.5f * k, track * visible / count);
-            UiShapes.Rounded(thumb, 2f * k, Col(UiTheme.TextMuted.WithAlpha(0.6f), 1f));
+            UiShapes.Rounded(thumb, 2f * k, Col(_engine.Ui.Theme.TextMuted.WithAlpha(0.6f), 1f));
         }
     }
 

@@ -17,6 +17,8 @@ public sealed class GameEngine : IDisposable
 {
     private float _fixedAccumulator;
     private bool _quitHandled;
+    // Set from a signal handler's thread as well as the main loop.
+    private volatile bool _quitRequested;
 
     public GameEngine(IPreferenceStore prefs, ILoggerFactory logging, int screenWidth = 1920, int screenHeight = 1080)
     {
@@ -49,7 +51,7 @@ public sealed class GameEngine : IDisposable
     public bool FailFast { get; set; }
 
     public bool HasFocus { get; private set; } = true;
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
     public Scene? ActiveScene => Scenes.ActiveScene;
 
     /// <summary>Runs one frame: fixed steps with physics, interface events, frame and late-frame handlers.</summary>
@@ -109,14 +111,14 @@ public sealed class GameEngine : IDisposable
     }
 
     /// <summary>Asks the game to end after this frame; closing the window does the same.</summary>
-    public void Quit() => QuitRequested = true;
+    public void Quit() => _quitRequested = true;
 
     /// <summary>Runs quit handlers and makes every preference durable; safe to call more than once.</summary>
     public void HandleQuit()
     {
         if (_quitHandled) return;
         _quitHandled = true;
-        QuitRequested = true;
+        _quitRequested = true;
         Scenes.ActiveScene?.Lifecycle.Quit();
         Prefs.Save();
     }

@@ -18,6 +18,9 @@ public interface IPreferenceStore : IDisposable
     /// <summary>Makes everything written so far durable now.</summary>
     void Save();
 
+    /// <summary>Whether changes are being kept; a store that cannot keep them says why.</summary>
+    StoreStatus Status => StoreStatus.Ok;
+
     /// <summary>Called by the engine once at the end of every frame: writes the frame's changes in one go.</summary>
     void EndFrame();
 }

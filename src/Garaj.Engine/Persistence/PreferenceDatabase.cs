@@ -9,6 +9,9 @@ namespace Garaj.Engine.Persistence;
 /// </summary>
 internal sealed class PreferenceDatabase : IDisposable
 {
+    internal const int ReadOnlyError = 8;
+    private const int CorruptError = 11;
+
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _begin;
     private readonly SqliteCommand _commit;
@@ -45,16 +48,19 @@ internal sealed class PreferenceDatabase : IDisposable
     internal SqliteConnection Connection => _connection;
 
     /// <summary>
-    /// Opens (or creates) the file, checks it and reads every row into <paramref name="into"/>.
+    /// Opens an existing file for writing, checks it and reads every row into <paramref name="into"/>. A table of a
+    /// foreign shape is rewritten into the game's own when <paramref name="mayRewrite"/> (the original is kept aside
+    /// by the caller); <paramref name="rewritten"/> tells whether that happened.
     /// Throws <see cref="SqliteException"/> when the file is damaged, locked or cannot be written.
     /// </summary>
-    public static PreferenceDatabase Open(string path, Dictionary<string, StoredValue> into, ILogger log)
+    public static PreferenceDatabase Open(string path, Dictionary<string, StoredValue> into, ILogger log, bool mayRewrite, out bool rewritten)
     {
+        rewritten = false;
         // No pooling: closing must really close the file, or it could not be moved aside.
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = SqliteOpenMode.ReadWrite,
             Pooling = false,
             DefaultTimeout = 1,
         }.ToString());
@@ -68,10 +74,22 @@ internal sealed class PreferenceDatabase : IDisposable
             Execute(connection, "PRAGMA synchronous = NORMAL");
             Execute(connection, "BEGIN EXCLUSIVE");
             Execute(connection, "COMMIT");
-            var check = Execute(connection, "PRAGMA integrity_check") as string;
-            if (check != "ok") throw new SqliteException("integrity check failed: " + check, 11);
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT NOT NULL PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-            Load(connection, into, log);
+            CheckIntegrity(connection);
+            switch (PrefsTable.Inspect(connection))
+            {
+                case PrefsTable.Shape.Missing:
+                    Execute(connection, PrefsTable.CreateSql);
+                    break;
+                case PrefsTable.Shape.Own:
+                    Load(connection, into, log);
+                    break;
+                case PrefsTable.Shape.Foreign:
+                    Load(connection, into, log);
+                    if (!mayRewrite) throw new SqliteException("the preference table has a foreign shape and no copy of it could be kept", ReadOnlyError);
+                    PrefsTable.Rewrite(connection, into);
+                    rewritten = true;
+                    break;
+            }
             return new PreferenceDatabase(path, connection);
         }
         catch
@@ -80,6 +98,41 @@ internal sealed class PreferenceDatabase : IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Reads a file without writing a byte of it (a read-only folder or disk); throws when it cannot be read.</summary>
+    public static void ReadOnly(string path, Dictionary<string, StoredValue> into, ILogger log)
+    {
+        try
+        {
+            ReadWithoutWriting(path, immutable: false, into, log);
+        }
+        catch (SqliteException)
+        {
+            // A log beside the file needs a shared-memory file that cannot be made here; read the main file alone.
+            into.Clear();
+            ReadWithoutWriting(path, immutable: true, into, log);
+        }
+    }
+
+    /// <summary>Creates an empty store in a new file and puts it in place in one rename, so a crash never leaves half a store.</summary>
+    public static void CreateFresh(string path)
+    {
+        var building = path + ".new";
+        StoreFiles.Delete(building);
+        using (var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+               {
+                   DataSource = building,
+                   Mode = SqliteOpenMode.ReadWriteCreate,
+                   Pooling = false,
+               }.ToString()))
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA journal_mode = WAL");
+            Execute(connection, PrefsTable.CreateSql);
+        }
+        // Without overwrite: an existing file is never replaced by an empty one.
+        File.Move(building, path, overwrite: false);
     }
 
     /// <summary>Writes one frame's changes in one transaction; on failure nothing of it is kept and it throws.</summary>
@@ -94,7 +147,7 @@ internal sealed class PreferenceDatabase : IDisposable
                 var v = values[key];
                 _key.Value = key;
                 _kind.Value = (int)v.Kind;
-                _value.Value = v.Kind == PreferenceKind.String ? v.Text ?? "" : v.Bits;
+                _value.Value = PrefsTable.Cell(v);
                 _upsert.ExecuteNonQuery();
             }
             _commit.ExecuteNonQuery();
@@ -137,26 +190,25 @@ internal sealed class PreferenceDatabase : IDisposable
         return command.ExecuteScalar();
     }
 
+    private static void ReadWithoutWriting(string path, bool immutable, Dictionary<string, StoredValue> into, ILogger log)
+    {
+        var uri = new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + (immutable ? "?mode=ro&immutable=1" : "?mode=ro");
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = uri, Pooling = false, DefaultTimeout = 1 }.ToString());
+        connection.Open();
+        Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
+        CheckIntegrity(connection);
+        if (PrefsTable.Inspect(connection) != PrefsTable.Shape.Missing) Load(connection, into, log);
+    }
+
+    private static void CheckIntegrity(SqliteConnection connection)
+    {
+        var check = Execute(connection, "PRAGMA integrity_check") as string;
+        if (check != "ok") throw new SqliteException("integrity check failed: " + check, CorruptError);
+    }
+
     private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> into, ILogger log)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM prefs";
-        using var reader = command.ExecuteReader();
-        var skipped = 0;
-        while (reader.Read())
-        {
-            var key = reader.GetString(0);
-            var raw = reader.GetValue(2);
-            StoredValue? value = (PreferenceKind)reader.GetInt64(1) switch
-            {
-                PreferenceKind.Int when raw is long l && l is >= int.MinValue and <= int.MaxValue => StoredValue.OfInt((int)l),
-                PreferenceKind.Float when raw is long l && l is >= int.MinValue and <= int.MaxValue => new StoredValue(PreferenceKind.Float, (int)l, null),
-                PreferenceKind.String when raw is string s => StoredValue.OfString(s),
-                _ => null,
-            };
-            if (value is { } v) into[key] = v;
-            else skipped++;
-        }
-        if (skipped > 0) log.LogWarning("Preference file {Path}: {Count} entries of unknown kind were skipped", connection.DataSource, skipped);
+        var skipped = PrefsTable.Read(connection, into);
+        if (skipped > 0) log.LogWarning("Preference file {Path}: {Count} entries without a usable key, kind or value were skipped", connection.DataSource, skipped);
     }
 }

@@ -13,22 +13,48 @@ public sealed class PreferenceStore : IPreferenceStore
     private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _dirty = new(StringComparer.Ordinal);
     private readonly ILogger _log;
+    private const int DiskFullError = 13;
+    // About two seconds at 60 frames a second between attempts to open a file that could not be opened for writing.
+    private const int ReopenFrames = 120;
+
     private PreferenceDatabase? _database;
+    private StoreLock? _folderLock;
     private bool _deleteAllPending;
     private int _failedWrites;
+    private Func<Dictionary<string, StoredValue>, PreferenceDatabase>? _reopen;
+    private int _framesUntilReopen;
 
-    private PreferenceStore(ILogger log) => _log = log;
+    private PreferenceStore(ILogger log, StoreStatus status)
+    {
+        _log = log;
+        Status = status;
+    }
 
     /// <summary>A store that keeps values only while the game runs.</summary>
-    public static PreferenceStore InMemory(ILogger log) => new(log);
+    public static PreferenceStore InMemory(ILogger log) => new(log, StoreStatus.Ok);
 
-    /// <summary>Opens the database file; throws <see cref="SqliteException"/> when it cannot be used.</summary>
-    internal static PreferenceStore OpenFile(string path, ILogger log)
+    /// <summary>A store that shows what was read but keeps nothing, for the reason <paramref name="status"/> names.</summary>
+    /// <remarks>With <paramref name="reopen"/> it keeps trying to open the file for writing while there are changes, and
+    /// once it can, writes everything it holds, so progress made during a full disk is kept after all.</remarks>
+    internal static PreferenceStore Detached(Dictionary<string, StoredValue> values, StoreStatus status, StoreLock? folderLock, ILogger log,
+        Func<Dictionary<string, StoredValue>, PreferenceDatabase>? reopen = null)
     {
-        var store = new PreferenceStore(log);
-        store._database = PreferenceDatabase.Open(path, store._values, log);
+        var store = new PreferenceStore(log, status) { _folderLock = folderLock, _reopen = reopen };
+        foreach (var (key, value) in values) store._values[key] = value;
         return store;
     }
+
+    /// <summary>Opens an existing database file; throws <see cref="SqliteException"/> when it cannot be used.</summary>
+    internal static PreferenceStore OpenFile(string path, StoreLock? folderLock, ILogger log, bool mayRewrite, out bool rewritten)
+    {
+        var store = new PreferenceStore(log, StoreStatus.Ok);
+        store._database = PreferenceDatabase.Open(path, store._values, log, mayRewrite, out rewritten);
+        store._folderLock = folderLock;
+        return store;
+    }
+
+    /// <summary>Whether changes are being kept, and why not when they are not; follows failed and resumed writes.</summary>
+    public StoreStatus Status { get; private set; }
 
     /// <summary>False when the store keeps nothing beyond this run (unwritable folder, or closed).</summary>
     public bool IsPersistent => _database != null;
@@ -60,16 +86,18 @@ public sealed class PreferenceStore : IPreferenceStore
     {
         _values.Clear();
         _dirty.Clear();
-        if (_database != null) _deleteAllPending = true;
+        if (KeepsChanges) _deleteAllPending = true;
     }
 
     public void EndFrame()
     {
-        if (HasPendingChanges) Flush();
+        if (_database == null && HasPendingChanges && --_framesUntilReopen <= 0) TryReopen();
+        if (_database != null && HasPendingChanges) Flush();
     }
 
     public void Save()
     {
+        if (_database == null && HasPendingChanges) TryReopen();
         if (_database == null) return;
         if (HasPendingChanges && !Flush()) return;
         try
@@ -85,6 +113,13 @@ public sealed class PreferenceStore : IPreferenceStore
 
     /// <summary>A normal quit: saves, then closes the file. Values stay readable; later writes are not kept.</summary>
     public void Dispose()
+    {
+        CloseDatabase();
+        _folderLock?.Dispose();
+        _folderLock = null;
+    }
+
+    private void CloseDatabase()
     {
         if (_database == null) return;
         Save();
@@ -103,7 +138,29 @@ public sealed class PreferenceStore : IPreferenceStore
     {
         if (_values.TryGetValue(key, out var old) && old == value) return;
         _values[key] = value;
-        if (_database != null) _dirty.Add(key);
+        if (KeepsChanges) _dirty.Add(key);
+    }
+
+    private bool KeepsChanges => _database != null || _reopen != null;
+
+    private void TryReopen()
+    {
+        if (_reopen == null) return;
+        _framesUntilReopen = ReopenFrames;
+        try
+        {
+            _database = _reopen(new Dictionary<string, StoredValue>(StringComparer.Ordinal));
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        _reopen = null;
+        // What is in memory is the file as read at start with every change since: write all of it.
+        _deleteAllPending = true;
+        foreach (var key in _values.Keys) _dirty.Add(key);
+        Status = StoreStatus.Ok;
+        _log.LogInformation("Preference file {Path} can be written again; saving resumes", _database.Path);
     }
 
     private bool Flush()
@@ -115,6 +172,9 @@ public sealed class PreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is SqliteException or IOException or InvalidOperationException)
         {
+            Status = e is SqliteException { SqliteErrorCode: DiskFullError } ? StoreStatus.DiskFull
+                : e is SqliteException { SqliteErrorCode: PreferenceDatabase.ReadOnlyError } ? StoreStatus.ReadOnly
+                : StoreStatus.WriteFailing;
             // One line when writing starts to fail; the changes stay pending and go out with a later frame.
             if (_failedWrites++ == 0)
             {
@@ -127,6 +187,7 @@ public sealed class PreferenceStore : IPreferenceStore
         {
             _log.LogInformation("Preferences written to {Path} again after {Count} failed attempts", database.Path, _failedWrites);
             _failedWrites = 0;
+            Status = StoreStatus.Ok;
         }
         _dirty.Clear();
         _deleteAllPending = false;

@@ -1,12 +1,13 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace Garaj.Engine.Persistence;
 
 /// <summary>
-/// Opens the preference store in a data folder and always hands back a working store: a damaged file is moved
-/// aside and play starts from defaults; a folder or file that cannot be used gives an in-memory store.
+/// Opens the preference store in a data folder and always hands back a working store. The folder is locked first;
+/// the file is copied as found before it is opened, so a damaged file, a log left beside it or a table of a foreign
+/// shape can be kept aside exactly as it was. Damage starts play from defaults; a folder that cannot be written
+/// shows the progress it holds without keeping changes; <see cref="PreferenceStore.Status"/> says which.
 /// </summary>
 public static class PreferenceStoreFactory
 {
@@ -14,8 +15,16 @@ public static class PreferenceStoreFactory
 
     // Errors that mean the file's content is bad; anything else (locked, read-only, I/O) leaves the file alone.
     private const int SqliteError = 1;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteIoError = 10;
     private const int SqliteCorrupt = 11;
+    private const int SqliteFull = 13;
+    private const int SqliteCannotOpen = 14;
     private const int SqliteNotADatabase = 26;
+    private const int NoSpace = 28;
+    private const int ReadOnlyFileSystem = 30;
 
     public static PreferenceStore Open(string folder, ILogger log) => Open(folder, log, DateTime.Now);
 
@@ -25,65 +34,173 @@ public static class PreferenceStoreFactory
         try
         {
             DataFolder.Create(folder);
-            if (IsEmptyFile(path)) return Recover(path, "it is empty", log, now);
-            return PreferenceStore.OpenFile(path, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Unusable(path, StoreStatus.Unavailable, e.Message, null, log);
+        }
+
+        switch (StoreLock.TryTake(folder, out var folderLock, out var reason))
+        {
+            case StoreLock.Outcome.HeldElsewhere:
+                log.LogError("Another copy of the game is already running with the data folder {Folder}; this copy can keep nothing there", folder);
+                return PreferenceStore.Detached([], StoreStatus.AlreadyRunning, null, log);
+            case StoreLock.Outcome.ReadOnly:
+                return ReadOnly(path, StoreStatus.ReadOnly, reason!, null, log);
+            case StoreLock.Outcome.Failed:
+                log.LogWarning("The data folder {Folder} could not be locked ({Reason}); opening the preferences without the lock", folder, reason);
+                break;
+        }
+        return OpenLocked(path, folderLock, log, now);
+    }
+
+    private static PreferenceStore OpenLocked(string path, StoreLock? folderLock, ILogger log, DateTime now)
+    {
+        if (WriteProblem(path) is { } problem) return ReadOnly(path, problem.Status, problem.Reason, folderLock, log);
+        try
+        {
+            if (IsFresh(path))
+            {
+                // Nothing to keep: no file yet, or an empty one left by a first start that did not finish.
+                StoreFiles.Delete(path);
+                PreferenceDatabase.CreateFresh(path);
+                return PreferenceStore.OpenFile(path, folderLock, log, mayRewrite: true, out _);
+            }
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            return Unusable(path, StatusOf(e), e.Message, folderLock, log);
+        }
+
+        var found = FoundCopy.Take(path);
+        if (found == null && StoreFiles.LogLength(path) > 0)
+            return ReadOnly(path, StoreStatus.DiskFull, "a log lies beside it and no copy of the pair could be kept before opening", folderLock, log);
+        if (found is { HasLog: true })
+        {
+            log.LogWarning("Preference file {Path} has a log left by a run that did not close normally; copied both to {Aside} before opening",
+                path, found.Keep("unclosed", now));
+        }
+        try
+        {
+            var store = PreferenceStore.OpenFile(path, folderLock, log, mayRewrite: found != null, out var rewritten);
+            if (rewritten)
+            {
+                log.LogWarning("Preference file {Path} held its preferences in a table of another shape; moved them into the game's own table and kept the original at {Aside}",
+                    path, found!.Keep("foreign", now));
+            }
+            found?.Discard();
+            return store;
         }
         catch (SqliteException e) when (IsDamage(e))
         {
-            return Recover(path, e.Message, log, now);
+            return Recover(path, found, e.Message, folderLock, log, now);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            return InMemory(path, e.Message, log);
+            found?.Discard();
+            var status = StatusOf(e);
+            // Held by another program, it cannot even be read; otherwise show what it holds.
+            return e is SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked }
+                ? Unusable(path, status, e.Message, folderLock, log)
+                : ReadOnly(path, status, e.Message, folderLock, log);
         }
     }
 
-    private static PreferenceStore Recover(string path, string reason, ILogger log, DateTime now)
+    private static PreferenceStore Recover(string path, FoundCopy? found, string reason, StoreLock? folderLock, ILogger log, DateTime now)
     {
         try
         {
-            var aside = MoveAside(path, now);
-            log.LogError("Preference file {Path} is damaged ({Reason}); moved it to {Aside} and starting from defaults",
+            var aside = found?.Keep("corrupt", now) ?? StoreFiles.MoveAside(path, "corrupt", now);
+            StoreFiles.Delete(path);
+            log.LogError("Preference file {Path} is damaged ({Reason}); kept it as found at {Aside} and starting from defaults",
                 path, reason, aside);
-            return PreferenceStore.OpenFile(path, log);
+            PreferenceDatabase.CreateFresh(path);
+            return PreferenceStore.OpenFile(path, folderLock, log, mayRewrite: true, out _);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            return InMemory(path, $"damaged ({reason}) and could not be replaced: {e.Message}", log);
+            return Unusable(path, StatusOf(e), $"damaged ({reason}) and could not be replaced: {e.Message}", folderLock, log);
         }
     }
 
-    private static PreferenceStore InMemory(string path, string reason, ILogger log)
+    /// <summary>Shows what the file holds without writing to it.</summary>
+    private static PreferenceStore ReadOnly(string path, StoreStatus status, string reason, StoreLock? folderLock, ILogger log)
+    {
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        if (File.Exists(path) && new FileInfo(path).Length > 0)
+        {
+            try
+            {
+                PreferenceDatabase.ReadOnly(path, values, log);
+            }
+            catch (SqliteException e)
+            {
+                values.Clear();
+                log.LogError("Preference file {Path} could not be read either: {Message}", path, e.Message);
+            }
+        }
+        if (status == StoreStatus.DiskFull && folderLock != null && StoreFiles.LogLength(path) == 0)
+        {
+            log.LogError("Preference file {Path} cannot be written ({Reason}); showing the {Count} preferences it holds and trying again while there are changes to keep",
+                path, reason, values.Count);
+            return PreferenceStore.Detached(values, status, folderLock, log,
+                into => PreferenceDatabase.Open(path, into, log, mayRewrite: false, out _));
+        }
+        log.LogError("Preference file {Path} cannot be written ({Reason}); showing the {Count} preferences it holds, but playing with preferences in memory, nothing will be kept after this run",
+            path, reason, values.Count);
+        return PreferenceStore.Detached(values, status, folderLock, log);
+    }
+
+    private static PreferenceStore Unusable(string path, StoreStatus status, string reason, StoreLock? folderLock, ILogger log)
     {
         log.LogError("Preference file {Path} cannot be used ({Reason}); playing with preferences in memory, nothing will be kept after this run",
             path, reason);
-        return PreferenceStore.InMemory(log);
+        return PreferenceStore.Detached([], status, folderLock, log);
     }
 
-    /// <summary>SQLite takes a zero-length file for a new database; it can only be a damaged one here.</summary>
-    private static bool IsEmptyFile(string path)
+    /// <summary>Whether the file (or the folder, for a new file) refuses writing, found without changing a byte.</summary>
+    private static (StoreStatus Status, string Reason)? WriteProblem(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite)) { }
+            }
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return (StoreStatus.ReadOnly, e.Message);
+        }
+        catch (IOException e) when (e.HResult == ReadOnlyFileSystem)
+        {
+            return (StoreStatus.ReadOnly, e.Message);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>No file, or an empty one with no log holding anything: SQLite would take it for a new database.</summary>
+    private static bool IsFresh(string path)
     {
         var file = new FileInfo(path);
-        if (!file.Exists || file.Length > 0) return false;
-        // A crash before the first checkpoint leaves the main file empty and everything in the log.
-        var wal = new FileInfo(path + "-wal");
-        return !wal.Exists || wal.Length == 0;
+        return (!file.Exists || file.Length == 0) && StoreFiles.LogLength(path) == 0;
     }
 
     private static bool IsDamage(SqliteException e) =>
         e.SqliteErrorCode is SqliteError or SqliteCorrupt or SqliteNotADatabase;
 
-    /// <summary>
-    /// Renames the file and its log as a pair (name + "-wal") so the two can still be opened together later.
-    /// </summary>
-    private static string MoveAside(string path, DateTime now)
+    private static StoreStatus StatusOf(Exception e) => e switch
     {
-        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside) || File.Exists(aside + "-wal"); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        if (File.Exists(path)) File.Move(path, aside);
-        if (File.Exists(path + "-wal")) File.Move(path + "-wal", aside + "-wal");
-        File.Delete(path + "-shm");
-        return aside;
-    }
+        SqliteException { SqliteErrorCode: SqliteFull } => StoreStatus.DiskFull,
+        SqliteException { SqliteErrorCode: SqliteReadOnly or SqliteCannotOpen } => StoreStatus.ReadOnly,
+        SqliteException { SqliteErrorCode: SqliteBusy or SqliteLocked } => StoreStatus.Unavailable,
+        SqliteException { SqliteErrorCode: SqliteIoError } => StoreStatus.WriteFailing,
+        IOException { HResult: NoSpace } => StoreStatus.DiskFull,
+        IOException { HResult: ReadOnlyFileSystem } or UnauthorizedAccessException => StoreStatus.ReadOnly,
+        _ => StoreStatus.Unavailable,
+    };
 }

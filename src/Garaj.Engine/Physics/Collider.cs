@@ -43,7 +43,7 @@ public abstract class Collider : Component
         {
             var world = Registered ? Scene.Physics : null;
             world?.EnsureSynced();
-            return world != null ? world.BoundsOf(this) : new BoundingBox(Transform.Position, Transform.Position);
+            return world != null ? PhysicsWorld.BoundsOf(this) : new BoundingBox(Transform.Position, Transform.Position);
         }
     }
 

@@ -265,7 +265,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _dirtyBodies.Clear();
     }
 
-    internal BoundingBox BoundsOf(Collider c)
+    internal static BoundingBox BoundsOf(Collider c)
     {
         if (c.TriggerShape != null)
         {
@@ -284,7 +284,7 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>Moves a body to its object's pose at once.</summary>
-    internal void PushPose(RigidBody rb)
+    internal static void PushPose(RigidBody rb)
     {
         if (rb.Body is not { } b) return;
         // A body put somewhere by game code starts a fresh history, so it is not shown sliding from where it was.

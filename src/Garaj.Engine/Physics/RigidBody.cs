@@ -274,7 +274,7 @@ public sealed class RigidBody : Component
             if (resetVelocity) _velocity = _angularVelocity = Vector3.Zero;
             return;
         }
-        Scene.Physics.PushPose(this);
+        PhysicsWorld.PushPose(this);
         if (resetVelocity)
         {
             b.Velocity = JVector.Zero;

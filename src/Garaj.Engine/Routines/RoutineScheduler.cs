@@ -33,7 +33,7 @@ internal sealed class RoutineScheduler
         return r;
     }
 
-    public void StopByName(Scenes.Component owner, string name)
+    public static void StopByName(Scenes.Component owner, string name)
     {
         var list = owner.Routines;
         for (var i = list.Count - 1; i >= 0; i--)
@@ -45,7 +45,7 @@ internal sealed class RoutineScheduler
         }
     }
 
-    public void StopAll(Scenes.Component owner)
+    public static void StopAll(Scenes.Component owner)
     {
         var list = owner.Routines;
         for (var i = 0; i < list.Count; i++) list[i].IsDone = true;

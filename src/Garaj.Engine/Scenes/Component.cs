@@ -61,11 +61,11 @@ public abstract class Component
         Scene.Routines.Start(this, body, name ?? Routine.NameOf(body));
 
     /// <summary>Stops every running routine of this component with the given name.</summary>
-    public void StopRoutine(string name) => Scene.Routines.StopByName(this, name);
+    public void StopRoutine(string name) => RoutineScheduler.StopByName(this, name);
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public static void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => Scene.Routines.StopAll(this);
+    public void StopAllRoutines() => RoutineScheduler.StopAll(this);
 
     // Lifecycle handlers; the engine only calls the ones a type overrides in its per-frame paths.
     protected internal virtual void OnCreated() { }
@@ -93,7 +93,7 @@ public abstract class Component
 
     internal void InvokeDestroyed()
     {
-        Scene.Routines.StopAll(this);
+        RoutineScheduler.StopAll(this);
         if (Created) Scene.Lifecycle.Guard(this, static c => c.OnDestroyed());
     }
 

@@ -1,4 +1,5 @@
 using Garaj.Engine.Physics;
+using Garaj.Engine.Routines;
 using Microsoft.Extensions.Logging;
 
 namespace Garaj.Engine.Scenes;
@@ -61,7 +62,7 @@ internal sealed class SceneLifecycle
 
     public void Deactivate(Component c, bool stopRoutines = true)
     {
-        if (stopRoutines) _scene.Routines.StopAll(c);
+        if (stopRoutines) RoutineScheduler.StopAll(c);
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
         Guard(c, static x => x.OnDisabled());

@@ -36,10 +36,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Option under the pointer while open; -1 for none.</summary>
     public int HoveredItem { get; internal set; } = -1;
 
-    public Color ListColor { get; set; } = UiTheme.PanelRaised;
-    public Color ItemHoverColor { get; set; } = UiTheme.Hover;
-    public Color ItemSelectedColor { get; set; } = UiTheme.Accent.WithAlpha(0.35f);
-    public Color ItemTextColor { get; set; } = UiTheme.Text;
+    public Color ListColor { get; set; } = UiTheme.Default.PanelRaised;
+    public Color ItemHoverColor { get; set; } = UiTheme.Default.Hover;
+    public Color ItemSelectedColor { get; set; } = UiTheme.Default.Accent.WithAlpha(0.35f);
+    public Color ItemTextColor { get; set; } = UiTheme.Default.Text;
     public float ItemFontSize { get; set; } = 28f;
 
     public void AddOptions(IEnumerable<string> options)

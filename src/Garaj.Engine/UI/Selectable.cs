@@ -60,6 +60,9 @@ public abstract class Selectable : UiComponent, IPointerHandler
 
     public ColorTint Colors { get; set; } = ColorTint.Default;
 
+    /// <summary>Tab and the arrows may move to it (read-only bars and the like turn this off).</summary>
+    public bool Navigable { get; set; } = true;
+
     public bool IsHovered { get; private set; }
 
     /// <summary>True from the press on this widget until the pointer is released, wherever it moves.</summary>

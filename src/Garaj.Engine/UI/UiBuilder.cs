@@ -5,12 +5,14 @@ using Garaj.Engine.Scenes;
 namespace Garaj.Engine.UI;
 
 /// <summary>
-/// Builds widgets as small object trees in the default theme. Each returns the widget; place it with
-/// <c>widget.Rect.SetAnchored(...)</c> or <c>Stretch(...)</c>. Child names are stable: Label, Checkmark, Fill,
-/// Handle, Text, Placeholder.
+/// The widget kit: builds widgets as small object trees in the theme of the engine's <see cref="UiSystem.Theme"/>.
+/// Each returns the widget; place it with <c>widget.Rect.SetAnchored(...)</c> or <c>Stretch(...)</c>. Child names
+/// are stable: Text (a button's), Label, Checkmark, Fill, Handle, Placeholder, Box, Confirm, Cancel.
 /// </summary>
 public static class UiBuilder
 {
+    private static UiTheme Theme(GameObject parent) => parent.Scene.Engine.Ui.Theme;
+
     public static Canvas CreateCanvas(Scene scene, string name, int sortOrder = 0)
     {
         var go = scene.Create(name);
@@ -41,11 +43,12 @@ public static class UiBuilder
     /// <summary>A rounded panel with a soft shadow.</summary>
     public static Image CreatePanel(GameObject parent, string name, Vector2 size, Color? color = null)
     {
-        var img = CreateImage(parent, name, color ?? UiTheme.Panel, size);
-        img.CornerRadius = UiTheme.Radius * 1.5f;
+        var theme = Theme(parent);
+        var img = CreateImage(parent, name, color ?? theme.Panel, size);
+        img.CornerRadius = theme.Radius * 1.5f;
         img.Shadow = 18f;
         img.OutlineWidth = 1.5f;
-        img.OutlineColor = UiTheme.Outline;
+        img.OutlineColor = theme.Outline;
         return img;
     }
 
@@ -55,39 +58,46 @@ public static class UiBuilder
         var rt = CreateRect(parent, name, size ?? new Vector2(400f, 60f));
         var label = rt.GameObject.AddComponent<TextLabel>();
         label.Text = text;
-        label.FontSize = fontSize ?? UiTheme.FontSize;
+        var theme = Theme(parent);
+        label.FontSize = fontSize ?? theme.FontSize;
         label.Alignment = alignment;
-        label.Color = UiTheme.Text;
+        label.Color = theme.Text;
         return label;
     }
 
-    public static Button CreateButton(GameObject parent, string name, string text, Vector2? size = null, Color? color = null)
+    /// <summary>A button in the accent colour (or <paramref name="color"/>) with its bold text; no text, no label.</summary>
+    public static Button CreateButton(GameObject parent, string name, string text, Vector2? size = null, Color? color = null, float? fontSize = null)
     {
-        var img = CreateImage(parent, name, color ?? UiTheme.Accent, size ?? new Vector2(320f, 80f));
-        img.CornerRadius = UiTheme.Radius;
-        img.Shadow = 8f;
+        var theme = Theme(parent);
+        var box = size ?? new Vector2(320f, 80f);
+        var img = CreateImage(parent, name, color ?? theme.Accent, box);
+        img.CornerRadius = MathF.Min(theme.ButtonRadius, box.Y * 0.5f);
+        img.Shadow = theme.ButtonShadow;
         var button = img.GameObject.AddComponent<Button>();
         button.TargetGraphic = img;
-        var label = CreateLabel(img.GameObject, "Label", text);
-        label.Rect.Stretch(12f, 0f, 12f, 0f);
+        if (text.Length == 0) return button;
+        var label = CreateLabel(img.GameObject, "Text", text, fontSize ?? theme.ButtonFontSize);
+        label.Rect.Stretch(theme.ButtonTextInset, 0f, theme.ButtonTextInset, 0f);
         label.Bold = true;
         label.AutoShrink = true;
+        label.RaycastTarget = false;
         return button;
     }
 
     public static Toggle CreateToggle(GameObject parent, string name, string text, bool isOn = false, ToggleGroup? group = null)
     {
+        var theme = Theme(parent);
         var area = CreateImage(parent, name, Color.Clear, new Vector2(360f, 56f));
         var toggle = area.GameObject.AddComponent<Toggle>();
 
-        var box = CreateImage(area.GameObject, "Box", UiTheme.Field, new Vector2(44f, 44f));
+        var box = CreateImage(area.GameObject, "Box", theme.Field, new Vector2(44f, 44f));
         box.Rect.SetAnchored(UiAnchor.Left, Vector2.Zero, new Vector2(44f, 44f));
         box.CornerRadius = 10f;
         box.OutlineWidth = 1.5f;
-        box.OutlineColor = UiTheme.Outline;
+        box.OutlineColor = theme.Outline;
         toggle.TargetGraphic = box;
 
-        var check = CreateImage(box.GameObject, "Checkmark", UiTheme.Accent);
+        var check = CreateImage(box.GameObject, "Checkmark", theme.Accent);
         check.Rect.Stretch(5f, 5f, 5f, 5f);
         check.CornerRadius = 7f;
         check.RaycastTarget = false;
@@ -107,15 +117,16 @@ public static class UiBuilder
 
     public static Slider CreateSlider(GameObject parent, string name, float min = 0f, float max = 1f, float value = 0f)
     {
+        var theme = Theme(parent);
         var area = CreateImage(parent, name, Color.Clear, new Vector2(400f, 40f));
         var slider = area.GameObject.AddComponent<Slider>();
 
-        var track = CreateImage(area.GameObject, "Background", UiTheme.Field);
+        var track = CreateImage(area.GameObject, "Background", theme.Field);
         track.Rect.SetAnchors(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, -5f), new Vector2(0f, 5f));
         track.CornerRadius = 5f;
         track.RaycastTarget = false;
 
-        var fill = CreateImage(track.GameObject, "Fill", UiTheme.Accent);
+        var fill = CreateImage(track.GameObject, "Fill", theme.Accent);
         fill.Rect.SetAnchors(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
         fill.CornerRadius = 5f;
         fill.RaycastTarget = false;
@@ -137,10 +148,11 @@ public static class UiBuilder
 
     public static Dropdown CreateDropdown(GameObject parent, string name, IEnumerable<string> options, int value = 0)
     {
-        var img = CreateImage(parent, name, UiTheme.Field, new Vector2(360f, 64f));
-        img.CornerRadius = UiTheme.Radius;
+        var theme = Theme(parent);
+        var img = CreateImage(parent, name, theme.Field, new Vector2(360f, 64f));
+        img.CornerRadius = theme.Radius;
         img.OutlineWidth = 1.5f;
-        img.OutlineColor = UiTheme.Outline;
+        img.OutlineColor = theme.Outline;
         var dropdown = img.GameObject.AddComponent<Dropdown>();
         dropdown.TargetGraphic = img;
 
@@ -149,8 +161,12 @@ public static class UiBuilder
         caption.AutoShrink = true;
         var arrow = CreateLabel(img.GameObject, "Arrow", "▾", 30f);
         arrow.Rect.SetAnchors(new Vector2(1f, 0f), Vector2.One, new Vector2(-52f, 0f), new Vector2(-12f, 0f));
-        arrow.Color = UiTheme.TextMuted;
+        arrow.Color = theme.TextMuted;
 
+        dropdown.ListColor = theme.PanelRaised;
+        dropdown.ItemHoverColor = theme.Hover;
+        dropdown.ItemSelectedColor = theme.Accent.WithAlpha(0.35f);
+        dropdown.ItemTextColor = theme.Text;
         dropdown.CaptionText = caption;
         dropdown.ItemFontSize = caption.FontSize;
         dropdown.Options.AddRange(options);
@@ -161,16 +177,17 @@ public static class UiBuilder
 
     public static TextInput CreateTextInput(GameObject parent, string name, string placeholder, string text = "")
     {
-        var img = CreateImage(parent, name, UiTheme.Field, new Vector2(420f, 64f));
-        img.CornerRadius = UiTheme.Radius;
+        var theme = Theme(parent);
+        var img = CreateImage(parent, name, theme.Field, new Vector2(420f, 64f));
+        img.CornerRadius = theme.Radius;
         img.OutlineWidth = 1.5f;
-        img.OutlineColor = UiTheme.Outline;
+        img.OutlineColor = theme.Outline;
         var input = img.GameObject.AddComponent<TextInput>();
         input.TargetGraphic = img;
 
         var ph = CreateLabel(img.GameObject, "Placeholder", placeholder, alignment: TextAlignment.MiddleLeft);
         ph.Rect.Stretch(18f, 0f, 18f, 0f);
-        ph.Color = UiTheme.TextMuted;
+        ph.Color = theme.TextMuted;
         var label = CreateLabel(img.GameObject, "Text", "", alignment: TextAlignment.MiddleLeft);
         label.Rect.Stretch(18f, 0f, 18f, 0f);
 
@@ -179,6 +196,72 @@ public static class UiBuilder
         input.SetTextWithoutNotify(text);
         input.UpdateLabels();
         return input;
+    }
+
+    /// <summary>
+    /// A modal dialog over the whole canvas: a dimmed backdrop, a box with a title and a message, and the confirm
+    /// and cancel buttons (named Confirm and Cancel). It starts hidden; show it with <c>SetActive(true)</c>.
+    /// Either button hides it after its action; Escape cancels and Enter confirms.
+    /// </summary>
+    public static Dialog CreateDialog(GameObject parent, string name, string title, string message, string confirmText, string cancelText,
+        Action onConfirm, Action? onCancel = null, Vector2? size = null, Color? confirmColor = null)
+    {
+        var theme = Theme(parent);
+        var backdrop = CreateImage(parent, name, theme.Dim);
+        backdrop.Rect.Stretch();
+        var go = backdrop.GameObject;
+        var dialog = go.AddComponent<Dialog>();
+
+        var boxSize = size ?? new Vector2(760f, 360f);
+        var box = CreatePanel(go, "Box", boxSize);
+        box.Rect.SetAnchored(UiAnchor.Center, Vector2.Zero, boxSize);
+        var heading = CreateLabel(box.GameObject, "Title", title, theme.FontSize * 1.5f);
+        heading.Rect.SetAnchored(UiAnchor.Top, new Vector2(0f, 40f), new Vector2(boxSize.X - 60f, 60f));
+        heading.Bold = true;
+        var body = CreateLabel(box.GameObject, "Body", message, theme.FontSize * 0.93f);
+        body.Rect.SetAnchored(UiAnchor.Top, new Vector2(0f, 112f), new Vector2(boxSize.X - 120f, 90f));
+        body.Color = theme.TextMuted;
+        body.WordWrap = true;
+
+        var buttonSize = new Vector2(300f, 84f);
+        var cancel = CreateButton(box.GameObject, "Cancel", cancelText, buttonSize, theme.PanelRaised);
+        cancel.Rect.SetAnchored(UiAnchor.BottomLeft, new Vector2(48f, -40f), buttonSize);
+        cancel.OnClick.AddListener(() =>
+        {
+            onCancel?.Invoke();
+            go.SetActive(false);
+        });
+        var confirm = CreateButton(box.GameObject, "Confirm", confirmText, buttonSize, confirmColor);
+        confirm.Rect.SetAnchored(UiAnchor.BottomRight, new Vector2(-48f, -40f), buttonSize);
+        confirm.OnClick.AddListener(() =>
+        {
+            onConfirm();
+            go.SetActive(false);
+        });
+        dialog.Confirm = confirm;
+        dialog.Cancel = cancel;
+        go.SetActive(false);
+        return dialog;
+    }
+
+    /// <summary>
+    /// A column of buttons, one per item (named Item0, Item1, …), in a panel; a click reports the item's index.
+    /// Tab and the arrows walk the rows.
+    /// </summary>
+    public static RectTransform CreateList(GameObject parent, string name, IReadOnlyList<string> items, Action<int> onChoose,
+        float width = 480f, float rowHeight = 72f, float spacing = 12f)
+    {
+        var theme = Theme(parent);
+        var height = items.Count * rowHeight + Math.Max(0, items.Count - 1) * spacing + 2f * spacing;
+        var panel = CreatePanel(parent, name, new Vector2(width, height));
+        for (var i = 0; i < items.Count; i++)
+        {
+            var index = i;
+            var row = CreateButton(panel.GameObject, "Item" + i, items[i], new Vector2(width - 2f * spacing, rowHeight), theme.PanelRaised);
+            row.Rect.SetAnchored(UiAnchor.Top, new Vector2(0f, spacing + i * (rowHeight + spacing)), new Vector2(width - 2f * spacing, rowHeight));
+            row.OnClick.AddListener(() => onChoose(index));
+        }
+        return panel.Rect;
     }
 
     public static ColorPicker CreateColorPicker(GameObject parent, string name, Color color)

@@ -15,6 +15,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _ordered = new();
     private readonly List<Selectable> _selectables = new();
+    private readonly List<Dialog> _modals = new();
     private readonly Stack<List<Component>> _handlerLists = new();
     private Scene? _orderedScene;
     private bool _orderDirty = true;
@@ -28,6 +29,21 @@ public sealed class UiSystem
     public UiSystem(GameEngine engine) => Engine = engine;
 
     public GameEngine Engine { get; }
+
+    /// <summary>The look the widget recipes build with.</summary>
+    public UiTheme Theme { get; set; } = UiTheme.Default;
+
+    /// <summary>The modal dialog that takes all input now (the last one opened), or null.</summary>
+    public Dialog? Modal => _modals.Count > 0 ? _modals[^1] : null;
+
+    /// <summary>Open modal dialogs, the first opened first.</summary>
+    public IReadOnlyList<Dialog> Modals => _modals;
+
+    /// <summary>This frame's Escape closed a list or cancelled a dialog; game keys should not act on it again.</summary>
+    public bool CancelUsed { get; private set; }
+
+    /// <summary>The selection was moved by keys or a gamepad, so it is shown; a mouse press hides it again.</summary>
+    public bool KeyboardFocusVisible { get; private set; }
 
     /// <summary>The pointer is over a raycast target, or a dropdown list is open (its backdrop takes all presses).</summary>
     public bool PointerOverUi { get; private set; }
@@ -88,6 +104,7 @@ public sealed class UiSystem
         if (rt == null || rt.EffectiveAlpha <= 0f) return false;
         var target = ResolveTarget(widget);
         if (target == null || !CanInteract(target)) return false;
+        if (Modal is { } modal && !modal.Contains(target)) return false;
 
         OpenDropdown?.Hide();
         var centre = rt.ScreenRect.Center;
@@ -110,11 +127,22 @@ public sealed class UiSystem
         return go != null && Click(go);
     }
 
-    /// <summary>The Submit action: clicks the selected widget (Enter does this when no field is typing).</summary>
+    /// <summary>
+    /// The Submit action: clicks the selected widget (Enter does this when no field is typing). With a dialog open
+    /// it acts inside the dialog only: on its selected widget, else on its confirm button.
+    /// </summary>
     public bool Submit()
     {
         var s = Selected;
-        if (s == null || !s.IsAttached || !s.IsInteractable) return false;
+        if (Modal is { } modal && (s == null || !modal.Contains(s.GameObject))) s = modal.Confirm;
+        return s != null && Activate(s);
+    }
+
+    /// <summary>Clicks a widget as the keyboard does (a text field takes the keyboard instead).</summary>
+    public bool Activate(Selectable s)
+    {
+        if (!s.IsAttached || !s.IsInteractable) return false;
+        if (Modal is { } modal && !modal.Contains(s.GameObject)) return false;
         if (s is TextInput input)
         {
             input.Focus();
@@ -124,11 +152,22 @@ public sealed class UiSystem
         return true;
     }
 
+    /// <summary>Moves the selection as Tab, Shift+Tab, the arrows or the gamepad's pad do; false when it stays.</summary>
+    public bool Navigate(NavigationMove move)
+    {
+        var next = UiNavigation.Move(_selectables, Selected, Modal, move);
+        KeyboardFocusVisible = next != null;
+        if (next == null || next == Selected) return false;
+        Selected = next;
+        return true;
+    }
+
     internal void Process(Scene scene)
     {
         if (!scene.IsLive) return;
         var input = Engine.Input;
         var mouse = input.MousePosition;
+        CancelUsed = false;
         DropStale();
 
         for (var i = 0; i < _selectables.Count; i++) _selectables[i].RefreshState();
@@ -164,8 +203,47 @@ public sealed class UiSystem
         }
 
         if (Focused != null) Focused.HandleKeys(input, Engine.Time.UnscaledTime);
-        else if (input.WasPressed(Key.Enter)) Submit();
-        if (OpenDropdown != null && input.WasPressed(Key.Escape)) OpenDropdown.Hide();
+        else ProcessKeys(input);
+    }
+
+    /// <summary>
+    /// Enter submits; Tab and the gamepad's pad move the selection; the arrows do once the selection is shown or a
+    /// dialog is open (otherwise they belong to the game, e.g. steering); Escape closes a list or cancels a dialog.
+    /// The gamepad's South and East act as Enter and Escape only while the selection is shown or a dialog is open,
+    /// since they are the handbrake and the boost in a drive.
+    /// </summary>
+    private void ProcessKeys(InputState input)
+    {
+        var modal = Modal;
+        var navigating = KeyboardFocusVisible || modal != null;
+        if (input.WasPressed(Key.Enter) || (navigating && input.WasPressed(GamepadButton.South))) Submit();
+
+        if (input.WasPressed(Key.Tab))
+            Navigate(input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift) ? NavigationMove.Previous : NavigationMove.Next);
+        if (input.WasPressed(GamepadButton.DpadLeft)) Navigate(NavigationMove.Left);
+        if (input.WasPressed(GamepadButton.DpadRight)) Navigate(NavigationMove.Right);
+        if (input.WasPressed(GamepadButton.DpadUp)) Navigate(NavigationMove.Up);
+        if (input.WasPressed(GamepadButton.DpadDown)) Navigate(NavigationMove.Down);
+        if (navigating && OpenDropdown == null)
+        {
+            if (input.WasPressed(Key.Left)) Navigate(NavigationMove.Left);
+            if (input.WasPressed(Key.Right)) Navigate(NavigationMove.Right);
+            if (input.WasPressed(Key.Up)) Navigate(NavigationMove.Up);
+            if (input.WasPressed(Key.Down)) Navigate(NavigationMove.Down);
+        }
+
+        var cancel = input.WasPressed(Key.Escape) || (navigating && input.WasPressed(GamepadButton.East));
+        if (!cancel) return;
+        if (OpenDropdown != null)
+        {
+            OpenDropdown.Hide();
+            CancelUsed = true;
+        }
+        else if (modal is { CancelOnEscape: true })
+        {
+            modal.CancelNow();
+            CancelUsed = true;
+        }
     }
 
     internal void Register(Canvas c)
@@ -192,6 +270,25 @@ public sealed class UiSystem
     }
 
     internal void MarkCanvasOrderDirty() => _orderDirty = true;
+
+    internal void ModalOpened(Dialog d)
+    {
+        _modals.Remove(d);
+        _modals.Add(d);
+        // Nothing behind it keeps a press, a hover, a typing field or an open list.
+        OpenDropdown?.Hide();
+        Focused?.Unfocus();
+        if (_pressed != null && !d.Contains(_pressed)) CancelPress(Engine.Input.MousePosition);
+        if (_hovered != null && !d.Contains(_hovered)) SetHovered(null);
+        Selected = d.Confirm is { } c && UiNavigation.CanTake(c, d) ? c : UiNavigation.Move(_selectables, null, d, NavigationMove.Next);
+    }
+
+    internal void ModalClosed(Dialog d)
+    {
+        if (!_modals.Remove(d)) return;
+        if (Selected != null && d.Contains(Selected.GameObject)) Selected = null;
+        if (_modals.Count == 0) KeyboardFocusVisible = false;
+    }
 
     internal void SetFocused(TextInput? input)
     {
@@ -225,6 +322,7 @@ public sealed class UiSystem
 
     private void PointerDown(GameObject? target, Vector2 mouse, bool overList)
     {
+        KeyboardFocusVisible = false;
         var dropdown = OpenDropdown;
         if (dropdown != null)
         {
@@ -306,7 +404,7 @@ public sealed class UiSystem
             Dispatch<IDragHandler>(pressed, e, static (h, ev) => h.OnDrag(ev));
     }
 
-    private void Scroll(GameObject from, float wheel)
+    private static void Scroll(GameObject from, float wheel)
     {
         for (var t = from.Transform; t != null; t = t.Parent)
         {
@@ -359,6 +457,12 @@ public sealed class UiSystem
         var scene = Engine.ActiveScene;
         graphic = null;
         if (scene == null) return false;
+        if (Modal is { } modal && modal.Scene == scene)
+        {
+            // Everything behind a dialog is out of reach; a press beside its box lands on nothing.
+            graphic = RaycastNode(modal.GameObject, screen / modal.Rect.CanvasScaleFactor, true);
+            return true;
+        }
         var canvases = GetCanvases(scene);
         for (var i = canvases.Count - 1; i >= 0; i--)
         {

@@ -27,7 +27,9 @@ public sealed class PauseMenu : Component
     protected override void OnFrame()
     {
         if (!_driving) return;
-        if (Engine.Input.WasPressed(Key.Escape) || Engine.Input.WasPressed(GamepadButton.Start))
+        // An Escape that already closed a dialog or a list does not pause as well.
+        var escape = Engine.Input.WasPressed(Key.Escape) && !Engine.Ui.CancelUsed;
+        if (escape || Engine.Input.WasPressed(GamepadButton.Start))
         {
             if (IsOpen) Resume();
             else Open();

@@ -14,13 +14,13 @@ public static class QN_API
 
     public static void ConsumeCurrency(IPreferenceStore prefs, int consume)
     {
-        prefs.SetInt(CurrencyKey, prefs.GetInt(CurrencyKey) - consume);
+        prefs.SetInt(CurrencyKey, Money.Subtract(prefs.GetInt(CurrencyKey), consume));
         OnPlayerCoinsChanged?.Invoke(prefs.GetInt(CurrencyKey));
     }
 
     public static void AddCurrency(IPreferenceStore prefs, int add)
     {
-        prefs.SetInt(CurrencyKey, add + prefs.GetInt(CurrencyKey));
+        prefs.SetInt(CurrencyKey, Money.Add(prefs.GetInt(CurrencyKey), add));
         OnPlayerCoinsChanged?.Invoke(prefs.GetInt(CurrencyKey));
     }
 }

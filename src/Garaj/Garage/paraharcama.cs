@@ -47,14 +47,14 @@ public partial class paraharcama : Component
 
     public void paraekleme(int amount)
     {
-        Engine.Prefs.SetInt(StoreKeys.Cash, amount + Engine.Prefs.GetInt(StoreKeys.Cash));
+        Engine.Prefs.SetInt(StoreKeys.Cash, Money.Add(Engine.Prefs.GetInt(StoreKeys.Cash), amount));
         paragoster();
     }
 
     /// <summary>Takes money without a check; callers compare with <see cref="paracagirma"/> first.</summary>
     public void paraHarcama(int amount)
     {
-        Engine.Prefs.SetInt(StoreKeys.Cash, Engine.Prefs.GetInt(StoreKeys.Cash) - amount);
+        Engine.Prefs.SetInt(StoreKeys.Cash, Money.Subtract(Engine.Prefs.GetInt(StoreKeys.Cash), amount));
         paragoster();
     }
 

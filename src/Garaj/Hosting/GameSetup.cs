@@ -1,4 +1,5 @@
 using Garaj.Content;
+using Garaj.Content.Interface;
 using Garaj.Engine;
 using Garaj.Engine.Persistence;
 using Microsoft.Extensions.Logging;
@@ -14,6 +15,7 @@ public static class GameSetup
     public static GameEngine CreateEngine(IPreferenceStore store, ILoggerFactory logging, int width, int height, GameContent? content = null)
     {
         var engine = new GameEngine(store, logging, width, height);
+        engine.Ui.Theme = UiKit.Theme;
         content ??= new GameContent();
         engine.Scenes.Register(new BootSceneBuilder());
         engine.Scenes.Register(new GameSceneBuilder(content));

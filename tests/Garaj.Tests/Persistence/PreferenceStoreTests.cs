@@ -123,7 +123,8 @@ public sealed class PreferenceStoreTests : IDisposable
         var log = new LogCollector();
         using var second = PreferenceStoreFactory.Open(_folder.Path, log);
         Assert.False(second.IsPersistent);
-        Assert.Contains(log.Errors, e => e.Contains("in memory", StringComparison.Ordinal));
+        Assert.Equal(StoreStatus.AlreadyRunning, second.Status);
+        Assert.Contains(log.Errors, e => e.Contains("already running", StringComparison.Ordinal));
         Assert.Empty(_folder.CorruptFiles());
         second.SetInt("cash", 99);
         second.EndFrame();

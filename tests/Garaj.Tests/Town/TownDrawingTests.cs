@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Town;
@@ -13,7 +14,7 @@ public class TownDrawingTests
     public void TheChaseViewShowsStreetsMarkingsAndBuildings()
     {
         var bench = BenchDll();
-        Assert.True(File.Exists(bench), $"{bench} is missing: build the solution (dotnet build Garaj.slnx) first");
+        Assert.True(File.Exists(bench), $"the bench was not built at {bench}");
         var folder = Directory.CreateTempSubdirectory("garaj-town-").FullName;
         try
         {
@@ -44,14 +45,6 @@ public class TownDrawingTests
         }
     }
 
-    private static string BenchDll()
-    {
-        // tests/Garaj.Tests/bin/<Configuration>/<tfm>/ → bench/Garaj.Bench/bin/<Configuration>/<tfm>/
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var tfm = here.Name;
-        var config = here.Parent!.Name;
-        var root = here;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Garaj.slnx"))) root = root.Parent;
-        return root == null ? "Garaj.Bench.dll" : Path.Combine(root.FullName, "bench", "Garaj.Bench", "bin", config, tfm, "Garaj.Bench.dll");
-    }
+    private static string BenchDll() =>
+        typeof(TownDrawingTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(a => a.Key == "Bench").Value!;
 }

@@ -56,6 +56,17 @@ internal sealed class UiTestKit : IDisposable
         Up(screen);
     }
 
+    /// <summary>Holds a key for one frame and lets it go, with Shift held around it when asked.</summary>
+    public void Press(Key key, bool shift = false)
+    {
+        if (shift) Engine.Input.SetKey(Key.LeftShift, true);
+        Engine.Input.SetKey(key, true);
+        Engine.Step(0.02f);
+        Engine.Input.SetKey(key, false);
+        if (shift) Engine.Input.SetKey(Key.LeftShift, false);
+        Engine.Step(0.02f);
+    }
+
     public static Vector2 CentreOf(Component c) => c.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center;
 
     public void Dispose() => Engine.Dispose();

@@ -140,6 +140,21 @@ public class WalletTests
         }
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, "paraekle", int.MaxValue)]
+    [InlineData(int.MaxValue - 20000, "paraekle", int.MaxValue)]
+    [InlineData(int.MinValue, "parasil", int.MinValue)]
+    [InlineData(int.MinValue + 5000, "parasil", int.MinValue)]
+    public void MoneyStopsAtTheLimitsInsteadOfWrapping(int stored, string button, int after)
+    {
+        var store = new MemoryStore();
+        store.SetInt("cash", stored);
+        using var game = WalletTestKit.Boot(store);
+        game.Press(Key.F9);
+        Assert.True(game.Click(button));
+        Assert.Equal(after, store.GetInt("cash"));
+    }
+
     [Fact]
     public void DeveloperPanelOpensOnItsKeyAndMovesMoneyWithoutAFloor()
     {

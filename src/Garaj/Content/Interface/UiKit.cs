@@ -5,7 +5,10 @@ using Garaj.Engine.UI;
 
 namespace Garaj.Content.Interface;
 
-/// <summary>The game's look for interface pieces: one place for colours, corners and the widget recipes.</summary>
+/// <summary>
+/// The game's look for interface pieces: its colours as the engine kit's theme, and the kit's recipes placed the
+/// way the game's builders place things (anchor, position, size).
+/// </summary>
 public static class UiKit
 {
     public static readonly Color Panel = new(0.07f, 0.08f, 0.11f, 0.82f);
@@ -15,6 +18,22 @@ public static class UiKit
     public static readonly Color Text = new(0.96f, 0.96f, 0.98f);
     public static readonly Color TextDim = new(0.7f, 0.72f, 0.78f);
     public static readonly Color BarBack = new(1f, 1f, 1f, 0.12f);
+
+    /// <summary>What the engine's widget kit builds with in this game (set on the engine at start).</summary>
+    public static readonly UiTheme Theme = UiTheme.Default with
+    {
+        Panel = Panel,
+        PanelRaised = PanelLight,
+        Accent = Accent,
+        Text = Text,
+        TextMuted = TextDim,
+        Dim = new Color(0f, 0f, 0f, 0.62f),
+        ButtonRadius = 22f,
+        // Buttons sit on panels that already cast a shadow; a second one only costs fill.
+        ButtonShadow = 0f,
+        ButtonFontSize = 34f,
+        ButtonTextInset = 0f,
+    };
 
     public static Vector2 TopLeft => new(0f, 0f);
     public static Vector2 TopRight => new(1f, 0f);
@@ -61,18 +80,65 @@ public static class UiKit
 
     public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, Color? color = null, float fontSize = 34f)
     {
-        var go = Node(parent, name, anchor, position, size);
-        // Buttons sit on panels that already cast a shadow; a second one only costs fill.
-        var img = PanelImage(go, color ?? Accent, Math.Min(size.Y * 0.5f, 22f), shadow: false);
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = img;
+        var button = UiBuilder.CreateButton(parent.GameObject, name, text, size, color ?? Accent, fontSize);
+        button.Rect.SetAnchored(anchor, position, size);
         button.OnClick.AddListener(onClick);
-        if (text.Length > 0)
-        {
-            var label = Label(go.Transform, "Text", text, fontSize, Center, Vector2.Zero, size, bold: true);
-            label.RaycastTarget = false;
-        }
         return button;
+    }
+
+    public static Toggle Toggle(Transform parent, string name, string text, Vector2 anchor, Vector2 position, bool isOn, Action<bool> onChange)
+    {
+        var toggle = UiBuilder.CreateToggle(parent.GameObject, name, text, isOn);
+        toggle.Rect.SetAnchored(anchor, position, toggle.Rect.SizeDelta);
+        toggle.OnValueChanged.AddListener(onChange);
+        return toggle;
+    }
+
+    public static Slider Slider(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float min, float max, float value, Action<float> onChange)
+    {
+        var slider = UiBuilder.CreateSlider(parent.GameObject, name, min, max, value);
+        slider.Rect.SetAnchored(anchor, position, size);
+        slider.OnValueChanged.AddListener(onChange);
+        return slider;
+    }
+
+    public static Dropdown Dropdown(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, IEnumerable<string> options, int value, Action<int> onChange)
+    {
+        var dropdown = UiBuilder.CreateDropdown(parent.GameObject, name, options, value);
+        dropdown.Rect.SetAnchored(anchor, position, size);
+        dropdown.OnValueChanged.AddListener(onChange);
+        return dropdown;
+    }
+
+    public static TextInput TextField(Transform parent, string name, string placeholder, Vector2 anchor, Vector2 position, Vector2 size, Action<string> onEnd)
+    {
+        var input = UiBuilder.CreateTextInput(parent.GameObject, name, placeholder);
+        input.Rect.SetAnchored(anchor, position, size);
+        input.OnEndEdit.AddListener(onEnd);
+        return input;
+    }
+
+    /// <summary>A modal confirmation over the whole canvas; starts hidden.</summary>
+    public static Dialog Dialog(Transform parent, string name, string title, string message, string confirmText, string cancelText, Action onConfirm, Color? confirmColor = null) =>
+        UiBuilder.CreateDialog(parent.GameObject, name, title, message, confirmText, cancelText, onConfirm, confirmColor: confirmColor);
+
+    /// <summary>
+    /// Makes a hand-built overlay modal: input reaches only it, it draws on top, Enter presses
+    /// <paramref name="confirm"/> and Escape presses <paramref name="cancel"/> (or just hides it).
+    /// </summary>
+    public static Dialog Modal(GameObject overlay, Selectable confirm, Selectable? cancel = null)
+    {
+        var dialog = overlay.GetComponent<Dialog>() ?? overlay.AddComponent<Dialog>();
+        dialog.Confirm = confirm;
+        dialog.Cancel = cancel;
+        return dialog;
+    }
+
+    public static RectTransform List(Transform parent, string name, Vector2 anchor, Vector2 position, IReadOnlyList<string> items, Action<int> onChoose, float width = 480f)
+    {
+        var list = UiBuilder.CreateList(parent.GameObject, name, items, onChoose, width);
+        list.SetAnchored(anchor, position, list.SizeDelta);
+        return list;
     }
 
     /// <summary>A read-only bar: a rounded track with a fill that a value of 0 to 1 sets.</summary>
@@ -91,6 +157,7 @@ public static class UiKit
         fillImg.RaycastTarget = false;
         var slider = go.AddComponent<Slider>();
         slider.Interactable = false;
+        slider.Navigable = false;
         slider.FillRect = fillGo.GetComponent<RectTransform>();
         slider.MinValue = 0f;
         slider.MaxValue = 1f;

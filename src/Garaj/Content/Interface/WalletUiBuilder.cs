@@ -27,6 +27,7 @@ public static class WalletUiBuilder
     public const string DeveloperPanel = "DeveloperPanel";
     public const string AddMoneyButton = "paraekle";
     public const string TakeMoneyButton = "parasil";
+    public const string SaveWarningStrip = "SaveWarning";
 
     private static readonly Color Danger = new(0.86f, 0.24f, 0.22f);
 
@@ -45,6 +46,7 @@ public static class WalletUiBuilder
         BuildShownLock(main, wallet, lockSprite);
         BuildListLocks(scene, wallet, lockSprite);
         BuildDeveloperPanel(root, wallet, canvas);
+        BuildSaveWarning(main, canvas);
         // Last, so the confirmation covers everything else on the canvas.
         BuildReset(root, wallet);
         return wallet;
@@ -64,6 +66,9 @@ public static class WalletUiBuilder
         coinImage.Sprite = WalletIcons.Coin();
         coinImage.RaycastTarget = false;
         wallet.parayazi = UiKit.Label(panel.Transform, "parayazi", "1", 52, new Vector2(1f, 0.5f), new Vector2(-32, 0), new Vector2(290, 80), TextAlignment.MiddleRight, bold: true);
+        // A ten-digit balance ("2,147,483,647") is narrower than the panel only at a smaller size.
+        wallet.parayazi.AutoShrink = true;
+        wallet.parayazi.MinFontSize = 28f;
 
         var anim = panel.AddComponent<UiAnimation>();
         anim.AddClip(NoMoneyClip(home));
@@ -149,18 +154,35 @@ public static class WalletUiBuilder
         UiKit.Label(box.Transform, "Title", TextTable.Get(TextKey.ResetTitle), 46, UiKit.TopCenter, new Vector2(0, 40), new Vector2(700, 60), bold: true);
         var body = UiKit.Label(box.Transform, "Body", TextTable.Get(TextKey.ResetWarning), 28, UiKit.TopCenter, new Vector2(0, 112), new Vector2(640, 90), color: UiKit.TextDim);
         body.WordWrap = true;
-        UiKit.Button(box.Transform, ResetNo, TextTable.Get(TextKey.ResetCancel), UiKit.BottomLeft, new Vector2(48, -40), new Vector2(300, 84), () => dialog.SetActive(false), UiKit.PanelLight);
-        UiKit.Button(box.Transform, ResetYes, TextTable.Get(TextKey.ResetConfirm), UiKit.BottomRight, new Vector2(-48, -40), new Vector2(300, 84), () =>
+        var no = UiKit.Button(box.Transform, ResetNo, TextTable.Get(TextKey.ResetCancel), UiKit.BottomLeft, new Vector2(48, -40), new Vector2(300, 84), () => dialog.SetActive(false), UiKit.PanelLight);
+        var yes = UiKit.Button(box.Transform, ResetYes, TextTable.Get(TextKey.ResetConfirm), UiKit.BottomRight, new Vector2(-48, -40), new Vector2(300, 84), () =>
         {
             wallet.kayitlarisil();
             dialog.SetActive(false);
         }, Danger);
+        UiKit.Modal(dialog, confirm: yes, cancel: no);
         dialog.SetActive(false);
 
         // Beside the money panel, so it shows in the garage and goes away with the panel during a drive.
         var money = root.Find(MoneyPanel) ?? root;
         var open = UiKit.Button(money, ResetButton, TextTable.Get(TextKey.Reset), new Vector2(0f, 0.5f), new Vector2(-16, 0), new Vector2(150, 68), () => dialog.SetActive(true), UiKit.PanelLight, 26f);
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
+    }
+
+    /// <summary>Across the top of the garage, between the name and the reset button, where it cannot be missed.</summary>
+    private static void BuildSaveWarning(Transform parent, GameObject canvas)
+    {
+        var strip = UiKit.Node(parent, SaveWarningStrip, UiKit.TopCenter, new Vector2(-80, 40), new Vector2(700, 64));
+        var back = UiKit.PanelImage(strip, UiKit.Panel with { A = 0.92f }, 20f);
+        back.OutlineWidth = 2f;
+        back.OutlineColor = Danger.WithAlpha(0.8f);
+        var line = UiKit.Label(strip.Transform, "Text", "", 26, UiKit.Center, Vector2.Zero, new Vector2(670, 56), color: UiKit.Text);
+        line.AutoShrink = true;
+        line.MinFontSize = 16f;
+        var warning = canvas.AddComponent<SaveWarning>();
+        warning.line = line;
+        warning.strip = strip;
+        strip.SetActive(false);
     }
 
     private static void BuildDeveloperPanel(Transform root, paraharcama wallet, GameObject canvas)

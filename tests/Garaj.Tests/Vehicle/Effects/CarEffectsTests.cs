@@ -32,7 +32,7 @@ public sealed class CarEffectsTests
     {
         using var d = new DriveScene(6);
         var fx = d.Car.GetComponent<CarEffects>()!;
-        var marks = d.Scene.FindComponent<Skidmarks>()!;
+        var marks = d.Scene.FindComponent<SkidmarkRing>()!;
         d.Car.throttleInput = 0.6f;
         d.RunUntil(c => c.speed >= 60f, 15f);
         d.Car.throttleInput = 0.3f;
@@ -43,6 +43,24 @@ public sealed class CarEffectsTests
         HandbrakeTurn(d);
         Assert.True(Particles(fx) > 10, $"{Particles(fx)} particles");
         Assert.True(marks.SegmentCount > 4, $"{marks.SegmentCount} skid segments");
+    }
+
+    [Fact]
+    public void ASlideLaysOneUnbrokenStripPerTyre()
+    {
+        using var d = new DriveScene(6);
+        var marks = d.Scene.FindComponent<SkidmarkRing>()!;
+        HandbrakeTurn(d);
+        Assert.True(marks.SegmentCount > 12, $"{marks.SegmentCount} skid segments");
+        // A segment that does not start where an earlier one ended begins a new strip.
+        var starts = 0;
+        for (var i = 0; i < marks.SegmentCount; i++)
+        {
+            var joined = false;
+            for (var j = 0; j < i && !joined; j++) joined = marks.Segment(j).EndLeft == marks.Segment(i).StartLeft;
+            if (!joined) starts++;
+        }
+        Assert.True(starts <= 4, $"the slide's marks fall into {starts} pieces");
     }
 
     [Fact]
@@ -71,7 +89,7 @@ public sealed class CarEffectsTests
         });
         HandbrakeTurn(d);
         var fx = d.Car.GetComponent<CarEffects>()!;
-        var marks = d.Scene.FindComponent<Skidmarks>()!;
+        var marks = d.Scene.FindComponent<SkidmarkRing>()!;
         Assert.Equal(noParticles, Particles(fx) == 0);
         Assert.Equal(noSkidmarks, marks.SegmentCount == 0);
     }

@@ -37,10 +37,10 @@ public sealed class ParticleSystemTests
     public void SkidStripsJoinPointsAndTheRingDropsTheOldest()
     {
         using var engine = TestEngine.Create();
-        Skidmarks? marks = null;
-        TestEngine.Live(engine, s => marks = s.Create("Skids").AddComponent<Skidmarks>());
+        SkidmarkRing? marks = null;
+        TestEngine.Live(engine, s => marks = s.Create("Skids").AddComponent<SkidmarkRing>());
         marks!.Capacity = 16;
-        var handle = Skidmarks.NoMark;
+        var handle = SkidmarkRing.NoMark;
         for (var i = 0; i < 40; i++)
             handle = marks.Add(new Vector3(0f, 0f, i * 0.5f), Vector3.UnitY, Vector3.UnitX, 0.2f, 1f, handle);
         Assert.Equal(16, marks.SegmentCount);
@@ -48,7 +48,7 @@ public sealed class ParticleSystemTests
         Assert.Equal(11.5f, marks.Segment(0).StartLeft.Z, 3);
 
         // A new strip does not join the old one.
-        marks.Add(new Vector3(2f, 0f, 0f), Vector3.UnitY, Vector3.UnitX, 0.2f, 1f, Skidmarks.NoMark);
+        marks.Add(new Vector3(2f, 0f, 0f), Vector3.UnitY, Vector3.UnitX, 0.2f, 1f, SkidmarkRing.NoMark);
         Assert.Equal(16, marks.SegmentCount);
         Assert.Equal(19.5f, marks.Segment(15).EndLeft.Z, 3);
     }

@@ -3,9 +3,10 @@ using Garaj.Engine;
 using Garaj.Engine.Raylib;
 using Garaj.Engine.Raylib.Audio;
 using Garaj.Engine.Raylib.UI;
+using Garaj.Hosting;
 using Microsoft.Extensions.Logging;
 
-namespace Garaj.Hosting;
+namespace Garaj.Desktop;
 
 /// <summary>Connects the window's devices to the engine: sound and the interface's drawing.</summary>
 public static class WindowSetup

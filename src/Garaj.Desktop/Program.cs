@@ -1,14 +1,18 @@
 using System.Runtime.InteropServices;
+using Garaj.Engine.Hosting;
 using Garaj.Engine.Logging;
 using Garaj.Engine.Persistence;
 using Garaj.Engine.Raylib;
 using Garaj.Hosting;
 using Microsoft.Extensions.Logging;
 
-namespace Garaj;
+namespace Garaj.Desktop;
 
 public static class Program
 {
+    /// <summary>Another copy of the game has the same data folder; it has said so in the log.</summary>
+    public const int AlreadyRunningExitCode = 4;
+
     public static int Main(string[] args)
     {
         var options = GameOptions.Parse(args, out var error);
@@ -54,7 +58,13 @@ public static class Program
     {
         var dataFolder = DataFolder.Resolve(options.DataFolder);
         using var store = PreferenceStoreFactory.Open(dataFolder, logging.CreateLogger("Preferences"));
+        if (store.Status == StoreStatus.AlreadyRunning)
+        {
+            log.LogError("Garaj is already running; switch to its window. This copy closes.");
+            return AlreadyRunningExitCode;
+        }
         using var engine = GameSetup.CreateEngine(store, logging, options.Width, options.Height);
+        using var signals = new QuitSignals(engine, log);
         using var window = new WindowHost(engine, new WindowOptions
         {
             Width = options.Width,

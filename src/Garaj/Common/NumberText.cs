@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Garaj.Utilities;
+namespace Garaj.Common;
 
 /// <summary>Decimal texts of small whole numbers, made once, so per-frame displays build no strings.</summary>
 public static class NumberText

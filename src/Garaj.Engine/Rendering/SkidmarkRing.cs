@@ -19,7 +19,7 @@ public struct SkidSegment
 /// the oldest make way for new ones. A wheel keeps the handle <see cref="Add"/> returns and passes it back to
 /// continue its strip; <see cref="NoMark"/> starts a new one.
 /// </summary>
-public sealed class Skidmarks : Component
+public sealed class SkidmarkRing : Component
 {
     public const int NoMark = -1;
 

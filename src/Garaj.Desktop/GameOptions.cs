@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Garaj.Hosting;
+namespace Garaj.Desktop;
 
 /// <summary>The game's command-line options.</summary>
 public sealed class GameOptions

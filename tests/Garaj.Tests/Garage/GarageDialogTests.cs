@@ -1,0 +1,66 @@
+using Garaj.Content.Interface;
+using Garaj.Engine.Input;
+using Garaj.Garage;
+using Garaj.Hosting;
+using Garaj.Tests.Support;
+
+namespace Garaj.Tests.Garage;
+
+public class GarageDialogTests
+{
+    [Fact]
+    public void TheResetDialogBlocksDriveAndEscapeCancelsIt()
+    {
+        var store = new MemoryStore();
+        store.SetInt("cash", 777);
+        using var game = new HeadlessGame(store).Boot();
+        var garage = game.Find<TZK_CarSelectionExample>();
+
+        Assert.True(game.Click(WalletUiBuilder.ResetButton));
+        Assert.False(game.Click("DriveButton"));
+        // The keyboard stays inside the dialog too.
+        game.Press(Key.Tab);
+        Assert.False(garage.carselectmenu1!.ActiveSelf);
+
+        game.Press(Key.Escape);
+        Assert.False(game.Object(WalletUiBuilder.ResetDialog).ActiveSelf);
+        Assert.Equal(777, store.GetInt("cash"));
+        Assert.True(game.Click("DriveButton"));
+        Assert.True(garage.carselectmenu1.ActiveSelf);
+    }
+
+    [Fact]
+    public void EnterInTheResetDialogDeletes()
+    {
+        var store = new MemoryStore();
+        store.SetInt("cash", 777);
+        using var game = new HeadlessGame(store).Boot();
+        Assert.True(game.Click(WalletUiBuilder.ResetButton));
+        game.Press(Key.Enter);
+        Assert.False(game.Object(WalletUiBuilder.ResetDialog).ActiveSelf);
+        Assert.Equal(1, store.GetInt("cash"));
+    }
+
+    [Fact]
+    public void TheControlChoiceMustBeAnsweredAndEscapePausesOverIt()
+    {
+        using var game = new HeadlessGame(new MemoryStore()).Boot();
+        var garage = game.Find<TZK_CarSelectionExample>();
+        garage.SelectVehicle();
+        game.Step();
+        Assert.True(garage.kontrolcusecimi!.ActiveSelf);
+        Assert.False(game.Click("PauseButton"));
+
+        game.Press(Key.Escape);
+        var pause = game.Find<PauseMenu>();
+        Assert.True(pause.IsOpen);
+        Assert.True(garage.kontrolcusecimi.ActiveSelf);
+        game.Press(Key.Escape);
+        Assert.False(pause.IsOpen);
+
+        game.Press(Key.Enter);
+        Assert.False(garage.kontrolcusecimi.ActiveSelf);
+        Assert.Equal(0, game.Engine.Prefs.GetInt("kontroller"));
+        Assert.Equal(1, game.Engine.Prefs.GetInt("kayitt"));
+    }
+}
