@@ -15,7 +15,7 @@ namespace Garaj.Content.FreeRoam;
 public static class GateBuilder
 {
     public const float PillarHeight = 8.6f;
-    public const float BoardBottom = 4.7f;
+    public const float BoardBottom = 4.6f;
     public const float BoardTop = 8.6f;
     private const float BoardDepth = 0.5f;
     private const float Pillar = 0.8f;
@@ -29,9 +29,9 @@ public static class GateBuilder
     /// <summary>Line heights in metres: big enough to read from 100 m on a monitor.</summary>
     private static readonly (float Y, float Height, Color Colour)[] Lines =
     [
-        (6.75f, 1.7f, SpeedColour),
-        (5.35f, 1.05f, RewardColour),
-        (7.95f, 0.8f, TargetColour),
+        (6.85f, 1.9f, SpeedColour),
+        (5.35f, 1.4f, RewardColour),
+        (8.1f, 0.9f, TargetColour),
     ];
 
     public static hizgecis Build(Transform container, GateSpot spot, GateMaterials materials)

@@ -39,12 +39,12 @@ public sealed class PickupLook
         var b = new MeshBuilder().UseVertexColors();
         // An upright note: a pale green bill with a darker band and a bright medallion on both faces.
         b.CurrentColor = new Color(0.7f, 1f, 0.65f);
-        b.AddBox(Vector3.Zero, new Vector3(1.9f, 0.95f, 0.05f));
+        b.AddBox(Vector3.Zero, new Vector3(2.4f, 1.2f, 0.06f));
         b.CurrentColor = new Color(0.25f, 0.75f, 0.3f);
-        b.AddBox(Vector3.Zero, new Vector3(1.5f, 0.62f, 0.07f));
+        b.AddBox(Vector3.Zero, new Vector3(1.9f, 0.8f, 0.08f));
         b.CurrentColor = new Color(1f, 1f, 0.75f);
         b.CurrentTransform = Matrix4x4.CreateRotationY(MathF.PI * 0.5f);
-        b.AddCylinderX(Vector3.Zero, 0.24f, 0.09f);
+        b.AddCylinderX(Vector3.Zero, 0.3f, 0.1f);
         b.CurrentTransform = Matrix4x4.Identity;
         Mesh = b.Build("banknote");
     }
