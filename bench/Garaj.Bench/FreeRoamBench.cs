@@ -22,7 +22,8 @@ public static class FreeRoamBench
         var car = FreeRoamRun.StartDrive(game.Engine);
         game.Step(10);
         var spot = GateTable.All[1];
-        FreeRoamRun.Approach(game.Engine, car, spot.Position, Along(spot), 400f, 100f, throttle: true);
+        // Cruising down the ring towards a gate, the traffic around: steady play, nothing paid or honked yet.
+        FreeRoamRun.Approach(game.Engine, car, spot.Position, Along(spot), 520f, 60f, throttle: false);
         game.Step(120);
         var horns = 0;
         foreach (var c in game.Find<TrafficManager>().Cars)
