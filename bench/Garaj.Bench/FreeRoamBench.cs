@@ -76,7 +76,7 @@ public static class FreeRoamBench
         window.SaveScreenshot(Path.Combine(folder, "next-stage.png"));
 
         // A banknote on the ring.
-        var note = PickupTable.All[17];
+        var note = PickupTable.All[20];
         FreeRoamRun.Approach(engine, car, note.Position, Vector3.UnitX, 24f, 40f, throttle: true);
         Frames(window, 20);
         window.SaveScreenshot(Path.Combine(folder, "banknote.png"));

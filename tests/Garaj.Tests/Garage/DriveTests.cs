@@ -268,6 +268,7 @@ public class DriveTests
         using var game = Boot();
         var garage = game.Find<TZK_CarSelectionExample>();
         Assert.True(game.Click("DriveButton"));
+        game.Step(GarageMenuTests.SlideFrames);
         Assert.True(game.Click("FreeRoam"));
         Assert.True(game.Click("StartDrive"));
         Assert.True(game.Click("butonoyna"));

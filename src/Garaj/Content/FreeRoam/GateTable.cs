@@ -12,24 +12,26 @@ public sealed record GateSpot(string Name, Vector3 Position, float HeadingDegree
 public static class GateTable
 {
     public const float RingSpan = 17.8f;
-    public const float StreetSpan = 17.2f;
+    public const float AvenueSpan = 22f;
+    public const float SeafrontSpan = 20f;
+    public const float HillSpan = 14f;
 
     public static readonly GateSpot[] All =
     [
         // The ring's north straight; the middle one stands on the town's speed-gate spot.
-        new("SpeedGate01", new(-300f, 0f, 260f), 90f, RingSpan),
-        new("SpeedGate02", new(0f, 0f, 260f), 90f, RingSpan),
-        new("SpeedGate03", new(300f, 0f, 260f), 90f, RingSpan),
-        // The south straight.
-        new("SpeedGate04", new(-300f, 0f, -260f), 90f, RingSpan),
-        new("SpeedGate05", new(0f, 0f, -260f), 90f, RingSpan),
-        new("SpeedGate06", new(300f, 0f, -260f), 90f, RingSpan),
+        new("SpeedGate01", new(-420f, 0f, 730f), 90f, RingSpan),
+        new("SpeedGate02", new(0f, 0f, 730f), 90f, RingSpan),
+        new("SpeedGate03", new(420f, 0f, 730f), 90f, RingSpan),
+        // The south straight, clear of the slip road that meets it at x = 60.
+        new("SpeedGate04", new(-420f, 0f, -250f), 90f, RingSpan),
+        new("SpeedGate05", new(-120f, 0f, -250f), 90f, RingSpan),
+        new("SpeedGate06", new(300f, 0f, -250f), 90f, RingSpan),
         // The tips of the ring's two ends.
-        new("SpeedGate07", new(860f, 0f, 0f), 0f, RingSpan),
-        new("SpeedGate08", new(-860f, 0f, 0f), 0f, RingSpan),
-        // Town streets, each with the whole grid behind it as run-up (280 m).
-        new("SpeedGate09", new(-80f, 0f, 120f), 0f, StreetSpan),
-        new("SpeedGate10", new(80f, 0f, -120f), 180f, StreetSpan),
-        new("SpeedGate11", new(120f, 0f, 0f), 90f, StreetSpan),
+        new("SpeedGate07", new(1240f, 0f, 240f), 0f, RingSpan),
+        new("SpeedGate08", new(-1240f, 0f, 240f), 0f, RingSpan),
+        // Long town roads: downtown's middle avenue (520 m of run-up), the seafront (over 1 km), the hill road's top (650 m).
+        new("SpeedGate09", new(200f, 0f, 240f), 90f, AvenueSpan),
+        new("SpeedGate10", new(400f, 0f, -325f), 90f, SeafrontSpan),
+        new("SpeedGate11", new(-100f, 36f, 1100f), 90f, HillSpan),
     ];
 }
