@@ -135,4 +135,8 @@ public enum TextKey
     ParkingLevelComplete,
     ParkingLevelFailed,
     ParkingCheckpoints,
+
+    // Free roam
+    GateTarget,
+    SpeedUp,
 }
