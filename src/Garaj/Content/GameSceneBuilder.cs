@@ -20,8 +20,9 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new ServicesRecipe(),
         new SettingsRecipe(),
         new DriveRecipe(),
-        new DriftRecipe(),
         new ParkingRecipe(),
+        new FreeRoamRecipe(),
+        new DriftRecipe(),
         new InterfaceSoundsRecipe(),
     };
 

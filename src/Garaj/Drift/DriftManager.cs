@@ -5,6 +5,7 @@ using Garaj.Engine.Rendering;
 using Garaj.Engine.Routines;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
+using Garaj.FreeRoam;
 using Garaj.Garage;
 using Garaj.Platform.Vehicle;
 using Microsoft.Extensions.Logging;
@@ -51,7 +52,7 @@ public sealed class DriftManager : Component, IDriftListener
     public TextLabel? driftFactorText;
     private float driftFactor;
     public paraharcama? parascript;
-    public IMoneyPopup? hizligecis;
+    public hizgecis? hizligecis;
     private RaycastHit hit;
     public bool showDebug;
     private Color color = new(0f, 1f, 0f, 1f);

@@ -62,6 +62,8 @@ public sealed class DriftKitTests
         Assert.NotNull(car.GetComponent<DriftCollision>());
         Assert.Same(car.Transform, manager.raycastSpot!.Parent);
         Assert.Same(car.Body, manager.IgnoredBody);
+        Assert.Same(game.Object("SpeedGates").Transform.GetChild(0).GameObject.GetComponent<Garaj.FreeRoam.hizgecis>(), manager.hizligecis);
+        Assert.NotNull(manager.hizligecis);
 
         // The engine runs frame handlers in the order components were added: the car's controller, then its wheels.
         var all = new List<Garaj.Engine.Scenes.Component>();

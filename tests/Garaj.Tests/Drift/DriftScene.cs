@@ -1,4 +1,6 @@
+using Garaj.Content.FreeRoam;
 using Garaj.Content.Interface;
+using Garaj.FreeRoam;
 using Garaj.Drift;
 using Garaj.Engine;
 using Garaj.Engine.Scenes;
@@ -22,11 +24,13 @@ internal sealed class DriftScene : IDisposable
             var canvas = scene.Create("TZKCanvas");
             canvas.AddComponent<RectTransform>().Stretch();
             Wallet = canvas.AddComponent<paraharcama>();
+            Popup = MoneyPopupBuilder.Build(canvas.Transform);
+            var gate = scene.Create("hizligecis").AddComponent<hizgecis>();
             Manager = scene.Create("DriftManager").AddComponent<DriftManager>();
             Manager.driftMode = mode;
             Manager.roadDetection = roadDetection;
             Manager.parascript = Wallet;
-            Manager.hizligecis = Popup;
+            Manager.hizligecis = gate;
             Manager.raycastSpot = scene.Create("RaycastSpot").Transform;
             DriftUiBuilder.Build(canvas.Transform, Manager);
             build?.Invoke(scene);
@@ -39,7 +43,11 @@ internal sealed class DriftScene : IDisposable
     public Scene Scene { get; }
     public DriftManager Manager { get; private set; } = null!;
     public paraharcama Wallet { get; private set; } = null!;
-    public PopupSpy Popup { get; } = new();
+    public UiAnimation Popup { get; private set; } = null!;
+
+    /// <summary>What the money popup's label reads.</summary>
+    public string PopupText => Popup.Transform.GetChild(MoneyPopup.LabelChild).GameObject.GetComponent<TextLabel>()!.Text;
+
 
     public string Points => Manager.driftScoreText!.Text;
     public string Total => Manager.totalDriftScoreText!.Text;
@@ -73,10 +81,4 @@ internal sealed class DriftScene : IDisposable
     public int Cash => Store.GetInt("cash");
 
     public void Dispose() => Engine.Dispose();
-
-    internal sealed class PopupSpy : IMoneyPopup
-    {
-        public List<int> Shown { get; } = new();
-        public void paraefekt(int para) => Shown.Add(para);
-    }
 }

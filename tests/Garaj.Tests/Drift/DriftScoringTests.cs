@@ -22,6 +22,7 @@ public sealed class DriftScoringTests
     {
         using var d = new DriftScene(mode);
         var cash = d.Cash;
+        var idle = d.PopupText;
         // The delay modes count once the bar has run down: at 60 it takes 50/60 s.
         var delayed = mode is DriftMode.Delay or DriftMode.DelayPower;
         if (delayed)
@@ -53,7 +54,7 @@ public sealed class DriftScoringTests
         Assert.False(d.PanelShown);
         Assert.Equal(factor * points, d.Manager.totalDriftScore, 2);
         Assert.Equal(pays ? cash + (int)(factor * points) : cash, d.Cash);
-        Assert.Equal(pays ? new[] { (int)(factor * points) } : Array.Empty<int>(), d.Popup.Shown);
+        Assert.Equal(pays ? "+" + (int)(factor * points) : idle, d.PopupText);
         Assert.Equal(1f, d.Manager.DriftFactorValue);
     }
 
@@ -89,12 +90,13 @@ public sealed class DriftScoringTests
         using var d = new DriftScene(DriftMode.Normal);
         d.Manager.driftFactorDelay = 100f;
         var cash = d.Cash;
+        var idle = d.PopupText;
         d.Slide(3, 60f);
         Assert.True(d.PanelShown);
         d.Manager.driftScore = payout;
         d.Grip(70);
         Assert.Equal(cash + paid, d.Cash);
-        Assert.Equal(paid == 0 ? Array.Empty<int>() : new[] { paid }, d.Popup.Shown);
+        Assert.Equal(paid == 0 ? idle : "+" + paid, d.PopupText);
     }
 
     [Fact]
@@ -102,11 +104,12 @@ public sealed class DriftScoringTests
     {
         using var d = new DriftScene(DriftMode.Normal);
         var cash = d.Cash;
+        var idle = d.PopupText;
         d.Slide(1, 60f);
         d.Grip(70);
         Assert.False(d.PanelShown);
         Assert.Equal(cash, d.Cash);
-        Assert.Empty(d.Popup.Shown);
+        Assert.Equal(idle, d.PopupText);
         // Banked at the multiplier of a panel that never opened.
         Assert.Equal(0f, d.Manager.totalDriftScore);
     }
@@ -167,6 +170,7 @@ public sealed class DriftScoringTests
             ball.AddComponent<DriftCollision>();
         });
         var cash = d.Cash;
+        var idle = d.PopupText;
         d.Slide(60, 60f);
         Assert.True(d.Manager.driftScore > 30f);
         // The slide ends and the car runs into the wall before the drift is over.
@@ -174,7 +178,7 @@ public sealed class DriftScoringTests
         d.Grip(70);
         Assert.Equal(0f, d.Manager.toplamskor);
         Assert.Equal(cash, d.Cash);
-        Assert.Empty(d.Popup.Shown);
+        Assert.Equal(idle, d.PopupText);
         Assert.Equal(0f, d.Manager.totalDriftScore);
     }
 

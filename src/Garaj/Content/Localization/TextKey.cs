@@ -145,4 +145,8 @@ public enum TextKey
     ParkingLevelComplete,
     ParkingLevelFailed,
     ParkingCheckpoints,
+
+    // Free roam
+    GateTarget,
+    SpeedUp,
 }

@@ -144,6 +144,9 @@ public static class TextTable
         new(TextKey.ParkingLevelComplete, En: "LEVEL COMPLETE"),
         new(TextKey.ParkingLevelFailed, En: "LEVEL FAILED"),
         new(TextKey.ParkingCheckpoints, En: "CHECKPOINTS"),
+
+        new(TextKey.GateTarget, "HEDEF", "TARGET", "ZIEL", "CIBLE", "OBJETIVO"),
+        new(TextKey.SpeedUp, "HIZLAN!", "FASTER!", "SCHNELLER!", "PLUS VITE !", "¡MÁS RÁPIDO!"),
     };
 
     private static readonly TextEntry[] ByKey = Index(Entries);
