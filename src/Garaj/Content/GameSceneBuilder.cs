@@ -17,10 +17,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new TownRecipe(),
         new WalletRecipe(),
         new CustomizationRecipe(),
-        new ServicesRecipe(),
         new SettingsRecipe(),
         new DriveRecipe(),
         new ParkingRecipe(),
+        new ServicesRecipe(),
         new InterfaceSoundsRecipe(),
     };
 
