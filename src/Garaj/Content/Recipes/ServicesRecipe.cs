@@ -5,6 +5,8 @@ using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Platform.Ads;
+using Garaj.Platform.Consent;
+using Garaj.Hosting;
 using Garaj.Services;
 
 namespace Garaj.Content.Recipes;
@@ -18,15 +20,12 @@ public sealed class ServicesRecipe : ISceneRecipe
     public const string SponsorButton = "reklambutton";
     private static readonly Color SponsorColor = new(1f, 0.78f, 0.2f);
 
-    /// <summary>Set by the desktop entry's --ads-fail option: every house-ad load fails.</summary>
-    public static bool FailAdLoads { get; set; }
-
     public void Build(SceneContext context)
     {
         var scene = context.Scene;
         var garage = context.Garage;
         var service = scene.Create(LocalAdService.ObjectName).AddComponent<LocalAdService>();
-        service.FailLoads = FailAdLoads;
+        service.FailLoads = context.Services.FailAdLoads;
         service.Screens = AdScreensBuilder.Build(context.Canvas.Transform, garage.Picture);
 
         var ads = context.Canvas.AddComponent<reklamyeni>();
@@ -39,6 +38,28 @@ public sealed class ServicesRecipe : ISceneRecipe
         garage.DriveEnded += ads.interstalreklam;
         RequestOnLeaving(garage.parkkazandin, ads);
         RequestOnLeaving(garage.parkkaybettin, ads);
+
+        var consent = scene.Create(LocalConsentService.ObjectName).AddComponent<LocalConsentService>();
+        if (context.Services.ConsentForm) consent.View = ConsentForm(context.Canvas.Transform, consent.GameObject);
+        context.Canvas.AddComponent<gdprmessage>().Service = consent;
+    }
+
+    private static ConsentFormView ConsentForm(Transform canvas, GameObject beside)
+    {
+        var view = beside.AddComponent<ConsentFormView>();
+        var dialog = UiKit.Dialog(canvas, ConsentFormView.ObjectName, TextTable.Get(TextKey.ConsentTitle), TextTable.Get(TextKey.ConsentBody),
+            TextTable.Get(TextKey.ConsentAccept), TextTable.Get(TextKey.ConsentDecline), view.Answer);
+        var cancel = (Button)dialog.Cancel!;
+        cancel.OnClick.AddListener(view.Answer);
+        // Escape dismisses the form without an answer, so it comes back.
+        dialog.Cancel = null;
+        var box = dialog.Transform.Find("Box")!;
+        view.dialog = dialog;
+        view.title = box.Find("Title")?.GameObject.GetComponent<TextLabel>();
+        view.body = box.Find("Body")?.GameObject.GetComponent<TextLabel>();
+        view.accept = box.Find("Confirm")?.GameObject.GetComponentInChildren<TextLabel>(true);
+        view.decline = cancel.GetComponentInChildren<TextLabel>(true);
+        return view;
     }
 
     // Under the drive and settings buttons of the first garage menu.

@@ -1,0 +1,17 @@
+namespace Garaj.Hosting;
+
+/// <summary>How the desktop's stand-ins for the platform services behave in this run.</summary>
+public sealed record ServiceOptions
+{
+    /// <summary>The window's game: house ads load, the consent form is there.</summary>
+    public static ServiceOptions Desktop { get; } = new();
+
+    /// <summary>Headless play for tests and the benchmark: no consent form covers the garage.</summary>
+    public static ServiceOptions Headless { get; } = new() { ConsentForm = false };
+
+    /// <summary>Every house-ad load fails.</summary>
+    public bool FailAdLoads { get; init; }
+
+    /// <summary>Whether the consent service has a form to show.</summary>
+    public bool ConsentForm { get; init; } = true;
+}
