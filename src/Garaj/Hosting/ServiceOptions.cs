@@ -7,11 +7,17 @@ public sealed record ServiceOptions
     public static ServiceOptions Desktop { get; } = new();
 
     /// <summary>Headless play for tests and the benchmark: no consent form covers the garage.</summary>
-    public static ServiceOptions Headless { get; } = new() { ConsentForm = false };
+    public static ServiceOptions Headless { get; } = new() { ConsentForm = false, DesktopNotifications = false };
 
     /// <summary>Every house-ad load fails.</summary>
     public bool FailAdLoads { get; init; }
 
     /// <summary>Whether the consent service has a form to show.</summary>
     public bool ConsentForm { get; init; } = true;
+
+    /// <summary>Whether due reminders go to the desktop's notification server.</summary>
+    public bool DesktopNotifications { get; init; } = true;
+
+    /// <summary>The bus to reach it on; null means the session bus of the environment.</summary>
+    public string? BusAddress { get; init; }
 }

@@ -6,6 +6,8 @@ using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Platform.Ads;
 using Garaj.Platform.Consent;
+using Garaj.Platform.Notifications;
+using Microsoft.Extensions.Logging;
 using Garaj.Hosting;
 using Garaj.Services;
 
@@ -42,6 +44,29 @@ public sealed class ServicesRecipe : ISceneRecipe
         var consent = scene.Create(LocalConsentService.ObjectName).AddComponent<LocalConsentService>();
         if (context.Services.ConsentForm) consent.View = ConsentForm(context.Canvas.Transform, consent.GameObject);
         context.Canvas.AddComponent<gdprmessage>().Service = consent;
+
+        var reminders = scene.Create(LocalNotificationService.ObjectName).AddComponent<LocalNotificationService>();
+        if (context.Services.DesktopNotifications)
+        {
+            var log = scene.Engine.Logging.CreateLogger("Notifications");
+            reminders.Desktop = new DesktopNotifier(context.Services.BusAddress ?? DesktopNotifier.SessionAddress, scene.Engine.MainThread.Post, line => log.LogInformation("{Line}", line));
+        }
+        var greeting = Greeting(context.Canvas.Transform);
+        reminders.Greet = greeting.Show;
+        context.Canvas.AddComponent<mobilenot>().Service = reminders;
+    }
+
+    // Under the banner, clear of the title and the money.
+    private static ReminderGreeting Greeting(Transform canvas)
+    {
+        var greeting = canvas.GameObject.AddComponent<ReminderGreeting>();
+        var panel = UiKit.Button(canvas, "ReminderGreeting", "", UiKit.TopCenter, new Vector2(-20, 140), new Vector2(640, 120), greeting.Hide, UiKit.PanelLight).GameObject;
+        UiKit.Label(panel.Transform, "Caption", TextTable.Get(TextKey.ReminderCaption), 20, UiKit.TopLeft, new Vector2(28, 10), new Vector2(400, 26), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        greeting.title = UiKit.Label(panel.Transform, "Title", "", 34, UiKit.TopLeft, new Vector2(28, 36), new Vector2(590, 42), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
+        greeting.text = UiKit.Label(panel.Transform, "Text", "", 26, UiKit.TopLeft, new Vector2(28, 78), new Vector2(590, 34), TextAlignment.MiddleLeft);
+        panel.SetActive(false);
+        greeting.panel = panel;
+        return greeting;
     }
 
     private static ConsentFormView ConsentForm(Transform canvas, GameObject beside)
