@@ -28,7 +28,9 @@ public sealed class ServicesRecipe : ISceneRecipe
         var garage = context.Garage;
         var service = scene.Create(LocalAdService.ObjectName).AddComponent<LocalAdService>();
         service.FailLoads = context.Services.FailAdLoads;
-        service.Screens = AdScreensBuilder.Build(context.Canvas.Transform, garage.Picture);
+        var screens = AdScreensBuilder.Build(context.Canvas.Transform, garage.Picture);
+        screens.bannerPage = garage.carselectmenu;
+        service.Screens = screens;
 
         var ads = context.Canvas.AddComponent<reklamyeni>();
         ads.Service = service;

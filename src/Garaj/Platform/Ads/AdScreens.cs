@@ -29,6 +29,9 @@ public sealed class AdScreens : Component, IAdScreens
     public Slider? clipProgress;
     public Func<int, Sprite?>? pictures;
 
+    /// <summary>The garage page the strip belongs to; the other pages put their own headers where it sits.</summary>
+    public GameObject? bannerPage;
+
     private LocalInterstitialAd? _interstitial;
     private LocalRewardedAd? _rewarded;
     private float _bannerClock;
@@ -39,6 +42,7 @@ public sealed class AdScreens : Component, IAdScreens
     private float _savedTimeScale = 1f;
     private bool _savedListenerPaused;
     private int _pictureIndex;
+    private bool _bannerLoaded;
 
     public bool OverlayOpen => _interstitial != null || _rewarded != null;
 
@@ -46,12 +50,14 @@ public sealed class AdScreens : Component, IAdScreens
 
     public void ShowBanner(bool shown)
     {
-        banner?.SetActive(shown);
-        if (!shown) return;
+        _bannerLoaded = shown;
         _bannerClock = 0f;
         _bannerIndex = -1;
-        ShowBannerPiece(0);
+        banner?.SetActive(shown && BannerPageShown);
+        if (shown) ShowBannerPiece(0);
     }
+
+    private bool BannerPageShown => bannerPage == null || bannerPage.ActiveInHierarchy;
 
     public void OpenInterstitial(LocalInterstitialAd ad)
     {
@@ -105,6 +111,8 @@ public sealed class AdScreens : Component, IAdScreens
     protected override void OnFrame()
     {
         var dt = Engine.Time.UnscaledDeltaTime;
+        var wanted = _bannerLoaded && BannerPageShown;
+        if (wanted != BannerVisible) banner?.SetActive(wanted);
         if (BannerVisible)
         {
             _bannerClock += dt;
