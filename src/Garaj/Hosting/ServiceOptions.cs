@@ -6,8 +6,11 @@ public sealed record ServiceOptions
     /// <summary>The window's game: house ads load, the consent form is there.</summary>
     public static ServiceOptions Desktop { get; } = new();
 
-    /// <summary>Headless play for tests and the benchmark: no consent form covers the garage.</summary>
-    public static ServiceOptions Headless { get; } = new() { ConsentForm = false, DesktopNotifications = false };
+    /// <summary>
+    /// Headless play for tests and the benchmark: no house ad or consent form stops or covers the game, and nothing
+    /// reaches the desktop.
+    /// </summary>
+    public static ServiceOptions Headless { get; } = new() { FailAdLoads = true, ConsentForm = false, DesktopNotifications = false };
 
     /// <summary>Every house-ad load fails.</summary>
     public bool FailAdLoads { get; init; }

@@ -1,6 +1,7 @@
 using Garaj.Common;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
+using Garaj.FreeRoam;
 using Garaj.Garage;
 using Garaj.Platform.Ads;
 using Microsoft.Extensions.Logging;
@@ -13,8 +14,8 @@ namespace Garaj.Services;
 /// </summary>
 public partial class reklamyeni : Component
 {
-    public const string PopupObjectName = "butunimg";
-    public const string PopupClip = "oyuniciparaanim";
+    public const string PopupObjectName = MoneyPopup.ObjectName;
+    public const string PopupClip = MoneyPopup.Clip;
     public const float InterstitialInterval = 180f;
     public const int RequestsPerInterstitial = 3;
 
@@ -225,13 +226,7 @@ public partial class reklamyeni : Component
         ShowPopup(para1);
     }
 
-    private void ShowPopup(int amount)
-    {
-        var popup = parageldianim?.GameObject ?? Scene.FindIncludingHidden(PopupObjectName);
-        if (popup != null && popup.Transform.ChildCount > 1 && popup.Transform.GetChild(1).GameObject.GetComponent<TextLabel>() is { } label)
-            label.Text = "+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        parageldianim?.Play(PopupClip);
-    }
+    private void ShowPopup(int amount) => MoneyPopup.Show(parageldianim, amount);
 
     private static AdRequest KeywordRequest()
     {

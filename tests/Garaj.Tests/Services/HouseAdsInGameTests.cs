@@ -10,12 +10,14 @@ namespace Garaj.Tests.Services;
 
 public class HouseAdsInGameTests
 {
+    private static readonly ServiceOptions HouseAds = ServiceOptions.Headless with { FailAdLoads = false };
+
     private static void Seconds(HeadlessGame game, float seconds) => game.Step((int)(seconds / HeadlessGame.FrameTime));
 
     [Fact]
     public void TheBannerComesAfterItsLoadLeavesForADriveAndReturnsAfterIt()
     {
-        using var game = new HeadlessGame(new MemoryStore()).Boot();
+        using var game = new HeadlessGame(new MemoryStore(), services: HouseAds).Boot();
         var screens = game.Find<AdScreens>();
         Assert.False(screens.BannerVisible);
         Seconds(game, 2.1f);
@@ -34,7 +36,7 @@ public class HouseAdsInGameTests
     [Fact]
     public void AnInterstitialHoldsTheGameUntilItsCountdownEndsAndItIsClosed()
     {
-        using var game = new HeadlessGame(new MemoryStore()).Boot();
+        using var game = new HeadlessGame(new MemoryStore(), services: HouseAds).Boot();
         var ads = game.Find<reklamyeni>();
         Seconds(game, 2.1f);
         ads.interstalreklam();
@@ -59,7 +61,7 @@ public class HouseAdsInGameTests
     public void TheSponsorClipPaysOnceWhenWatchedAndNothingWhenSkipped(bool skip, int paid)
     {
         var store = new MemoryStore();
-        using var game = new HeadlessGame(store).Boot();
+        using var game = new HeadlessGame(store, services: HouseAds).Boot();
         Seconds(game, 2.1f);
         var before = store.GetInt("cash");
         Assert.True(game.Click(ServicesRecipe.SponsorButton));

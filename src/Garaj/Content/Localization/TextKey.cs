@@ -49,6 +49,10 @@ public enum TextKey
     KmhChoice,
     MphChoice,
     QuitGame,
+    QuitTitle,
+    QuitMessage,
+    QuitConfirm,
+    QuitCancel,
 
     // Control choice
     ControlChoiceTitle,
@@ -131,6 +135,10 @@ public enum TextKey
     ParkingLevelComplete,
     ParkingLevelFailed,
     ParkingCheckpoints,
+
+    // Free roam
+    GateTarget,
+    SpeedUp,
 
     // Advertising, consent and reminders
     AdSponsorButton,
