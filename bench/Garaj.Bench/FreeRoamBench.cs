@@ -45,7 +45,7 @@ public static class FreeRoamBench
             return 3;
         }
         Directory.CreateDirectory(folder);
-        using var engine = GameSetup.CreateEngine(BenchStore.Create(), EngineLogging.Silent, 1280, 720);
+        using var engine = GameSetup.CreateEngine(BenchStore.Create(), EngineLogging.Silent, 1280, 720, services: ServiceOptions.Headless);
         using var window = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, VSync = false, FixedFrameTime = 1f / 60f });
         WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
         engine.Time.TargetFrameRate = 0;
