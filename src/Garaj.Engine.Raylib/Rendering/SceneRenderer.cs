@@ -10,6 +10,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GameEngine _engine;
     private readonly GpuMeshes _meshes = new();
+    private readonly UI.SpriteTextureCache _textures = new();
     private readonly LitProgram _pixelLit;
     private readonly LitProgram _vertexLit;
     private readonly List<MeshRenderer> _renderers = new();
@@ -128,7 +129,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, r) in _opaque)
         {
-            program.SetMaterial(r.Material!);
+            program.SetMaterial(r.Material!, TextureOf(r.Material!));
             RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             calls++;
         }
@@ -143,7 +144,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             RL.Rlgl.DisableDepthMask();
             foreach (var (_, r) in _transparent)
             {
-                program.SetMaterial(r.Material!);
+                program.SetMaterial(r.Material!, TextureOf(r.Material!));
                 RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
                 calls++;
             }
@@ -168,9 +169,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastDrawCalls = calls;
     }
 
+    /// <summary>A material's picture, or the plain white texture that leaves its colour as it is.</summary>
+    private RL.Texture2D TextureOf(Material m) => m.Texture is { } t ? _textures.Get(t) : _textures.White;
+
     public void Dispose()
     {
         _meshes.Dispose();
+        _textures.Dispose();
         _pixelLit.Dispose();
         _vertexLit.Dispose();
         _worldText.Dispose();
