@@ -121,7 +121,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             var cull = r.CullDistance > 0 ? Math.Min(r.CullDistance, drawDistance) : drawDistance;
             if (!Visible(bounds, eye, cull)) continue;
             var distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
-            if (r.Material.Color.A < 0.999f) _transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
+            if (r.Material.Color.A < 0.999f && !r.Material.Opaque) _transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
             else _opaque.Add((distance, r));
         }
 
@@ -129,7 +129,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (_, r) in _opaque)
         {
-            program.SetMaterial(r.Material!, TextureOf(r.Material!));
+            program.SetMaterial(r.Material!, TextureOf(r.Material!), r.Material!.Opaque ? 1f : -1f);
             RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             calls++;
         }

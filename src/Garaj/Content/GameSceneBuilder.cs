@@ -16,10 +16,10 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new GarageRecipe(),
         new TownRecipe(),
         new WalletRecipe(),
-        new CustomizationRecipe(),
         new ServicesRecipe(),
         new SettingsRecipe(),
         new DriveRecipe(),
+        new CustomizationRecipe(),
         new InterfaceSoundsRecipe(),
     };
 
