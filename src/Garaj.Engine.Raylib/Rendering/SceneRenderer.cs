@@ -115,7 +115,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var r = _renderers[i];
             if (!r.Enabled || r.Mesh == null || r.Material == null) continue;
-            if (only == null && !r.GameObject.ActiveInHierarchy) continue;
+            if (only == null ? !r.GameObject.ActiveInHierarchy : HiddenBelow(r.Transform, only)) continue;
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh.Bounds.Transformed(world);
             var cull = r.CullDistance > 0 ? Math.Min(r.CullDistance, drawDistance) : drawDistance;
@@ -167,6 +167,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         RL.Raylib.EndMode3D();
         RL.Rlgl.SetCullFace(CullBack);
         LastDrawCalls = calls;
+    }
+
+    /// <summary>A snapshot draws its hidden subject, but not the parts hidden inside it (unfitted spoilers and the like).</summary>
+    private static bool HiddenBelow(Transform t, GameObject subject)
+    {
+        for (var p = t; p != null && p.GameObject != subject; p = p.Parent)
+            if (!p.GameObject.ActiveSelf) return true;
+        return false;
     }
 
     /// <summary>A material's picture, or the plain white texture that leaves its colour as it is.</summary>

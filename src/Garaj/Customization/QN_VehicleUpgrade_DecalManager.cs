@@ -53,7 +53,8 @@ public class QN_VehicleUpgrade_DecalManager : Component
     protected override void OnCreated()
     {
         var found = new List<QN_VehicleUpgrade_Decal>();
-        GameObject.GetComponentsInChildren(found);
+        GameObject.GetComponentsInChildren(found, includeInactive: true);
+        CarObject.KeepShown(found, GameObject);
         decal = found.ToArray();
         foreach (var d in decal) d.decalManager = this;
     }

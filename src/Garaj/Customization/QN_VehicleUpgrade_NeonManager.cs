@@ -23,7 +23,8 @@ public class QN_VehicleUpgrade_NeonManager : Component
     protected override void OnCreated()
     {
         var found = new List<QN_VehicleUpgrade_Neon>();
-        GameObject.GetComponentsInChildren(found);
+        GameObject.GetComponentsInChildren(found, includeInactive: true);
+        CarObject.KeepShown(found, GameObject);
         neon = found.ToArray();
         _objects = new GameObject?[neon.Length];
         for (var i = 0; i < neon.Length; i++) _objects[i] = neon[i].GameObject;

@@ -11,7 +11,8 @@ public class QN_VehicleUpgrade_PaintManager : Component
     protected override void OnCreated()
     {
         var found = new List<QN_VehicleUpgrade_Paint>();
-        GameObject.GetComponentsInChildren(found);
+        GameObject.GetComponentsInChildren(found, includeInactive: true);
+        CarObject.KeepShown(found, GameObject);
         paints = found.ToArray();
     }
 

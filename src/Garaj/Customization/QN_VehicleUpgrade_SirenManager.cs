@@ -17,7 +17,8 @@ public class QN_VehicleUpgrade_SirenManager : Component
     protected override void OnCreated()
     {
         var found = new List<QN_VehicleUpgrade_Siren>();
-        GameObject.GetComponentsInChildren(found);
+        GameObject.GetComponentsInChildren(found, includeInactive: true);
+        CarObject.KeepShown(found, GameObject);
         sirens = found.ToArray();
         _objects = new GameObject?[sirens.Length];
         for (var i = 0; i < sirens.Length; i++) _objects[i] = sirens[i].GameObject;

@@ -39,12 +39,16 @@ public sealed class CarPartsBuilder
     {
         var root = model.Root;
         var mesher = new PartMesher(model.Spec);
+        // Built hidden, so the managers are created with every part in place when the car is next shown.
+        var shown = root.ActiveSelf;
+        root.SetActive(false);
         root.AddComponent<QN_ModApplier>();
         FitPaint(root);
         FitSpoilers(model, mesher, row);
         FitDecals(root, mesher, row);
         FitNeons(root, mesher, row);
         FitSirens(root, mesher, row);
+        root.SetActive(shown);
     }
 
     private static void FitPaint(GameObject root)
