@@ -57,6 +57,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             RL.Raylib.ClearBackground(ToRl(settings.SkyHorizon));
             return;
         }
+        PrepareTexts(scene);
         var scale = q.Smoothing ? 1.5f : q.RenderScale;
         if (MathF.Abs(scale - 1f) < 0.01f)
         {
@@ -70,6 +71,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawView(scene, camera.Transform.Position, camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, w, h, null);
         RL.Raylib.EndTextureMode();
         RL.Raylib.DrawTexturePro(_target.Texture, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(0, 0, width, height), Vector2.Zero, 0f, RL.Color.White);
+    }
+
+    // Sign textures are drawn into render targets of their own, which must not happen inside the 3D pass
+    // or inside the scaled frame's target: leaving a render target resets the projection to the window's.
+    private void PrepareTexts(Scene scene)
+    {
+        _texts.Clear();
+        scene.FindComponents(_texts);
+        for (var i = 0; i < _texts.Count; i++)
+        {
+            var t = _texts[i];
+            if (t.Enabled && !string.IsNullOrEmpty(t.Text)) _worldText.Prepare(t);
+        }
     }
 
     /// <summary>Draws the world from a given eye; with <paramref name="only"/> set, draws just that subtree.</summary>
@@ -127,10 +141,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         // Near to far, so the depth test skips the shading of hidden pixels (what costs most in software GL).
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (_, r) in _opaque)
+        foreach (var (d, r) in _opaque)
         {
             program.SetMaterial(r.Material!, TextureOf(r.Material!), r.Material!.Opaque ? 1f : -1f);
-            RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            RL.Raylib.DrawMesh(_meshes.Get(r.MeshAt(d)!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             calls++;
         }
         _opaque.Clear();

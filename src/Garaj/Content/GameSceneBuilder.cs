@@ -19,6 +19,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new ServicesRecipe(),
         new SettingsRecipe(),
         new DriveRecipe(),
+        new ParkingRecipe(),
+        new FreeRoamRecipe(),
         new CustomizationRecipe(),
         new InterfaceSoundsRecipe(),
     };

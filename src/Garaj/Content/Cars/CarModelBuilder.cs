@@ -67,7 +67,10 @@ public static class CarModelBuilder
             triangles += body.WingPaint.TriangleCount + body.WingTrim.TriangleCount;
         }
 
-        var bounds = body.Paint.Bounds.Union(body.Caps.Bounds).Union(body.Glass.Bounds);
+        var shell = body.Paint.Bounds.Union(body.Glass.Bounds);
+        // The mirror caps widen the body as the mirrors always did; the roof panel's few millimetres do not raise it.
+        var bounds = shell.Union(body.Caps.Bounds);
+        bounds = bounds with { Max = bounds.Max with { Y = shell.Max.Y } };
         if (body.Accent != null) bounds = bounds.Union(body.Accent.Bounds);
         return new CarModel(row, root, mats, wheels, mount.Transform, bounds, triangles);
     }

@@ -39,34 +39,34 @@ public sealed class CarPartsBuilder
     {
         var root = model.Root;
         var mesher = new PartMesher(model.Spec);
-        // Built hidden, so the managers are created with every part in place when the car is next shown.
-        var shown = root.ActiveSelf;
-        root.SetActive(false);
+        // Each manager is added after its parts, so it finds them all when it is created.
         root.AddComponent<QN_ModApplier>();
         FitPaint(root);
         FitSpoilers(model, mesher, row);
         FitDecals(root, mesher, row);
         FitNeons(root, mesher, row);
         FitSirens(root, mesher, row);
-        root.SetActive(shown);
     }
 
     private static void FitPaint(GameObject root)
     {
-        root.AddComponent<QN_VehicleUpgrade_PaintManager>();
         var caps = root.Transform.Find("Body")?.Find(CarModelBuilder.CapsObject);
         var renderer = caps?.GameObject.GetComponent<MeshRenderer>();
-        if (caps == null || renderer?.Material == null) return;
-        var paint = caps.GameObject.AddComponent<QN_VehicleUpgrade_Paint>();
-        paint.bodyRenderer = renderer;
-        paint.index = 0;
-        // Without a bought colour the surface keeps the model's own colour once the load shade is applied.
-        paint.defaultColor = QN_VehicleUpgrade_Paint.Scale(renderer.Material.Color, 1f / QN_VehicleUpgrade_Paint.LoadShade);
+        if (caps != null && renderer?.Material != null)
+        {
+            caps.GameObject.AddComponent(new QN_VehicleUpgrade_Paint
+            {
+                bodyRenderer = renderer,
+                index = 0,
+                // Without a bought colour the surface keeps the model's own colour once the load shade is applied.
+                defaultColor = QN_VehicleUpgrade_Paint.Scale(renderer.Material.Color, 1f / QN_VehicleUpgrade_Paint.LoadShade),
+            });
+        }
+        root.AddComponent<QN_VehicleUpgrade_PaintManager>();
     }
 
     private void FitSpoilers(CarModel model, PartMesher mesher, CarRow row)
     {
-        model.Root.AddComponent<QN_VehicleUpgrade_SpoilerManager>();
         var spoilers = PartTable.Spoilers;
         for (var i = 0; i < spoilers.Length; i++)
         {
@@ -74,32 +74,28 @@ public sealed class CarPartsBuilder
             var (paintMesh, trimMesh) = mesher.Spoiler(spoilers[i], row.RosterName + "_spoiler" + i);
             var paint = Renderer(go, paintMesh, _spoilerPaint);
             if (trimMesh != null) Renderer(go.CreateChild("Struts"), trimMesh, _strut);
-            var part = go.AddComponent<QN_VehicleUpgrade_Spoiler>();
-            part.bodyRenderer = paint;
-            part.index = 0;
             go.SetActive(false);
+            go.AddComponent(new QN_VehicleUpgrade_Spoiler { bodyRenderer = paint, index = 0 });
         }
+        model.Root.AddComponent<QN_VehicleUpgrade_SpoilerManager>();
     }
 
     private void FitDecals(GameObject root, PartMesher mesher, CarRow row)
     {
-        var manager = root.AddComponent<QN_VehicleUpgrade_DecalManager>();
-        manager.materials = _decals;
-        manager.nullMaterial = _noDecal;
+        var manager = new QN_VehicleUpgrade_DecalManager { materials = _decals, nullMaterial = _noDecal };
         var holder = root.CreateChild("Decals");
         foreach (var (name, _) in PartTable.DecalSpots)
         {
             var spot = holder.CreateChild(name);
             var picture = Renderer(spot.CreateChild("Picture"), mesher.DecalSpot(name, row.RosterName + "_" + name), _noDecal);
             picture.CastShadows = false;
-            var decal = spot.AddComponent<QN_VehicleUpgrade_Decal>();
-            decal.decal = picture;
+            spot.AddComponent(new QN_VehicleUpgrade_Decal { decalManager = manager, decal = picture });
         }
+        root.AddComponent(manager);
     }
 
     private static void FitNeons(GameObject root, PartMesher mesher, CarRow row)
     {
-        root.AddComponent<QN_VehicleUpgrade_NeonManager>();
         var names = new QN_VehicleUpgrade_NeonManager();
         var holder = root.CreateChild("Neons");
         var strip = mesher.NeonStrip(row.RosterName + "_neon");
@@ -119,11 +115,11 @@ public sealed class CarPartsBuilder
             light.Range = NeonRange;
             light.Intensity = NeonIntensity;
         }
+        root.AddComponent(names);
     }
 
     private void FitSirens(GameObject root, PartMesher mesher, CarRow row)
     {
-        root.AddComponent<QN_VehicleUpgrade_SirenManager>();
         var holder = root.CreateChild("Sirens");
         var sirens = PartTable.Sirens;
         for (var i = 0; i < sirens.Length; i++)
@@ -147,6 +143,7 @@ public sealed class CarPartsBuilder
             flash.glowA = colourA;
             flash.glowB = colourB;
         }
+        root.AddComponent<QN_VehicleUpgrade_SirenManager>();
     }
 
     private static MeshRenderer Renderer(GameObject go, Mesh mesh, Material material)

@@ -49,6 +49,10 @@ public enum TextKey
     KmhChoice,
     MphChoice,
     QuitGame,
+    QuitTitle,
+    QuitMessage,
+    QuitConfirm,
+    QuitCancel,
 
     // Control choice
     ControlChoiceTitle,
@@ -199,4 +203,21 @@ public enum TextKey
     SirenTwinBeacons,
     SirenLightBar,
     CoinsNeeded,
+
+    // Parking challenge
+    ParkingChooseLevel,
+    ParkingLevel,
+    ParkingLevels,
+    ParkingNext,
+    ParkingReplay,
+    ParkingRetry,
+    ParkingWrongWay,
+    ParkingAllLevelsDone,
+    ParkingLevelComplete,
+    ParkingLevelFailed,
+    ParkingCheckpoints,
+
+    // Free roam
+    GateTarget,
+    SpeedUp,
 }

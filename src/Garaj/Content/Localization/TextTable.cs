@@ -53,6 +53,10 @@ public static class TextTable
         TextEntry.Same(TextKey.KmhChoice, "KM/H"),
         new(TextKey.MphChoice, En: "MPH"),
         new(TextKey.QuitGame, En: "QUIT GAME"),
+        new(TextKey.QuitTitle, En: "QUIT GARAJ?"),
+        new(TextKey.QuitMessage, En: "Your money and cars are kept for next time."),
+        new(TextKey.QuitConfirm, En: "QUIT"),
+        new(TextKey.QuitCancel, En: "STAY"),
 
         new(TextKey.ControlChoiceTitle, En: "HOW DO YOU WANT TO DRIVE?"),
         new(TextKey.ControlChoiceHint, En: "Keyboard and gamepad always work too."),
@@ -199,6 +203,21 @@ public static class TextTable
         new(TextKey.SirenTwinBeacons, En: "TWIN BEACONS"),
         new(TextKey.SirenLightBar, En: "LIGHT BAR"),
         new(TextKey.CoinsNeeded, Tr: "Şu kadar {0} Kazanmanız lazım!", En: "Earn {0} more coins!"),
+
+        new(TextKey.ParkingChooseLevel, En: "CHOOSE A LEVEL"),
+        new(TextKey.ParkingLevel, En: "LEVEL"),
+        new(TextKey.ParkingLevels, En: "LEVELS"),
+        new(TextKey.ParkingNext, En: "NEXT"),
+        new(TextKey.ParkingReplay, En: "REPLAY"),
+        new(TextKey.ParkingRetry, En: "RETRY"),
+        new(TextKey.ParkingWrongWay, En: "WRONG WAY"),
+        new(TextKey.ParkingAllLevelsDone, En: "ALL LEVELS DONE"),
+        new(TextKey.ParkingLevelComplete, En: "LEVEL COMPLETE"),
+        new(TextKey.ParkingLevelFailed, En: "LEVEL FAILED"),
+        new(TextKey.ParkingCheckpoints, En: "CHECKPOINTS"),
+
+        new(TextKey.GateTarget, "HEDEF", "TARGET", "ZIEL", "CIBLE", "OBJETIVO"),
+        new(TextKey.SpeedUp, "HIZLAN!", "FASTER!", "SCHNELLER!", "PLUS VITE !", "¡MÁS RÁPIDO!"),
     };
 
     private static readonly TextEntry[] ByKey = Index(Entries);
