@@ -73,6 +73,11 @@ public static class StoreKeys
     public static string SelectedNeon(string carObjectName) => carObjectName + "SelectedNeon";
     public static string SelectedSiren(string carObjectName) => carObjectName + "SelectedSiren";
     public static string SelectedSpoiler(string carObjectName) => carObjectName + "SelectedSpoiler";
+    /// <summary>Presence flag: spoiler <paramref name="index"/> was bought for this car (kept when another is fitted).</summary>
+    public static string SpoilerBought(string carObjectName, int index) => carObjectName + "OwnedSpoiler" + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Presence flag: siren <paramref name="index"/> was bought for this car (kept when another is fitted).</summary>
+    public static string SirenBought(string carObjectName, int index) => carObjectName + "OwnedSiren" + index.ToString(CultureInfo.InvariantCulture);
     public static string SelectedWheel(string carObjectName) => carObjectName + "SelectedWheel";
     public static string WheelBought(int wheelIndex) => "OwnedWheel" + wheelIndex.ToString(CultureInfo.InvariantCulture);
     public static string Wheel(string carText) => carText + "teker";

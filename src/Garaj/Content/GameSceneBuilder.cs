@@ -17,12 +17,12 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new GarageRecipe(),
         new TownRecipe(),
         new WalletRecipe(),
-        new CustomizationRecipe(),
         new SettingsRecipe(),
         new DriveRecipe(),
         new ParkingRecipe(),
         new FreeRoamRecipe(),
         new DriftRecipe(),
+        new CustomizationRecipe(),
         new ServicesRecipe(),
         new InterfaceSoundsRecipe(),
     };

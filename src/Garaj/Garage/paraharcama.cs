@@ -51,11 +51,16 @@ public partial class paraharcama : Component
         }
     }
 
+    /// <summary>Pays an income; every full 1000 of it also earns a coin of the kit's own counter.</summary>
     public void paraekleme(int amount)
     {
         Engine.Prefs.SetInt(StoreKeys.Cash, Money.Add(Engine.Prefs.GetInt(StoreKeys.Cash), amount));
+        if (amount >= CashPerCoin) QN_API.AddCurrency(Engine.Prefs, amount / CashPerCoin);
         paragoster();
     }
+
+    /// <summary>Income that earns one coin.</summary>
+    public const int CashPerCoin = 1000;
 
     /// <summary>Takes money without a check; callers compare with <see cref="paracagirma"/> first.</summary>
     public void paraHarcama(int amount)

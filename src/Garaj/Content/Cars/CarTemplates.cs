@@ -44,6 +44,9 @@ public sealed class CarTemplates
     /// <summary>The synthesised clips for the engine and horn; cars built while this is null are silent.</summary>
     public ClipLibrary? Clips { get; set; }
 
+    /// <summary>Fits the cosmetic parts to each car as it is built; cars built while this is null wear none.</summary>
+    public Action<CarModel, CarRow>? PartFitter { get; set; }
+
     /// <summary>Suspension travel of every wheel, in metres.</summary>
     public const float SuspensionTravel = 0.2f;
 
@@ -58,6 +61,7 @@ public sealed class CarTemplates
         AddSounds(model.Root, car, fx);
         CameraMounts.AddHoodCamera(model);
         FitDrift(scene, row, model, car, fx);
+        PartFitter?.Invoke(model, row);
         return model.Root;
     }
 
