@@ -12,6 +12,7 @@ public static class Program
     {
         if (args is ["town-shot", var shot]) return TownBench.Shot(shot);
         if (args is ["effects-shot", var folder]) return EffectsShot.Run(folder);
+        if (args is ["parking-shot", var parkingShot]) return ParkingShot.Run(parkingShot);
         var only = args.Length > 0 ? args[0] : null;
         Console.WriteLine($"Garaj benchmark, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
         Console.WriteLine($"{"measure",-58} {"value",12} unit");
@@ -27,6 +28,7 @@ public static class Program
         Section(only, "showroom-draw", () => ShowroomDrawBench.Run(Report));
         Section(only, "town-traffic", () => TownBench.RunTraffic(Report));
         Section(only, "town-draw", () => TownBench.Run(Report));
+        Section(only, "parking", () => ParkingBench.Run(Report));
         return 0;
     }
 
