@@ -39,6 +39,7 @@ public class ParkingContentTests
                 p.Park.parksensorbulma();
                 var all = p.Park.onparksensor && p.Park.onparksensor1 && p.Park.arkaparksensor && p.Park.arkaparksensor1;
                 Assert.True(all != turned, $"level {level + 1}, car {cars[pick].Name}, turned {turned}");
+                Assert.False(p.Park.kaybettin, $"level {level + 1}: the car in the bay touches an obstacle, turned {turned}");
             }
             p.Flow.ShowLevels();
         }

@@ -150,7 +150,7 @@ public class ParkingRuleTests
         Assert.Equal(0, p.Park.Level(10)!.toplanancheckpoint);
     }
 
-    private static Support.MemoryStore Unlocked(int level)
+    public static Support.MemoryStore Unlocked(int level)
     {
         var store = new Support.MemoryStore();
         store.SetInt(StoreKeys.UnlockedLevel, level);
