@@ -100,6 +100,25 @@ public class ParkingRuleTests
     }
 
     [Fact]
+    public void TheFirstDrivesControlChoiceHoldsTheClockUntilAnswered()
+    {
+        var store = new Support.MemoryStore();
+        using var p = new ParkingGame(store, start: false);
+        store.SetInt("kayitt", 0);
+        p.Garage.parkmodusecildi();
+        p.Garage.SelectVehicle();
+        p.Game.Step();
+        Assert.True(p.Garage.kontrolcusecimi!.ActiveSelf);
+        p.Flow.ChooseLevel(0);
+        p.Game.Step(60);
+        Assert.Equal(ParkingLevelTable.Levels[0].Time, p.Park.timeleft);
+        Assert.True(p.Game.Click("butonoyna"));
+        Assert.False(p.Garage.kontrolcusecimi.ActiveSelf);
+        p.Game.Step(60);
+        Assert.InRange(p.Park.timeleft, ParkingLevelTable.Levels[0].Time - 1.1f, ParkingLevelTable.Levels[0].Time - 0.9f);
+    }
+
+    [Fact]
     public void RunningOutOfTimeLosesWithTheEngineOnAndNoCrashSound()
     {
         using var p = new ParkingGame();
