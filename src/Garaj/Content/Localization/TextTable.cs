@@ -53,6 +53,10 @@ public static class TextTable
         TextEntry.Same(TextKey.KmhChoice, "KM/H"),
         new(TextKey.MphChoice, En: "MPH"),
         new(TextKey.QuitGame, En: "QUIT GAME"),
+        new(TextKey.QuitTitle, En: "QUIT GARAJ?"),
+        new(TextKey.QuitMessage, En: "Your money and cars are kept for next time."),
+        new(TextKey.QuitConfirm, En: "QUIT"),
+        new(TextKey.QuitCancel, En: "STAY"),
 
         new(TextKey.ControlChoiceTitle, En: "HOW DO YOU WANT TO DRIVE?"),
         new(TextKey.ControlChoiceHint, En: "Keyboard and gamepad always work too."),
