@@ -21,6 +21,8 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new SettingsRecipe(),
         new DriveRecipe(),
         new ParkingRecipe(),
+        new FreeRoamRecipe(),
+        new DriftRecipe(),
         new InterfaceSoundsRecipe(),
     };
 

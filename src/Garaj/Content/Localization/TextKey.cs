@@ -122,6 +122,16 @@ public enum TextKey
     GuidePause,
     GuideKeysPause,
     GuidePadPause,
+    DriftCaption,
+    DriftTotalCaption,
+    DriftMultiplierSign,
+    DriftHealthCaption,
+    DriftDelayCaption,
+    DeveloperDriftMode,
+    DriftModeNormal,
+    DriftModePower,
+    DriftModeDelay,
+    DriftModeDelayPower,
 
     // Parking challenge
     ParkingChooseLevel,
@@ -135,4 +145,8 @@ public enum TextKey
     ParkingLevelComplete,
     ParkingLevelFailed,
     ParkingCheckpoints,
+
+    // Free roam
+    GateTarget,
+    SpeedUp,
 }

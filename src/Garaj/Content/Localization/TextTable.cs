@@ -73,6 +73,16 @@ public static class TextTable
         new(TextKey.ResetHint, Tr: "Sıfırlamak için R'ye bas", En: "Press R to reset", De: "R drücken zum Zurücksetzen", Fr: "Appuie sur R pour replacer", Es: "Pulsa R para reiniciar"),
         new(TextKey.ResetHintGamepad, Tr: "oyun kolu: Y", En: "gamepad: Y", De: "Gamepad: Y", Fr: "manette : Y", Es: "mando: Y"),
         TextEntry.Same(TextKey.NitrousGauge, "NOS"),
+        new(TextKey.DriftCaption, En: "DRIFT"),
+        new(TextKey.DriftTotalCaption, En: "TOTAL"),
+        TextEntry.Same(TextKey.DriftMultiplierSign, "X"),
+        new(TextKey.DriftHealthCaption, En: "HEAT"),
+        new(TextKey.DriftDelayCaption, En: "HOLD IT"),
+        new(TextKey.DeveloperDriftMode, En: "DRIFT MODE"),
+        new(TextKey.DriftModeNormal, En: "NORMAL"),
+        new(TextKey.DriftModePower, En: "POWER"),
+        new(TextKey.DriftModeDelay, En: "DELAY"),
+        new(TextKey.DriftModeDelayPower, En: "DELAY + POWER"),
         TextEntry.Same(TextKey.CameraThirdPerson, "#TPS"),
         TextEntry.Same(TextKey.CameraThirdPersonFixed, "#TPSFIXED"),
         TextEntry.Same(TextKey.CameraHood, "#HOOD"),
@@ -134,6 +144,9 @@ public static class TextTable
         new(TextKey.ParkingLevelComplete, En: "LEVEL COMPLETE"),
         new(TextKey.ParkingLevelFailed, En: "LEVEL FAILED"),
         new(TextKey.ParkingCheckpoints, En: "CHECKPOINTS"),
+
+        new(TextKey.GateTarget, "HEDEF", "TARGET", "ZIEL", "CIBLE", "OBJETIVO"),
+        new(TextKey.SpeedUp, "HIZLAN!", "FASTER!", "SCHNELLER!", "PLUS VITE !", "¡MÁS RÁPIDO!"),
     };
 
     private static readonly TextEntry[] ByKey = Index(Entries);
