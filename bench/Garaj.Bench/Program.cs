@@ -13,6 +13,7 @@ public static class Program
         if (args is ["town-shot", var shot]) return TownBench.Shot(shot);
         if (args is ["town-shot", var districtShot, var district]) return TownBench.Shot(districtShot, district);
         if (args is ["effects-shot", var folder]) return EffectsShot.Run(folder);
+        if (args is ["parking-shot", var parkingShot]) return ParkingShot.Run(parkingShot);
         if (args is ["gates-shot", var gates]) return FreeRoamBench.Shot(gates);
         var only = args.Length > 0 ? args[0] : null;
         Console.WriteLine($"Garaj benchmark, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
@@ -34,6 +35,7 @@ public static class Program
         Section(only, "town-draw", () => TownBench.Run(Report, "downtown"));
         Section(only, "town-draw-ring", () => TownBench.Run(Report, "ring"));
         Section(only, "town-draw-industrial", () => TownBench.Run(Report, "industrial"));
+        Section(only, "parking", () => ParkingBench.Run(Report));
         Section(only, "free-roam", () => FreeRoamBench.Run(Report));
         return 0;
     }

@@ -109,6 +109,8 @@ public partial class TZK_CarSelectionExample
         }
         reklamm?.LoadAd();
         parkmodulevel?.SetActive(false);
+        // Left unanswered from the pause menu, the question would otherwise stand over the garage.
+        kontrolcusecimi?.SetActive(false);
         DrivenCar = null;
         DriveEnded?.Invoke();
     }

@@ -65,6 +65,24 @@ public class DriveTests
     }
 
     [Fact]
+    public void LeavingADriveUnansweredTakesTheControlChoiceAwayAndAsksAgainNextTime()
+    {
+        var store = new MemoryStore();
+        using var game = Boot(store);
+        var garage = game.Find<TZK_CarSelectionExample>();
+        garage.SelectVehicle();
+        game.Step();
+        Assert.True(garage.kontrolcusecimi!.ActiveSelf);
+        garage.DeSelectVehicle();
+        game.Step();
+        Assert.False(garage.kontrolcusecimi.ActiveSelf);
+        Assert.Null(game.Engine.Ui.Modal);
+        garage.SelectVehicle();
+        game.Step();
+        Assert.True(garage.kontrolcusecimi.ActiveSelf);
+    }
+
+    [Fact]
     public void ALaterChoiceInTheSameRunOnlyChangesTheControlType()
     {
         var store = new MemoryStore();
