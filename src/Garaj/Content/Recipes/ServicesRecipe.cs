@@ -92,7 +92,7 @@ public sealed class ServicesRecipe : ISceneRecipe
     // Under the drive and settings buttons of the first garage menu.
     private static GameObject Sponsor(Transform menu, reklamyeni ads)
     {
-        var button = UiKit.Button(menu, SponsorButton, TextTable.Get(TextKey.AdSponsorButton), UiKit.TopLeft, new Vector2(40, 420), new Vector2(330, 80), ads.paralıreklam, SponsorColor, 28f);
+        var button = UiKit.Button(menu, SponsorButton, TextTable.Get(TextKey.AdSponsorButton), UiKit.TopLeft, new Vector2(40, 535), new Vector2(330, 80), ads.paralıreklam, SponsorColor, 28f);
         button.GameObject.SetActive(false);
         return button.GameObject;
     }
