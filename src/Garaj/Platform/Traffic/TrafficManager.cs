@@ -131,6 +131,8 @@ public sealed class TrafficManager : Component, IResetSpots
         car.Next = Pick(lane);
         car.AfterNext = Pick(car.Next);
         car.Speed = 0f;
+        car.Passing = false;
+        car.Swerve = 0f;
         car.Standing = standing;
         car.Active = true;
         car.GameObject.SetActive(true);
@@ -156,6 +158,8 @@ public sealed class TrafficManager : Component, IResetSpots
         }
         car.Loose = LooseSeconds;
         car.Speed = 0f;
+        car.Passing = false;
+        car.Swerve = 0f;
     }
 
     private static Vector3 Forward(TrafficCar car) => car.Look.Root.Transform.Forward;
@@ -222,8 +226,16 @@ public sealed class TrafficManager : Component, IResetSpots
             var first = free >= toLine;
             if (!holding && toLine < 14f && (!first || !LightAllows(car, turn, toLine) || !TryTake(car, turn))) free = MathF.Min(free, toLine);
         }
-        var byPlayer = player != null ? DistanceToPlayer(car, player) : LookAhead;
+        var byPlayer = player != null ? DistanceTo(car, player.Transform.Position) : LookAhead;
         free = MathF.Min(free, byPlayer);
+        free = MathF.Min(free, DistanceToPassing(car));
+        if (car.Passing)
+        {
+            // Round the obstacle at walking pace, then back into the lane once it is behind.
+            limit = MathF.Min(limit, PassSpeed);
+            if (player == null || Behind(car, player.Transform.Position) || lane.Length - car.S < PassRoomAhead * 0.5f) car.Passing = false;
+        }
+        Ease(car, dt);
 
         var safe = MathF.Sqrt(MathF.Max(0f, 2f * Brake * free));
         var target = MathF.Min(limit, safe);
@@ -231,10 +243,18 @@ public sealed class TrafficManager : Component, IResetSpots
         if (free <= 0.05f) car.Speed = 0f;
         car.Speed = MathF.Min(car.Speed, MathF.Max(0f, free) / dt);
         car.Braking = target < car.Speed + 0.5f && target < limit - 0.5f;
-        // Held up by the player's car: wait, then back off a few metres to give it room to get out.
+        // Held up by the player's car: wait, then go round it where the lane to the left is clear, or else
+        // back off a few metres to give it room to get out.
         var held = byPlayer <= 0.5f || (car.Blocked > WaitForPlayer && byPlayer < 5f);
         car.Blocked = held ? car.Blocked + dt : 0f;
-        if (car.Blocked > WaitForPlayer && car.S > car.HalfLength + 1f && byPlayer < 5f)
+        if (car.Blocked > WaitForPlayer && !car.Passing && player != null && CanGoRound(car, player.Transform.Position))
+        {
+            car.Passing = true;
+            car.Blocked = 0f;
+        }
+        // Blocked again half way round: give up and back off instead.
+        if (car.Passing && car.Blocked > WaitForPlayer) car.Passing = false;
+        if (car.Blocked > WaitForPlayer && !car.Passing && car.S > car.HalfLength + 1f && byPlayer < 5f)
         {
             car.Speed = 0f;
             car.S = MathF.Max(car.HalfLength + 1f, car.S - 1.2f * dt);
@@ -274,23 +294,93 @@ public sealed class TrafficManager : Component, IResetSpots
         return -1f;
     }
 
-    private float DistanceToPlayer(TrafficCar car, CarController player)
+    /// <summary>Free road ahead of the car before a car-sized thing at <paramref name="obstacle"/>, bumper to bumper.</summary>
+    private float DistanceTo(TrafficCar car, Vector3 obstacle)
     {
-        var pos = car.Position;
-        var fwd = car.Look.Root.Transform.Forward;
-        fwd.Y = 0;
-        fwd = Vector3.Normalize(fwd);
-        var right = Vector3.Cross(fwd, Vector3.UnitY);
-        var rel = player.Transform.Position - pos;
+        var fwd = Flat(car.Look.Root.Transform.Forward, out _);
+        var rel = obstacle - car.Position;
         rel.Y = 0;
         var along = Vector3.Dot(rel, fwd);
-        var side = MathF.Abs(Vector3.Dot(rel, right));
-        const float playerHalf = 2.5f;
+        var side = MathF.Abs(Vector3.Dot(rel, Left(fwd)));
+        const float obstacleHalf = 2.5f;
         if (along < -car.HalfLength || along > LookAhead + 5f) return LookAhead;
         // Wider near the front so a car swinging in from the side is caught too.
         var width = along < 8f ? 3.2f : 2.4f;
         if (side > width) return LookAhead;
-        return along - car.HalfLength - playerHalf - 1f;
+        return along - car.HalfLength - obstacleHalf - 1f;
+    }
+
+    /// <summary>Cars going round the player come the other way on this car's side of the road: keep clear of them.</summary>
+    private float DistanceToPassing(TrafficCar car)
+    {
+        var best = LookAhead;
+        for (var i = 0; i < _cars.Count; i++)
+        {
+            var o = _cars[i];
+            if (o == car || !o.Active || o.Swerve < 0.5f) continue;
+            best = MathF.Min(best, DistanceTo(car, o.Position));
+        }
+        return best;
+    }
+
+    /// <summary>How far left a car moves to go round, the speed it passes at, and the clear road it needs.</summary>
+    public const float PassOffset = 3.4f;
+    private const float PassSpeed = 3.5f;
+    private const float PassRoomAhead = 24f;
+    private const float PassClearAhead = 60f;
+    private const float PassClearBehind = 12f;
+
+    /// <summary>
+    /// Going round needs a street lane with room left beyond the obstacle, the obstacle clear of the lane to the
+    /// left, and that lane free of every other car well ahead and a little behind.
+    /// </summary>
+    private bool CanGoRound(TrafficCar car, Vector3 obstacle)
+    {
+        var lane = car.Lane!;
+        if (lane.Intersection >= 0) return false;
+        var fwd = Flat(car.Look.Root.Transform.Forward, out _);
+        var left = Left(fwd);
+        var rel = obstacle - car.Position;
+        rel.Y = 0;
+        var along = Vector3.Dot(rel, fwd);
+        if (lane.Length - car.S - along < PassRoomAhead) return false;
+        var path = car.Position + left * PassOffset;
+        if (MathF.Abs(Vector3.Dot(obstacle - path, left)) < 3.4f) return false;
+        for (var i = 0; i < _cars.Count; i++)
+        {
+            var o = _cars[i];
+            if (o == car || !o.Active) continue;
+            var r = o.Position - path;
+            r.Y = 0;
+            var a = Vector3.Dot(r, fwd);
+            if (a > -PassClearBehind && a < PassClearAhead && MathF.Abs(Vector3.Dot(r, left)) < 3f) return false;
+        }
+        return true;
+    }
+
+    private static bool Behind(TrafficCar car, Vector3 obstacle)
+    {
+        var fwd = Flat(car.Look.Root.Transform.Forward, out _);
+        var rel = obstacle - car.Position;
+        rel.Y = 0;
+        return Vector3.Dot(rel, fwd) < -car.HalfLength - 4f;
+    }
+
+    /// <summary>Steers the car's offset toward its lane or the passing line, faster the faster it rolls.</summary>
+    private static void Ease(TrafficCar car, float dt)
+    {
+        var target = car.Passing ? PassOffset : 0f;
+        var rate = (0.5f + car.Speed * 0.4f) * dt;
+        car.Swerve = car.Swerve < target ? MathF.Min(target, car.Swerve + rate) : MathF.Max(target, car.Swerve - rate);
+    }
+
+    private static Vector3 Left(Vector3 heading) => new(-heading.Z, 0f, heading.X);
+
+    private static Vector3 Flat(Vector3 v, out float length)
+    {
+        v.Y = 0;
+        length = v.Length();
+        return length > 1e-5f ? v / length : Vector3.UnitZ;
     }
 
     /// <summary>Green goes; amber goes only for a car too close to stop in comfort; red waits.</summary>
@@ -362,6 +452,8 @@ public sealed class TrafficManager : Component, IResetSpots
         car.Next = Pick(lane);
         car.AfterNext = Pick(car.Next);
         car.Speed = lane.SpeedLimit * 0.5f;
+        car.Passing = false;
+        car.Swerve = 0f;
         car.Holding = -1;
         car.Standing = false;
         car.Active = true;
@@ -389,6 +481,15 @@ public sealed class TrafficManager : Component, IResetSpots
         var heading = ahead - behind;
         heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : car.Look.Root.Transform.Forward;
         pos.Y += GroundHeight;
+        if (car.Swerve > 0f)
+        {
+            var left = Left(Flat(heading, out _));
+            pos += left * car.Swerve;
+            // Turned a little toward the way it is moving sideways.
+            var moving = car.Passing ? car.Swerve < PassOffset : car.Swerve > 0f;
+            var sideways = moving ? (car.Passing ? 1f : -1f) * (0.5f + car.Speed * 0.4f) : 0f;
+            heading = Vector3.Normalize(heading * MathF.Max(car.Speed, 3f) + left * sideways);
+        }
         var rot = MathUtil.LookRotation(heading, Vector3.UnitY);
         if (teleport) car.Body.Teleport(pos, rot, resetVelocity: true);
         else

@@ -214,23 +214,15 @@ public partial class CarController
             if (_wheels[i] is not { } w) continue;
             var t = wheelTorque * DriveShare(i);
             if (i >= 2 && handbrakeInput > 0.1f) t = 0f;
-            // TCS: no more torque than the tyre can put down, and less again while it is already spinning. Both
-            // wheels of an axle get the same torque, as through an open differential, so the drive never
-            // pushes one side harder than the other and steers the car by itself.
-            if (TCS)
+            // TCS: no more torque than the tyre can put down, and less again while it is already spinning.
+            if (TCS && w.isGrounded)
             {
-                var grip = MathF.Min(TractionLimit(w), _wheels[i ^ 1] is { } other ? TractionLimit(other) : float.MaxValue);
+                var grip = w.GroundHit.Force * w.forwardGrip * w.radius * 0.95f;
+                if (MathF.Abs(w.ForwardSlip) > TyreCurve.ForwardPeakSlip * 1.5f) grip *= tractionCut;
                 t = Math.Clamp(t, -grip, grip);
             }
             w.motorTorque = t;
         }
-    }
-
-    private float TractionLimit(WheelCollider w)
-    {
-        if (!w.isGrounded) return float.MaxValue;
-        var grip = w.GroundHit.Force * w.forwardGrip * w.radius * 0.95f;
-        return MathF.Abs(w.ForwardSlip) > TyreCurve.ForwardPeakSlip * 1.5f ? grip * tractionCut : grip;
     }
 
     /// <summary>How much drive torque TCS leaves on a spinning wheel.</summary>
