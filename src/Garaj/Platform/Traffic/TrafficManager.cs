@@ -22,6 +22,8 @@ public sealed class TrafficManager : Component, IResetSpots
     private const float Gap = 2.5f;
     private const float LookAhead = 45f;
     private const float StopLine = 3.8f;
+    /// <summary>Seconds of main-road traffic a car from a side road leaves before it pulls out.</summary>
+    private const float MergeGap = 4f;
 
     private readonly List<TrafficCar> _cars = new();
     private readonly List<Lane> _spawnLanes = new();
@@ -211,8 +213,13 @@ public sealed class TrafficManager : Component, IResetSpots
         var limit = lane.SpeedLimit;
         var free = DistanceToLeader(car);
 
+        // Along the main road through a give-way junction: no stop, only room for a car already crossing it.
+        if (car.Next is { Intersection: >= 0, Priority: true } main)
+        {
+            if (_holders[main.Intersection] is { } crossing && crossing != car) free = MathF.Min(free, DistanceTo(car, crossing.Position));
+        }
         // Wait at the stop line until the light lets this car go and the intersection ahead is ours.
-        if (car.Next is { Intersection: >= 0 } turn)
+        else if (car.Next is { Intersection: >= 0 } turn)
         {
             var toLine = lane.Length - StopLine - (car.S + car.HalfLength);
             var holding = car.Holding == turn.Intersection;
@@ -399,7 +406,8 @@ public sealed class TrafficManager : Component, IResetSpots
     {
         var k = turn.Intersection;
         if (_holders[k] != null && _holders[k] != car) return false;
-        // Only go when the street out has room, so no one waits inside the intersection.
+        // Only go when the street out has room, so no one waits inside the intersection; and at a give-way
+        // junction only into a gap in the main road's traffic.
         var exit = turn.Next[0];
         for (var i = 0; i < _cars.Count; i++)
         {
@@ -407,6 +415,8 @@ public sealed class TrafficManager : Component, IResetSpots
             if (o == car || !o.Active) continue;
             if (o.Lane == turn) return false;
             if (o.Lane == exit && o.S - o.HalfLength < car.HalfLength * 2f + Gap + 2f) return false;
+            if (o.Lane is { Priority: true } on && on.Intersection == k) return false;
+            if (o.Next is { Priority: true } next && next.Intersection == k && o.Lane!.Length - o.S < o.Speed * MergeGap + 2f * o.HalfLength + StopLine) return false;
         }
         _holders[k] = car;
         car.Holding = k;
