@@ -286,7 +286,7 @@ public static class DriveUiBuilder
             }, UiKit.PanelLight, 34f);
             first ??= button;
         }
-        // A question to answer: Enter takes the first layout, and Escape stays the drive's pause.
-        UiKit.Modal(overlay, confirm: first!).CancelOnEscape = false;
+        // Enter takes the first layout; Escape puts the question off to the next drive and keeps the current layout.
+        UiKit.Modal(overlay, confirm: first!);
     }
 }

@@ -122,6 +122,16 @@ public enum TextKey
     GuidePause,
     GuideKeysPause,
     GuidePadPause,
+    DriftCaption,
+    DriftTotalCaption,
+    DriftMultiplierSign,
+    DriftHealthCaption,
+    DriftDelayCaption,
+    DeveloperDriftMode,
+    DriftModeNormal,
+    DriftModePower,
+    DriftModeDelay,
+    DriftModeDelayPower,
 
     // Parking challenge
     ParkingChooseLevel,
@@ -135,4 +145,30 @@ public enum TextKey
     ParkingLevelComplete,
     ParkingLevelFailed,
     ParkingCheckpoints,
+
+    // Free roam
+    GateTarget,
+    SpeedUp,
+
+    // Advertising, consent and reminders
+    AdSponsorButton,
+    AdHouseTag,
+    AdParkingHeadline,
+    AdParkingLine,
+    AdGatesHeadline,
+    AdGatesLine,
+    AdDriftHeadline,
+    AdDriftLine,
+    AdWheelsHeadline,
+    AdWheelsLine,
+    AdSponsorHeadline,
+    AdSponsorLine,
+    AdCloseIn,
+    AdClose,
+    AdSkip,
+    ConsentTitle,
+    ConsentBody,
+    ConsentAccept,
+    ConsentDecline,
+    ReminderCaption,
 }
