@@ -168,7 +168,13 @@ public sealed class WheelCollider : Component
             const float dw = 0.05f;
             var slope = (RoadForce(w + dw, vF, denom, sideSlip, fz).Fx - fx) / dw;
             if (slope < 0f) slope = 0f;
-            var free = w + h * (motorTorque - fx * radius) / inertia / (1f + h * slope * radius / inertia);
+            var net = motorTorque - fx * radius;
+            var free = w + h * net / inertia / (1f + h * slope * radius / inertia);
+            // Past the peak the local slope is flat, and a plain step would fling a sliding tyre right across
+            // the grip band to slide the other way; the two wheels of an axle would then chatter apart and
+            // pull the car off its line. Overshooting the balance point, take the step on the stiffest slope.
+            if (net * (motorTorque - RoadForce(free, vF, denom, sideSlip, fz).Fx * radius) < 0f)
+                free = w + h * net / inertia / (1f + h * PeakStiffness(fz, denom) * radius / inertia);
             var stop = brakeTorque * h / inertia;
             w = MathF.Abs(free) <= stop ? 0f : free - MathF.Sign(free) * stop;
             angularVelocity = w;
@@ -252,6 +258,10 @@ public sealed class WheelCollider : Component
         }
         return found;
     }
+
+    /// <summary>The road force's steepest rise per rad/s of spin, which the tyre curve has at zero slip.</summary>
+    private float PeakStiffness(float fz, float denom) =>
+        fz * TyreCurve.ZeroSlipStiffness * forwardGrip * radius / (TyreCurve.ForwardPeakSlip * denom);
 
     private (float Fx, float Fy) RoadForce(float w, float vF, float denom, float sideSlip, float fz)
     {
