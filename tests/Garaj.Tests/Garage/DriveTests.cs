@@ -12,12 +12,12 @@ namespace Garaj.Tests.Garage;
 
 public class DriveTests
 {
-    private static HeadlessGame Boot(MemoryStore? store = null) => new HeadlessGame(store ?? new MemoryStore()).Boot();
+    private static HeadlessGame Boot(MemoryStore? store = null) => new HeadlessGame(store ?? MemoryStore.PastFirstRun()).Boot();
 
     [Fact]
     public void ADriveHandsTheShownCarToThePlayer()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         using var game = Boot(store);
         var garage = game.Find<TZK_CarSelectionExample>();
         garage.SelectVehicle();
@@ -43,7 +43,7 @@ public class DriveTests
     [Fact]
     public void TheFirstDriveAsksForControlsOnceAndRemembersTheChoice()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         using var game = Boot(store);
         var garage = game.Find<TZK_CarSelectionExample>();
         garage.SelectVehicle();
@@ -65,7 +65,7 @@ public class DriveTests
     [Fact]
     public void ALaterChoiceInTheSameRunOnlyChangesTheControlType()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         using var game = Boot(store);
         var demo = game.Find<TZK_Demo>();
         demo.direksiyonoyna();

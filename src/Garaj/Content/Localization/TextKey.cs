@@ -58,8 +58,6 @@ public enum TextKey
     ControlJoystick,
 
     // Driving screen
-    UnitKmh,
-    UnitMph,
     GearCaption,
     GearReverse,
     GearNeutral,
@@ -77,4 +75,8 @@ public enum TextKey
     Paused,
     Resume,
     BackToGarage,
+
+    // Language
+    Language,
+    ChooseLanguage,
 }
