@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["town-shot", var shot]) return TownBench.Shot(shot);
+        if (args is ["effects-shot", var folder]) return EffectsShot.Run(folder);
         var only = args.Length > 0 ? args[0] : null;
         Console.WriteLine($"Garaj benchmark, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
         Console.WriteLine($"{"measure",-58} {"value",12} unit");

@@ -6,9 +6,9 @@ using RL = Raylib_cs;
 namespace Garaj.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws skid marks as dark translucent strips on the ground and particles as soft round quads facing the
-/// camera, each kind in one immediate-mode batch. Runs after the opaque pass, so both sit in the depth buffer
-/// without writing to it.
+/// Draws skid marks as dark translucent strips with soft edges on the ground and particles as soft round quads
+/// facing the camera, each kind in one immediate-mode batch. Runs after the opaque pass, so both sit in the
+/// depth buffer without writing to it.
 /// </summary>
 internal sealed class EffectsRenderer : IDisposable
 {
@@ -17,6 +17,7 @@ internal sealed class EffectsRenderer : IDisposable
     private readonly List<ParticleSystem> _systems = new();
     private readonly List<SkidmarkRing> _skids = new();
     private RL.Texture2D _puff;
+    private RL.Texture2D _tread;
     private bool _loaded;
 
     /// <summary>Draws the scene's effects; returns the batches issued.</summary>
@@ -49,16 +50,20 @@ internal sealed class EffectsRenderer : IDisposable
 
     public void Dispose()
     {
-        if (_loaded) RL.Raylib.UnloadTexture(_puff);
+        if (_loaded)
+        {
+            RL.Raylib.UnloadTexture(_puff);
+            RL.Raylib.UnloadTexture(_tread);
+        }
         _loaded = false;
     }
 
-    private static int DrawSkids(SkidmarkRing marks)
+    private int DrawSkids(SkidmarkRing marks)
     {
         var c = marks.Color;
         var r = c.RByte; var g = c.GByte; var b = c.BByte;
-        // The default white texture, set outright: rlgl keeps the last quad batch's texture otherwise.
-        RL.Rlgl.SetTexture(RL.Rlgl.GetTextureIdDefault());
+        // Across the strip the texture fades to nothing at both edges; along it the segments share their edges.
+        RL.Rlgl.SetTexture(_tread.Id);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
         for (var i = 0; i < marks.SegmentCount; i++)
         {
@@ -72,14 +77,15 @@ internal sealed class EffectsRenderer : IDisposable
             var a0 = (byte)(255f * c.A * s.StartAlpha);
             var a1 = (byte)(255f * c.A * s.EndAlpha);
             RL.Rlgl.Color4ub(r, g, b, a0);
-            V(s.StartLeft);
-            V(s.StartRight);
+            T(s.StartLeft, 0f, 0.5f);
+            T(s.StartRight, 1f, 0.5f);
             RL.Rlgl.Color4ub(r, g, b, a1);
-            V(s.EndRight);
-            V(s.EndLeft);
+            T(s.EndRight, 1f, 0.5f);
+            T(s.EndLeft, 0f, 0.5f);
         }
         RL.Rlgl.End();
         RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetTexture(0);
         return 1;
     }
 
@@ -110,12 +116,14 @@ internal sealed class EffectsRenderer : IDisposable
                 ref readonly var p = ref particles[k];
                 var half = ps.SizeAt(p) * 0.5f;
                 var c = p.Color;
-                RL.Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, (byte)(255f * Math.Clamp(c.A * ps.AlphaAt(p.Life), 0f, 1f)));
                 var rx = right * half;
                 var uy = up * half;
                 // Pulled toward the eye by its own size, so a puff near the road does not show a cut edge.
                 var toEye = eye - p.Position;
                 var dist = toEye.Length();
+                // A puff that reaches the lens fades away rather than fogging the whole picture.
+                var near = Math.Clamp((dist - half) / (half * 3f), 0f, 1f);
+                RL.Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, (byte)(255f * Math.Clamp(c.A * ps.AlphaAt(p.Life) * near, 0f, 1f)));
                 var at = dist > half * 2f ? p.Position + toEye * (half / dist) : p.Position;
                 T(at - rx - uy, 0f, 1f);
                 T(at + rx - uy, 1f, 1f);
@@ -149,10 +157,28 @@ internal sealed class EffectsRenderer : IDisposable
         _puff = RL.Raylib.LoadTextureFromImage(img);
         RL.Raylib.UnloadImage(img);
         RL.Raylib.SetTextureFilter(_puff, RL.TextureFilter.Bilinear);
+        _tread = TreadTexture();
         _loaded = true;
     }
 
-    private static void V(Vector3 p) => RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    // Across a tyre's mark: full in the middle, falling off smoothly over the outer quarter on each side.
+    private static RL.Texture2D TreadTexture()
+    {
+        const int n = 32;
+        var img = RL.Raylib.GenImageColor(n, 2, new RL.Color(255, 255, 255, 0));
+        for (var x = 0; x < n; x++)
+        {
+            var edge = MathF.Min(x + 0.5f, n - x - 0.5f) / (n * 0.25f);
+            var t = Math.Clamp(edge, 0f, 1f);
+            var a = t * t * (3f - 2f * t);
+            for (var y = 0; y < 2; y++) RL.Raylib.ImageDrawPixel(ref img, x, y, new RL.Color(255, 255, 255, (int)(a * 255f)));
+        }
+        var tex = RL.Raylib.LoadTextureFromImage(img);
+        RL.Raylib.UnloadImage(img);
+        RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Bilinear);
+        RL.Raylib.SetTextureWrap(tex, RL.TextureWrap.Clamp);
+        return tex;
+    }
 
     private static void T(Vector3 p, float u, float v)
     {

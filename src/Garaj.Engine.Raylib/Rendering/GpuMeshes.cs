@@ -31,7 +31,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         _uploaded.Clear();
     }
 
-    // A reshaped mesh keeps its buffers; only the positions go up again.
+    // A reshaped mesh keeps its buffers; only the positions and normals go up again.
     private static void Refresh(GpuMesh g, Mesh mesh)
     {
         var h = g.Handle;
@@ -41,6 +41,15 @@ internal sealed unsafe class GpuMeshes : IDisposable
             h.Vertices[i * 3] = p.X; h.Vertices[i * 3 + 1] = p.Y; h.Vertices[i * 3 + 2] = p.Z;
         }
         RL.Raylib.UpdateMeshBuffer(h, 0, h.Vertices, mesh.VertexCount * 3 * sizeof(float), 0);
+        if (h.Normals != null)
+        {
+            for (var i = 0; i < mesh.VertexCount; i++)
+            {
+                var n = mesh.Normals[i];
+                h.Normals[i * 3] = n.X; h.Normals[i * 3 + 1] = n.Y; h.Normals[i * 3 + 2] = n.Z;
+            }
+            RL.Raylib.UpdateMeshBuffer(h, 2, h.Normals, mesh.VertexCount * 3 * sizeof(float), 0);
+        }
         g.Version = mesh.Version;
     }
 

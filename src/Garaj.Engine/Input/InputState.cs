@@ -38,6 +38,16 @@ public sealed class InputState
     public bool IsDown(GamepadButton b) => _padDown[(int)b];
     public bool WasPressed(GamepadButton b) => _padPressed[(int)b];
 
+    /// <summary>Whether any key went down this frame.</summary>
+    public bool AnyKeyPressed() => Array.IndexOf(_pressed, true) >= 0;
+
+    /// <summary>Whether any gamepad button went down this frame.</summary>
+    public bool AnyGamepadButtonPressed() => Array.IndexOf(_padPressed, true) >= 0;
+
+    /// <summary>Whether the mouse (or a finger, which the window reports as the mouse) moved, clicked or scrolled this frame.</summary>
+    public bool PointerActed() =>
+        MouseDelta != Vector2.Zero || MouseWheel != 0f || Array.IndexOf(_mousePressed, true) >= 0;
+
     public void SetKey(Key key, bool down)
     {
         var i = (int)key;

@@ -38,6 +38,15 @@ public sealed class Mesh
         Bounds = BoundingBox.Of(Positions);
         Version++;
     }
+
+    /// <summary>Reshapes the mesh and turns its faces in place (a crumpled panel catches the light differently).</summary>
+    public void SetShape(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
+    {
+        if (normals.Length != Normals.Length) throw new ArgumentException("Same vertex count needed.", nameof(normals));
+        normals.CopyTo(Normals);
+        SetPositions(positions);
+    }
+
     public int VertexCount => Positions.Length;
     public int TriangleCount => Positions.Length / 3;
 

@@ -73,6 +73,15 @@ public sealed class ParticleSystem : Component
     /// <summary>Light that adds up (flames, sparks) instead of covering what is behind.</summary>
     public bool Additive { get; set; }
 
+    /// <summary>
+    /// The same amount of stuff spread over a growing puff: opacity falls as the size grows, so smoke thins out
+    /// as it drifts away instead of piling into a solid ball.
+    /// </summary>
+    public bool ThinsAsItGrows { get; set; }
+
+    /// <summary>Scales every particle's opacity, so a colour can be kept as given and still drawn thin.</summary>
+    public float Opacity { get; set; } = 1f;
+
     public int ParticleCount => _count;
 
     /// <summary>The live particles, oldest first; valid until the next update.</summary>
@@ -81,8 +90,13 @@ public sealed class ParticleSystem : Component
     /// <summary>Opacity of a particle at a point of its life, for drawing.</summary>
     public float AlphaAt(float life)
     {
-        if (life < FadeIn && FadeIn > 0f) return life / FadeIn;
-        return Math.Clamp((1f - life) / MathF.Max(1f - FadeIn, 1e-3f), 0f, 1f);
+        var fade = life < FadeIn && FadeIn > 0f
+            ? life / FadeIn
+            : Math.Clamp((1f - life) / MathF.Max(1f - FadeIn, 1e-3f), 0f, 1f);
+        fade *= Opacity;
+        if (!ThinsAsItGrows) return fade;
+        var growth = 1f + (EndSizeScale - 1f) * Math.Clamp(life, 0f, 1f);
+        return growth > 1f ? fade / growth : fade;
     }
 
     public float SizeAt(in Particle p) => p.Size * (1f + (EndSizeScale - 1f) * p.Life);

@@ -20,6 +20,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new ServicesRecipe(),
         new SettingsRecipe(),
         new DriveRecipe(),
+        new ParkingRecipe(),
         new LanguageRecipe(),
         new InterfaceSoundsRecipe(),
     };

@@ -15,6 +15,19 @@ public sealed class DrivingScreen : Component
     public TextLabel? speedLabel;
     public TextLabel? gearLabel;
     public Image? rpmFill;
+    /// <summary>"Press R to reset", shown while the car is stuck.</summary>
+    public GameObject? resetHint;
+    /// <summary>A black cover that fades out after a reset.</summary>
+    public RectTransform? fade;
+
+    /// <summary>The nitrous gauge, shown only on a car with nitrous; its fill is what is left.</summary>
+    public GameObject? nosGauge;
+    public Image? nosFill;
+
+    public const float FadeSeconds = 0.5f;
+
+    private int _seenResets;
+    private float _fadeLeft;
 
     private TZK_CarSelectionExample? _garage;
     private CarController? _car;
@@ -48,6 +61,19 @@ public sealed class DrivingScreen : Component
         {
             _shownGear = gear;
             gearLabel.Text = GearTexts[Math.Clamp(gear + 1, 0, GearTexts.Length - 1)];
+        }
+        if (nosGauge != null && nosGauge.ActiveSelf != car.useNOS) nosGauge.SetActive(car.useNOS);
+        if (nosFill != null && car.useNOS) nosFill.FillAmount = Math.Clamp(car.NoS / 100f, 0f, 1f);
+        if (resetHint != null && resetHint.ActiveSelf != car.IsStuck) resetHint.SetActive(car.IsStuck);
+        if (car.resetCount != _seenResets)
+        {
+            _seenResets = car.resetCount;
+            _fadeLeft = FadeSeconds;
+        }
+        if (fade != null)
+        {
+            _fadeLeft = MathF.Max(0f, _fadeLeft - Engine.Time.UnscaledDeltaTime);
+            fade.Alpha = _fadeLeft / FadeSeconds;
         }
         if (rpmFill != null)
         {

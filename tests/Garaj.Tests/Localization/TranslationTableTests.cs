@@ -24,8 +24,9 @@ public class TranslationTableTests
                 Assert.False(string.IsNullOrWhiteSpace(entry.Cell(language)), $"{entry.Key} has no {language} text");
     }
 
+    /// <summary>Two keys may share a text only when their rows are the same in every language, so recognising it is never ambiguous.</summary>
     [Fact]
-    public void NoTextBelongsToTwoRows()
+    public void NoTextBelongsToTwoDifferentRows()
     {
         var owner = new Dictionary<string, TextEntry>(StringComparer.Ordinal);
         foreach (var entry in TextTable.Entries)
@@ -33,7 +34,7 @@ public class TranslationTableTests
             {
                 var text = entry.Cell(language);
                 if (owner.TryGetValue(text, out var other))
-                    Assert.True(ReferenceEquals(other, entry), $"\"{text}\" is in the rows {other.Key} and {entry.Key}");
+                    Assert.True(other with { Key = entry.Key } == entry, $"\"{text}\" is in the different rows {other.Key} and {entry.Key}");
                 else
                     owner[text] = entry;
             }

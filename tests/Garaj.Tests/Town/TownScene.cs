@@ -16,6 +16,7 @@ internal sealed class TownScene : IDisposable
         Scene = TestEngine.Live(Engine, scene =>
         {
             Town = TownBuilder.Build(scene, TownTable.Default with { TrafficCount = count });
+            WallSurfaces.Smooth(Town.Root);
             Holder = scene.Create(TrafficManager.HolderName);
             Manager = scene.Create(TrafficManager.ObjectName);
             Traffic = TrafficCars.Attach(Manager, Holder, Town.Layout);

@@ -60,4 +60,58 @@ public sealed class ControlsUiTests
         Assert.Same(controls.Set(type)!.Gas, d.Controls!.gasButton);
         Assert.True(d.Engine.Ui.Click("Gas"));
     }
+
+    public static TheoryData<string, Action<InputState>> KeysAndPads => new()
+    {
+        { "arrow key", i => i.SetKey(Key.Up, true) },
+        { "escape", i => i.SetKey(Key.Escape, true) },
+        { "gamepad button", i => { i.GamepadConnected = true; i.SetGamepadButton(GamepadButton.South, true); } },
+        { "gamepad stick", i => { i.GamepadConnected = true; i.SetAxis(GamepadAxis.LeftX, -0.8f); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeysAndPads))]
+    public void TheControlsStepAsideForKeysAndComeBackForTheMouse(string what, Action<InputState> use)
+    {
+        using var d = new DriveScene(6, behavior: 0);
+        var controls = Build(d);
+        controls.Show(true);
+        d.Layer!.SetMobileController(MobileController.Joystick);
+        d.Steps(1);
+        Assert.True(controls.ControlsVisible);
+
+        use(d.Engine.Input);
+        d.Steps(2);
+        Assert.False(controls.ControlsVisible, $"still on screen after the {what}");
+        Assert.Null(d.Scene.Find("Stick"));
+        d.Engine.Input.SetKey(Key.Up, false);
+        d.Engine.Input.SetAxis(GamepadAxis.LeftX, 0f);
+        d.Engine.Input.SetGamepadButton(GamepadButton.South, false);
+
+        // A click brings back the chosen type's set, and only that one.
+        d.Engine.Input.SetMousePosition(new System.Numerics.Vector2(5f, 5f));
+        d.Engine.Input.SetMouseButton(MouseButton.Left, true);
+        d.Steps(1);
+        d.Engine.Input.SetMouseButton(MouseButton.Left, false);
+        d.Steps(1);
+        Assert.True(controls.ControlsVisible);
+        Assert.NotNull(d.Scene.Find("Stick"));
+        Assert.Null(d.Scene.Find("Left"));
+    }
+
+    [Fact]
+    public void WithTheControlsAsideThePointerNoLongerSteersTheTiltType()
+    {
+        using var d = new DriveScene(6, behavior: 0);
+        var controls = Build(d);
+        controls.Show(true);
+        d.Layer!.SetMobileController(MobileController.Gyro);
+        d.Engine.Input.SetMousePosition(new System.Numerics.Vector2(d.Engine.Screen.Width, 10f));
+        d.Steps(2);
+        Assert.True(d.Controls!.current.Steer > 0.5f);
+
+        d.Engine.Input.SetKey(Key.Up, true);
+        d.Steps(2);
+        Assert.Equal(0f, d.Controls.current.Steer);
+    }
 }

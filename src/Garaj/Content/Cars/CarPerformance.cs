@@ -23,4 +23,10 @@ public sealed record CarPerformance
     public float Grip { get; init; } = 1f;
 
     public float MaxRpm { get; init; } = 7000f;
+
+    /// <summary>Top speed in reverse, km/h.</summary>
+    public float ReverseSpeed { get; init; } = 38f;
+
+    /// <summary>Whether the car comes with nitrous fitted.</summary>
+    public bool Nitrous { get; init; }
 }

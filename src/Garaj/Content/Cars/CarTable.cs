@@ -18,7 +18,7 @@ public static class CarTable
             Performance = new()
             {
                 MaxEngineTorque = 620f, BrakeTorque = 2800f, MaxSpeed = 250f, SteerHelperLinear = 0.25f, SteerHelperAngular = 0.2f,
-                Mass = 1650f, Drive = WheelType.RWD, Grip = 1f, MaxRpm = 6500f,
+                Mass = 1650f, Drive = WheelType.RWD, Grip = 1f, MaxRpm = 6500f, ReverseSpeed = 40f,
             },
             Model = new()
             {
@@ -37,7 +37,7 @@ public static class CarTable
             Performance = new()
             {
                 MaxEngineTorque = 150f, BrakeTorque = 1500f, MaxSpeed = 150f, SteerHelperLinear = 0.15f, SteerHelperAngular = 0.1f,
-                Mass = 960f, Drive = WheelType.RWD, Grip = 0.9f, MaxRpm = 6000f,
+                Mass = 960f, Drive = WheelType.RWD, Grip = 0.9f, MaxRpm = 6000f, ReverseSpeed = 32f,
             },
             Model = new()
             {
@@ -57,7 +57,7 @@ public static class CarTable
             Performance = new()
             {
                 MaxEngineTorque = 320f, BrakeTorque = 2200f, MaxSpeed = 210f, SteerHelperLinear = 0.45f, SteerHelperAngular = 0.3f,
-                Mass = 1250f, Drive = WheelType.FWD, Grip = 1f, MaxRpm = 6800f,
+                Mass = 1250f, Drive = WheelType.FWD, Grip = 1f, MaxRpm = 6800f, ReverseSpeed = 38f,
             },
             Model = new()
             {
@@ -77,7 +77,7 @@ public static class CarTable
             Performance = new()
             {
                 MaxEngineTorque = 550f, BrakeTorque = 3000f, MaxSpeed = 230f, SteerHelperLinear = 0.3f, SteerHelperAngular = 0.25f,
-                Mass = 2200f, Drive = WheelType.AWD, Grip = 1f, MaxRpm = 6000f,
+                Mass = 2200f, Drive = WheelType.AWD, Grip = 1f, MaxRpm = 6000f, ReverseSpeed = 35f,
             },
             Model = new()
             {
@@ -97,7 +97,7 @@ public static class CarTable
             Performance = new()
             {
                 MaxEngineTorque = 420f, BrakeTorque = 2600f, MaxSpeed = 250f, SteerHelperLinear = 0.6f, SteerHelperAngular = 0.45f,
-                Mass = 1280f, Drive = WheelType.RWD, Grip = 1.02f, MaxRpm = 8500f,
+                Mass = 1280f, Drive = WheelType.RWD, Grip = 1.02f, MaxRpm = 8500f, ReverseSpeed = 40f, Nitrous = true,
             },
             Model = new()
             {
@@ -116,7 +116,7 @@ public static class CarTable
             Performance = new()
             {
                 MaxEngineTorque = 680f, BrakeTorque = 3200f, MaxSpeed = 280f, SteerHelperLinear = 0.5f, SteerHelperAngular = 0.4f,
-                Mass = 1830f, Drive = WheelType.RWD, Grip = 1.05f, MaxRpm = 7200f,
+                Mass = 1830f, Drive = WheelType.RWD, Grip = 1.05f, MaxRpm = 7200f, ReverseSpeed = 42f,
             },
             Model = new()
             {
@@ -136,7 +136,7 @@ public static class CarTable
             Performance = new()
             {
                 MaxEngineTorque = 750f, BrakeTorque = 3300f, MaxSpeed = 285f, SteerHelperLinear = 0.55f, SteerHelperAngular = 0.45f,
-                Mass = 1500f, Drive = WheelType.RWD, Grip = 1.05f, MaxRpm = 7000f,
+                Mass = 1500f, Drive = WheelType.RWD, Grip = 1.05f, MaxRpm = 7000f, ReverseSpeed = 42f, Nitrous = true,
             },
             Model = new()
             {
@@ -155,7 +155,7 @@ public static class CarTable
             Performance = new()
             {
                 MaxEngineTorque = 720f, BrakeTorque = 3300f, MaxSpeed = 280f, SteerHelperLinear = 0.7f, SteerHelperAngular = 0.55f,
-                Mass = 1560f, Drive = WheelType.BIASED, Grip = 1.08f, MaxRpm = 7500f,
+                Mass = 1560f, Drive = WheelType.BIASED, Grip = 1.08f, MaxRpm = 7500f, ReverseSpeed = 42f, Nitrous = true,
             },
             Model = new()
             {
@@ -174,7 +174,7 @@ public static class CarTable
             Performance = new()
             {
                 MaxEngineTorque = 850f, BrakeTorque = 3800f, MaxSpeed = 315f, SteerHelperLinear = 0.6f, SteerHelperAngular = 0.5f,
-                Mass = 1620f, Drive = WheelType.RWD, Grip = 1.1f, MaxRpm = 7200f,
+                Mass = 1620f, Drive = WheelType.RWD, Grip = 1.1f, MaxRpm = 7200f, ReverseSpeed = 42f,
             },
             Model = new()
             {
@@ -193,7 +193,7 @@ public static class CarTable
             Performance = new()
             {
                 MaxEngineTorque = 1000f, BrakeTorque = 4300f, MaxSpeed = 330f, SteerHelperLinear = 0.8f, SteerHelperAngular = 0.6f,
-                Mass = 1280f, Drive = WheelType.RWD, Grip = 1.15f, MaxRpm = 8500f,
+                Mass = 1280f, Drive = WheelType.RWD, Grip = 1.15f, MaxRpm = 8500f, ReverseSpeed = 45f, Nitrous = true,
             },
             Model = new()
             {
@@ -213,7 +213,7 @@ public static class CarTable
             Performance = new()
             {
                 MaxEngineTorque = 1150f, BrakeTorque = 4500f, MaxSpeed = 350f, SteerHelperLinear = 0.75f, SteerHelperAngular = 0.6f,
-                Mass = 1575f, Drive = WheelType.AWD, Grip = 1.15f, MaxRpm = 8500f,
+                Mass = 1575f, Drive = WheelType.AWD, Grip = 1.15f, MaxRpm = 8500f, ReverseSpeed = 45f, Nitrous = true,
             },
             Model = new()
             {
@@ -232,7 +232,7 @@ public static class CarTable
             Performance = new()
             {
                 MaxEngineTorque = 1500f, BrakeTorque = 4800f, MaxSpeed = 407f, SteerHelperLinear = 0.7f, SteerHelperAngular = 0.55f,
-                Mass = 1890f, Drive = WheelType.AWD, Grip = 1.18f, MaxRpm = 6400f,
+                Mass = 1890f, Drive = WheelType.AWD, Grip = 1.18f, MaxRpm = 6400f, ReverseSpeed = 45f, Nitrous = true,
             },
             Model = new()
             {

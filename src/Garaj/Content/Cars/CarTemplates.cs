@@ -72,6 +72,8 @@ public sealed class CarTemplates
         car.maxEngineTorque = perf.MaxEngineTorque;
         car.brakeTorque = perf.BrakeTorque;
         car.maxspeed = perf.MaxSpeed;
+        car.maxReverseSpeed = perf.ReverseSpeed;
+        car.useNOS = perf.Nitrous;
         car.steerHelperLinearVelStrength = perf.SteerHelperLinear;
         car.steerHelperAngularVelStrength = perf.SteerHelperAngular;
         car.mass = perf.Mass;
@@ -91,17 +93,21 @@ public sealed class CarTemplates
         var root = model.Root;
         var bounds = model.BodyBounds;
         var r = model.WheelRadius;
-        // The box starts above the sill so kerbs and ramps meet the wheels first.
+        // The body starts above the sill so kerbs and ramps meet the wheels first, and its lower edges are
+        // chamfered all round: a slab edge or kerb that reaches the body lifts it over instead of catching it.
         var bottom = MathF.Max(bounds.Min.Y, r * 0.8f);
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = new Vector3(bounds.Size.X, bounds.Max.Y - bottom, bounds.Size.Z);
-        box.Center = new Vector3(bounds.Center.X, (bounds.Max.Y + bottom) * 0.5f, bounds.Center.Z);
+        var hull = root.AddComponent<ConvexMeshCollider>();
+        hull.Points = ChamferedBox(bounds.Min with { Y = bottom }, bounds.Max, r * 0.9f, 0.18f);
+        car.bodyHalfLength = bounds.Size.Z * 0.5f;
         var body = root.AddComponent<RigidBody>();
         body.Interpolate = true;
         body.Mass = car.mass;
         body.AllowSleep = false;
         body.Enabled = false;
-        body.Friction = 0.3f;
+        // Slippery against walls so a glancing hit slides along them; a little bounce so a head-on one does not
+        // stop dead.
+        body.Friction = 0.05f;
+        body.Restitution = 0.12f;
         body.CenterOfMass = new Vector3(0f, r + 0.12f, bounds.Center.Z * 0.3f);
         var shadow = root.AddComponent<BlobShadow>();
         shadow.Size = new Vector2(model.BodySize.X, model.BodySize.Z);
@@ -132,7 +138,26 @@ public sealed class CarTemplates
         car.RearRightWheel = wheels[3];
     }
 
-    /// <summary>Smoke, skid marks, flames at the exhaust tips, and a body that dents.</summary>
+    /// <summary>A box whose four lower edges are cut back by <paramref name="along"/> at the ends and
+    /// <paramref name="across"/> at the sides, rising to the same height.</summary>
+    private static Vector3[] ChamferedBox(Vector3 min, Vector3 max, float along, float across)
+    {
+        var rise = MathF.Min(along * 0.6f, (max.Y - min.Y) * 0.4f);
+        var y = min.Y + rise;
+        along = MathF.Min(along, (max.Z - min.Z) * 0.3f);
+        across = MathF.Min(across, (max.X - min.X) * 0.3f);
+        return
+        [
+            new(min.X, max.Y, min.Z), new(max.X, max.Y, min.Z), new(min.X, max.Y, max.Z), new(max.X, max.Y, max.Z),
+            new(min.X, y + rise, min.Z), new(max.X, y + rise, min.Z), new(min.X, y + rise, max.Z), new(max.X, y + rise, max.Z),
+            new(min.X, y, min.Z + along), new(max.X, y, min.Z + along), new(min.X, y, max.Z - along), new(max.X, y, max.Z - along),
+            new(min.X + across, y, min.Z), new(max.X - across, y, min.Z), new(min.X + across, y, max.Z), new(max.X - across, y, max.Z),
+            new(min.X + across, min.Y, min.Z + along), new(max.X - across, min.Y, min.Z + along),
+            new(min.X + across, min.Y, max.Z - along), new(max.X - across, min.Y, max.Z - along),
+        ];
+    }
+
+    /// <summary>Smoke, skid marks, flames at the exhaust tips, crash feedback, and a body that dents.</summary>
     private static CarEffects AddEffects(CarModel model)
     {
         var root = model.Root;
@@ -146,12 +171,11 @@ public sealed class CarTemplates
             var x = tips == 1 ? -w * 0.45f : tips == 2 ? (i == 0 ? -1 : 1) * w * 0.55f : (i < tips / 2 ? -1 : 1) * (w * 0.5f + (i % 2) * 0.11f);
             fx.exhaustTips[i] = new Vector3(x, b.Min.Y + 0.07f, b.Min.Z - 0.08f);
         }
+        root.AddComponent<CrashFeedback>();
 
         var damage = root.AddComponent<BodyDamage>();
-        var lamps = new List<MeshRenderer>();
         root.Transform.Find("Body")?.GameObject.GetComponentsInChildren(damage.parts, includeInactive: true);
-        root.Transform.Find("Lights")?.GameObject.GetComponentsInChildren(lamps, includeInactive: true);
-        damage.parts.AddRange(lamps);
+        root.Transform.Find("Lights")?.GameObject.GetComponentsInChildren(damage.lamps, includeInactive: true);
         return fx;
     }
 
@@ -166,6 +190,7 @@ public sealed class CarTemplates
         fx.turboSound = Source(audio, ClipNames.Turbo, loop: false);
         fx.nosSound = Source(audio, ClipNames.Nos, loop: true);
         fx.backfireSound = Source(audio, ClipNames.Backfire, loop: false);
+        if (root.GetComponent<CrashFeedback>() is { } crash) crash.impactSound = Source(audio, ClipNames.Crash, loop: false);
     }
 
     private AudioSource? Source(GameObject parent, string clip, bool loop, string? name = null)

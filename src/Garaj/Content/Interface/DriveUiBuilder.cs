@@ -132,6 +132,23 @@ public static class DriveUiBuilder
         fill.RaycastTarget = false;
         screen.rpmFill = fill;
 
+        var nos = UiKit.Node(t, "NosGauge", UiKit.TopLeft, new Vector2(160, 220), new Vector2(400, 54));
+        UiKit.PanelImage(nos, UiKit.Panel, 22f, shadow: false).RaycastTarget = false;
+        UiKit.Label(nos.Transform, "Caption", TextTable.Get(TextKey.NitrousGauge), 24, UiKit.TopLeft, new Vector2(18, 7), new Vector2(70, 40), TextAlignment.MiddleLeft, bold: true, color: new Color(0.45f, 0.7f, 1f));
+        var nosBar = UiKit.Node(nos.Transform, "Bar", UiKit.TopLeft, new Vector2(92, 19), new Vector2(286, 16));
+        var nosBack = nosBar.AddComponent<Image>();
+        nosBack.Color = UiKit.BarBack;
+        nosBack.CornerRadius = 9f;
+        nosBack.RaycastTarget = false;
+        var nosFill = UiKit.Stretch(nosBar.Transform, "Fill").AddComponent<Image>();
+        nosFill.Color = new Color(0.3f, 0.6f, 1f);
+        nosFill.CornerRadius = 9f;
+        nosFill.FillMethod = FillMethod.Horizontal;
+        nosFill.RaycastTarget = false;
+        nos.SetActive(false);
+        screen.nosGauge = nos;
+        screen.nosFill = nosFill;
+
         UiKit.Button(t, "CameraButton", TextTable.Get(TextKey.CameraButton), UiKit.TopRight, new Vector2(-40, 40), new Vector2(130, 90), () => garage.TZKCamera?.ChangeCamera(), UiKit.Panel, 30f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
 
@@ -144,6 +161,19 @@ public static class DriveUiBuilder
             .AddAlphaKey(0f, 0f).AddAlphaKey(0.15f, 1f).AddAlphaKey(1.2f, 1f).AddAlphaKey(1.6f, 0f)
             .AddScaleKey(0f, new Vector2(0.8f, 0.8f)).AddScaleKey(0.2f, new Vector2(1f, 1f)));
         labelGo.GetComponent<RectTransform>()!.Alpha = 0f;
+
+        var hint = UiKit.Node(t, "ResetHint", UiKit.Center, new Vector2(0, -160), new Vector2(760, 96));
+        UiKit.PanelImage(hint, UiKit.Panel, 40f, shadow: false).RaycastTarget = false;
+        UiKit.Label(hint.Transform, "Text", TextTable.Get(TextKey.ResetHint), 44, UiKit.Center, new Vector2(0, -12), new Vector2(760, 60), bold: true);
+        UiKit.Label(hint.Transform, "Pad", TextTable.Get(TextKey.ResetHintGamepad), 24, UiKit.Center, new Vector2(0, 28), new Vector2(760, 30), color: UiKit.TextDim);
+        hint.SetActive(false);
+        screen.resetHint = hint;
+        var fade = UiKit.Stretch(t, "ResetFade");
+        var cover = fade.AddComponent<Image>();
+        cover.Color = new Color(0f, 0f, 0f, 1f);
+        cover.RaycastTarget = false;
+        screen.fade = fade.GetComponent<RectTransform>();
+        screen.fade!.Alpha = 0f;
 
         garage.DriveStarted += _ => hud.SetActive(true);
         garage.DriveEnded += () => hud.SetActive(false);
@@ -159,14 +189,35 @@ public static class DriveUiBuilder
         overlay.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         overlay.SetActive(false);
         pause.panel = overlay;
-        var panel = UiKit.Node(overlay.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(560, 460));
+        var panel = UiKit.Node(overlay.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1280, 640));
         UiKit.PanelImage(panel, UiKit.Panel, 30f);
-        UiKit.Label(panel.Transform, "Title", TextTable.Get(TextKey.Paused), 56, UiKit.TopCenter, new Vector2(0, 36), new Vector2(500, 80), bold: true);
-        var resume = UiKit.Button(panel.Transform, "Resume", TextTable.Get(TextKey.Resume), UiKit.TopCenter, new Vector2(0, 160), new Vector2(400, 100), pause.Resume, fontSize: 38f);
+        var p = panel.Transform;
+        UiKit.Label(p, "Title", TextTable.Get(TextKey.Paused), 56, UiKit.TopLeft, new Vector2(60, 40), new Vector2(400, 80), bold: true);
+        var resume = UiKit.Button(p, "Resume", TextTable.Get(TextKey.Resume), UiKit.TopLeft, new Vector2(60, 170), new Vector2(400, 100), pause.Resume, fontSize: 38f);
         // Over everything while paused, the control choice included; Escape resumes.
         UiKit.Modal(overlay, confirm: resume, cancel: resume);
-        UiKit.Button(panel.Transform, "BackToGarage", TextTable.Get(TextKey.BackToGarage), UiKit.TopCenter, new Vector2(0, 290), new Vector2(400, 100), pause.BackToGarage, UiKit.PanelLight, 38f);
+        UiKit.Button(p, "BackToGarage", TextTable.Get(TextKey.BackToGarage), UiKit.TopLeft, new Vector2(60, 300), new Vector2(400, 100), pause.BackToGarage, UiKit.PanelLight, 38f);
+        BuildKeyList(p);
         UiKit.Button(hud.Transform, "PauseButton", TextTable.Get(TextKey.PauseButton), UiKit.TopLeft, new Vector2(40, 40), new Vector2(100, 90), pause.Open, UiKit.Panel, 36f);
+    }
+
+    /// <summary>The keys beside the pause buttons: what each does, the keyboard's key and the gamepad's.</summary>
+    private static void BuildKeyList(Transform panel)
+    {
+        var list = UiKit.Node(panel, "Keys", UiKit.TopLeft, new Vector2(520, 40), new Vector2(720, 560));
+        var t = list.Transform;
+        const float row = 46f;
+        UiKit.Label(t, "Heading", TextTable.Get(TextKey.GuideHeading), 30, UiKit.TopLeft, Vector2.Zero, new Vector2(300, 44), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
+        UiKit.Label(t, "KeysHeading", TextTable.Get(TextKey.GuideKeyboard), 22, UiKit.TopLeft, new Vector2(270, 8), new Vector2(220, 36), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        UiKit.Label(t, "PadHeading", TextTable.Get(TextKey.GuideGamepad), 22, UiKit.TopLeft, new Vector2(530, 8), new Vector2(190, 36), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        for (var i = 0; i < KeyGuide.Rows.Length; i++)
+        {
+            var r = KeyGuide.Rows[i];
+            var y = 56f + i * row;
+            UiKit.Label(t, "Action" + i, TextTable.Get(r.Action), 26, UiKit.TopLeft, new Vector2(0, y), new Vector2(260, row), TextAlignment.MiddleLeft);
+            UiKit.Label(t, "Key" + i, TextTable.Get(r.Keys), 26, UiKit.TopLeft, new Vector2(270, y), new Vector2(250, row), TextAlignment.MiddleLeft, bold: true);
+            UiKit.Label(t, "Pad" + i, TextTable.Get(r.Gamepad), 24, UiKit.TopLeft, new Vector2(530, y), new Vector2(190, row), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        }
     }
 
     private static void BuildControlChoice(Transform root, TZK_CarSelectionExample garage)

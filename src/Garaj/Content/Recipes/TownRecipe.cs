@@ -1,4 +1,5 @@
 using Garaj.Content.Town;
+using Garaj.Platform.Vehicle;
 
 namespace Garaj.Content.Recipes;
 
@@ -9,9 +10,12 @@ public sealed class TownRecipe : ISceneRecipe
     {
         var scene = context.Scene;
         var town = TownBuilder.Build(scene, indoors: context.Showroom.Root);
+        WallSurfaces.Smooth(town.Root);
         context.Town = town;
         var holder = scene.Create("TrafficHolder");
-        TrafficCars.Attach(scene.Create("TrafficManager"), holder, town.Layout);
+        var traffic = TrafficCars.Attach(scene.Create("TrafficManager"), holder, town.Layout);
+        // A reset car goes back onto the town's lanes, clear of the traffic on them.
+        if (VehicleLayer.Find(scene) is { } layer) layer.ResetSpots = traffic;
         context.Garage.driveStart = DriveStartBuilder.Build(scene, town.Layout);
     }
 }

@@ -44,7 +44,9 @@ public static class TestTrackBuilder
         var wall = root.CreateChild(name);
         wall.Tag = WallTag;
         wall.Transform.LocalPosition = at;
-        wall.AddComponent<BoxCollider>().Size = size;
+        var box = wall.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Friction = Town.WallSurfaces.Friction;
         var mesh = new MeshBuilder();
         mesh.AddBox(Vector3.Zero, size);
         var r = wall.AddComponent<MeshRenderer>();

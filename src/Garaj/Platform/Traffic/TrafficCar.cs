@@ -42,6 +42,12 @@ public sealed class TrafficCar
     /// <summary>Standing still where it was placed, whatever is around it.</summary>
     public bool Standing { get; internal set; }
 
+    /// <summary>Seconds left of being a loose body after a knock; 0 while it drives its lane.</summary>
+    public float Loose { get; internal set; }
+
+    /// <summary>Seconds it has waited for the player's car in its way.</summary>
+    public float Blocked { get; internal set; }
+
     public Vector3 Position => Look.Root.Transform.Position;
     internal float WheelAngle;
     internal bool Braking;

@@ -11,7 +11,7 @@ namespace Garaj.Platform.Traffic;
 /// at a time, keep their distance and brake for the player's car. Cars live under <see cref="Holder"/> and are
 /// spawned around the player and parked again when far. Hiding this object stops them where they are.
 /// </summary>
-public sealed class TrafficManager : Component
+public sealed class TrafficManager : Component, IResetSpots
 {
     public const string ObjectName = "TrafficManager";
     public const string HolderName = "TrafficHolder";
@@ -72,8 +72,12 @@ public sealed class TrafficManager : Component
             var box = root.AddComponent<BoxCollider>();
             box.Size = look.BodySize;
             box.Center = look.BodyCentre;
+            var car = new TrafficCar(i, look, body);
+            var bump = root.AddComponent<TrafficBump>();
+            bump.Manager = this;
+            bump.Car = car;
             root.SetActive(false);
-            _cars.Add(new TrafficCar(i, look, body));
+            _cars.Add(car);
         }
     }
 
@@ -118,6 +122,7 @@ public sealed class TrafficManager : Component
     public void Place(int index, Lane lane, float s, bool standing = false)
     {
         var car = _cars[index];
+        if (car.Loose > 0f) Unloose(car);
         Release(car);
         car.Lane = lane;
         car.S = Math.Clamp(s, 0f, lane.Length);
@@ -131,8 +136,67 @@ public sealed class TrafficManager : Component
         Pose(car, 0f, teleport: true);
     }
 
+    /// <summary>Seconds a knocked car is left to physics before it drives on.</summary>
+    public const float LooseSeconds = 4f;
+
+    /// <summary>Seconds a car waits for the player's car before it backs off.</summary>
+    public const float WaitForPlayer = 4f;
+
+    /// <summary>A hit car becomes a body of its own for a while, so it can be pushed, spun and knocked aside.</summary>
+    public void Knock(TrafficCar car)
+    {
+        if (!car.Active) return;
+        if (car.Loose <= 0f)
+        {
+            Release(car);
+            car.Body.IsKinematic = false;
+            car.Body.UseGravity = true;
+            car.Body.Velocity = Forward(car) * car.Speed;
+        }
+        car.Loose = LooseSeconds;
+        car.Speed = 0f;
+    }
+
+    private static Vector3 Forward(TrafficCar car) => car.Look.Root.Transform.Forward;
+
+    /// <summary>Back on its lane if it came to rest near it the right way up, else swapped away once out of sight.</summary>
+    private void Settle(TrafficCar car, float dt, Vector3 focus)
+    {
+        car.Loose = MathF.Max(0f, car.Loose - dt);
+        if (car.Loose > 0f) return;
+        var lane = car.Lane!;
+        var s = Nearest(lane, car.Position);
+        lane.Sample(s, out var p, out var h);
+        var upright = car.Look.Root.Transform.Up.Y > 0.9f;
+        var onLane = Flat(p - car.Position) < 2f && Vector3.Dot(Forward(car), h) > 0.85f;
+        if (upright && onLane && car.Body.Velocity.LengthSquared() < 1f)
+        {
+            car.Body.IsKinematic = true;
+            car.Body.UseGravity = false;
+            car.S = s;
+            car.Speed = 0f;
+            Pose(car, 0f, teleport: true);
+            return;
+        }
+        // Left lying about until the player has moved on; then it is parked and comes back elsewhere.
+        if (Flat(car.Position - focus) > MinSpawnDistance) { Unloose(car); Park(car); }
+        else car.Loose = 0.5f;
+    }
+
+    private static void Unloose(TrafficCar car)
+    {
+        car.Loose = 0f;
+        car.Body.IsKinematic = true;
+        car.Body.UseGravity = false;
+    }
+
     private void Drive(TrafficCar car, float dt, CarController? player)
     {
+        if (car.Loose > 0f)
+        {
+            Settle(car, dt, FocusPosition(out _));
+            return;
+        }
         if (car.Standing)
         {
             car.Speed = 0f;
@@ -148,7 +212,8 @@ public sealed class TrafficManager : Component
             var toLine = lane.Length - StopLine - (car.S + car.HalfLength);
             if (toLine < 14f && !TryTake(car, turn)) free = MathF.Min(free, toLine);
         }
-        if (player != null) free = MathF.Min(free, DistanceToPlayer(car, player));
+        var byPlayer = player != null ? DistanceToPlayer(car, player) : LookAhead;
+        free = MathF.Min(free, byPlayer);
 
         var safe = MathF.Sqrt(MathF.Max(0f, 2f * Brake * free));
         var target = MathF.Min(limit, safe);
@@ -156,6 +221,16 @@ public sealed class TrafficManager : Component
         if (free <= 0.05f) car.Speed = 0f;
         car.Speed = MathF.Min(car.Speed, MathF.Max(0f, free) / dt);
         car.Braking = target < car.Speed + 0.5f && target < limit - 0.5f;
+        // Held up by the player's car: wait, then back off a few metres to give it room to get out.
+        var held = byPlayer <= 0.5f || (car.Blocked > WaitForPlayer && byPlayer < 5f);
+        car.Blocked = held ? car.Blocked + dt : 0f;
+        if (car.Blocked > WaitForPlayer && car.S > car.HalfLength + 1f && byPlayer < 5f)
+        {
+            car.Speed = 0f;
+            car.S = MathF.Max(car.HalfLength + 1f, car.S - 1.2f * dt);
+            Pose(car, -dt, teleport: false);
+            return;
+        }
 
         car.S += car.Speed * dt;
         while (car.S > car.Lane!.Length) Advance(car);
@@ -275,6 +350,7 @@ public sealed class TrafficManager : Component
 
     private void Park(TrafficCar car)
     {
+        if (car.Loose > 0f) Unloose(car);
         Release(car);
         car.Active = false;
         car.Speed = 0f;
@@ -313,6 +389,74 @@ public sealed class TrafficManager : Component
         else if (s < 0f && car.Previous != null) { lane = car.Previous; s += lane.Length; }
         lane.Sample(s, out var p, out _);
         return p;
+    }
+
+    /// <summary>Room a reset car is given from every traffic car, centre to centre.</summary>
+    public const float ResetClearance = 12f;
+
+    /// <summary>
+    /// The nearest point of a lane along a street or the ring whose surroundings are free of traffic; lanes
+    /// through intersections are skipped so the car never lands across a junction.
+    /// </summary>
+    public bool TryFindResetSpot(Vector3 near, out Vector3 position, out Vector3 heading)
+    {
+        position = near;
+        heading = Vector3.UnitZ;
+        if (Lanes == null) return false;
+        var bestDistance = float.MaxValue;
+        var found = false;
+        foreach (var lane in Lanes.Lanes)
+        {
+            if (lane.Intersection >= 0) continue;
+            var s = Nearest(lane, near);
+            // Slide along the lane, either way, until the spot is clear of traffic.
+            for (var k = 0; k < 9; k++)
+            {
+                var at = s + (k % 2 == 1 ? 1f : -1f) * ((k + 1) / 2) * 8f;
+                if (at < 3f || at > lane.Length - 3f) continue;
+                lane.Sample(at, out var p, out var h);
+                var d = Flat(p - near);
+                if (d >= bestDistance) continue;
+                if (!ClearOfTraffic(p)) continue;
+                bestDistance = d;
+                position = p;
+                heading = h;
+                found = true;
+                break;
+            }
+        }
+        if (found) position.Y = GroundHeight;
+        return found;
+    }
+
+    private bool ClearOfTraffic(Vector3 p)
+    {
+        for (var i = 0; i < _cars.Count; i++)
+            if (_cars[i].Active && Flat(_cars[i].Position - p) < ResetClearance) return false;
+        return true;
+    }
+
+    private static float Nearest(Lane lane, Vector3 p)
+    {
+        var pts = lane.Points;
+        var best = 0f;
+        var bestD = float.MaxValue;
+        var run = 0f;
+        for (var i = 1; i < pts.Length; i++)
+        {
+            var a = pts[i - 1];
+            var ab = pts[i] - a;
+            ab.Y = 0f;
+            var len = ab.Length();
+            if (len < 1e-4f) continue;
+            var rel = p - a;
+            rel.Y = 0f;
+            var t = Math.Clamp(Vector3.Dot(rel, ab) / (len * len), 0f, 1f);
+            var d = Flat(rel - ab * t);
+            if (d < bestD) { bestD = d; best = run + t * len; }
+            run += len;
+        }
+        return best;
     }
 
     private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);

@@ -28,7 +28,12 @@ public partial class CarController
     /// <summary>-1 reverse, 0 neutral, 1 and up the forward gears.</summary>
     public int currentGear = 1;
     public bool changingGear;
-    public float engineBrakeTorque = 0.12f;
+    /// <summary>Deceleration the engine gives off the throttle in top gear, in m/s² at the rev limit (half at idle).</summary>
+    public float engineBrakeDecel = 0.5f;
+    /// <summary>Top speed in reverse, km/h.</summary>
+    public float maxReverseSpeed = 38f;
+    /// <summary>How long the car must stand with the brake held before reverse engages, in seconds.</summary>
+    public float reverseEngageDelay = 0.3f;
 
     // Boosts.
     public float NoS = 100f;
@@ -42,6 +47,7 @@ public partial class CarController
     public float torqueScale = 1f;
 
     private float _shiftTimer;
+    private float _stoodBraking;
 
     public int GearCount => gearRatios.Length;
 
@@ -102,7 +108,11 @@ public partial class CarController
         if (automaticGear || semiAutomaticGear)
         {
             var slow = speed < 3f;
-            if (currentGear >= 0 && slow && brake > 0.1f && throttle < 0.05f && _signedSpeed < 0.5f && canControl) currentGear = -1;
+            // Brake held at speed brakes the car to a stop; reverse only follows once it has stood a moment
+            // with the pedal still down.
+            var standing = speed < 1f && brake > 0.1f && throttle < 0.05f && canControl;
+            _stoodBraking = standing ? _stoodBraking + Engine.Time.FixedDeltaTime : 0f;
+            if (currentGear >= 0 && _stoodBraking >= reverseEngageDelay) currentGear = -1;
             else if (currentGear == -1 && slow && throttle > 0.1f && _signedSpeed > -0.5f) currentGear = 1;
             else if (currentGear == 0 && throttle > 0.1f) currentGear = 1;
         }
@@ -124,6 +134,7 @@ public partial class CarController
 
         // Top speed: the throttle fades out over the last few km/h.
         if (currentGear > 0) throttle *= Math.Clamp((maxspeed - speed) / 4f, 0f, 1f);
+        else if (currentGear < 0) throttle *= Math.Clamp((maxReverseSpeed - speed) / 4f, 0f, 1f);
 
         var boost = torqueScale;
         usingNOS = useNOS && boostInput && NoS > 0f && throttle > 0.1f && canControl;
@@ -152,12 +163,18 @@ public partial class CarController
         if (engineRunning && !changingGear && ratio != 0f)
         {
             engineTorque = cutGas ? 0f : TorqueCurve(engineRPM) * maxEngineTorque * throttle * boost;
-            if (throttle < 0.05f) engineTorque -= engineBrakeTorque * maxEngineTorque * engineRPM / maxEngineRPM;
         }
         var wheelTorque = engineTorque * ratio * drivetrainEfficiency;
+        // Engine braking is set as a deceleration of the car, so a light car and a heavy one coast alike; the
+        // low gears hold back harder than the high ones.
+        if (engineRunning && !changingGear && ratio != 0f && throttle < 0.05f)
+        {
+            var gearing = MathF.Pow(MathF.Abs(ratio) / (gearRatios[^1] * finalDrive), 0.8f);
+            wheelTorque -= MathF.Sign(ratio) * engineBrakeDecel * gearing * mass * WheelRadius * (0.5f + 0.5f * engineRPM / maxEngineRPM);
+        }
         if (ratio == 0f) wheelTorque = 0f;
         // Engine braking only slows the wheels, never spins them backwards.
-        if (engineTorque < 0f && wheelSpin * ratio <= 0.5f) wheelTorque = 0f;
+        if (wheelTorque * ratio < 0f && wheelSpin * ratio <= 0.5f) wheelTorque = 0f;
 
         SplitTorque(wheelTorque);
         ApplyBrakes(brake);
@@ -200,7 +217,7 @@ public partial class CarController
             // TCS: no more torque than the tyre can put down, and less again while it is already spinning.
             if (TCS && w.isGrounded)
             {
-                var grip = w.GroundHit.Force * w.forwardGrip * w.radius * 1.1f;
+                var grip = w.GroundHit.Force * w.forwardGrip * w.radius * 0.95f;
                 if (MathF.Abs(w.ForwardSlip) > TyreCurve.ForwardPeakSlip * 1.5f) grip *= tractionCut;
                 t = Math.Clamp(t, -grip, grip);
             }

@@ -25,6 +25,8 @@ public partial class CarController
     public float damageResistance = 1f;
     /// <summary>Told about every knock that dents the body: where, and how much damage it added.</summary>
     public Action<Vector3, float>? damaged;
+    /// <summary>Told about every knock of the body: where, the normal toward the car, and the closing speed in m/s.</summary>
+    public Action<Vector3, Vector3, float>? impacted;
     /// <summary>Told when the body is mended.</summary>
     public Action? repaired;
 
@@ -61,6 +63,7 @@ public partial class CarController
     {
         if (!IsSimulating) return;
         var impact = MathF.Abs(Vector3.Dot(collision.RelativeVelocity, collision.Normal));
+        impacted?.Invoke(collision.ContactPoint, collision.Normal, impact);
         if (impact < 3f) return;
         var added = Math.Min(1f - damage, (impact - 3f) * 0.02f / MathF.Max(damageResistance, 0.01f));
         if (added <= 0f) return;

@@ -79,6 +79,8 @@ public partial class CarController : Component
     public const float RearStability = 1.08f;
     public float rearGripScale = 1f;
     public float angularDrag = 0.1f;
+    /// <summary>Half the body's length, nose to tail, for whoever needs to keep clear of it.</summary>
+    public float bodyHalfLength;
     /// <summary>Take the body out of the simulation while nobody drives it (the showroom floor has no collider).</summary>
     public bool keepKinematicWhenIdle = true;
 
@@ -163,6 +165,7 @@ public partial class CarController : Component
             _signedSpeed = 0f;
             speed = 0f;
             driftingNow = false;
+            _stuckTime = 0f;
             return;
         }
         if (!body.Enabled)
@@ -189,6 +192,7 @@ public partial class CarController : Component
         }
         ApplyAerodynamics(body, dt);
         ApplyAssists(body, dt);
+        WatchStuck(dt);
         DriftVariables();
     }
 
@@ -251,16 +255,6 @@ public partial class CarController : Component
         var roll = -v / s * (rollingResistance * mass * 9.81f * MathF.Min(1f, s));
         var down = -Transform.Up * (downforce * s * s);
         body.AddForce((drag + roll + down) * dt, ForceMode.Impulse);
-    }
-
-    /// <summary>Puts the car back on its wheels where it stands, at rest.</summary>
-    public void ResetCar()
-    {
-        var fwd = Transform.Forward;
-        var yaw = MathF.Atan2(fwd.X, fwd.Z);
-        var pos = Transform.Position + new Vector3(0f, 0.6f, 0f);
-        Body?.Teleport(pos, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), resetVelocity: true);
-        for (var i = 0; i < 4; i++) _wheels[i]?.ResetState();
     }
 }
 

@@ -55,6 +55,19 @@ public partial class TZK_Camera : Component
     public float TPSRotationDamping = 3f;
     public float hoodFieldOfView = 70f;
 
+    /// <summary>The judder after a hard knock; the driven car's crash feedback starts it.</summary>
+    public CameraShake Shake { get; } = new();
+
+    /// <summary>Room kept between the lens and anything solid, in metres.</summary>
+    public const float ArmClearance = 0.3f;
+
+    /// <summary>The shortest the arm gets, so the car never fills the whole picture.</summary>
+    public const float MinArm = 0.6f;
+
+    /// <summary>How quickly the arm lengthens again once the way is clear (per second).</summary>
+    public const float ArmReturnRate = 4f;
+
+    private float _arm;
     private Camera? _camera;
     private float _yaw;
     private float _orbitX;
@@ -77,6 +90,7 @@ public partial class TZK_Camera : Component
         _orbitX = 0f;
         _orbitY = 0f;
         ocluded = false;
+        Shake.Stop();
         if (playerCar == null) return;
         _yaw = YawOf(playerCar.Transform.Forward);
         if (Camera != null) Camera.FieldOfView = cameraMode == CameraMode.FPS ? hoodFieldOfView : targetFieldOfView;
@@ -174,6 +188,7 @@ public partial class TZK_Camera : Component
         }
         if (cameraMode != lastCameraMode) ResetCamera();
         lastCameraMode = cameraMode;
+        ApplyShake(dt);
         autoChangeCameraTimer += dt;
         if (autoChangeCameraTimer > 10f && useAutoChangeCamera)
         {
@@ -206,18 +221,7 @@ public partial class TZK_Camera : Component
         var distance = TPSDistance + CarHalfLength(car);
         var offset = -back * (distance * MathF.Cos(pitch)) + new Vector3(0f, TPSHeight * 0.5f + distance * MathF.Sin(pitch), 0f);
         var eye = focus + offset;
-        ocluded = false;
-        if (useOcclusion && Scene.HasPhysics)
-        {
-            var dir = eye - focus;
-            var length = dir.Length();
-            if (length > 0.01f && Scene.Physics.Raycast(focus, dir / length, length, out var hit, car.Body)
-                && hit.Collider != null && hit.Collider.GetComponentInParent<CarController>() != car)
-            {
-                ocluded = true;
-                eye = focus + dir / length * Math.Max(0.5f, hit.Distance - 0.3f);
-            }
-        }
+        eye = KeepArmClear(car, focus, eye, dt, snap);
         // A look point ahead of and above the car keeps the road in view and the car in the lower middle.
         var look = focus + target.Forward * 3f + new Vector3(0f, 0.6f, 0f);
         Transform.Position = eye;
@@ -228,6 +232,39 @@ public partial class TZK_Camera : Component
             if (lean != 0f) Transform.Rotate(new Vector3(0f, 0f, lean));
         }
         EaseFieldOfView(targetFieldOfView, dt, snap);
+    }
+
+    private void ApplyShake(float dt)
+    {
+        var (offset, roll) = Shake.Advance(dt);
+        if (offset == Vector2.Zero && roll == 0f) return;
+        Transform.Position += Transform.Right * offset.X + Transform.Up * offset.Y;
+        Transform.Rotate(new Vector3(0f, 0f, roll));
+    }
+
+    /// <summary>
+    /// Pulls the camera in along its arm when anything solid (a wall, a building, traffic, the ground) comes between
+    /// it and the car: at once on the way in, so it never shows the inside of something, and eased on the way out.
+    /// </summary>
+    private Vector3 KeepArmClear(CarController car, Vector3 focus, Vector3 eye, float dt, bool snap)
+    {
+        ocluded = false;
+        var arm = eye - focus;
+        var full = arm.Length();
+        if (full < 0.01f) return eye;
+        var dir = arm / full;
+        var allowed = full;
+        if (useOcclusion && Scene.HasPhysics
+            && Scene.Physics.SphereCast(focus, ArmClearance, dir, full, out var hit, car.Body)
+            && hit.Collider != null && hit.Collider.GetComponentInParent<CarController>() != car)
+        {
+            ocluded = true;
+            allowed = Math.Max(MinArm, hit.Distance - 0.05f);
+        }
+        if (snap || allowed < _arm || _arm <= 0f) _arm = allowed;
+        else _arm += (allowed - _arm) * (1f - MathF.Exp(-ArmReturnRate * dt));
+        _arm = Math.Min(_arm, full);
+        return focus + dir * _arm;
     }
 
     private void FollowHood(CarController car)
@@ -290,8 +327,7 @@ public partial class TZK_Camera : Component
 
     private static float CarHalfLength(CarController car)
     {
-        var box = car.GetComponent<Garaj.Engine.Physics.BoxCollider>();
-        return box != null ? box.Size.Z * 0.5f : 2.2f;
+        return car.bodyHalfLength > 0f ? car.bodyHalfLength : 2.2f;
     }
 
     private static Transform? HoodMount(CarController? car) => car?.Transform.Find(HoodCameraName);

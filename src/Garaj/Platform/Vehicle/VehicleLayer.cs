@@ -17,6 +17,9 @@ public sealed class VehicleLayer : Component
     /// <summary>The car the player drives or the showroom shows; null when none is registered.</summary>
     public CarController? ActivePlayerVehicle { get; private set; }
 
+    /// <summary>Where a reset puts the player's car: the town's lanes, when the scene has a town.</summary>
+    public IResetSpots? ResetSpots { get; set; }
+
     public BehaviorPreset Behavior => BehaviorPresets.All[Settings.BehaviorSelectedIndex];
 
     /// <summary>Raised when a car is registered for driving while the load-at-first switch is on.</summary>

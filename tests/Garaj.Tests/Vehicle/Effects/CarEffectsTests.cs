@@ -46,6 +46,24 @@ public sealed class CarEffectsTests
     }
 
     [Fact]
+    public void ASlideLaysOneUnbrokenStripPerTyre()
+    {
+        using var d = new DriveScene(6);
+        var marks = d.Scene.FindComponent<SkidmarkRing>()!;
+        HandbrakeTurn(d);
+        Assert.True(marks.SegmentCount > 12, $"{marks.SegmentCount} skid segments");
+        // A segment that does not start where an earlier one ended begins a new strip.
+        var starts = 0;
+        for (var i = 0; i < marks.SegmentCount; i++)
+        {
+            var joined = false;
+            for (var j = 0; j < i && !joined; j++) joined = marks.Segment(j).EndLeft == marks.Segment(i).StartLeft;
+            if (!joined) starts++;
+        }
+        Assert.True(starts <= 4, $"the slide's marks fall into {starts} pieces");
+    }
+
+    [Fact]
     public void SmokeTakesTheCarsColour()
     {
         using var d = new DriveScene(6);

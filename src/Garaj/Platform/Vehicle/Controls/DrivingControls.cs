@@ -28,7 +28,8 @@ public sealed class ControlSet
 
 /// <summary>
 /// The driving screen's on-screen controls: shows the set of the vehicle layer's control type and wires it into
-/// <see cref="TZK_MobileButtons"/>. Hidden until a drive starts; keyboard and gamepad work either way.
+/// <see cref="TZK_MobileButtons"/>. Hidden until a drive starts; keyboard and gamepad work either way. During a
+/// drive the set is on screen while the player uses the mouse or touch, and steps aside after a key or the gamepad.
 /// </summary>
 public sealed class DrivingControls : Component
 {
@@ -36,10 +37,18 @@ public sealed class DrivingControls : Component
     private readonly List<(TouchPedal Pedal, Image Face, Color Idle)> _faces = new();
     private MobileController _shown = (MobileController)(-1);
     private VehicleLayer? _layer;
+    private InputDevice _device = InputDevice.Pointer;
 
     public TZK_MobileButtons? Buttons { get; set; }
 
+    /// <summary>Whether a drive has the controls out (they may still be stepped aside for the keyboard).</summary>
     public bool IsShown => GameObject.ActiveSelf;
+
+    /// <summary>Whether a control set is on screen now: during a drive, after the pointer was last used.</summary>
+    public bool ControlsVisible => IsShown && _device == InputDevice.Pointer;
+
+    /// <summary>What the player drove with last.</summary>
+    public InputDevice Device => _device;
 
     /// <summary>The control type whose set is on screen.</summary>
     public MobileController ShownType => _shown;
@@ -54,14 +63,22 @@ public sealed class DrivingControls : Component
     /// <summary>Shows the controls at drive start, hides them on return.</summary>
     public void Show(bool show)
     {
+        // A drive is started with a click (or a tap); a key pressed afterwards steps them aside at once.
+        _device = InputDevice.Pointer;
         GameObject.SetActive(show);
         if (show) Apply(CurrentType());
     }
 
     protected override void OnFrame()
     {
+        var seen = LastDevice.Seen(Engine.Input);
         var type = CurrentType();
-        if (type != _shown) Apply(type);
+        if (seen is { } device && device != _device)
+        {
+            _device = device;
+            Apply(type);
+        }
+        else if (type != _shown) Apply(type);
         for (var i = 0; i < _faces.Count; i++)
         {
             var (pedal, face, idle) = _faces[i];
@@ -83,10 +100,14 @@ public sealed class DrivingControls : Component
     private void Apply(MobileController type)
     {
         _shown = type;
-        for (var i = 0; i < 4; i++) _sets[i]?.Root.SetActive(i == (int)type);
+        var visible = _device == InputDevice.Pointer;
+        for (var i = 0; i < 4; i++) _sets[i]?.Root.SetActive(visible && i == (int)type);
         var set = Set(type);
         var b = Buttons;
-        if (b == null || set == null) return;
+        if (b == null) return;
+        // The tilt type steers from where the pointer is: only while the pointer is what the player drives with.
+        b.pointerSteering = visible;
+        if (set == null) return;
         b.gasButton = set.Gas;
         b.brakeButton = set.Brake;
         b.handbrakeButton = set.Handbrake;

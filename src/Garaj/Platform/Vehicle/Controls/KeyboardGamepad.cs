@@ -10,10 +10,11 @@ public static class KeyboardGamepad
 {
     public const float StickDeadZone = 0.12f;
 
-    public static void Read(InputState input, ref DriverInput into)
+    /// <summary>Adds the devices' inputs; the pedal keys are handed back as held or not, for the caller to ramp.</summary>
+    public static void Read(InputState input, ref DriverInput into, out bool throttleKey, out bool brakeKey)
     {
-        if (input.IsDown(Key.Up) || input.IsDown(Key.W)) into.Throttle += 1f;
-        if (input.IsDown(Key.Down) || input.IsDown(Key.S)) into.Brake += 1f;
+        throttleKey = input.IsDown(Key.Up) || input.IsDown(Key.W);
+        brakeKey = input.IsDown(Key.Down) || input.IsDown(Key.S);
         if (input.IsDown(Key.Left) || input.IsDown(Key.A)) into.Steer -= 1f;
         if (input.IsDown(Key.Right) || input.IsDown(Key.D)) into.Steer += 1f;
         if (input.IsDown(Key.Space)) into.Handbrake += 1f;

@@ -20,10 +20,24 @@ public partial class TZK_MobileButtons : Component
     public TouchSteeringWheel? steeringWheel;
     public TouchJoystick? joystick;
 
+    /// <summary>Whether the pointer's position steers (the tilt type); off while the player drives with keys.</summary>
+    public bool pointerSteering = true;
+
     /// <summary>The last frame's summed inputs, before the car clamps them.</summary>
     public DriverInput current;
 
     private VehicleLayer? _layer;
+    private float _keyThrottle;
+    private float _keyBrake;
+
+    /// <summary>Seconds a key takes to press its pedal fully down.</summary>
+    public const float KeyPedalSeconds = 0.2f;
+
+    private static float Ramp(float value, bool held, float dt)
+    {
+        var step = dt / KeyPedalSeconds;
+        return held ? MathF.Min(1f, value + step) : MathF.Max(0f, value - step * 2f);
+    }
 
     public float throttleInput => current.Throttle;
     public float brakeInput => current.Brake;
@@ -34,6 +48,8 @@ public partial class TZK_MobileButtons : Component
         var car = layer?.ActivePlayerVehicle;
         current = default;
         if (layer == null || car == null || !car.canControl) return;
+        // The NOS button is only there on a car with nitrous fitted.
+        if (NOSButton != null && NOSButton.GameObject.ActiveSelf != car.useNOS) NOSButton.GameObject.SetActive(car.useNOS);
 
         current.Throttle = Value(gasButton) + Value(gradualGasButton);
         current.Brake = Value(brakeButton) + Value(graduualbrakebutton);
@@ -46,14 +62,30 @@ public partial class TZK_MobileButtons : Component
             current.Throttle += MathF.Max(0f, joystick.value.Y);
             current.Brake += MathF.Max(0f, -joystick.value.Y);
         }
-        KeyboardGamepad.Read(Engine.Input, ref current);
+        var keys = default(DriverInput);
+        KeyboardGamepad.Read(Engine.Input, ref keys, out var keyThrottle, out var keyBrake);
+        // A key is all or nothing; the pedal it works moves over about 0.2 s, so braking builds up.
+        var dt = Engine.Time.DeltaTime;
+        _keyThrottle = Ramp(_keyThrottle, keyThrottle, dt);
+        _keyBrake = Ramp(_keyBrake, keyBrake, dt);
+        keys.Throttle += _keyThrottle;
+        keys.Brake += _keyBrake;
+        current.Throttle += keys.Throttle;
+        current.Brake += keys.Brake;
+        current.Steer += keys.Steer;
+        current.Handbrake += keys.Handbrake;
+        current.Boost |= keys.Boost;
+        current.Horn |= keys.Horn;
+        current.Reset |= keys.Reset;
+        current.ShiftUp |= keys.ShiftUp;
+        current.ShiftDown |= keys.ShiftDown;
         current.ApplyTo(car);
     }
 
     private float TouchSteer(MobileController type) => type switch
     {
         MobileController.TouchScreen => Value(rightButton) - Value(leftButton),
-        MobileController.Gyro => PointerTilt.Steer(Engine.Input.MousePosition, Engine.Screen.Width),
+        MobileController.Gyro => pointerSteering ? PointerTilt.Steer(Engine.Input.MousePosition, Engine.Screen.Width) : 0f,
         MobileController.SteeringWheel => steeringWheel?.input ?? 0f,
         MobileController.Joystick => joystick?.value.X ?? 0f,
         _ => 0f,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Garaj.Engine.Audio;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
+using Garaj.Platform.Vehicle.Wheels;
 
 namespace Garaj.Platform.Vehicle.Effects;
 
@@ -14,10 +15,22 @@ public sealed class CarEffects : Component
     /// <summary>Slip (sideways, or forward for a burnout) where smoke and marks begin.</summary>
     public const float SlipThreshold = 0.3f;
 
+    /// <summary>
+    /// Ground speed (m/s) below which tyres leave no strip: a spin on the spot polishes one patch, and a launch's
+    /// first metres would otherwise start a strip that the ring cannot lay smoothly.
+    /// </summary>
+    public const float MarkMinSpeed = 2.5f;
+
+    /// <summary>A mark that has started goes on until the slip falls below this share of the threshold.</summary>
+    public const float MarkHoldShare = 0.7f;
+
     /// <summary>Start colour of the tyre smoke; the setup layer paints it per car.</summary>
     public Color wheelSmokeColor = new(0.78f, 0.78f, 0.8f, 0.32f);
 
-    public float smokeRatePerSlip = 45f;
+    /// <summary>Share of the smoke colour's opacity a puff is drawn with: thin enough to see the car through.</summary>
+    public float smokeOpacity = 0.5f;
+
+    public float smokeRatePerSlip = 22f;
     public float skidWidth = 0.24f;
 
     /// <summary>Exhaust tips in the car's own frame, pointing out of the back.</summary>
@@ -30,6 +43,8 @@ public sealed class CarEffects : Component
 
     private readonly ParticleSystem?[] _smoke = new ParticleSystem?[4];
     private readonly int[] _marks = { SkidmarkRing.NoMark, SkidmarkRing.NoMark, SkidmarkRing.NoMark, SkidmarkRing.NoMark };
+    private readonly float[] _markAlpha = new float[4];
+    private readonly int[] _markPoints = new int[4];
     private CarController? _car;
     private SkidmarkRing? _skidmarks;
     private ParticleSystem? _flames;
@@ -73,6 +88,7 @@ public sealed class CarEffects : Component
         var marks = settings is not { DontUseSkidmarks: true };
         var live = car.IsSimulating;
         var maxSlip = 0f;
+        var groundSpeed = live && car.Body != null ? car.Body.Velocity.Length() : 0f;
 
         for (var i = 0; i < 4; i++)
         {
@@ -91,24 +107,41 @@ public sealed class CarEffects : Component
             if (smoke != null)
             {
                 smoke.StartColor = wheelSmokeColor;
-                smoke.EmissionRate = particles && over > 0f ? MathF.Min(over, 1.5f) * smokeRatePerSlip + 12f : 0f;
+                smoke.Opacity = smokeOpacity;
+                smoke.EmissionRate = particles && over > 0f ? MathF.Min(over, 1.5f) * smokeRatePerSlip + 8f : 0f;
                 if (over > 0f) smoke.Transform.Position = hit.Point + hit.Normal * 0.15f;
             }
-            if (_skidmarks != null && wheel != null)
-            {
-                if (marks && over > 0f)
-                {
-                    var alpha = Math.Clamp(over * 2.5f + 0.3f, 0f, 1f);
-                    _marks[i] = _skidmarks.Add(hit.Point, hit.Normal, hit.SidewaysDir, skidWidth * wheel.scale, alpha, _marks[i]);
-                }
-                else _marks[i] = SkidmarkRing.NoMark;
-            }
+            if (_skidmarks != null && wheel != null) LayMark(i, wheel, hit, marks && groundSpeed > MarkMinSpeed, slip, dt);
         }
         MaxSlip = maxSlip;
         Follow(skidSound, maxSlip > SlipThreshold, Math.Clamp((maxSlip - SlipThreshold) * 1.6f + 0.25f, 0f, 0.8f), 0.9f + MathF.Min(maxSlip, 1f) * 0.2f);
         Follow(nosSound, car.usingNOS, 0.55f, 1f);
         UpdateTurbo(car, dt);
         UpdateExhaust(car, particles, dt);
+    }
+
+    // One strip per slide: it starts over the threshold, holds through the slip's flicker just below it, eases
+    // its darkness instead of jumping, and fades in and out at its ends.
+    private void LayMark(int i, WheelCollider wheel, in WheelHit hit, bool marks, float slip, float dt)
+    {
+        var going = _marks[i] != SkidmarkRing.NoMark;
+        var on = marks && wheel.isGrounded && (going ? slip > SlipThreshold * MarkHoldShare : slip > SlipThreshold);
+        if (!on)
+        {
+            // A blip of one point leaves nothing; a real strip fades out where the tyre takes hold.
+            if (going && _markPoints[i] > 1 && wheel.isGrounded)
+                _skidmarks!.Add(hit.Point, hit.Normal, hit.SidewaysDir, skidWidth * wheel.scale, 0f, _marks[i]);
+            _marks[i] = SkidmarkRing.NoMark;
+            _markAlpha[i] = 0f;
+            _markPoints[i] = 0;
+            return;
+        }
+        var target = Math.Clamp((slip - SlipThreshold) * 2.5f + 0.45f, 0.35f, 1f);
+        _markAlpha[i] = going ? _markAlpha[i] + (target - _markAlpha[i]) * MathF.Min(1f, dt * 6f) : 0f;
+        var handle = _skidmarks!.Add(hit.Point, hit.Normal, hit.SidewaysDir, skidWidth * wheel.scale, going ? _markAlpha[i] : 0f, _marks[i]);
+        if (handle != _marks[i]) _markPoints[i]++;
+        _marks[i] = handle;
+        if (!going) _markAlpha[i] = target * 0.6f;
     }
 
     protected override void OnDisabled()
@@ -145,6 +178,14 @@ public sealed class CarEffects : Component
         _flameCooldown -= dt;
         var lifted = _lastThrottle > 0.6f && car.throttleInput < 0.2f;
         _lastThrottle = car.throttleInput;
+        // Nitrous burns as a steady blue-hot flame from every tip while it is used.
+        if (car.usingNOS && particles && _flames != null)
+        {
+            var back = -Transform.Forward;
+            var carVel = car.Body?.Velocity ?? Vector3.Zero;
+            for (var i = 0; i < exhaustTips.Length; i++)
+                _flames.Emit(2, Transform.TransformPoint(exhaustTips[i]), carVel + back * 9f);
+        }
         if (!car.useExhaustFlame || !car.engineRunning || !lifted || _flameCooldown > 0f) return;
         if (car.engineRPM < car.maxEngineRPM * 0.6f) return;
         _flameCooldown = 0.35f;
@@ -186,11 +227,13 @@ public sealed class CarEffects : Component
     private ParticleSystem CreateSmoke(GameObject root, int wheel)
     {
         var ps = root.CreateChild("Smoke" + wheel).AddComponent<ParticleSystem>();
-        ps.MaxParticles = 90;
+        ps.MaxParticles = 60;
         ps.StartColor = wheelSmokeColor;
-        ps.StartSize = 0.7f;
-        ps.EndSizeScale = 4.5f;
-        ps.Lifetime = 2.2f;
+        ps.Opacity = smokeOpacity;
+        ps.ThinsAsItGrows = true;
+        ps.StartSize = 0.6f;
+        ps.EndSizeScale = 5f;
+        ps.Lifetime = 2f;
         ps.LifetimeRandomness = 0.4f;
         ps.StartVelocity = new Vector3(0f, 0.6f, 0f);
         ps.VelocityRandomness = new Vector3(0.7f, 0.35f, 0.7f);

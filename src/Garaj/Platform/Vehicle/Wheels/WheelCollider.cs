@@ -101,7 +101,9 @@ public sealed class WheelCollider : Component
         var mount = car.TransformPoint(_restLocal + new Vector3(side, suspensionDistance * 0.5f, 0f));
         var reach = suspensionDistance + radius;
         _lastCompression = _compression;
-        if (!Scene.Physics.Raycast(mount, -up, reach, out var ray, ignore: body))
+        var steer = Quaternion.CreateFromAxisAngle(up, steerAngle * MathF.PI / 180f);
+        var heading = Vector3.Transform(car.Forward, steer);
+        if (!Probe(mount, up, heading, reach, body, out var ray))
         {
             isGrounded = false;
             _compression = 0f;
@@ -119,8 +121,6 @@ public sealed class WheelCollider : Component
         if (_compression >= 1f) load += spring * 2f * (suspensionDistance + radius - ray.Distance - suspensionDistance);
 
         var normal = ray.Normal.LengthSquared() > 0.5f ? Vector3.Normalize(ray.Normal) : up;
-        var steer = Quaternion.CreateFromAxisAngle(up, steerAngle * MathF.PI / 180f);
-        var heading = Vector3.Transform(car.Forward, steer);
         var forward = heading - normal * Vector3.Dot(heading, normal);
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : car.Forward;
         var right = Vector3.Cross(normal, forward);
@@ -190,6 +190,45 @@ public sealed class WheelCollider : Component
             ForwardSlip = lastSx,
             SidewaysSlip = sideSlip,
         };
+    }
+
+    // Where along the tyre's round the probes look, as shares of the radius ahead of (+) and behind (−) the centre.
+    private static readonly float[] ProbeOffsets = [0f, 0.45f, -0.45f, 0.8f, -0.8f];
+
+    /// <summary>
+    /// Finds the ground under the whole tyre, not just under its centre: rays ahead of and behind the centre
+    /// see a kerb's edge before the axle is over it, so the wheel rolls up onto the kerb (and off it) instead
+    /// of the body running into it. The hit's distance is given as if a single ray had found the same wheel
+    /// height; its normal points from the edge to the axle.
+    /// </summary>
+    private bool Probe(Vector3 mount, Vector3 up, Vector3 heading, float reach, RigidBody body, out RaycastHit best)
+    {
+        best = default;
+        var flat = heading - up * Vector3.Dot(heading, up);
+        flat = flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : heading;
+        var found = false;
+        var bestTravel = float.MaxValue;
+        for (var i = 0; i < ProbeOffsets.Length; i++)
+        {
+            var x = ProbeOffsets[i] * radius;
+            var rise = radius - MathF.Sqrt(radius * radius - x * x);
+            if (!Scene.Physics.Raycast(mount + flat * x, -up, reach - rise, out var hit, ignore: body)) continue;
+            // A surface this steep under an edge probe is a wall's face, not something to roll onto.
+            if (i > 0 && Vector3.Dot(hit.Normal, up) < 0.5f) continue;
+            var travel = hit.Distance + rise;
+            if (travel >= bestTravel) continue;
+            bestTravel = travel;
+            best = hit;
+            found = true;
+            if (i > 0)
+            {
+                var axle = mount - up * (travel - radius);
+                var n = axle - hit.Point;
+                best.Normal = n.LengthSquared() > 1e-6f ? Vector3.Normalize(n) : up;
+            }
+            best.Distance = travel;
+        }
+        return found;
     }
 
     private (float Fx, float Fy) RoadForce(float w, float vF, float denom, float sideSlip, float fz)

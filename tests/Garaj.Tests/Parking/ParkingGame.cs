@@ -1,0 +1,71 @@
+using System.Numerics;
+using Garaj.Content.Parking;
+using Garaj.Engine.Input;
+using Garaj.Engine.Physics;
+using Garaj.Garage;
+using Garaj.Hosting;
+using Garaj.Parking;
+using Garaj.Platform.Vehicle;
+using Garaj.Tests.Support;
+
+namespace Garaj.Tests.Parking;
+
+/// <summary>The real game booted headless and taken into parking mode, with a few ways to drive it.</summary>
+public sealed class ParkingGame : IDisposable
+{
+    public ParkingGame(MemoryStore? store = null, bool start = true)
+    {
+        Store = store ?? new MemoryStore();
+        Store.SetInt("kayitt", 1);
+        Game = new HeadlessGame(Store).Boot();
+        Garage = Game.Find<TZK_CarSelectionExample>();
+        Park = Game.Find<parkgeneral>();
+        Flow = Game.Find<ParkingFlow>();
+        if (!start) return;
+        Garage.parkmodusecildi();
+        Garage.SelectVehicle();
+        Game.Step();
+    }
+
+    public MemoryStore Store { get; }
+    public HeadlessGame Game { get; }
+    public TZK_CarSelectionExample Garage { get; }
+    public parkgeneral Park { get; }
+    public ParkingFlow Flow { get; }
+    public CarController Car => Garage.spawnedVehicles[Garage.selectedIndex];
+
+    public void Play(int level)
+    {
+        Flow.ChooseLevel(level);
+        Game.Step();
+    }
+
+    /// <summary>Puts the car at rest at a pose given by a point and yaw on the ground.</summary>
+    public void Put(Vector2 at, float yaw)
+    {
+        Car.GetComponent<RigidBody>()!.Teleport(new Vector3(at.X, 0.35f, at.Y), ParkingLevelBuilder.Yaw(yaw), resetVelocity: true);
+    }
+
+    /// <summary>Puts the car in level <paramref name="level"/>'s bay, turned round when asked.</summary>
+    public void PutInBay(int level, bool turned = false)
+    {
+        var row = ParkingLevelTable.Levels[level];
+        Put(row.BayAt, row.BayYaw + (turned ? 180f : 0f));
+    }
+
+    /// <summary>Passes the checkpoints of the running level by driving it through each in turn.</summary>
+    public void PassCheckpoints()
+    {
+        var list = Park.Level(Park.mevcutlevel)!.Checkpoints!;
+        for (var i = 0; i < list.ChildCount; i++)
+        {
+            var cp = list.GetChild(i);
+            Put(new Vector2(cp.Position.X, cp.Position.Z), cp.EulerAngles.Y);
+            Game.Step(3);
+        }
+    }
+
+    public void Key(Key key, bool down) => Game.Engine.Input.SetKey(key, down);
+
+    public void Dispose() => Game.Dispose();
+}
