@@ -69,6 +69,9 @@ public class LanguageFitTests
                     var glyph = font.Glyphs[RL.Raylib.GetGlyphIndex(font, c)];
                     Assert.True(glyph.Value == c, $"U+{(int)c:X4} has no glyph of its own");
                 }
+            // French groups digits and sets ? ! : apart with no-break spaces, which must take room.
+            Assert.InRange(fonts.BaseAdvance(0x202F, bold: true), 1f, fonts.BaseAdvance(' ', bold: true));
+            Assert.Equal(fonts.BaseAdvance(' ', bold: false), fonts.BaseAdvance(0x00A0, bold: false));
         }
         finally
         {
