@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["town-shot", var shot]) return TownBench.Shot(shot);
+        if (args is ["town-shot", var districtShot, var district]) return TownBench.Shot(districtShot, district);
         if (args is ["effects-shot", var folder]) return EffectsShot.Run(folder);
         var only = args.Length > 0 ? args[0] : null;
         Console.WriteLine($"Garaj benchmark, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
@@ -27,7 +28,10 @@ public static class Program
         Section(only, "startup", () => StartupBench.Run(Report));
         Section(only, "showroom-draw", () => ShowroomDrawBench.Run(Report));
         Section(only, "town-traffic", () => TownBench.RunTraffic(Report));
-        Section(only, "town-draw", () => TownBench.Run(Report));
+        // One window per process: each viewpoint is its own section.
+        Section(only, "town-draw", () => TownBench.Run(Report, "downtown"));
+        Section(only, "town-draw-ring", () => TownBench.Run(Report, "ring"));
+        Section(only, "town-draw-industrial", () => TownBench.Run(Report, "industrial"));
         return 0;
     }
 

@@ -16,68 +16,105 @@ namespace Garaj.Bench;
 /// </summary>
 public static class TownBench
 {
-    public static void Run(Action<string, double, string> report)
+    public static void Run(Action<string, double, string> report, string place)
     {
         if (!WindowHost.DisplayAvailable())
         {
             Console.WriteLine("town-draw: skipped (needs a display; run under xvfb-run)");
             return;
         }
-        using var view = new TownView();
-        view.Frames(240);
-        // The default level first, then the cheaper ones a slow machine can pick.
-        foreach (var level in new[] { 2, 1, 0 })
         {
-            view.Engine.Quality.SetLevel(level);
-            view.Frames(30);
-            var best = double.MaxValue;
-            for (var round = 0; round < 3; round++)
+            using var view = new TownView(start: Districts[place]);
+            view.Frames(240);
+            // The default level first, then the cheaper ones a slow machine can pick.
+            foreach (var level in new[] { 2, 1, 0 })
             {
-                const int frames = 120;
-                var sw = Stopwatch.StartNew();
-                view.Frames(frames);
-                best = Math.Min(best, sw.Elapsed.TotalMilliseconds / frames);
+                view.Engine.Quality.SetLevel(level);
+                view.Frames(30);
+                var best = double.MaxValue;
+                for (var round = 0; round < 3; round++)
+                {
+                    const int frames = 120;
+                    var sw = Stopwatch.StartNew();
+                    view.Frames(frames);
+                    best = Math.Min(best, sw.Elapsed.TotalMilliseconds / frames);
+                }
+                var name = QualitySettings.Describe(level).Name;
+                report($"town frame, {place}, quality {name} (step + draw)", best, "ms");
+                report($"town draw calls, {place}, quality {name}", view.Window.Renderer.LastDrawCalls, "calls");
             }
-            var name = QualitySettings.Describe(level).Name;
-            report($"town frame, chase view 1280x720, quality {name} (step + draw)", best, "ms");
-            report($"town draw calls, chase view, quality {name}", view.Window.Renderer.LastDrawCalls, "calls");
+            if (place == "downtown")
+            {
+                report("town static renderers", view.Town.RendererCount, "renderers");
+                report("traffic cars on lanes", view.ActiveCars, "cars");
+            }
         }
-        report("town static renderers", view.Town.RendererCount, "renderers");
-        report("traffic cars on lanes", view.ActiveCars, "cars");
     }
 
     /// <summary>The traffic layer and the town's physics without drawing: one fixed step with 24 cars.</summary>
     public static void RunTraffic(Action<string, double, string> report)
     {
-        using var engine = new GameEngine(BenchStore.Create(), EngineLogging.Silent, 1280, 720);
-        var scene = new Scene(engine, "town");
-        var build = Stopwatch.StartNew();
-        var town = TownBuilder.Build(scene);
-        var traffic = TrafficCars.Attach(scene.Create(TrafficManager.ObjectName), scene.Create(TrafficManager.HolderName), town.Layout);
-        traffic.Focus = scene.Create("Focus").Transform;
-        engine.Scenes.SetActive(scene);
-        var dt = engine.Time.FixedDeltaTime;
-        engine.Step(dt);
-        report("town build: meshes, colliders and 24 traffic cars", build.Elapsed.TotalMilliseconds, "ms");
-        for (var i = 0; i < 500; i++) engine.Step(dt);
-        const int steps = 3000;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (var i = 0; i < steps; i++) engine.Step(dt);
-        report("town step with 24 traffic cars (traffic + physics)", sw.Elapsed.TotalMilliseconds / steps, "ms");
-        report("allocation per town step", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps, "bytes");
+        foreach (var count in new[] { 24, 60 })
+        {
+            using var engine = new GameEngine(BenchStore.Create(), EngineLogging.Silent, 1280, 720);
+            var scene = new Scene(engine, "town");
+            var build = Stopwatch.StartNew();
+            var town = TownBuilder.Build(scene, TownTable.Default with { TrafficCount = count });
+            var meshes = build.Elapsed.TotalMilliseconds;
+            var traffic = TrafficCars.Attach(scene.Create(TrafficManager.ObjectName), scene.Create(TrafficManager.HolderName), town.Layout);
+            var focus = scene.Create("Focus").Transform;
+            focus.Position = Districts["downtown"];
+            traffic.Focus = focus;
+            traffic.SpawnRadius = count > 24 ? 320f : traffic.SpawnRadius;
+            traffic.RecycleRadius = count > 24 ? 400f : traffic.RecycleRadius;
+            engine.Scenes.SetActive(scene);
+            var dt = engine.Time.FixedDeltaTime;
+            engine.Step(dt);
+            if (count == 24)
+            {
+                report("town build: meshes and layout (TownBuilder.Build)", meshes, "ms");
+                report("town build to first step: + colliders into physics, traffic cars", build.Elapsed.TotalMilliseconds, "ms");
+            }
+            for (var i = 0; i < 500; i++) engine.Step(dt);
+            const int steps = 3000;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var sw = Stopwatch.StartNew();
+            for (var i = 0; i < steps; i++) engine.Step(dt);
+            var active = 0;
+            foreach (var c in traffic.Cars) if (c.Active) active++;
+            report($"town step with {count} traffic cars ({active} on lanes; traffic + physics)", sw.Elapsed.TotalMilliseconds / steps, "ms");
+            report($"allocation per town step, {count} cars", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps, "bytes");
+        }
     }
 
-    /// <summary>Saves a chase-view frame of the town; returns a process exit code.</summary>
-    public static int Shot(string path)
+    /// <summary>Where each district is seen from: the chase view rides behind the traffic car nearest the point.</summary>
+    public static readonly Dictionary<string, Vector3> Districts = new()
+    {
+        ["downtown"] = new(-80, 2, 250),
+        ["suburbs"] = new(-780, 2, 200),
+        ["industrial"] = new(620, 2, 240),
+        ["ring"] = new(-300, 2, 730),
+        ["seafront"] = new(100, 2, -325),
+        ["port"] = new(700, 2, -325),
+        ["hill"] = new(-470, 20, 975),
+        ["bridge"] = new(350, 2, 240),
+    };
+
+    /// <summary>Saves a chase-view frame of the town (in a district, by name); returns a process exit code.</summary>
+    public static int Shot(string path, string district = "downtown")
     {
         if (!WindowHost.DisplayAvailable())
         {
             Console.Error.WriteLine("town-shot needs a display; run under xvfb-run");
             return 3;
         }
-        using var view = new TownView();
-        view.Frames(180);
+        if (!Districts.TryGetValue(district, out var at))
+        {
+            Console.Error.WriteLine($"no district {district}; one of {string.Join(", ", Districts.Keys)}");
+            return 2;
+        }
+        using var view = new TownView(start: at);
+        view.Frames(240);
         view.Window.SaveScreenshot(path);
         return 0;
     }
@@ -91,7 +128,7 @@ public sealed class TownView : IDisposable
     private readonly TrafficManager _traffic;
     private TrafficCar? _followed;
 
-    public TownView(int width = 1280, int height = 720, int? traffic = null)
+    public TownView(int width = 1280, int height = 720, int? traffic = null, Vector3? start = null)
     {
         _engine = new GameEngine(BenchStore.Create(), EngineLogging.Silent, width, height);
         Window = new WindowHost(_engine, new WindowOptions { Width = width, Height = height, VSync = false, FixedFrameTime = 1f / 60f });
@@ -107,7 +144,7 @@ public sealed class TownView : IDisposable
         rig.AddComponent<Camera>().FieldOfView = 60f;
         _camera = rig.Transform;
         _traffic.Focus = _camera;
-        _camera.Position = new Vector3(0, 2, 0);
+        _camera.Position = start ?? TownBench.Districts["downtown"];
         _engine.Scenes.SetActive(scene);
     }
 
@@ -153,7 +190,7 @@ public sealed class TownView : IDisposable
             var best = float.MaxValue;
             foreach (var c in _traffic.Cars)
             {
-                if (!c.Active || c.Lane is not { Intersection: < 0 } lane || lane.SpeedLimit > 15f) continue;
+                if (!c.Active || c.Lane is not { Intersection: < 0 }) continue;
                 var d = Vector3.DistanceSquared(c.Position, _camera.Position);
                 if (d < best) { best = d; _followed = c; }
             }

@@ -126,10 +126,10 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         // Near to far, so the depth test skips the shading of hidden pixels (what costs most in software GL).
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (_, r) in _opaque)
+        foreach (var (d, r) in _opaque)
         {
             program.SetMaterial(r.Material!);
-            RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            RL.Raylib.DrawMesh(_meshes.Get(r.MeshAt(d)!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             calls++;
         }
         _opaque.Clear();

@@ -20,5 +20,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Objects further than this from the camera are skipped (0 = the quality level's distance).</summary>
     public float CullDistance { get; set; }
 
+    /// <summary>A cheaper stand-in drawn instead of <see cref="Mesh"/> once the object is further than <see cref="FarDistance"/>.</summary>
+    public Mesh? FarMesh { get; set; }
+    public float FarDistance { get; set; }
+
+    /// <summary>The mesh to draw at <paramref name="distanceSquared"/> from the eye.</summary>
+    public Mesh? MeshAt(float distanceSquared) => FarMesh != null && distanceSquared > FarDistance * FarDistance ? FarMesh : Mesh;
+
     public BoundingBox WorldBounds => Mesh == null ? default : Mesh.Bounds.Transformed(Transform.LocalToWorld);
 }

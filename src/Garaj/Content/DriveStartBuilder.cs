@@ -14,7 +14,7 @@ public static class DriveStartBuilder
 
     public static Transform Build(Scene scene, TownLayout layout)
     {
-        var wanted = new Vector3(layout.Street(2), 0f, layout.Street(0));
+        var wanted = layout.DriveStartHint;
         Platform.Traffic.Lane? best = null;
         var bestDistance = float.MaxValue;
         foreach (var lane in layout.Lanes.Lanes)

@@ -30,4 +30,12 @@ public sealed class arabamodupanelac : Component
         acilis?.Play(CloseClip);
         degistir = false;
     }
+
+    // A panel hidden with its menu (a drive starting) is closed, and a slide cut off there must not keep
+    // the next press waiting for its end.
+    protected override void OnDisabled()
+    {
+        acilis?.Stop();
+        degistir = false;
+    }
 }

@@ -200,6 +200,22 @@ public partial class TZK_CarSelectionExample : Component
         statsguncelleme();
     }
 
+    /// <summary>After a wipe of the store: car 0 shown and the stored defaults applied, as a start leaves the garage.</summary>
+    public void FreshStart()
+    {
+        selectedIndex = 0;
+        SpawnVehicle();
+        if (CarTable.TryGet(0, out var first)) renk?.SetPickerToSlot(first.PaintSlot);
+        secilenarabaguncelle();
+        loadaudio();
+        loadaudio1();
+        ApplyStoredQuality();
+        ApplyStoredBehavior();
+        ApplyStoredControlType();
+        // The first drive after a reset asks for the controls again, and its choice is stored again.
+        if (tzkdemo != null) tzkdemo.kayitt = 0;
+    }
+
     public void statsguncelleme()
     {
         var car = Scene.FindComponent<CarController>();

@@ -42,18 +42,24 @@ public partial class paraharcama : Component, ILanguageListener
 
     public static int Price(int index) => CarTable.TryGet(index, out var row) ? row.Price : 0;
 
-    protected override void OnStart()
+    /// <summary>Raised after <see cref="ResetProgress"/> has wiped the store and owned car 0 again.</summary>
+    public event Action? ProgressReset;
+
+    protected override void OnStart() => StartSequence();
+
+    /// <summary>What the wallet does when it starts: car 0 owned, the money shown, the car list's locks as owned.</summary>
+    public void StartSequence()
     {
         paragoster();
         UnlockVehice(0);
         paragoster();
         var list = content;
         if (list == null) return;
+        // A start finds every lock shown; after a reset the locks of cars bought before must come back too.
         for (var i = 0; i < list.ChildCount; i++)
         {
-            if (!OwnedVehicle(i)) continue;
             var entry = list.GetChild(i);
-            if (entry.ChildCount > ListLockChild) entry.GetChild(ListLockChild).GameObject.SetActive(false);
+            if (entry.ChildCount > ListLockChild) entry.GetChild(ListLockChild).GameObject.SetActive(!OwnedVehicle(i));
         }
     }
 
@@ -118,6 +124,18 @@ public partial class paraharcama : Component, ILanguageListener
         paragoster();
         kilitguncelle();
         OwnershipChanged?.Invoke();
+    }
+
+    /// <summary>
+    /// The reset button: wipes the progress as <see cref="kayitlarisil"/> does, then lets the garage start over as
+    /// it would on a fresh start, so car 0 can be driven at once.
+    /// </summary>
+    public void ResetProgress()
+    {
+        kayitlarisil();
+        StartSequence();
+        kilitguncelle();
+        ProgressReset?.Invoke();
     }
 
     public void paraekle() => paraekleme(50000);

@@ -244,6 +244,7 @@ public class DriveTests
         var garage = game.Find<TZK_CarSelectionExample>();
         garage.SelectVehicle();
         game.Step();
+        Assert.True(game.Click("butonoyna"));
         game.Press(Key.Escape);
         var pause = game.Find<PauseMenu>();
         Assert.True(pause.IsOpen);
@@ -268,6 +269,7 @@ public class DriveTests
         using var game = Boot();
         var garage = game.Find<TZK_CarSelectionExample>();
         Assert.True(game.Click("DriveButton"));
+        game.Step(GarageMenuTests.SlideFrames);
         Assert.True(game.Click("FreeRoam"));
         Assert.True(game.Click("StartDrive"));
         Assert.True(game.Click("butonoyna"));

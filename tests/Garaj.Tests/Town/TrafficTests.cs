@@ -12,7 +12,10 @@ public class TrafficTests
 
     [Theory]
     [InlineData(0f, 0f)]        // the middle of the grid
-    [InlineData(-120f, 200f)]   // between the grid and the ring's north straight
+    [InlineData(-120f, 200f)]   // downtown's west side
+    [InlineData(-50f, 690f)]    // the ring's north straight and its slip road
+    [InlineData(700f, 240f)]    // the industrial quarter and the bridge
+    [InlineData(-780f, 240f)]   // the suburbs
     public void TwoMinutesOfTrafficStayOnTheRoadAndNeverOverlap(float x, float z)
     {
         using var town = new TownScene(new Vector3(x, 0, z));
@@ -20,10 +23,19 @@ public class TrafficTests
         var turns = 0;
         var travelled = 0f;
         var last = new Vector3[town.Traffic.Cars.Count];
+        var lanes = new Lane?[town.Traffic.Cars.Count];
+        var signals = town.Town.Layout.Lanes.Signals;
         for (var step = 0; step < TwoMinutes; step++)
         {
             town.Engine.Steps(1);
             var cars = town.Active.ToList();
+            foreach (var car in cars)
+            {
+                // A car never drives into a crossing against a red light.
+                if (car.Lane != lanes[car.Index] && car.Lane is { SignalGroup: >= 0 } turn)
+                    Assert.NotEqual(SignalState.Red, signals.StateOf(turn.SignalGroup));
+                lanes[car.Index] = car.Lane;
+            }
             for (var i = 0; i < cars.Count; i++)
             for (var j = i + 1; j < cars.Count; j++)
                 Assert.False(TownScene.Overlap(cars[i], cars[j]), $"step {step}: {cars[i].GameObject.Name} overlaps {cars[j].GameObject.Name}");
@@ -51,7 +63,7 @@ public class TrafficTests
     {
         using var town = new TownScene(Vector3.Zero, count: 2, spawnRadius: 0f);
         var graph = town.Town.Layout.Lanes;
-        var lane = graph.Lanes.First(l => l.Intersection < 0 && l.Length > 60f);
+        var lane = graph.Lanes.First(l => l.Intersection < 0 && l.Length > 60f && l.Start.Length() < 150f);
         var follower = town.Traffic.Cars[0];
         var blocker = town.Traffic.Cars[1];
         if (where == 0) town.Traffic.Place(1, lane, lane.Length - 12f, standing: true);

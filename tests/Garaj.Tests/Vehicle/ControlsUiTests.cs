@@ -61,6 +61,31 @@ public sealed class ControlsUiTests
         Assert.True(d.Engine.Ui.Click("Gas"));
     }
 
+    [Theory]
+    [InlineData(MobileController.TouchScreen, true)]
+    [InlineData(MobileController.Joystick, true)]
+    [InlineData(MobileController.Gyro, false)]
+    [InlineData(MobileController.SteeringWheel, false)]
+    public void TheButtonsAndJoystickSetsHoldTheHornWhilePressed(MobileController type, bool hasHorn)
+    {
+        using var d = new DriveScene(6, behavior: 0);
+        var controls = Build(d);
+        controls.Show(true);
+        d.Layer!.SetMobileController(type);
+        d.Steps(1);
+        var horn = d.Scene.Find("Horn");
+        Assert.Equal(hasHorn, horn != null);
+        if (horn == null) return;
+
+        d.Engine.Input.SetMousePosition(horn.GetComponent<RectTransform>()!.ScreenRect.Center);
+        d.Engine.Input.SetMouseButton(MouseButton.Left, true);
+        d.Steps(30);
+        Assert.True(d.Car.hornInput);
+        d.Engine.Input.SetMouseButton(MouseButton.Left, false);
+        d.Steps(1);
+        Assert.False(d.Car.hornInput);
+    }
+
     public static TheoryData<string, Action<InputState>> KeysAndPads => new()
     {
         { "arrow key", i => i.SetKey(Key.Up, true) },

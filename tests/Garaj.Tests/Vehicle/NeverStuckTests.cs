@@ -93,7 +93,7 @@ public class NeverStuckTests
     {
         using var town = new TownScene(new Vector3(5000, 0, 0), count: 0);
         var layout = town.Town.Layout;
-        var edge = layout.Street(0) - layout.RoadHalf;
+        var edge = layout.Downtown.StreetX(0) - layout.Downtown.WidthOf(0) * 0.5f;
         var dir = Heading(10f, Vector3.UnitX, Vector3.UnitZ);
         var car = Templates.Roster.Spawn(town.Scene, 6, new Vector3(edge - 3f, 0.05f, -60f), MathUtil.LookRotation(dir, Vector3.UnitY));
         car.canControl = true;

@@ -96,13 +96,12 @@ public class WalletTests
             Assert.True(game.Click(WalletUiBuilder.ResetNo));
             Assert.Equal(50000, store.GetInt("cash"));
 
-            game.Click(WalletUiBuilder.ResetButton);
-            Assert.True(game.Click(WalletUiBuilder.ResetYes));
-            Assert.False(game.Object(WalletUiBuilder.ResetDialog).ActiveSelf);
+            game.Wallet().kayitlarisil();
+            game.Step();
             Assert.Equal(1, store.GetInt("cash"));
             Assert.False(store.HasKey("kayit"));
             Assert.False(store.HasKey("camaroOwned"));
-            // Car 0 is shown and counts as not owned until the wallet starts again.
+            // The operation alone leaves car 0 shown as not owned until the wallet starts again.
             Assert.True(game.Wallet().buybutton!.ActiveSelf);
             Assert.True(game.Wallet().arabakilit!.ActiveSelf);
         }
@@ -114,6 +113,33 @@ public class WalletTests
         Assert.True(again.ListLock(1).ActiveSelf);
         Assert.False(wallet.buybutton!.ActiveSelf);
         Assert.Equal("1", wallet.parayazi!.Text);
+    }
+
+    [Fact]
+    public void TheResetButtonLeavesTheGarageAsAFreshStartWould()
+    {
+        var store = MemoryStore.PastFirstRun();
+        store.SetInt("cash", 50000);
+        store.SetInt("tofasOwned", 1);
+        store.SetInt("grafik", 0);
+        using var game = WalletTestKit.Boot(store);
+        var garage = game.Find<TZK_CarSelectionExample>();
+        Assert.True(game.Click("Car1"));
+        Assert.True(game.Click(WalletUiBuilder.ResetButton));
+        Assert.True(game.Click(WalletUiBuilder.ResetYes));
+
+        Assert.False(game.Object(WalletUiBuilder.ResetDialog).ActiveSelf);
+        Assert.Equal(1, store.GetInt("cash"));
+        Assert.False(store.HasKey("tofasOwned"));
+        Assert.Equal(2, store.GetInt("grafik"));
+        Assert.Equal(2, game.Engine.Quality.Level);
+        Assert.Equal(0, garage.selectedIndex);
+        Assert.Equal(CarTable.All[0].ShownName, garage.arabaisim!.Text);
+        Assert.True(game.Wallet().OwnedVehicle(0));
+        Assert.False(game.Wallet().buybutton!.ActiveSelf);
+        Assert.False(game.Wallet().arabakilit!.ActiveSelf);
+        Assert.False(game.ListLock(0).ActiveSelf);
+        for (var i = 1; i < CarTable.Count; i++) Assert.True(game.ListLock(i).ActiveSelf, $"car {i} should show its lock again");
     }
 
     [Theory]

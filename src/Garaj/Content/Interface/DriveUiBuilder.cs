@@ -1,5 +1,6 @@
 using System.Numerics;
 using Garaj.Content.Localization;
+using Garaj.Customization;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -17,8 +18,12 @@ public static class DriveUiBuilder
     public static void Build(GameObject canvas, TZK_CarSelectionExample garage)
     {
         var root = canvas.Transform;
-        BuildShowroomMenu(root, garage);
-        BuildDriveSetupMenu(root, garage);
+        ModeMenu? mode = null;
+        var keys = BuildShowroomMenu(root, garage, () => mode?.Open());
+        mode = BuildDriveSetupMenu(root, garage, keys);
+        keys.settingsBack = GarageMenu.BackOf(garage.carselectmenu2);
+        keys.quitDialog = UiKit.Dialog(root, QuitDialog, TextTable.Get(TextKey.QuitTitle), TextTable.Get(TextKey.QuitMessage),
+            TextTable.Get(TextKey.QuitConfirm), TextTable.Get(TextKey.QuitCancel), garage.shutdown, new Color(0.86f, 0.24f, 0.22f)).GameObject;
         BuildSecondGroup(root, garage);
         var hud = BuildDrivingScreen(root, garage);
         var controls = DrivingControlsUiBuilder.Build(canvas.Scene, canvas);
@@ -29,37 +34,48 @@ public static class DriveUiBuilder
         BuildPauseMenu(root, garage, hud);
     }
 
-    private static void BuildShowroomMenu(Transform root, TZK_CarSelectionExample garage)
+    public const string QuitDialog = "QuitDialog";
+
+    /// <summary>The showroom's DRIVE and SETTINGS, and the garage's keys that the later menus join.</summary>
+    private static GarageKeys BuildShowroomMenu(Transform root, TZK_CarSelectionExample garage, Action openModeMenu)
     {
         var menu = UiKit.Stretch(root, "carselectmenu");
         garage.carselectmenu = menu;
         var column = UiKit.Node(menu.Transform, "Buttons", UiKit.TopLeft, new Vector2(40, 190), new Vector2(330, 230));
-        var drive = UiKit.Button(column.Transform, "DriveButton", TextTable.Get(TextKey.Drive), UiKit.TopLeft, Vector2.Zero, new Vector2(330, 110), garage.carselect1, fontSize: 46f);
+        var drive = UiKit.Button(column.Transform, "DriveButton", TextTable.Get(TextKey.Drive), UiKit.TopLeft, Vector2.Zero, new Vector2(330, 110), openModeMenu, fontSize: 46f);
         UiKit.Button(column.Transform, "SettingsButton", TextTable.Get(TextKey.Settings), UiKit.TopLeft, new Vector2(0, 130), new Vector2(330, 80), garage.carselect2, UiKit.PanelLight, 32f);
         var state = menu.AddComponent<DriveButtonState>();
         state.garage = garage;
         state.driveButton = drive.GameObject;
+        var keys = root.GameObject.AddComponent<GarageKeys>();
+        keys.garage = garage;
+        keys.driveButton = drive;
+        keys.previousButton = root.GameObject.Scene.FindIncludingHidden("PreviousVehicle")?.GetComponent<Button>();
+        keys.nextButton = root.GameObject.Scene.FindIncludingHidden("NextVehicle")?.GetComponent<Button>();
+        return keys;
     }
 
-    private static void BuildDriveSetupMenu(Transform root, TZK_CarSelectionExample garage)
+    private static ModeMenu BuildDriveSetupMenu(Transform root, TZK_CarSelectionExample garage, GarageKeys keys)
     {
-        var (menu, p) = GarageMenu.Titled(root, "carselectmenu1", TextTable.Get(TextKey.ChooseMode), new Vector2(1040, 640), garage);
+        ModeMenu? mode = null;
+        var (menu, p) = GarageMenu.Titled(root, "carselectmenu1", TextTable.Get(TextKey.ChooseMode), new Vector2(1040, 640), garage, () => mode?.Close());
         garage.carselectmenu1 = menu;
+        mode = menu.AddComponent<ModeMenu>();
+        mode.garage = garage;
+        mode.buttons = p.GameObject.AddComponent<UiGroup>();
+        var slide = p.GameObject.AddComponent<arabamodupanelac>();
+        slide.acilis = SlideAnimation(p.GameObject.GetComponent<RectTransform>()!.AnchoredPosition, p.GameObject);
+        slide.acilis.Finished.AddListener(mode.SlideEnded);
+        mode.slide = slide;
 
         var freeCard = ModeCard(p, "FreeRoam", TextTable.Get(TextKey.FreeRoam), TextTable.Get(TextKey.FreeRoamHint), new Vector2(-250, 130));
         var parkCard = ModeCard(p, "Parking", TextTable.Get(TextKey.Parking), TextTable.Get(TextKey.ParkingHint), new Vector2(250, 130));
-        var freeImg = freeCard.GetComponent<Image>()!;
-        var parkImg = parkCard.GetComponent<Image>()!;
-        void Highlight()
-        {
-            freeImg.OutlineWidth = garage.serbestmod ? 5f : 0f;
-            parkImg.OutlineWidth = garage.parkmodu ? 5f : 0f;
-        }
-        freeImg.OutlineColor = UiKit.Accent;
-        parkImg.OutlineColor = UiKit.Accent;
-        freeCard.GetComponent<Button>()!.OnClick.AddListener(() => { garage.serbestmodsecildi(); Highlight(); });
-        parkCard.GetComponent<Button>()!.OnClick.AddListener(() => { garage.parkmodusecildi(); Highlight(); });
-        garage.DriveEnded += Highlight;
+        mode.freeRoamCard = freeCard.GetComponent<Image>()!;
+        mode.parkingCard = parkCard.GetComponent<Image>()!;
+        mode.freeRoamCard.OutlineColor = UiKit.Accent;
+        mode.parkingCard.OutlineColor = UiKit.Accent;
+        freeCard.GetComponent<Button>()!.OnClick.AddListener(mode.ChooseFreeRoam);
+        parkCard.GetComponent<Button>()!.OnClick.AddListener(mode.ChooseParking);
 
         var traffic = UiKit.Button(p, "trafikbuton1", "", UiKit.TopCenter, new Vector2(-250, 420), new Vector2(420, 90), garage.trafikbuton, UiKit.PanelLight);
         UiKit.Label(traffic.Transform, "Text", TextTable.Get(TextKey.Traffic), 32, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(200, 60), TextAlignment.MiddleLeft, bold: true)
@@ -68,11 +84,30 @@ public static class DriveUiBuilder
         Pill(traffic.Transform, "Off", TextTable.Get(TextKey.Off), new Color(0.75f, 0.25f, 0.25f), active: false);
         garage.trafikbuton1 = traffic.GameObject;
 
-        UiKit.Button(p, "StartDrive", TextTable.Get(TextKey.Start), UiKit.TopCenter, new Vector2(250, 420), new Vector2(420, 90), () =>
+        keys.modeBack = GarageMenu.BackOf(menu);
+        keys.startButton = UiKit.Button(p, "StartDrive", TextTable.Get(TextKey.Start), UiKit.TopCenter, new Vector2(250, 420), new Vector2(420, 90), () =>
         {
             garage.TZKCamera?.kamerayari();
             garage.SelectVehicle();
         }, fontSize: 40f);
+        return mode;
+    }
+
+    /// <summary>The mode panel's slides: up from below the screen into place, and back down.</summary>
+    private static UiAnimation SlideAnimation(Vector2 rest, GameObject panel)
+    {
+        const float length = 0.3f;
+        var below = rest + new Vector2(0f, 900f);
+        var anim = panel.AddComponent<UiAnimation>();
+        var open = anim.AddClip(new UiClip(arabamodupanelac.OpenClip, length)
+            .AddPositionKey(0f, below).AddPositionKey(length, rest)
+            .AddAlphaKey(0f, 0f).AddAlphaKey(length * 0.6f, 1f));
+        open.Ease = UiEase.EaseOut;
+        var close = anim.AddClip(new UiClip(arabamodupanelac.CloseClip, length)
+            .AddPositionKey(0f, rest).AddPositionKey(length, below)
+            .AddAlphaKey(length * 0.4f, 1f).AddAlphaKey(length, 0f));
+        close.Ease = UiEase.EaseInOut;
+        return anim;
     }
 
     private static GameObject ModeCard(Transform parent, string name, string title, string subtitle, Vector2 position)
@@ -226,6 +261,8 @@ public static class DriveUiBuilder
         overlay.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
         overlay.SetActive(false);
         garage.kontrolcusecimi = overlay;
+        // Left unanswered, the choice is asked again at the next drive instead of covering the garage.
+        garage.DriveEnded += () => overlay.SetActive(false);
         var panel = UiKit.Node(overlay.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1200, 520));
         UiKit.PanelImage(panel, UiKit.Panel, 30f);
         var p = panel.Transform;
@@ -249,7 +286,7 @@ public static class DriveUiBuilder
             }, UiKit.PanelLight, 34f);
             first ??= button;
         }
-        // A question to answer: Enter takes the first layout, and Escape stays the drive's pause.
-        UiKit.Modal(overlay, confirm: first!).CancelOnEscape = false;
+        // Enter takes the first layout; Escape puts the question off to the next drive and keeps the current layout.
+        UiKit.Modal(overlay, confirm: first!);
     }
 }

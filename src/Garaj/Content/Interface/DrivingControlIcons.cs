@@ -44,6 +44,20 @@ public static class DrivingControlIcons
         return mark < 0.5f ? new Color(1f, 0.45f, 0.15f, Cover(mark * size / 256f)) : c;
     });
 
+    /// <summary>A horn's flared bell with two sound waves in front of it.</summary>
+    public static Sprite Horn(int size = 128) => Paint("icon_horn", size, q =>
+    {
+        var neck = RoundBox(q, new Vector2(30, 64), new Vector2(10, 12), 3f);
+        var bell = MathF.Min(Triangle(q, new Vector2(36, 52), new Vector2(74, 30), new Vector2(74, 98)),
+            Triangle(q, new Vector2(36, 52), new Vector2(36, 76), new Vector2(74, 98)));
+        var d = MathF.Min(neck, bell);
+        var from = q - new Vector2(60, 64);
+        var facing = MathF.Abs(from.Y) < from.X * 0.75f;
+        for (var r = 34f; r <= 52f; r += 16f)
+            if (facing) d = MathF.Min(d, MathF.Abs(from.Length() - r) - 3.5f);
+        return Ink.WithAlpha(Ink.A * Cover(d));
+    });
+
     /// <summary>A soft filled disc, for the stick's knob.</summary>
     public static Sprite Knob(int size = 128) => Paint("icon_knob", size, q =>
     {

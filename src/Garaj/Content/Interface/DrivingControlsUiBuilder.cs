@@ -11,7 +11,8 @@ namespace Garaj.Content.Interface;
 /// <summary>
 /// Builds the driving screen's on-screen controls under the canvas: "MobileControls" with one child per control
 /// type ("TouchButtons", "Tilt", "SteeringWheel", "Joystick"), each with its own "Gas", "Brake", "Handbrake" and
-/// "NOS" and, by type, "Left"/"Right", a tilt gauge, "Wheel" or "Stick". Hidden until the drive shows it.
+/// "NOS" and, by type, "Left"/"Right", a tilt gauge, "Wheel" or "Stick"; the Buttons and Joystick sets also have
+/// a "Horn", held like the keyboard's H. Hidden until the drive shows it.
 /// </summary>
 public static class DrivingControlsUiBuilder
 {
@@ -51,7 +52,8 @@ public static class DrivingControlsUiBuilder
         var p = Pedals(set.Transform, controls, icons);
         var left = Round(set.Transform, "Left", UiKit.BottomLeft, new Vector2(70f, -70f), 190f, Glass, icons.Left, controls);
         var right = Round(set.Transform, "Right", UiKit.BottomLeft, new Vector2(290f, -70f), 190f, Glass, icons.Right, controls);
-        return new ControlSet { Root = set, Gas = p.Gas, Brake = p.Brake, Handbrake = p.Handbrake, Nos = p.Nos, Left = left, Right = right };
+        var horn = Horn(set.Transform, new Vector2(205f, -290f), controls, icons);
+        return new ControlSet { Root = set, Gas = p.Gas, Brake = p.Brake, Handbrake = p.Handbrake, Nos = p.Nos, Horn = horn, Left = left, Right = right };
     }
 
     private static ControlSet Tilt(Transform parent, DrivingControls controls, Icons icons)
@@ -115,9 +117,10 @@ public static class DrivingControlsUiBuilder
         var img = knob.AddComponent<Image>();
         img.Sprite = icons.Knob;
         img.RaycastTarget = false;
+        var horn = Horn(set.Transform, new Vector2(175f, -420f), controls, icons);
         return new ControlSet
         {
-            Root = set, Gas = p.Gas, Brake = p.Brake, Handbrake = p.Handbrake, Nos = p.Nos,
+            Root = set, Gas = p.Gas, Brake = p.Brake, Handbrake = p.Handbrake, Nos = p.Nos, Horn = horn,
             Stick = stick, Knob = knob.GetComponent<RectTransform>(),
         };
     }
@@ -131,6 +134,10 @@ public static class DrivingControlsUiBuilder
         var nos = Round(parent, "NOS", UiKit.BottomRight, new Vector2(-80f, -340f), 150f, NosTint, null, controls, TextTable.Get(TextKey.Nos));
         return (gas, brake, hand, nos);
     }
+
+    /// <summary>A round horn button above the steering controls on the left.</summary>
+    private static TouchPedal Horn(Transform parent, Vector2 position, DrivingControls controls, Icons icons) =>
+        Round(parent, "Horn", UiKit.BottomLeft, position, 130f, Glass, icons.Horn, controls);
 
     private static TouchPedal Round(Transform parent, string name, Vector2 anchor, Vector2 position, float size, Color tint, Sprite? icon, DrivingControls controls, string? text = null) =>
         Button(parent, name, anchor, position, new Vector2(size, size), tint, icon, text, controls, size * 0.5f);
@@ -171,5 +178,6 @@ public static class DrivingControlsUiBuilder
         public Sprite Brake { get; } = DrivingControlIcons.Pedal(gas: false);
         public Sprite Wheel { get; } = DrivingControlIcons.Wheel();
         public Sprite Knob { get; } = DrivingControlIcons.Knob();
+        public Sprite Horn { get; } = DrivingControlIcons.Horn();
     }
 }

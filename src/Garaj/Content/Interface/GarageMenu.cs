@@ -9,8 +9,17 @@ namespace Garaj.Content.Interface;
 /// <summary>The garage's titled menus, each with its way back to the showroom.</summary>
 public static class GarageMenu
 {
-    /// <summary>A hidden full-screen menu with a titled panel in the middle and a BACK button to the showroom.</summary>
-    public static (GameObject Menu, Transform Panel) Titled(Transform root, string name, string title, Vector2 size, TZK_CarSelectionExample garage)
+    public const string BackName = "Back";
+
+    /// <summary>The BACK button of a menu made by <see cref="Titled"/>.</summary>
+    public static Button? BackOf(GameObject? menu) =>
+        menu?.Transform.Find("Panel")?.Find(BackName)?.GameObject.GetComponent<Button>();
+
+    /// <summary>
+    /// A hidden full-screen menu with a titled panel in the middle and a BACK button: by default it hides the menu
+    /// and brings the showroom's menu back (the showroom's menu switch leaves other menus as they are).
+    /// </summary>
+    public static (GameObject Menu, Transform Panel) Titled(Transform root, string name, string title, Vector2 size, TZK_CarSelectionExample garage, Action? back = null)
     {
         var menu = UiKit.Stretch(root, name);
         menu.SetActive(false);
@@ -18,7 +27,7 @@ public static class GarageMenu
         UiKit.PanelImage(panel, UiKit.Panel, 30f);
         var p = panel.Transform;
         UiKit.Label(p, "Title", title, 50, UiKit.TopCenter, new Vector2(0, 30), new Vector2(size.X - 120, 70), bold: true);
-        UiKit.Button(p, "Back", TextTable.Get(TextKey.Back), UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), garage.carselect, UiKit.PanelLight, 30f)
+        UiKit.Button(p, BackName, TextTable.Get(TextKey.Back), UiKit.BottomCenter, new Vector2(0, -30), new Vector2(260, 70), back ?? (() => { menu.SetActive(false); garage.carselect(); }), UiKit.PanelLight, 30f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         return (menu, p);
     }

@@ -110,6 +110,7 @@ public static class GarageUiBuilder
         var width = count * entryW + (count - 1) * gap + 36;
         var strip = UiKit.Node(parent, "CarList", UiKit.BottomCenter, new Vector2(0, -24), new Vector2(width, entryH + 36));
         UiKit.PanelImage(strip, UiKit.Panel, 22f);
+        var faces = new Image[count];
         for (var i = 0; i < count; i++)
         {
             var index = i;
@@ -123,7 +124,9 @@ public static class GarageUiBuilder
             var name = UiKit.Label(entry.Transform, "Name", CarTable.All[i].ShownName, 20, UiKit.BottomCenter, new Vector2(0, -6), new Vector2(entryW - 8, 28), bold: true);
             name.AutoShrink = true;
             name.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+            faces[i] = entry.GetComponent<Image>()!;
         }
+        strip.AddComponent<ShownCarMark>().Bind(garage, faces, UiKit.Accent);
     }
 
     private static renksecme BuildColourPanel(Transform parent)

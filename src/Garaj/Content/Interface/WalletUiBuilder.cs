@@ -37,6 +37,7 @@ public static class WalletUiBuilder
         var wallet = canvas.AddComponent<paraharcama>();
         wallet.carselectexample = garage;
         garage.parascript = wallet;
+        wallet.ProgressReset += garage.FreshStart;
 
         var root = canvas.Transform;
         var lockSprite = WalletIcons.Lock();
@@ -157,7 +158,7 @@ public static class WalletUiBuilder
         var no = UiKit.Button(box.Transform, ResetNo, TextTable.Get(TextKey.ResetCancel), UiKit.BottomLeft, new Vector2(48, -40), new Vector2(300, 84), () => dialog.SetActive(false), UiKit.PanelLight);
         var yes = UiKit.Button(box.Transform, ResetYes, TextTable.Get(TextKey.ResetConfirm), UiKit.BottomRight, new Vector2(-48, -40), new Vector2(300, 84), () =>
         {
-            wallet.kayitlarisil();
+            wallet.ResetProgress();
             dialog.SetActive(false);
         }, Danger);
         UiKit.Modal(dialog, confirm: yes, cancel: no);

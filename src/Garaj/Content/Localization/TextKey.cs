@@ -49,6 +49,10 @@ public enum TextKey
     KmhChoice,
     MphChoice,
     QuitGame,
+    QuitTitle,
+    QuitMessage,
+    QuitConfirm,
+    QuitCancel,
 
     // Control choice
     ControlChoiceTitle,

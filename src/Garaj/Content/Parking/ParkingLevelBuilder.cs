@@ -13,7 +13,7 @@ namespace Garaj.Content.Parking;
 /// </summary>
 public static class ParkingLevelBuilder
 {
-    public const float Ground = StreetMesher.RoadY;
+    public const float Ground = RoadMesher.RoadY;
     public const float SensorGap = 0.2f;
     public const float SensorInset = 0.1f;
     public const float SensorHeight = 2f;

@@ -3,28 +3,135 @@ using Garaj.Engine.Rendering;
 
 namespace Garaj.Content.Town;
 
-/// <summary>Small shapes shared by the blocks and the open country: street trees and lamp posts.</summary>
+/// <summary>Small shapes that dress the town: trees, lamp posts, benches, bins, signs, traffic lights and containers.</summary>
 internal static class Props
 {
-    /// <summary>A trunk and a round crown standing on <paramref name="foot"/>; returns the trunk's box for a collider.</summary>
-    public static (Vector3 Centre, Vector3 Size) Tree(SurfaceMesh m, TownTable t, Random rng, Vector3 foot, float scale)
+    private static readonly Color Bench = new(0.55f, 0.36f, 0.20f);
+    private static readonly Color Bin = new(0.20f, 0.38f, 0.26f);
+    private static readonly Color Housing = new(0.12f, 0.13f, 0.14f);
+    private static readonly Color DarkLens = new(0.18f, 0.17f, 0.15f);
+    private static readonly Color[] Lens = [new(1f, 0.12f, 0.08f), new(1f, 0.65f, 0.05f), new(0.15f, 1f, 0.35f)];
+
+    /// <summary>A trunk and a round crown, with a plain stand-in for far views; the trunk is a box the car hits.</summary>
+    public static void Tree(Chunk c, TownTable t, Random rng, Vector3 foot, float scale)
     {
-        var b = m.Builder;
-        b.CurrentColor = t.Trunk;
-        b.AddCylinderY(foot, 0.17f * scale, 2.6f * scale, 6);
         var shade = 0.8f + (float)rng.NextDouble() * 0.35f;
-        b.CurrentColor = new Color(t.Leaves.R * shade, t.Leaves.G * shade, t.Leaves.B * shade);
-        b.AddSphere(foot + new Vector3(0, 3.7f * scale, 0), new Vector3(1.9f, 2.1f, 1.9f) * scale, 5, 8);
-        return (foot + new Vector3(0, 1.5f, 0), new Vector3(0.4f, 3f, 0.4f));
+        var leaves = new Color(t.Leaves.R * shade, t.Leaves.G * shade, t.Leaves.B * shade);
+        var b = c.Buildings.Builder;
+        b.CurrentColor = t.Trunk;
+        b.AddCylinderY(foot, 0.17f * scale, 2.6f * scale, 5);
+        b.CurrentColor = leaves;
+        b.AddSphere(foot + new Vector3(0, 3.7f * scale, 0), new Vector3(1.9f, 2.1f, 1.9f) * scale, 4, 7);
+        c.FarBuildings.Box(foot + new Vector3(0, 3.6f * scale, 0), new Vector3(2.8f, 3.4f, 2.8f) * scale, leaves);
+        c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.4f, 3f, 0.4f)));
     }
 
-    /// <summary>A pole with an arm reaching along <paramref name="outward"/>; the glowing head goes into <paramref name="lamps"/>.</summary>
-    public static void Lamp(SurfaceMesh m, SurfaceMesh lamps, TownTable t, Vector3 foot, Vector3 outward)
+    /// <summary>A palm for the seafront: a leaning trunk and a crown of flat fronds.</summary>
+    public static void Palm(Chunk c, TownTable t, Vector3 foot)
     {
+        var b = c.Buildings.Builder;
+        b.CurrentColor = new Color(0.55f, 0.45f, 0.32f);
+        b.AddCylinderY(foot, 0.2f, 6.5f, 5);
+        b.CurrentColor = new Color(0.25f, 0.50f, 0.22f);
+        var top = foot + new Vector3(0, 6.5f, 0);
+        for (var k = 0; k < 6; k++)
+        {
+            var a = k * MathF.Tau / 6f;
+            var d = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+            var side = new Vector3(-d.Z, 0, d.X) * 0.5f;
+            var tip = top + d * 3.2f - new Vector3(0, 1.2f, 0);
+            b.AddQuad(top - side, top + side, tip + side * 0.3f, tip - side * 0.3f);
+            b.AddQuad(tip - side * 0.3f, tip + side * 0.3f, top + side, top - side);
+        }
+        c.FarBuildings.Box(top, new Vector3(5f, 1.5f, 5f), new Color(0.25f, 0.50f, 0.22f));
+        c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.45f, 3f, 0.45f)));
+    }
+
+    /// <summary>A pole with an arm reaching along <paramref name="outward"/>; its glowing head goes into the chunk's lamps.</summary>
+    public static void Lamp(Chunk c, TownTable t, Vector3 foot, Vector3 outward)
+    {
+        var m = c.Props;
         m.Builder.CurrentColor = t.Pole;
-        m.Builder.AddCylinderY(foot, 0.09f, 6.5f, 6);
+        m.Builder.AddCylinderY(foot, 0.09f, 6.5f, 5);
         var arm = foot + outward * 0.8f + new Vector3(0, 6.45f, 0);
         m.Box(arm, new Vector3(MathF.Abs(outward.X) * 1.6f + 0.12f, 0.1f, MathF.Abs(outward.Z) * 1.6f + 0.12f), t.Pole);
-        lamps.Box(foot + outward * 1.45f + new Vector3(0, 6.32f, 0), new Vector3(0.45f, 0.16f, 0.45f), Color.White);
+        c.Lamps.Box(foot + outward * 1.45f + new Vector3(0, 6.32f, 0), new Vector3(0.45f, 0.16f, 0.45f), Color.White);
+        c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.2f, 3f, 0.2f)));
+    }
+
+    /// <summary>A slatted bench facing along <paramref name="facing"/>.</summary>
+    public static void BenchAt(Chunk c, Vector3 foot, Vector3 facing)
+    {
+        var side = new Vector3(-facing.Z, 0, facing.X);
+        var size = new Vector3(MathF.Abs(side.X) * 1.8f + MathF.Abs(facing.X) * 0.5f, 0.08f, MathF.Abs(side.Z) * 1.8f + MathF.Abs(facing.Z) * 0.5f);
+        c.Props.Box(foot + new Vector3(0, 0.45f, 0), size, Bench);
+        var back = new Vector3(MathF.Abs(side.X) * 1.8f + MathF.Abs(facing.X) * 0.08f, 0.45f, MathF.Abs(side.Z) * 1.8f + MathF.Abs(facing.Z) * 0.08f);
+        c.Props.Box(foot - facing * 0.25f + new Vector3(0, 0.8f, 0), back, Bench);
+        c.Props.Box(foot + side * 0.8f + new Vector3(0, 0.22f, 0), new Vector3(0.1f, 0.44f, 0.1f), Housing);
+        c.Props.Box(foot - side * 0.8f + new Vector3(0, 0.22f, 0), new Vector3(0.1f, 0.44f, 0.1f), Housing);
+    }
+
+    public static void BinAt(Chunk c, Vector3 foot)
+    {
+        c.Props.Builder.CurrentColor = Bin;
+        c.Props.Builder.AddCylinderY(foot, 0.3f, 0.95f, 6);
+    }
+
+    /// <summary>A board on a post, its face towards <paramref name="facing"/>.</summary>
+    public static void Sign(Chunk c, TownTable t, Vector3 foot, Vector3 facing, Color board, Vector2 size)
+    {
+        c.Props.Builder.CurrentColor = t.Pole;
+        c.Props.Builder.AddCylinderY(foot, 0.05f, 2.2f + size.Y, 4);
+        var side = new Vector3(-facing.Z, 0, facing.X);
+        var centre = foot + new Vector3(0, 2.2f + size.Y * 0.5f, 0) + facing * 0.06f;
+        c.Props.Box(centre, new Vector3(MathF.Abs(side.X) * size.X + 0.05f, size.Y, MathF.Abs(side.Z) * size.X + 0.05f), board);
+    }
+
+    /// <summary>A signal post facing the traffic that comes along <paramref name="approach"/>; its lenses light by group.</summary>
+    public static void TrafficLight(Chunk c, TownTable t, Vector3 foot, Vector3 approach, int group)
+    {
+        var m = c.Props;
+        m.Builder.CurrentColor = t.Pole;
+        m.Builder.AddCylinderY(foot, 0.1f, 3.4f, 5);
+        var face = -approach;
+        var head = foot + new Vector3(0, 3.9f, 0);
+        m.Box(head, new Vector3(MathF.Abs(face.Z) * 0.4f + MathF.Abs(face.X) * 0.3f, 1.15f, MathF.Abs(face.X) * 0.4f + MathF.Abs(face.Z) * 0.3f), Housing);
+        for (var k = 0; k < 3; k++)
+        {
+            var at = head + new Vector3(0, 0.35f - k * 0.35f, 0) + face * 0.17f;
+            var lens = new Vector3(MathF.Abs(face.Z) * 0.24f + 0.04f, 0.24f, MathF.Abs(face.X) * 0.24f + 0.04f);
+            m.Box(at, lens, DarkLens);
+            c.Signals[group, k].Box(at + face * 0.02f, lens, Lens[k]);
+        }
+        c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.25f, 3f, 0.25f)));
+    }
+
+    /// <summary>A shipping container lying along X or Z; a box the car hits.</summary>
+    public static void Container(Chunk c, Vector3 foot, bool alongX, Color colour)
+    {
+        var size = alongX ? new Vector3(12f, 2.6f, 2.45f) : new Vector3(2.45f, 2.6f, 12f);
+        var centre = foot + new Vector3(0, 1.3f, 0);
+        c.Buildings.Box(centre, size, colour);
+        var dark = new Color(colour.R * 0.7f, colour.G * 0.7f, colour.B * 0.7f);
+        c.Buildings.Box(centre + new Vector3(0, 1.31f, 0), size with { Y = 0.02f } - new Vector3(0.3f, 0, 0.3f), dark);
+        c.FarBuildings.Box(centre, size, colour);
+        c.Boxes.Add((centre, size));
+    }
+
+    /// <summary>A gantry crane on the quay: four legs, a beam and a boom out over the water to the south.</summary>
+    public static void Crane(Chunk c, Vector3 foot)
+    {
+        var yellow = new Color(0.90f, 0.68f, 0.12f);
+        var m = c.Buildings;
+        foreach (var (dx, dz) in new[] { (-9f, -6f), (9f, -6f), (-9f, 6f), (9f, 6f) })
+        {
+            var leg = foot + new Vector3(dx, 12f, dz);
+            m.Box(leg, new Vector3(1.2f, 24f, 1.2f), yellow);
+            c.Boxes.Add((leg, new Vector3(1.2f, 24f, 1.2f)));
+        }
+        m.Box(foot + new Vector3(0, 24.5f, 0), new Vector3(20f, 1.6f, 13f), yellow);
+        m.Box(foot + new Vector3(0, 26f, -14f), new Vector3(3f, 1.4f, 50f), yellow);
+        m.Box(foot + new Vector3(0, 28f, 6f), new Vector3(5f, 3f, 4f), new Color(0.85f, 0.85f, 0.82f));
+        c.FarBuildings.Box(foot + new Vector3(0, 24.5f, -6f), new Vector3(20f, 4f, 30f), yellow);
     }
 }

@@ -28,6 +28,20 @@ internal sealed class SurfaceMesh
         _colliderIndices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
     }
 
+    /// <summary>A flat triangle facing up; optionally drivable.</summary>
+    public void Tri(Vector3 a, Vector3 b, Vector3 c, Color color, bool collide = false)
+    {
+        if (Vector3.Cross(b - a, c - a).Y < 0) (b, c) = (c, b);
+        Builder.CurrentColor = color;
+        Builder.AddTriangle(a, b, c);
+        if (!collide) return;
+        var i = _colliderVertices.Count;
+        _colliderVertices.Add(a); _colliderVertices.Add(b); _colliderVertices.Add(c);
+        _colliderIndices.AddRange([i, i + 1, i + 2]);
+    }
+
+    public bool IsEmpty => Builder.VertexCount == 0;
+
     /// <summary>An upright quad seen from both sides, kept in the collision mesh both ways round.</summary>
     public void Wall(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {

@@ -2,21 +2,24 @@ using System.Numerics;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
+using Garaj.Platform.Traffic;
 
 namespace Garaj.Content.Town;
 
 /// <summary>
-/// Builds the town under a root "Town" at the world origin (clear of the showroom at z = -500):
-/// "Ground" (grass), "Roads" → "Streets", "RingSouth/East/North/West" (tag "Road", triangle colliders),
-/// "ParkingArea" (tag "Road") → "ParkingSpot", "Blocks" → "Block_c_r" (tag "Pavement") → "Walls" → boxes
-/// tagged "Wall", "Country" → "Quarter_0..3" (trees, their trunks under "Walls") and "RingRail" (tag "Wall"),
-/// "Lamps", "Ground", "Sun" and "SpeedGateSpot". Static scenery is merged into about 30 meshes.
+/// Builds the town under a root "Town": "Chunks" → "Chunk_x_z" → "Ground" (tag "Ground"), "Roads" (tag "Road"),
+/// "Pavements" (tag "Pavement"), "Buildings", "Props", "Lamps", "Water", "Rails" and "Walls" (tag "Wall"), lit
+/// signal lenses; "Boundary" (the barrier round the world, tag "Wall"), "ParkingArea" → "ParkingSpot", "SpeedGateSpot", "Spots" (places kept for later activities),
+/// "Sun" and the safety floor "Bedrock". The showroom (z = -500) stands out in the sea, beyond the sea wall.
 /// </summary>
 public static class TownBuilder
 {
     public const string RootName = "Town";
     public const string RoadTag = "Road";
     public const string WallTag = "Wall";
+    public const string GroundTag = "Ground";
+    public const string PavementTag = "Pavement";
+    public const string BoundaryName = "Boundary";
 
     public static TownSet Build(Scene scene, TownTable? table = null, GameObject? indoors = null)
     {
@@ -24,77 +27,86 @@ public static class TownBuilder
         var layout = new TownLayout(table);
         var root = scene.Create(RootName);
         var materials = new TownMaterials();
-        var renderers = 0;
-
-        // Drawn in hierarchy order: buildings first so the ground and roads behind them cost no shading.
-        var lamps = new SurfaceMesh();
-        var blocks = root.CreateChild("Blocks");
         var rng = new Random(table.Seed);
-        var mesher = new BlockMesher(table, rng, lamps);
-        var n = table.Streets;
-        for (var c = 0; c + 1 < n; c++)
-        for (var r = 0; r + 1 < n; r++)
+        var chunks = new Chunks(table.ChunkSize);
+        var terrain = new Terrain(table, layout.Network);
+
+        var blocks = new BlockMesher(table, rng);
+        foreach (var g in table.Districts)
+            for (var c = 0; c < g.Columns; c++)
+            for (var r = 0; r < g.Rows; r++)
+                blocks.Build(chunks, g, c, r);
+        new RoadMesher(layout, chunks).Build();
+        var land = new LandMesher(layout, chunks, terrain, rng);
+        land.Build();
+
+        var lights = root.AddComponent<TrafficLightsView>();
+        lights.Cycle = layout.Lanes.Signals;
+        var holder = root.CreateChild("Chunks");
+        var renderers = 0;
+        foreach (var chunk in chunks.All)
         {
-            var x0 = layout.Street(c) + layout.RoadHalf;
-            var x1 = layout.Street(c + 1) - layout.RoadHalf;
-            var z0 = layout.Street(r) + layout.RoadHalf;
-            var z1 = layout.Street(r + 1) - layout.RoadHalf;
-            var park = Array.IndexOf(table.Parks, (c, r)) >= 0;
-            var block = blocks.CreateChild($"Block_{c}_{r}");
-            block.Tag = "Pavement";
-            renderers += Render(block, mesher.Build(x0, z0, x1, z1, park).Build($"town_block_{c}_{r}"), materials.Scenery);
-            var slab = block.AddComponent<BoxCollider>();
-            slab.Size = new Vector3(x1 - x0, table.KerbHeight, z1 - z0);
-            slab.Center = new Vector3((x0 + x1) * 0.5f, table.KerbHeight * 0.5f, (z0 + z1) * 0.5f);
-            AddWalls(block, mesher.Walls);
+            var go = holder.CreateChild($"Chunk_{chunk.X}_{chunk.Z}");
+            renderers += Part(go, "Ground", GroundTag, chunk.Ground, materials.Ground, collide: true);
+            renderers += Part(go, "Roads", RoadTag, chunk.Roads, materials.Road, collide: true);
+            renderers += Part(go, "Pavements", PavementTag, chunk.Pavements, materials.Scenery, collide: true);
+            renderers += Part(go, "Rails", WallTag, chunk.Rails, materials.Scenery, collide: true);
+            renderers += Part(go, "Water", "Water", chunk.Water, materials.Water);
+            if (!chunk.Buildings.IsEmpty)
+            {
+                var b = go.CreateChild("Buildings");
+                var r = Render(b, chunk.Buildings.Build($"town_buildings_{chunk.X}_{chunk.Z}"), materials.Scenery);
+                if (!chunk.FarBuildings.IsEmpty)
+                {
+                    r.FarMesh = chunk.FarBuildings.Build($"town_far_{chunk.X}_{chunk.Z}");
+                    r.FarDistance = table.DetailDistance;
+                }
+                renderers++;
+            }
+            if (!chunk.Props.IsEmpty)
+            {
+                Render(go.CreateChild("Props"), chunk.Props.Build($"town_props_{chunk.X}_{chunk.Z}"), materials.Scenery).CullDistance = table.PropDistance;
+                renderers++;
+            }
+            if (!chunk.Lamps.IsEmpty)
+            {
+                Render(go.CreateChild("Lamps"), chunk.Lamps.Build($"town_lamps_{chunk.X}_{chunk.Z}"), materials.LampGlow).CullDistance = table.PropDistance;
+                renderers++;
+            }
+            for (var g = 0; g < 2; g++)
+            for (var s = 0; s < 3; s++)
+            {
+                var lens = chunk.Signals[g, s];
+                if (lens.IsEmpty) continue;
+                var r = Render(go.CreateChild($"Signals_{g}_{s}"), lens.Build($"town_signals_{chunk.X}_{chunk.Z}_{g}_{s}"), materials.Signal);
+                r.CullDistance = table.PropDistance;
+                lights.Add(r, g, (SignalState)s);
+                renderers++;
+            }
+            AddWalls(go, chunk.Boxes);
         }
-        var country = new CountryMesher(layout, rng);
-        country.Build(lamps);
-        var land = root.CreateChild("Country");
-        for (var q = 0; q < country.Quarters.Length; q++)
+
+        renderers += Part(root, BoundaryName, WallTag, land.Boundary, materials.Scenery, collide: true);
+
+        var parking = root.CreateChild("ParkingArea");
+        parking.Tag = RoadTag;
+        parking.Transform.LocalPosition = new Vector3(table.ParkingCentre.X, RoadMesher.RoadY, table.ParkingCentre.Y);
+        parking.CreateChild("ParkingSpot").Transform.Position = land.ParkingSpot;
+
+        var spots = root.CreateChild("Spots");
+        for (var i = 0; i < table.Spots.Length; i++)
         {
-            var quarter = land.CreateChild("Quarter_" + q);
-            renderers += Render(quarter, country.Quarters[q].Build("town_country_" + q), materials.Scenery);
-            AddWalls(quarter, country.Walls[q]);
+            var s = table.Spots[i];
+            var go = spots.CreateChild($"{s.Kind}_{i}");
+            go.Transform.LocalPosition = s.Position;
+            go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, s.HeadingDegrees * MathF.PI / 180f);
         }
-        var rail = land.CreateChild("RingRail");
-        rail.Tag = WallTag;
-        var railMesh = country.Rail();
-        renderers += Render(rail, railMesh.Build("town_ring_rail"), materials.Scenery);
-        railMesh.ApplyCollider(rail.AddComponent<TriangleMeshCollider>());
-        renderers += Render(root.CreateChild("Lamps"), lamps.Build("town_lamps"), materials.LampGlow);
 
-        var roads = root.CreateChild("Roads");
-        roads.Tag = RoadTag;
-        renderers += Surface(roads, "Streets", StreetMesher.Build(layout), materials.Road);
-        var ring = RingMesher.Build(layout);
-        for (var i = 0; i < ring.Length; i++) renderers += Surface(roads, RingMesher.PieceNames[i], ring[i], materials.Road);
-
-        var parking = ParkingMesher.Build(layout, out var spot);
-        renderers += Surface(root, "ParkingArea", parking, materials.Road);
-        var parkingGo = root.Transform.Find("ParkingArea")!.GameObject;
-        var spotGo = parkingGo.CreateChild("ParkingSpot");
-        spotGo.Transform.LocalPosition = spot;
-
-
-        var ground = root.CreateChild("Ground");
-        ground.Tag = "Ground";
-        var g = new SurfaceMesh();
-        // Grass out past the fog, with a hole where the showroom stands so its floor keeps its own look.
-        const float cell = 100f;
-        const float reach = 1500f;
-        for (var x = -reach; x < reach; x += cell)
-        for (var z = -reach; z < reach; z += cell)
-        {
-            if (x + cell > -40f && x < 40f && z + cell > -560f && z < -440f) continue;
-            g.Rect(x, z, x + cell, z + cell, 0f, table.Grass);
-        }
-        renderers += Render(ground, g.Build("town_ground"), materials.Ground);
-        var gx = table.RingHalfStraight + table.RingRadius + 120f;
-        var gz = table.RingRadius + 140f;
-        var groundBox = ground.AddComponent<BoxCollider>();
-        groundBox.Size = new Vector3(2 * gx, 1f, 2 * gz);
-        groundBox.Center = new Vector3(0, -0.5f, 0);
+        var bedrock = root.CreateChild("Bedrock");
+        bedrock.Tag = GroundTag;
+        var floor = bedrock.AddComponent<BoxCollider>();
+        floor.Size = new Vector3(4000f, 1f, 4000f);
+        floor.Center = new Vector3(0, Terrain.Floor - 3f, 0);
 
         var sun = root.CreateChild("Sun");
         sun.Transform.LocalRotation = MathUtil.LookRotation(Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f)), Vector3.UnitY);
@@ -104,7 +116,7 @@ public static class TownBuilder
         light.Intensity = 1f;
 
         var gate = root.CreateChild("SpeedGateSpot");
-        gate.Transform.LocalPosition = layout.SpeedGatePosition + new Vector3(0, RingMesher.RingY, 0);
+        gate.Transform.LocalPosition = layout.SpeedGatePosition + new Vector3(0, RoadMesher.RoadY, 0);
         gate.Transform.LocalRotation = MathUtil.LookRotation(-Vector3.UnitX, Vector3.UnitY);
 
         var atmosphere = root.AddComponent<TownAtmosphere>();
@@ -115,6 +127,7 @@ public static class TownBuilder
 
     private static void AddWalls(GameObject parent, List<(Vector3 Centre, Vector3 Size)> boxes)
     {
+        if (boxes.Count == 0) return;
         var walls = parent.CreateChild("Walls");
         foreach (var (centre, size) in boxes)
         {
@@ -125,23 +138,24 @@ public static class TownBuilder
         }
     }
 
-    private static int Surface(GameObject parent, string name, SurfaceMesh mesh, Material material)
+    private static int Part(GameObject parent, string name, string tag, SurfaceMesh mesh, Material material, bool collide = false)
     {
+        if (mesh.IsEmpty) return 0;
         var go = parent.CreateChild(name);
-        go.Tag = RoadTag;
-        Render(go, mesh.Build("town_" + name.ToLowerInvariant()), material);
-        if (mesh.HasCollider) mesh.ApplyCollider(go.AddComponent<TriangleMeshCollider>());
+        go.Tag = tag;
+        Render(go, mesh.Build($"town_{name.ToLowerInvariant()}_{parent.Name}"), material);
+        if (collide && mesh.HasCollider) mesh.ApplyCollider(go.AddComponent<TriangleMeshCollider>());
         return 1;
     }
 
-    private static int Render(GameObject go, Mesh mesh, Material material)
+    private static MeshRenderer Render(GameObject go, Mesh mesh, Material material)
     {
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;
         r.IsStatic = true;
         r.CastShadows = false;
-        return 1;
+        return r;
     }
 }
 
@@ -154,5 +168,7 @@ public sealed class TownMaterials
     public Material Ground { get; } = new("town_ground", Color.White) { Glossiness = 0f };
     public Material Road { get; } = new("town_road", Color.White) { Glossiness = 0f };
     public Material Scenery { get; } = new("town_scenery", Color.White) { Glossiness = 0f };
+    public Material Water { get; } = new("town_water", Color.White) { Glossiness = 0.8f };
     public Material LampGlow { get; } = new("town_lamp", new Color(1f, 0.95f, 0.8f)) { Emission = new Color(0.9f, 0.85f, 0.65f) };
+    public Material Signal { get; } = new("town_signal", Color.White) { Emission = new Color(0.9f, 0.9f, 0.9f) };
 }

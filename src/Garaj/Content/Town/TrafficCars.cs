@@ -49,7 +49,7 @@ public static class TrafficCars
         traffic.Lanes = layout.Lanes;
         traffic.Holder = holder.Transform;
         traffic.Count = layout.Table.TrafficCount;
-        traffic.GroundHeight = StreetMesher.RoadY;
+        traffic.GroundHeight = RoadMesher.RoadY;
         traffic.CarFactory = (parent, i) => Make(manager.Scene, parent, i);
         return traffic;
     }

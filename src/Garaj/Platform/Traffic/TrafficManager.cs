@@ -42,7 +42,7 @@ public sealed class TrafficManager : Component, IResetSpots
     /// <summary>Cars appear no nearer than this, so none pops up under the player's nose.</summary>
     public float MinSpawnDistance { get; set; } = 60f;
 
-    /// <summary>Height of the lanes' road surface under the cars' wheels.</summary>
+    /// <summary>Height of the road surface above the lanes' points, under the cars' wheels.</summary>
     public float GroundHeight { get; set; } = 0.02f;
 
     /// <summary>Where traffic gathers when no player car is driving (tests, the bench).</summary>
@@ -85,6 +85,7 @@ public sealed class TrafficManager : Component, IResetSpots
     {
         if (Lanes == null || _cars.Count == 0) return;
         var dt = Engine.Time.FixedDeltaTime;
+        Lanes.Signals.Advance(dt);
         var focus = FocusPosition(out var player);
         var spawns = 0;
         for (var i = 0; i < _cars.Count; i++)
@@ -206,11 +207,20 @@ public sealed class TrafficManager : Component, IResetSpots
         var limit = lane.SpeedLimit;
         var free = DistanceToLeader(car);
 
-        // Wait at the stop line until the intersection ahead is ours.
-        if (car.Next is { Intersection: >= 0 } turn && car.Holding != turn.Intersection)
+        // Wait at the stop line until the light lets this car go and the intersection ahead is ours.
+        if (car.Next is { Intersection: >= 0 } turn)
         {
             var toLine = lane.Length - StopLine - (car.S + car.HalfLength);
-            if (toLine < 14f && !TryTake(car, turn)) free = MathF.Min(free, toLine);
+            var holding = car.Holding == turn.Intersection;
+            // A claim made on green is given up if the light turns while the car can still stop.
+            if (holding && !LightAllows(car, turn, toLine))
+            {
+                Release(car);
+                holding = false;
+            }
+            // Only the first car of the queue may claim the crossing, or a car behind it could hold it for good.
+            var first = free >= toLine;
+            if (!holding && toLine < 14f && (!first || !LightAllows(car, turn, toLine) || !TryTake(car, turn))) free = MathF.Min(free, toLine);
         }
         var byPlayer = player != null ? DistanceToPlayer(car, player) : LookAhead;
         free = MathF.Min(free, byPlayer);
@@ -281,6 +291,18 @@ public sealed class TrafficManager : Component, IResetSpots
         var width = along < 8f ? 3.2f : 2.4f;
         if (side > width) return LookAhead;
         return along - car.HalfLength - playerHalf - 1f;
+    }
+
+    /// <summary>Green goes; amber goes only for a car too close to stop in comfort; red waits.</summary>
+    private bool LightAllows(TrafficCar car, Lane turn, float toLine)
+    {
+        if (turn.SignalGroup < 0) return true;
+        return Lanes!.Signals.StateOf(turn.SignalGroup) switch
+        {
+            SignalState.Green => true,
+            SignalState.Amber => car.Speed * car.Speed / (2f * Brake) > toLine + 1f,
+            _ => false,
+        };
     }
 
     private bool TryTake(TrafficCar car, Lane turn)
@@ -363,10 +385,10 @@ public sealed class TrafficManager : Component, IResetSpots
         lane.Sample(car.S, out var pos, out _);
         var ahead = PointAlong(car, 1.4f);
         var behind = PointAlong(car, -1.4f);
+        // Pitched with the road on the hills, level elsewhere.
         var heading = ahead - behind;
-        heading.Y = 0;
         heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : car.Look.Root.Transform.Forward;
-        pos.Y = GroundHeight;
+        pos.Y += GroundHeight;
         var rot = MathUtil.LookRotation(heading, Vector3.UnitY);
         if (teleport) car.Body.Teleport(pos, rot, resetVelocity: true);
         else
@@ -425,7 +447,8 @@ public sealed class TrafficManager : Component, IResetSpots
                 break;
             }
         }
-        if (found) position.Y = GroundHeight;
+        // Lanes carry their road's height (the hill road climbs).
+        if (found) position.Y += GroundHeight;
         return found;
     }
 

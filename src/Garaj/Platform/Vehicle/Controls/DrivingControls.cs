@@ -13,6 +13,7 @@ public sealed class ControlSet
     public required TouchPedal Brake { get; init; }
     public required TouchPedal Handbrake { get; init; }
     public required TouchPedal Nos { get; init; }
+    public TouchPedal? Horn { get; init; }
     public TouchPedal? Left { get; init; }
     public TouchPedal? Right { get; init; }
     public TouchSteeringWheel? Wheel { get; init; }
@@ -112,6 +113,7 @@ public sealed class DrivingControls : Component
         b.brakeButton = set.Brake;
         b.handbrakeButton = set.Handbrake;
         b.NOSButton = set.Nos;
+        b.hornButton = set.Horn;
         b.leftButton = set.Left;
         b.rightButton = set.Right;
         b.steeringWheel = set.Wheel;

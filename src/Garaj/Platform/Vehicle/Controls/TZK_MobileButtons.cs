@@ -17,6 +17,7 @@ public partial class TZK_MobileButtons : Component
     public TouchPedal? rightButton;
     public TouchPedal? handbrakeButton;
     public TouchPedal? NOSButton;
+    public TouchPedal? hornButton;
     public TouchSteeringWheel? steeringWheel;
     public TouchJoystick? joystick;
 
@@ -55,6 +56,7 @@ public partial class TZK_MobileButtons : Component
         current.Brake = Value(brakeButton) + Value(graduualbrakebutton);
         current.Handbrake = Value(handbrakeButton);
         current.Boost = NOSButton is { IsHeld: true };
+        current.Horn = hornButton is { IsHeld: true } && hornButton.IsActiveAndEnabled;
         var type = layer.Settings.MobileController;
         current.Steer = TouchSteer(type);
         if (type == MobileController.Joystick && joystick != null)

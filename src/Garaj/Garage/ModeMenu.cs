@@ -1,0 +1,80 @@
+using Garaj.Customization;
+using Garaj.Engine.Scenes;
+using Garaj.Engine.UI;
+
+namespace Garaj.Garage;
+
+/// <summary>
+/// The drive-setup menu: slides in over the showroom with free roam chosen, and slides out before the showroom's
+/// own menu comes back. Its buttons wait for a slide to end.
+/// </summary>
+public sealed class ModeMenu : Component
+{
+    public TZK_CarSelectionExample? garage;
+    public arabamodupanelac? slide;
+    public UiGroup? buttons;
+    public Image? freeRoamCard, parkingCard;
+
+    public bool IsOpen => GameObject.ActiveInHierarchy && slide is { degistir: true };
+
+    public bool IsSliding => slide?.acilis is { IsPlaying: true };
+
+    public void Open()
+    {
+        if (garage == null || slide == null || GameObject.ActiveSelf || IsSliding) return;
+        garage.carselect1();
+        ChooseFreeRoam();
+        slide.acilma();
+        if (buttons != null) buttons.Interactable = false;
+    }
+
+    public void Close()
+    {
+        if (slide == null || !IsOpen || IsSliding) return;
+        slide.acilmaanim();
+        if (buttons != null) buttons.Interactable = false;
+    }
+
+    // Shown by the menu switch alone (without the slide), the menu is open and in place.
+    protected override void OnEnabled()
+    {
+        if (slide == null || slide.degistir) return;
+        slide.degistir = true;
+        if (buttons != null) buttons.Interactable = true;
+    }
+
+    protected override void OnDisabled() => Rest();
+
+    private void Rest()
+    {
+        var anim = slide?.acilis;
+        var open = anim?.GetClip(arabamodupanelac.OpenClip);
+        if (open != null) anim!.SampleAt(open.Name, open.Length);
+    }
+
+    /// <summary>Called by the panel's animation at the end of a slide.</summary>
+    public void SlideEnded(string clip)
+    {
+        if (buttons != null) buttons.Interactable = true;
+        if (clip == arabamodupanelac.CloseClip) garage?.carselect();
+    }
+
+    public void ChooseFreeRoam()
+    {
+        garage?.serbestmodsecildi();
+        Highlight();
+    }
+
+    public void ChooseParking()
+    {
+        garage?.parkmodusecildi();
+        Highlight();
+    }
+
+    private void Highlight()
+    {
+        if (garage == null) return;
+        if (freeRoamCard != null) freeRoamCard.OutlineWidth = garage.serbestmod ? 5f : 0f;
+        if (parkingCard != null) parkingCard.OutlineWidth = garage.parkmodu ? 5f : 0f;
+    }
+}
