@@ -56,6 +56,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             RL.Raylib.ClearBackground(ToRl(settings.SkyHorizon));
             return;
         }
+        PrepareTexts(scene);
         var scale = q.Smoothing ? 1.5f : q.RenderScale;
         if (MathF.Abs(scale - 1f) < 0.01f)
         {
@@ -69,6 +70,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawView(scene, camera.Transform.Position, camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, w, h, null);
         RL.Raylib.EndTextureMode();
         RL.Raylib.DrawTexturePro(_target.Texture, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(0, 0, width, height), Vector2.Zero, 0f, RL.Color.White);
+    }
+
+    // Sign textures are drawn into render targets of their own, which must not happen inside the 3D pass
+    // or inside the scaled frame's target: leaving a render target resets the projection to the window's.
+    private void PrepareTexts(Scene scene)
+    {
+        _texts.Clear();
+        scene.FindComponents(_texts);
+        for (var i = 0; i < _texts.Count; i++)
+        {
+            var t = _texts[i];
+            if (t.Enabled && !string.IsNullOrEmpty(t.Text)) _worldText.Prepare(t);
+        }
     }
 
     /// <summary>Draws the world from a given eye; with <paramref name="only"/> set, draws just that subtree.</summary>

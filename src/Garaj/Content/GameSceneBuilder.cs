@@ -21,6 +21,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new SettingsRecipe(),
         new DriveRecipe(),
         new ParkingRecipe(),
+        new FreeRoamRecipe(),
         new LanguageRecipe(),
         new InterfaceSoundsRecipe(),
     };

@@ -1,4 +1,5 @@
 using Garaj.Content.Localization;
+using Garaj.Content.Recipes;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Microsoft.Extensions.Logging;
@@ -16,7 +17,7 @@ public sealed class dilayar : Component
     public const string ObjectName = "dilayar";
 
     /// <summary>The container whose children are the speed gates.</summary>
-    public const string GateContainerName = "hizligecis";
+    public const string GateContainerName = FreeRoamRecipe.GatesName;
 
     // Field indices in the declared order of an entry.
     private const int Turkce = 0, Ingilizce = 1, Fransizca = 2, Almanca = 3, Ispanyolca = 4;

@@ -1,6 +1,7 @@
 using Garaj.Content.Interface;
 using Garaj.Content.Localization;
 using Garaj.Engine;
+using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Garage;
@@ -234,6 +235,22 @@ public class LanguageTests
             Assert.Equal("KAUFEN", BuyText(again));
             Assert.Equal(4, again.Object("LanguageSelector").GetComponent<Dropdown>()!.Value);
         }
+    }
+
+    [Fact]
+    public void DeutschPutsZielOnTheGateSignsInTheNextFrame()
+    {
+        using var game = new HeadlessGame(new MemoryStore()).Boot();
+        var gates = game.Object(dilayar.GateContainerName).Transform;
+        Assert.True(gates.ChildCount > 0);
+        string Sign(int gate) => gates.GetChild(gate).GetChild(4).GameObject.GetComponent<TextMesh>()!.Text;
+        Assert.Equal("TARGET", Sign(0));
+        Assert.True(game.Click("Language_alm"));
+        game.Step();
+        for (var i = 0; i < gates.ChildCount; i++) Assert.Equal("ZIEL", Sign(i));
+        game.Find<dilayar>().setlanguage(2);
+        game.Step();
+        Assert.Equal("OBJETIVO", Sign(gates.ChildCount - 1));
     }
 
     [Fact]

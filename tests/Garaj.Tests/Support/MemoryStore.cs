@@ -24,7 +24,15 @@ public sealed class MemoryStore : IPreferenceStore
     public void SetString(string key, string value) => _store.SetString(key, value);
     public bool HasKey(string key) => _store.HasKey(key);
     public void DeleteAll() => _store.DeleteAll();
-    public void Save() => _store.Save();
+    public void Save()
+    {
+        Saves++;
+        _store.Save();
+    }
+
+    /// <summary>How often the game asked for an explicit save.</summary>
+    public int Saves { get; private set; }
+
     public void EndFrame() => _store.EndFrame();
     public void Dispose() { }
 }

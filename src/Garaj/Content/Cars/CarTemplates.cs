@@ -96,6 +96,8 @@ public sealed class CarTemplates
         // The body starts above the sill so kerbs and ramps meet the wheels first, and its lower edges are
         // chamfered all round: a slab edge or kerb that reaches the body lifts it over instead of catching it.
         var bottom = MathF.Max(bounds.Min.Y, r * 0.8f);
+        // The body is the car's only "Player" collider, so a gate checks a pass once and a pickup pays once.
+        root.Tag = VehicleLayer.PlayerTag;
         var hull = root.AddComponent<ConvexMeshCollider>();
         hull.Points = ChamferedBox(bounds.Min with { Y = bottom }, bounds.Max, r * 0.9f, 0.18f);
         car.bodyHalfLength = bounds.Size.Z * 0.5f;

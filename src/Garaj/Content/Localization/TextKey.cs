@@ -137,4 +137,8 @@ public enum TextKey
     // Language
     Language,
     ChooseLanguage,
+
+    // Free roam
+    GateTarget,
+    SpeedUp,
 }
