@@ -22,6 +22,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new DriveRecipe(),
         new ParkingRecipe(),
         new FreeRoamRecipe(),
+        new DriftRecipe(),
         new LanguageRecipe(),
         new InterfaceSoundsRecipe(),
     };

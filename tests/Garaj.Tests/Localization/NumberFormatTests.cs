@@ -15,6 +15,18 @@ public class NumberFormatTests
     public void MoneyIsGroupedTheLanguagesWay(string code, string expected) =>
         Assert.Equal(expected, paraharcama.Format(1234567, GameCulture.For(code)));
 
+    [Theory]
+    [InlineData("fr", "1\u202F234\u202F567", "X1,2")]
+    [InlineData("alm", "1.234.567", "X1,2")]
+    [InlineData("eng", "1,234,567", "X1.2")]
+    [InlineData("tr", "1.234.567", "X1,2")]
+    public void TheDriftTotalAndMultiplierFollowTheLanguage(string code, string total, string factor)
+    {
+        var texts = new Garaj.Drift.DriftTexts(GameCulture.For(code));
+        Assert.Equal(total, texts.Total(1234567));
+        Assert.Equal(factor, texts.FactorText(1.2f));
+    }
+
     [Fact]
     public void WithoutAChoiceTheSystemsCultureGroups()
     {

@@ -78,6 +78,13 @@ public class TextTableTests
         }
     }
 
+    /// <summary>The drift multiplier: the table's sign and a number ("X1.2").</summary>
+    private static bool IsMultiplier(string text)
+    {
+        var sign = TextTable.Get(TextKey.DriftMultiplierSign);
+        return text.StartsWith(sign, StringComparison.Ordinal) && text.Length > sign.Length && !text[sign.Length..].Any(char.IsLetter);
+    }
+
     /// <summary>
     /// Every label reads a table text in the scene's language, a car's name, or no words at all
     /// (money, speed, the loading dots).
@@ -93,7 +100,7 @@ public class TextTableTests
         foreach (var label in labels)
         {
             var text = label.Text;
-            if (!text.Any(char.IsLetter)) continue;
+            if (!text.Any(char.IsLetter) || IsMultiplier(text)) continue;
             Assert.True(allowed.Contains(text), $"In {moment}, {label.GameObject.Name} shows \"{text}\", which is not in the text table.");
         }
     }

@@ -95,9 +95,14 @@ public class TranslationTableTests
             allowed.UnionWith(Untranslated);
             foreach (var label in labels)
             {
-                if (!label.Text.Any(char.IsLetter)) continue;
+                if (!label.Text.Any(char.IsLetter) || IsMultiplier(label.Text)) continue;
                 Assert.True(allowed.Contains(label.Text), $"In {lang}, {label.GameObject.Name} shows \"{label.Text}\", which has no row in the table.");
             }
         }
     }
+
+    /// <summary>The drift multiplier: its sign and a number, written by code.</summary>
+    private static bool IsMultiplier(string text) =>
+        text.Length > 1 && text.StartsWith(TextTable.Get(TextKey.DriftMultiplierSign), StringComparison.Ordinal)
+        && text.Skip(1).All(c => char.IsDigit(c) || c is '.' or ',');
 }

@@ -92,7 +92,7 @@ public static class CarTable
         },
         new()
         {
-            RosterName = "rx7", ShownName = "RX-7", PictureField = "rx7", PaintSlot = "e46", Price = 50000,
+            RosterName = "rx7", ShownName = "RX-7", PictureField = "rx7", PaintSlot = "e46", Price = 50000, DriftKit = true,
             PageForwardSlot = "skala", PageBackSlot = "bus",
             Performance = new()
             {
@@ -131,7 +131,7 @@ public static class CarTable
         },
         new()
         {
-            RosterName = "supra", ShownName = "SUPRA", PictureField = "supra", PaintSlot = "skala", Price = 90000,
+            RosterName = "supra", ShownName = "SUPRA", PictureField = "supra", PaintSlot = "skala", Price = 90000, DriftKit = true,
             PageForwardSlot = "jeep", PageBackSlot = "skala",
             Performance = new()
             {
@@ -150,7 +150,7 @@ public static class CarTable
         },
         new()
         {
-            RosterName = "r34", ShownName = "R34 GT-R", PictureField = "r34", PaintSlot = "bus2", Price = 80000,
+            RosterName = "r34", ShownName = "R34 GT-R", PictureField = "r34", PaintSlot = "bus2", Price = 80000, DriftKit = true,
             PageForwardSlot = "buggy", PageBackSlot = "e461",
             Performance = new()
             {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Garaj.Content.Audio;
+using Garaj.Drift;
 using Garaj.Engine.Audio;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
@@ -56,7 +57,19 @@ public sealed class CarTemplates
         var fx = AddEffects(model);
         AddSounds(model.Root, car, fx);
         CameraMounts.AddHoodCamera(model);
+        FitDrift(scene, row, model, car, fx);
         return model.Root;
+    }
+
+    /// <summary>
+    /// The car reports to the scene's drift scorer and loses the drift's points on a wall; a drift-kit car's
+    /// wheels are added after its controller so they report after it each frame.
+    /// </summary>
+    private static void FitDrift(Scene scene, CarRow row, CarModel model, CarController car, CarEffects fx)
+    {
+        car.manager = scene.FindComponent<DriftManager>(includeInactive: true);
+        model.Root.AddComponent<DriftCollision>();
+        if (row.DriftKit) DriftKit.Fit(model.Root, car, fx, model.Spec.WheelWidth);
     }
 
     /// <summary>The shared paint slots replace the model's own body and rim materials, so the picker recolours every copy.</summary>

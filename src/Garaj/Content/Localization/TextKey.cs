@@ -120,6 +120,16 @@ public enum TextKey
     GuidePause,
     GuideKeysPause,
     GuidePadPause,
+    DriftCaption,
+    DriftTotalCaption,
+    DriftMultiplierSign,
+    DriftHealthCaption,
+    DriftDelayCaption,
+    DeveloperDriftMode,
+    DriftModeNormal,
+    DriftModePower,
+    DriftModeDelay,
+    DriftModeDelayPower,
 
     // Parking challenge
     ParkingChooseLevel,

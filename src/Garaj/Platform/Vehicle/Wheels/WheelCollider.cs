@@ -53,6 +53,7 @@ public sealed class WheelCollider : Component
     public float brakeTorque;
 
     private Vector3 _restLocal;
+    private Transform? _car;
     private bool _ready;
     private float _compression;
     private float _lastCompression;
@@ -79,10 +80,31 @@ public sealed class WheelCollider : Component
     public void Setup(Transform car)
     {
         _restLocal = car.InverseTransformPoint(Transform.Position);
+        _car = car;
         _ready = true;
     }
 
+    /// <summary>The top of the suspension's travel in the car's frame: where the ray down to the road starts.</summary>
+    public Vector3 center
+    {
+        get
+        {
+            var side = isLeft ? -sidewaysOffset : sidewaysOffset;
+            return _restLocal + new Vector3(side, suspensionDistance * 0.5f, 0f);
+        }
+    }
+
+    /// <summary>The frame the wheel's <see cref="center"/> and suspension live in: the car's (the wheel object spins).</summary>
+    public Transform Frame => _car ?? Transform;
+
     public Vector3 RestLocal => _restLocal;
+
+    /// <summary>Puts the wheel on the ground with this contact, or in the air, as a script of a test or the bench does.</summary>
+    internal void SetGroundContact(bool grounded, in WheelHit hit)
+    {
+        isGrounded = grounded;
+        _hit = grounded ? hit : default;
+    }
 
     public void ResetState()
     {
