@@ -115,4 +115,14 @@ public static class StoreKeys
     public static string RearPlateText(string carText) => carText + "plakayaziarka";
     public static string FrontPlateShown(string carText) => carText + "onplakakapat";
     public static string RearPlateShown(string carText) => carText + "arkaplakakapat";
+
+    // What the desktop's stand-ins for the platform services keep (the game's own rules store none of these).
+    public const string ConsentStatus = "service.consent.status";
+    public const string ReminderChannel = "service.notifications.channel";
+    public const string ReminderId = "service.notifications.id";
+    public const string ReminderTitle = "service.notifications.title";
+    public const string ReminderText = "service.notifications.text";
+    public const string ReminderFireTime = "service.notifications.firetime";
+    public const string ReminderStatus = "service.notifications.status";
+    public const string ReminderShownId = "service.notifications.shown";
 }

@@ -1,3 +1,4 @@
+using Garaj.Platform.Ads;
 using System.Numerics;
 using Garaj.Engine.Input;
 using Garaj.Engine.Rendering;
@@ -37,7 +38,8 @@ public class DriveTests
         foreach (var hidden in new[] { garage.carselectmenu, garage.carselectmenu1, garage.carselectmenu2, garage.showroom, garage.carselectt1, garage.carselectt2, garage.paradosya, garage.stats })
             Assert.False(hidden!.ActiveSelf, hidden.Name + " should be hidden while driving");
         Assert.True(game.Object("DriveHud").ActiveSelf);
-        Assert.False(garage.reklamm!.BannerRequested);
+        Assert.False(game.Find<LocalAdService>().BannerShown);
+        Assert.False(((LocalBannerView)garage.reklamm!._bannerView!).LoadRequested);
     }
 
     [Fact]
@@ -144,8 +146,8 @@ public class DriveTests
             Assert.True(garage.showroom!.ActiveSelf && garage.stats!.ActiveSelf && garage.carselectt1!.ActiveSelf);
             game.Step(30);
             Assert.Equal(garage.spawnPosition.Position, car.Transform.Position);
-            Assert.True(garage.reklamm!.BannerRequested);
-            Assert.Equal(round + 1, garage.reklamm.BannerRequestCount);
+            Assert.True(((LocalBannerView)garage.reklamm!._bannerView!).LoadRequested);
+            Assert.Equal(round + 2, game.Find<LocalAdService>().BannerLoadRequests);
         }
     }
 

@@ -151,4 +151,26 @@ public enum TextKey
     // Free roam
     GateTarget,
     SpeedUp,
+
+    // Advertising, consent and reminders
+    AdSponsorButton,
+    AdHouseTag,
+    AdParkingHeadline,
+    AdParkingLine,
+    AdGatesHeadline,
+    AdGatesLine,
+    AdDriftHeadline,
+    AdDriftLine,
+    AdWheelsHeadline,
+    AdWheelsLine,
+    AdSponsorHeadline,
+    AdSponsorLine,
+    AdCloseIn,
+    AdClose,
+    AdSkip,
+    ConsentTitle,
+    ConsentBody,
+    ConsentAccept,
+    ConsentDecline,
+    ReminderCaption,
 }

@@ -6,6 +6,7 @@ using Garaj.Content.Cars;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Garage;
+using Garaj.Hosting;
 
 namespace Garaj.Content.Recipes;
 
@@ -16,6 +17,10 @@ namespace Garaj.Content.Recipes;
 public sealed record SceneContext(Scene Scene, ClipLibrary Clips, CarTemplates Templates)
 {
     private TZK_CarSelectionExample? _garage;
+
+    /// <summary>How the platform services' stand-ins behave in this run.</summary>
+    public ServiceOptions Services { get; init; } = ServiceOptions.Desktop;
+
     private ShowroomSet? _showroom;
     private GarageUi? _ui;
     private paraharcama? _wallet;
