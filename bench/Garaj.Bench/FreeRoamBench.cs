@@ -1,3 +1,4 @@
+using Garaj;
 using System.Diagnostics;
 using System.Numerics;
 using Garaj.Content.FreeRoam;
@@ -45,7 +46,10 @@ public static class FreeRoamBench
             return 3;
         }
         Directory.CreateDirectory(folder);
-        using var engine = GameSetup.CreateEngine(BenchStore.Create(), EngineLogging.Silent, 1280, 720, services: ServiceOptions.Headless);
+        var store = BenchStore.Create();
+        // A player past the first-run language panel, so nothing covers the view.
+        store.SetInt(StoreKeys.LanguageChosen, 1);
+        using var engine = GameSetup.CreateEngine(store, EngineLogging.Silent, 1280, 720, services: ServiceOptions.Headless);
         using var window = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, VSync = false, FixedFrameTime = 1f / 60f });
         WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
         engine.Time.TargetFrameRate = 0;

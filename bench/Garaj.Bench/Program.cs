@@ -24,6 +24,7 @@ public static class Program
         Section(only, "garage", () => GarageBench.Run(Report));
         Section(only, "ads", () => AdsBench.Run(Report));
         Section(only, "routines", () => RoutineBench.Run(Report));
+        Section(only, "language", () => LanguageBench.Run(Report));
         Section(only, "store", () => StoreBench.Run(Report));
         Section(only, "physics", () => PhysicsBench.Run(Report));
         Section(only, "vehicle", () => VehicleBench.Run(Report));

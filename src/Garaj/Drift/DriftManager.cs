@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Garaj.Content.Localization;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Routines;
@@ -7,6 +8,7 @@ using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.FreeRoam;
 using Garaj.Garage;
+using Garaj.Localization;
 using Garaj.Platform.Vehicle;
 using Microsoft.Extensions.Logging;
 
@@ -17,7 +19,7 @@ namespace Garaj.Drift;
 /// counts the current drift's points under the chosen rule set, lets a multiplier climb while the drift lasts,
 /// banks points × multiplier into the lifetime total when it ends, and in the normal mode pays them out.
 /// </summary>
-public sealed class DriftManager : Component, IDriftListener
+public sealed class DriftManager : Component, IDriftListener, ILanguageListener
 {
     public const float FactorStep = 0.2f;
     public const float MaxFactor = 5f;
@@ -96,7 +98,7 @@ public sealed class DriftManager : Component, IDriftListener
 
     protected override void OnStart()
     {
-        _texts = new DriftTexts(CultureInfo.CurrentCulture);
+        _texts = new DriftTexts(GameCulture.For(Engine.Prefs.GetString(StoreKeys.Language)));
         if (roadDetection) StartRoutine(RayscastUpdate());
         totalDriftScore = Math.Max(0, Engine.Prefs.GetInt(StoreKeys.DriftScore));
         if (healthSlider != null) healthSlider.MaxValue = maxHealth;
@@ -364,6 +366,16 @@ public sealed class DriftManager : Component, IDriftListener
             ShowFactor();
             yield return FactorWait();
         }
+    }
+
+    /// <summary>The total's grouping and the multiplier's decimal separator follow the chosen language.</summary>
+    public void LanguageChanged()
+    {
+        if (_texts == null) return;
+        _texts = new DriftTexts(GameCulture.For(Engine.Prefs.GetString(StoreKeys.Language)));
+        if (_shownTotal >= 0 && totalDriftScoreText != null) totalDriftScoreText.Text = _texts.Total(_shownTotal);
+        // Before the first drift the label shows the bare sign, which the translation pass keeps.
+        if (driftFactor >= 1f) ShowFactor();
     }
 
     private void ShowFactor()

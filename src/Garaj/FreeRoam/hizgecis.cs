@@ -4,6 +4,7 @@ using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Garage;
+using Garaj.Localization;
 using Garaj.Platform.Vehicle;
 
 namespace Garaj.FreeRoam;
@@ -13,7 +14,7 @@ namespace Garaj.FreeRoam;
 /// how much was missing. Its children 0–1 show the speed, 2–3 the reward, 4–5 the target word, one of each
 /// pair per face. The stage is kept under the gate's name + "kademe".
 /// </summary>
-public sealed class hizgecis : Component
+public sealed class hizgecis : Component, IGateSigns
 {
     public const int SpeedStep = 100;
     public const int RewardStep = 10000;

@@ -13,12 +13,12 @@ namespace Garaj.Tests.Garage;
 
 public class DriveTests
 {
-    private static HeadlessGame Boot(MemoryStore? store = null) => new HeadlessGame(store ?? new MemoryStore()).Boot();
+    private static HeadlessGame Boot(MemoryStore? store = null) => new HeadlessGame(store ?? MemoryStore.PastFirstRun()).Boot();
 
     [Fact]
     public void ADriveHandsTheShownCarToThePlayer()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         using var game = Boot(store);
         var garage = game.Find<TZK_CarSelectionExample>();
         garage.SelectVehicle();
@@ -45,7 +45,7 @@ public class DriveTests
     [Fact]
     public void TheFirstDriveAsksForControlsOnceAndRemembersTheChoice()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         using var game = Boot(store);
         var garage = game.Find<TZK_CarSelectionExample>();
         garage.SelectVehicle();
@@ -85,7 +85,7 @@ public class DriveTests
     [Fact]
     public void ALaterChoiceInTheSameRunOnlyChangesTheControlType()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         using var game = Boot(store);
         var demo = game.Find<TZK_Demo>();
         demo.direksiyonoyna();

@@ -11,7 +11,7 @@ public class GarageDialogTests
     [Fact]
     public void TheResetDialogBlocksDriveAndEscapeCancelsIt()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("cash", 777);
         using var game = new HeadlessGame(store).Boot();
         var garage = game.Find<TZK_CarSelectionExample>();
@@ -32,7 +32,7 @@ public class GarageDialogTests
     [Fact]
     public void EnterInTheResetDialogDeletes()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("cash", 777);
         using var game = new HeadlessGame(store).Boot();
         Assert.True(game.Click(WalletUiBuilder.ResetButton));
@@ -44,7 +44,7 @@ public class GarageDialogTests
     [Fact]
     public void EscapePutsTheControlChoiceOffAndEnterAnswersIt()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         using var game = new HeadlessGame(store).Boot();
         var garage = game.Find<TZK_CarSelectionExample>();
         garage.SelectVehicle();

@@ -93,7 +93,7 @@ public class ConsentTests
     [Fact]
     public void TheStandInAsksOnceDismissedItReturnsAnsweredTheNextStartDoesNotAsk()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         var options = ServiceOptions.Headless with { ConsentForm = true };
         using (var game = new HeadlessGame(store, services: options).Boot())
         {

@@ -17,7 +17,7 @@ public class HouseAdsInGameTests
     [Fact]
     public void TheBannerComesAfterItsLoadLeavesForADriveAndReturnsAfterIt()
     {
-        using var game = new HeadlessGame(new MemoryStore(), services: HouseAds).Boot();
+        using var game = new HeadlessGame(MemoryStore.PastFirstRun(), services: HouseAds).Boot();
         var screens = game.Find<AdScreens>();
         Assert.False(screens.BannerVisible);
         Seconds(game, 2.1f);
@@ -36,7 +36,7 @@ public class HouseAdsInGameTests
     [Fact]
     public void AnInterstitialHoldsTheGameUntilItsCountdownEndsAndItIsClosed()
     {
-        using var game = new HeadlessGame(new MemoryStore(), services: HouseAds).Boot();
+        using var game = new HeadlessGame(MemoryStore.PastFirstRun(), services: HouseAds).Boot();
         var ads = game.Find<reklamyeni>();
         Seconds(game, 2.1f);
         ads.interstalreklam();
@@ -60,7 +60,7 @@ public class HouseAdsInGameTests
     [InlineData(true, 0)]
     public void TheSponsorClipPaysOnceWhenWatchedAndNothingWhenSkipped(bool skip, int paid)
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         using var game = new HeadlessGame(store, services: HouseAds).Boot();
         Seconds(game, 2.1f);
         var before = store.GetInt("cash");
@@ -78,7 +78,7 @@ public class HouseAdsInGameTests
     [Fact]
     public void FailingLoadsShowNoBannerAndNoClip()
     {
-        using var game = new HeadlessGame(new MemoryStore(), services: ServiceOptions.Headless with { FailAdLoads = true }).Boot();
+        using var game = new HeadlessGame(MemoryStore.PastFirstRun(), services: ServiceOptions.Headless with { FailAdLoads = true }).Boot();
         Seconds(game, 2.5f);
         Assert.False(game.Find<AdScreens>().BannerVisible);
         Assert.Null(game.Find<reklamyeni>().rewardedAd1);

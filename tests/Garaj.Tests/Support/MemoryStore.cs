@@ -6,6 +6,14 @@ namespace Garaj.Tests.Support;
 /// <summary>The game's own store kept in memory, for tests that do not care about durability.</summary>
 public sealed class MemoryStore : IPreferenceStore
 {
+    /// <summary>A store of a player who chose a language on an earlier run, so the garage opens without the language panel.</summary>
+    public static MemoryStore PastFirstRun()
+    {
+        var store = new MemoryStore();
+        store.SetInt("kayit", 1);
+        return store;
+    }
+
     private readonly PreferenceStore _store = PreferenceStore.InMemory(NullLogger.Instance);
 
     public int GetInt(string key, int defaultValue = 0) => _store.GetInt(key, defaultValue);

@@ -62,8 +62,6 @@ public enum TextKey
     ControlJoystick,
 
     // Driving screen
-    UnitKmh,
-    UnitMph,
     GearCaption,
     GearReverse,
     GearNeutral,
@@ -226,6 +224,10 @@ public enum TextKey
     ParkingLevelComplete,
     ParkingLevelFailed,
     ParkingCheckpoints,
+
+    // Language
+    Language,
+    ChooseLanguage,
 
     // Free roam
     GateTarget,
