@@ -27,7 +27,13 @@ public static class WindowSetup
         window.Own(fonts);
         window.UseWorldFont(new FontSetWorldFont(fonts));
         var ui = new RaylibUiRenderer(engine, fonts, textures);
-        window.DrawOverlay += (scene, _, _) => ui.Draw(scene);
+        var overlay = new RaylibDebugDraw(fonts);
+        // The immediate-mode labels (the frame-time display) lie over the whole interface.
+        window.DrawOverlay += (scene, _, _) =>
+        {
+            ui.Draw(scene);
+            scene.DebugDraw(overlay);
+        };
     }
 
     private static void ReportFirstGarageFrame(WindowHost window, GameEngine engine, ILogger log)
