@@ -20,7 +20,7 @@ public sealed class FrameTimeOverlay : Component
     /// <summary>The object holding the <see cref="FrameTimeGraph"/>, shown at <see cref="Detail"/>.</summary>
     public GameObject? detail;
 
-    public Color strip = new(0f, 0f, 0f, 0.55f);
+    public Color strip = new(0f, 0f, 0f, 0.65f);
 
     private int _mode;
 
