@@ -65,11 +65,15 @@ public sealed class GameEngine : IDisposable
     public bool QuitRequested => _quitRequested;
     public Scene? ActiveScene => Scenes.ActiveScene;
 
-    /// <summary>Runs one frame: fixed steps with physics, interface events, frame and late-frame handlers.</summary>
-    public void Step(float realDeltaSeconds)
+    /// <summary>
+    /// Runs one frame: fixed steps with physics, interface events, frame and late-frame handlers.
+    /// <paramref name="measuredSeconds"/> is the frame's time on the clock when the step time is fixed (a window
+    /// stepping at a set rate); the frame-time window keeps it.
+    /// </summary>
+    public void Step(float realDeltaSeconds, float? measuredSeconds = null)
     {
         var t = Time;
-        FrameTimes.Add(realDeltaSeconds);
+        FrameTimes.Add(measuredSeconds ?? realDeltaSeconds);
         var unscaled = Math.Clamp(realDeltaSeconds, 0f, t.MaximumDeltaTime);
         var scaled = unscaled * t.TimeScale;
         t.UnscaledDeltaTime = unscaled;
