@@ -1,12 +1,12 @@
-using Garaj.Content.Interface;
 using Garaj.Engine.Scenes;
 using Garaj.Utilities;
 
 namespace Garaj.Content.Recipes;
 
 /// <summary>
-/// The frame-time display, and Enter on the buttons where it means "go on": the drive's START, the parking
-/// result screens' NEXT and RETRY, and the reset dialog's CANCEL. Only one of them is ever on screen.
+/// The frame-time display, and Enter on the buttons where it means "go on" and that are never made
+/// non-interactable: the parking result screens' NEXT and RETRY, never on screen together. START waits for its
+/// menu's slide and Enter in the reset dialog confirms, so those two keep the kit's Submit.
 /// </summary>
 public sealed class UtilitiesRecipe : ISceneRecipe
 {
@@ -16,10 +16,8 @@ public sealed class UtilitiesRecipe : ISceneRecipe
     {
         var scene = context.Scene;
         BuildOverlay(scene);
-        AddKeyEnter(scene.FindIncludingHidden("StartDrive"));
         AddKeyEnter(Child(scene, "parkkazandin", "Next"));
         AddKeyEnter(Child(scene, "parkkaybettin", "Retry"));
-        AddKeyEnter(scene.FindIncludingHidden(WalletUiBuilder.ResetNo));
     }
 
     private static void BuildOverlay(Scene scene)
