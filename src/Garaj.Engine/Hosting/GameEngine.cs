@@ -34,6 +34,9 @@ public sealed class GameEngine : IDisposable
     public GameTime Time { get; } = new();
     public Hosting.SceneManager Scenes { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>The game's named actions; the game defines them before it reads them.</summary>
+    public InputActionMap Actions { get; } = new();
     public IPreferenceStore Prefs { get; }
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }

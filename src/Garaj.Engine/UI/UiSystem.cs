@@ -57,6 +57,9 @@ public sealed class UiSystem
     /// <summary>The object a held press began on, or null.</summary>
     public GameObject? PressedObject => _pressed;
 
+    /// <summary>The game's bindable Submit; without one, Enter and the gamepad's South submit.</summary>
+    public InputAction? SubmitAction { get; set; }
+
     /// <summary>The widget the Submit action (Enter) goes to: the last one pressed, or one set by code.</summary>
     public Selectable? Selected { get; set; }
 
@@ -216,7 +219,9 @@ public sealed class UiSystem
     {
         var modal = Modal;
         var navigating = KeyboardFocusVisible || modal != null;
-        if (input.WasPressed(Key.Enter) || (navigating && input.WasPressed(GamepadButton.South))) Submit();
+        var submitKey = SubmitAction?.KeyWasPressed(input) ?? input.WasPressed(Key.Enter);
+        var submitPad = SubmitAction?.ButtonWasPressed(input) ?? input.WasPressed(GamepadButton.South);
+        if (submitKey || (navigating && submitPad)) Submit();
 
         if (input.WasPressed(Key.Tab))
             Navigate(input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift) ? NavigationMove.Previous : NavigationMove.Next);

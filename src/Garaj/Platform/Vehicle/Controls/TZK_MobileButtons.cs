@@ -65,7 +65,7 @@ public partial class TZK_MobileButtons : Component
             current.Brake += MathF.Max(0f, -joystick.value.Y);
         }
         var keys = default(DriverInput);
-        KeyboardGamepad.Read(Engine.Input, ref keys, out var keyThrottle, out var keyBrake);
+        KeyboardGamepad.Read(Engine, ref keys, out var keyThrottle, out var keyBrake);
         // A key is all or nothing; the pedal it works moves over about 0.2 s, so braking builds up.
         var dt = Engine.Time.DeltaTime;
         _keyThrottle = Ramp(_keyThrottle, keyThrottle, dt);
