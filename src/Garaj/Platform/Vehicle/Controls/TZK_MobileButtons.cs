@@ -1,3 +1,4 @@
+using Garaj.CarSetup;
 using Garaj.Engine.Scenes;
 
 namespace Garaj.Platform.Vehicle.Controls;
@@ -31,12 +32,10 @@ public partial class TZK_MobileButtons : Component
     private float _keyThrottle;
     private float _keyBrake;
 
-    /// <summary>Seconds a key takes to press its pedal fully down.</summary>
-    public const float KeyPedalSeconds = 0.2f;
-
-    private static float Ramp(float value, bool held, float dt)
+    /// <summary>A gradual pedal worked by a key rises at the button sensitivity and falls twice as fast.</summary>
+    private static float Ramp(float value, bool held, float perSecond, float dt)
     {
-        var step = dt / KeyPedalSeconds;
+        var step = perSecond * dt;
         return held ? MathF.Min(1f, value + step) : MathF.Max(0f, value - step * 2f);
     }
 
@@ -66,12 +65,16 @@ public partial class TZK_MobileButtons : Component
         }
         var keys = default(DriverInput);
         KeyboardGamepad.Read(Engine, ref keys, out var keyThrottle, out var keyBrake);
-        // A key is all or nothing; the pedal it works moves over about 0.2 s, so braking builds up.
+        // Plain pedals are all or nothing, a trigger counting past half; gradual ones ramp a key and pass a trigger as it is.
         var dt = Engine.Time.DeltaTime;
-        _keyThrottle = Ramp(_keyThrottle, keyThrottle, dt);
-        _keyBrake = Ramp(_keyBrake, keyBrake, dt);
-        keys.Throttle += _keyThrottle;
-        keys.Brake += _keyBrake;
+        var rate = layer.Settings.UIButtonSensitivity;
+        if (GradualThrottle) keys.Throttle += _keyThrottle = Ramp(_keyThrottle, keyThrottle, rate, dt);
+        else keys.Throttle = keyThrottle || keys.Throttle > 0.5f ? 1f : 0f;
+        if (GradualBrake) keys.Brake += _keyBrake = Ramp(_keyBrake, keyBrake, rate, dt);
+        else keys.Brake = keyBrake || keys.Brake > 0.5f ? 1f : 0f;
+        // The shift keys belong to the manual gearbox, the gear selector to the automatic with a gear button.
+        if (Mode != GearboxMode.Manual) keys.ShiftUp = keys.ShiftDown = false;
+        if (keys.GearSelect && Mode == GearboxMode.AutomaticWithGearButton) StepGearSelector();
         current.Throttle += keys.Throttle;
         current.Brake += keys.Brake;
         current.Steer += keys.Steer;
