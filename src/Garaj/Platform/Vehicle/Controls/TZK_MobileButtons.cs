@@ -65,13 +65,12 @@ public partial class TZK_MobileButtons : Component
         }
         var keys = default(DriverInput);
         KeyboardGamepad.Read(Engine, ref keys, out var keyThrottle, out var keyBrake);
-        // Plain pedals are all or nothing, a trigger counting past half; gradual ones ramp a key and pass a trigger as it is.
+        // With plain pedals a key is all or nothing; gradual ones ramp it at the button sensitivity. The triggers
+        // stay analog either way: a gamepad player feathers them.
         var dt = Engine.Time.DeltaTime;
         var rate = layer.Settings.UIButtonSensitivity;
-        if (GradualThrottle) keys.Throttle += _keyThrottle = Ramp(_keyThrottle, keyThrottle, rate, dt);
-        else keys.Throttle = keyThrottle || keys.Throttle > 0.5f ? 1f : 0f;
-        if (GradualBrake) keys.Brake += _keyBrake = Ramp(_keyBrake, keyBrake, rate, dt);
-        else keys.Brake = keyBrake || keys.Brake > 0.5f ? 1f : 0f;
+        keys.Throttle += GradualThrottle ? _keyThrottle = Ramp(_keyThrottle, keyThrottle, rate, dt) : keyThrottle ? 1f : 0f;
+        keys.Brake += GradualBrake ? _keyBrake = Ramp(_keyBrake, keyBrake, rate, dt) : keyBrake ? 1f : 0f;
         // The shift keys belong to the manual gearbox, the gear selector to the automatic with a gear button.
         if (Mode != GearboxMode.Manual) keys.ShiftUp = keys.ShiftDown = false;
         if (keys.GearSelect && Mode == GearboxMode.AutomaticWithGearButton) StepGearSelector();
