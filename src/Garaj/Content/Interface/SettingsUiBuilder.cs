@@ -55,20 +55,20 @@ public static class SettingsUiBuilder
         garage.butonhas = buttons;
 
         Toggle smoke = null!, skids = null!, battery = null!;
-        smoke = UiKit.Toggle(p, "TEKERDUMANI", TextTable.Get(TextKey.NoTyreSmoke), UiKit.TopLeft, new Vector2(760, 150), false, _ => garage.TEKERDUMANI(smoke));
-        skids = UiKit.Toggle(p, "TEKERIZI", TextTable.Get(TextKey.NoSkidMarks), UiKit.TopLeft, new Vector2(760, 240), false, _ => garage.TEKERİZİ(skids));
-        battery = UiKit.Toggle(p, "BATARYAMODU", TextTable.Get(TextKey.PowerSaving), UiKit.TopLeft, new Vector2(760, 330), false, _ => garage.BATARYAMODU(battery));
+        smoke = UiKit.Toggle(p, "TEKERDUMANI", TextTable.Get(TextKey.NoTyreSmoke), UiKit.TopLeft, new Vector2(760, 360), false, _ => garage.TEKERDUMANI(smoke));
+        skids = UiKit.Toggle(p, "TEKERIZI", TextTable.Get(TextKey.NoSkidMarks), UiKit.TopLeft, new Vector2(760, 430), false, _ => garage.TEKERİZİ(skids));
+        battery = UiKit.Toggle(p, "BATARYAMODU", TextTable.Get(TextKey.PowerSaving), UiKit.TopLeft, new Vector2(760, 500), false, _ => garage.BATARYAMODU(battery));
 
-        Row(p, TextKey.GraphicsQuality, 420, left: false);
-        var quality = UiKit.Dropdown(p, "grafik", UiKit.TopLeft, new Vector2(1040, 420), new Vector2(300, 80),
+        Row(p, TextKey.GraphicsQuality, 570, left: false);
+        var quality = UiKit.Dropdown(p, "grafik", UiKit.TopLeft, new Vector2(1040, 570), new Vector2(300, 80),
             new[] { TextTable.Get(TextKey.QualityLow), TextTable.Get(TextKey.QualityMedium), TextTable.Get(TextKey.QualityHigh), TextTable.Get(TextKey.QualityUltra) }, 2,
             level => garage.Engine.Quality.SetLevel(level));
         quality.GameObject.AddComponent<savedropdown>().PrefName = StoreKeys.Quality;
-        UiKit.Label(p, "RestartNote", TextTable.Get(TextKey.RestartNote), 20, UiKit.TopLeft, new Vector2(760, 505), new Vector2(580, 40), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        UiKit.Label(p, "RestartNote", TextTable.Get(TextKey.RestartNote), 20, UiKit.TopLeft, new Vector2(760, 650), new Vector2(580, 40), TextAlignment.MiddleLeft, color: UiKit.TextDim);
 
-        Row(p, TextKey.Gearbox, 560, left: false);
+        Row(p, TextKey.Gearbox, 690, left: false);
         // The store's order: automatic, manual, automatic with gear button.
-        var gearbox = UiKit.Dropdown(p, "vites", UiKit.TopLeft, new Vector2(1040, 560), new Vector2(300, 80),
+        var gearbox = UiKit.Dropdown(p, "vites", UiKit.TopLeft, new Vector2(1040, 690), new Vector2(300, 80),
             new[] { TextTable.Get(TextKey.GearboxAutomatic), TextTable.Get(TextKey.GearboxManual), TextTable.Get(TextKey.GearboxWithButton) }, 0,
             stored => garage.Scene.FindComponent<TZK_MobileButtons>(includeInactive: true)?.gearbutton(GearboxPanelIndex(stored)));
         gearbox.GameObject.AddComponent<savedropdown>().PrefName = StoreKeys.Gearbox;
