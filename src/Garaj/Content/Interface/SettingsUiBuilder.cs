@@ -58,6 +58,7 @@ public static class SettingsUiBuilder
         smoke = UiKit.Toggle(p, "TEKERDUMANI", TextTable.Get(TextKey.NoTyreSmoke), UiKit.TopLeft, new Vector2(760, 360), false, _ => garage.TEKERDUMANI(smoke));
         skids = UiKit.Toggle(p, "TEKERIZI", TextTable.Get(TextKey.NoSkidMarks), UiKit.TopLeft, new Vector2(760, 430), false, _ => garage.TEKERİZİ(skids));
         battery = UiKit.Toggle(p, "BATARYAMODU", TextTable.Get(TextKey.PowerSaving), UiKit.TopLeft, new Vector2(760, 500), false, _ => garage.BATARYAMODU(battery));
+        foreach (var t in new[] { smoke, skids, battery }) t.Rect.SizeDelta = new Vector2(580, 56);
 
         Row(p, TextKey.GraphicsQuality, 570, left: false);
         var quality = UiKit.Dropdown(p, "grafik", UiKit.TopLeft, new Vector2(1040, 570), new Vector2(300, 80),

@@ -32,7 +32,10 @@ public partial class TZK_MobileButtons : Component
     private float _keyThrottle;
     private float _keyBrake;
 
-    /// <summary>A gradual pedal worked by a key rises at the button sensitivity and falls twice as fast.</summary>
+    /// <summary>Seconds a key takes to press a plain pedal fully down.</summary>
+    public const float KeyPedalSeconds = 0.2f;
+
+    /// <summary>A pedal worked by a key rises at the button sensitivity and falls twice as fast.</summary>
     private static float Ramp(float value, bool held, float perSecond, float dt)
     {
         var step = perSecond * dt;
@@ -65,12 +68,14 @@ public partial class TZK_MobileButtons : Component
         }
         var keys = default(DriverInput);
         KeyboardGamepad.Read(Engine, ref keys, out var keyThrottle, out var keyBrake);
-        // With plain pedals a key is all or nothing; gradual ones ramp it at the button sensitivity. The triggers
-        // stay analog either way: a gamepad player feathers them.
+        // A key is all or nothing: with plain pedals it works the pedal over a fifth of a second, so braking
+        // builds up; gradual pedals ramp it at the button sensitivity. The triggers stay analog either way.
         var dt = Engine.Time.DeltaTime;
         var rate = layer.Settings.UIButtonSensitivity;
-        keys.Throttle += GradualThrottle ? _keyThrottle = Ramp(_keyThrottle, keyThrottle, rate, dt) : keyThrottle ? 1f : 0f;
-        keys.Brake += GradualBrake ? _keyBrake = Ramp(_keyBrake, keyBrake, rate, dt) : keyBrake ? 1f : 0f;
+        _keyThrottle = Ramp(_keyThrottle, keyThrottle, GradualThrottle ? rate : 1f / KeyPedalSeconds, dt);
+        _keyBrake = Ramp(_keyBrake, keyBrake, GradualBrake ? rate : 1f / KeyPedalSeconds, dt);
+        keys.Throttle += _keyThrottle;
+        keys.Brake += _keyBrake;
         // The shift keys belong to the manual gearbox, the gear selector to the automatic with a gear button.
         if (Mode != GearboxMode.Manual) keys.ShiftUp = keys.ShiftDown = false;
         if (keys.GearSelect && Mode == GearboxMode.AutomaticWithGearButton) StepGearSelector();
