@@ -178,7 +178,8 @@ public class CosmeticPartsTests
     [Fact]
     public void ACategoryIsClickableOnlyWhenTheShownCarHasItsManager()
     {
-        using var game = Boot(new MemoryStore());
+        // Past the first-run language panel, which would take the click.
+        using var game = Boot(MemoryStore.PastFirstRun());
         var handler = game.Find<QN_ModHandler>();
         Assert.True(game.Click(ModifyUiBuilder.ModifyButton));
         game.Step();
