@@ -17,6 +17,8 @@ public sealed class ParkingGame : IDisposable
     {
         Store = store ?? new MemoryStore();
         Store.SetInt("kayitt", 1);
+        // A language chosen on an earlier run keeps the first-run panel from taking clicks.
+        Store.SetInt(StoreKeys.LanguageChosen, 1);
         Game = new HeadlessGame(Store).Boot();
         Garage = Game.Find<TZK_CarSelectionExample>();
         Park = Game.Find<parkgeneral>();
