@@ -195,7 +195,6 @@ public class CosmeticPartsTests
     [Fact]
     public void ACategoryIsClickableOnlyWhenTheShownCarHasItsManager()
     {
-        // Past the first-run language panel, which would take the click.
         using var game = Boot(MemoryStore.PastFirstRun());
         var handler = game.Find<QN_ModHandler>();
         Assert.True(game.Click(ModifyUiBuilder.ModifyButton));

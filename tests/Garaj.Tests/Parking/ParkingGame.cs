@@ -15,10 +15,8 @@ public sealed class ParkingGame : IDisposable
 {
     public ParkingGame(MemoryStore? store = null, bool start = true)
     {
-        Store = store ?? new MemoryStore();
+        Store = store ?? MemoryStore.PastFirstRun();
         Store.SetInt("kayitt", 1);
-        // A language chosen on an earlier run keeps the first-run panel from taking clicks.
-        Store.SetInt(StoreKeys.LanguageChosen, 1);
         Game = new HeadlessGame(Store).Boot();
         Garage = Game.Find<TZK_CarSelectionExample>();
         Park = Game.Find<parkgeneral>();
