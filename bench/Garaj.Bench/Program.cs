@@ -15,6 +15,8 @@ public static class Program
         if (args is ["effects-shot", var folder]) return EffectsShot.Run(folder);
         if (args is ["parking-shot", var parkingShot]) return ParkingShot.Run(parkingShot);
         if (args is ["gates-shot", var gates]) return FreeRoamBench.Shot(gates);
+        if (args is ["drift-shot", var drift]) return DriftShot.Run(drift);
+        if (args is ["cosmetics-shot", var cosmetics]) return CosmeticsShot.Run(cosmetics);
         var only = args.Length > 0 ? args[0] : null;
         Console.WriteLine($"Garaj benchmark, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
         Console.WriteLine($"{"measure",-58} {"value",12} unit");

@@ -15,7 +15,7 @@ namespace Garaj.Content.Interface;
 /// <summary>What the modification menu's builder needs from the scene.</summary>
 public sealed record ModifyUiParts(
     GameObject Canvas, TZK_CarSelectionExample Garage, paraharcama Wallet, renksecme Colours,
-    ShowroomOrbitCamera? Orbit, AudioClip? PurchaseSound, IReadOnlyList<Material> Decals);
+    ShowroomOrbitCamera? Orbit, AudioClip? PurchaseSound, IReadOnlyList<Material> Decals, IReadOnlyList<Sprite> SpoilerPictures);
 
 /// <summary>
 /// The showroom's MODIFY button and the modification menu: eight categories down the left, the chosen
@@ -319,7 +319,16 @@ public static class ModifyUiBuilder
             var row = i >= 0 ? spoilers[i] : null;
             var key = row?.Name ?? TextKey.PartNone;
             var name = TextTable.Get(key);
-            var tile = Tile(panel, "Spoiler" + i, GridPos(i + 1, 5, 100, 86), new Vector2(94, 78), UiKit.PanelLight, hover, key, row?.Price ?? 0, name);
+            // A spoiler's tile shows its picture; its name comes up in the caption on hover.
+            var tile = Tile(panel, "Spoiler" + i, GridPos(i + 1, 5, 100, 86), new Vector2(94, 78), row == null ? UiKit.PanelLight : SpoilerChip, hover, key, row?.Price ?? 0, row == null ? name : null);
+            if (i >= 0 && i < parts.SpoilerPictures.Count)
+            {
+                var pic = UiKit.Node(tile.Go.Transform, "Picture", UiKit.TopCenter, new Vector2(0, 2), new Vector2(90, 50));
+                var img = pic.AddComponent<Image>();
+                img.Sprite = parts.SpoilerPictures[i];
+                img.PreserveAspect = true;
+                img.RaycastTarget = false;
+            }
             var button = tile.Go.AddComponent<QN_UI_Spoiler>();
             button.index = i;
             button.parascript = parts.Wallet;
@@ -349,6 +358,9 @@ public static class ModifyUiBuilder
     }
 
     private static readonly Vector2 GridTile = new(154, 110);
+
+    // Light enough for the dark wings in the pictures to stand out.
+    private static readonly Color SpoilerChip = new(0.5f, 0.54f, 0.6f, 1f);
 
     private static Vector2 GridPos(int i, int columns = 3, float w = 164, float h = 120) => new(24 + (i % columns) * w, 140 + (i / columns) * h);
 

@@ -29,6 +29,9 @@ public sealed class CustomizationRecipe : ISceneRecipe
         templates.PartFitter = parts.Fit;
         var orbit = context.Scene.FindIncludingHidden("Camera")?.GetComponent<ShowroomOrbitCamera>();
         context.Clips.TryGet(ClipNames.SatinAlma, out var purchase);
-        ModifyUiBuilder.Build(new ModifyUiParts(context.Canvas, context.Garage, context.Wallet, colours, orbit, purchase, parts.DecalMaterials));
+        var pictures = context.Scene.Create("SpoilerPictures").AddComponent<SpoilerPictures>();
+        pictures.garage = context.Garage;
+        pictures.sprites = SpoilerPictures.CreateSprites();
+        ModifyUiBuilder.Build(new ModifyUiParts(context.Canvas, context.Garage, context.Wallet, colours, orbit, purchase, parts.DecalMaterials, pictures.sprites));
     }
 }
