@@ -45,8 +45,21 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls issued by the last frame, for the benchmark.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Triangles sent by the last frame's mesh draws, for the benchmark.</summary>
+    public int LastTriangles { get; private set; }
+
+    /// <summary>Stopwatch ticks the last frame spent handing the world to GL on this thread.</summary>
+    public long LastSubmitTicks { get; private set; }
+
     /// <summary>Draws the scene seen by its best enabled camera into the current frame buffer.</summary>
     public void Draw(Scene scene, int width, int height)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        DrawWorld(scene, width, height);
+        LastSubmitTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
+    }
+
+    private void DrawWorld(Scene scene, int width, int height)
     {
         var camera = PickCamera(scene);
         var settings = scene.RenderSettings;
@@ -109,6 +122,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
         RL.Rlgl.SetCullFace(CullFront);
         var calls = 0;
+        var triangles = 0;
         _transparent.Clear();
         for (var i = 0; i < _renderers.Count; i++)
         {
@@ -129,8 +143,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var (d, r) in _opaque)
         {
             program.SetMaterial(r.Material!);
-            RL.Raylib.DrawMesh(_meshes.Get(r.MeshAt(d)!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            var mesh = r.MeshAt(d)!;
+            RL.Raylib.DrawMesh(_meshes.Get(mesh), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             calls++;
+            triangles += mesh.TriangleCount;
         }
         _opaque.Clear();
 
@@ -146,6 +162,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 program.SetMaterial(r.Material!);
                 RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
                 calls++;
+                triangles += r.Mesh!.TriangleCount;
             }
             RL.Rlgl.EnableDepthMask();
         }
@@ -166,6 +183,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         RL.Raylib.EndMode3D();
         RL.Rlgl.SetCullFace(CullBack);
         LastDrawCalls = calls;
+        LastTriangles = triangles;
     }
 
     public void Dispose()
