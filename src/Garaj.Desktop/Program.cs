@@ -75,8 +75,6 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             ExitAfterFrames = options.ExitAfterFrames,
             FixedFrameTime = options.FixedFrameTime,
-            // The window is made before the garage reads the quality; a changed level applies at the next start.
-            Antialias = store.GetInt("grafik", 2) == 3,
         });
         WindowSetup.Attach(window, engine, options, logging);
         engine.Scenes.LoadScene(GameSetup.BootScene);

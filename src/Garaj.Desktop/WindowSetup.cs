@@ -27,6 +27,7 @@ public static class WindowSetup
         window.Own(fonts);
         window.UseWorldFont(new FontSetWorldFont(fonts));
         var ui = new RaylibUiRenderer(engine, fonts, textures);
+        window.Own(ui);
         window.DrawOverlay += (scene, _, _) => ui.Draw(scene);
     }
 

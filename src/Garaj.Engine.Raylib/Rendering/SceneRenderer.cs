@@ -69,7 +69,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             RL.Raylib.ClearBackground(ToRl(settings.SkyHorizon));
             return;
         }
-        var scale = q.Smoothing ? 1.5f : q.RenderScale;
+        var scale = q.RenderScale;
         if (MathF.Abs(scale - 1f) < 0.01f)
         {
             DrawView(scene, camera.Transform.Position, camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height, null);
