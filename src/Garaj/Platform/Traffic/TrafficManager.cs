@@ -76,8 +76,8 @@ public sealed class TrafficManager : Component, IResetSpots
             var bump = root.AddComponent<TrafficBump>();
             bump.Manager = this;
             bump.Car = car;
-            root.SetActive(false);
             _cars.Add(car);
+            Park(car);
         }
     }
 
@@ -133,7 +133,7 @@ public sealed class TrafficManager : Component, IResetSpots
         car.Speed = 0f;
         car.Standing = standing;
         car.Active = true;
-        car.GameObject.SetActive(true);
+        ShowModel(car, true);
         Pose(car, 0f, teleport: true);
     }
 
@@ -365,7 +365,7 @@ public sealed class TrafficManager : Component, IResetSpots
         car.Holding = -1;
         car.Standing = false;
         car.Active = true;
-        car.GameObject.SetActive(true);
+        ShowModel(car, true);
         Pose(car, 0f, teleport: true);
         return true;
     }
@@ -376,7 +376,18 @@ public sealed class TrafficManager : Component, IResetSpots
         Release(car);
         car.Active = false;
         car.Speed = 0f;
-        car.GameObject.SetActive(false);
+        // The body waits out of the world rather than going: a body made again at each respawn cost garbage.
+        ShowModel(car, false);
+        car.Body.Teleport(ParkingSpot(car), Quaternion.Identity, resetVelocity: true);
+    }
+
+    /// <summary>Far under the town, apart from each other; kinematic bodies there touch nothing.</summary>
+    private static Vector3 ParkingSpot(TrafficCar car) => new(car.Index * 12f, -5000f, 0f);
+
+    private static void ShowModel(TrafficCar car, bool shown)
+    {
+        var root = car.Look.Root.Transform;
+        for (var i = 0; i < root.ChildCount; i++) root.GetChild(i).GameObject.SetActive(shown);
     }
 
     private void Pose(TrafficCar car, float dt, bool teleport)
