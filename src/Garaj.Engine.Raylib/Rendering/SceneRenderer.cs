@@ -51,6 +51,22 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Stopwatch ticks the last frame spent handing the world to GL on this thread.</summary>
     public long LastSubmitTicks { get; private set; }
 
+    /// <summary>
+    /// Uploads every mesh of the scene, shown or hidden, so no frame later pays for a first upload (a hitch and
+    /// garbage in the middle of a drive).
+    /// </summary>
+    public void Preload(Scene scene)
+    {
+        _renderers.Clear();
+        scene.FindComponents(_renderers, includeInactive: true);
+        foreach (var r in _renderers)
+        {
+            if (r.Mesh != null) _meshes.Get(r.Mesh);
+            if (r.FarMesh != null) _meshes.Get(r.FarMesh);
+        }
+        _renderers.Clear();
+    }
+
     /// <summary>Draws the scene seen by its best enabled camera into the current frame buffer.</summary>
     public void Draw(Scene scene, int width, int height)
     {
