@@ -18,5 +18,16 @@ public static class GarageBench
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         report("garage frame, headless", sw.Elapsed.TotalMilliseconds * 1000 / frames, "µs");
         report("garage frame, bytes allocated", allocated / (double)frames, "B/frame");
+
+        // The modification menu open on the paint panel with the picker live: clickability, highlights, live copy.
+        game.Click(Garaj.Content.Interface.ModifyUiBuilder.ModifyButton);
+        game.Step(120);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        sw.Restart();
+        game.Step(frames);
+        sw.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        report("garage frame, modification menu open, headless", sw.Elapsed.TotalMilliseconds * 1000 / frames, "µs");
+        report("garage frame, modification menu open, bytes allocated", allocated / (double)frames, "B/frame");
     }
 }

@@ -14,6 +14,8 @@ public static class Program
         if (args is ["town-shot", var districtShot, var district]) return TownBench.Shot(districtShot, district);
         if (args is ["effects-shot", var folder]) return EffectsShot.Run(folder);
         if (args.Length > 0 && args[0] == "game-frame") return GameFrame(args[1..]);
+        if (args is ["parking-shot", var parkingShot]) return ParkingShot.Run(parkingShot);
+        if (args is ["gates-shot", var gates]) return FreeRoamBench.Shot(gates);
         var only = args.Length > 0 ? args[0] : null;
         Console.WriteLine($"Garaj benchmark, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
         Console.WriteLine($"{"measure",-58} {"value",12} unit");
@@ -21,10 +23,13 @@ public static class Program
             Console.WriteLine($"{name,-58} {value.ToString("0.###", CultureInfo.InvariantCulture),12} {unit}");
 
         Section(only, "garage", () => GarageBench.Run(Report));
+        Section(only, "ads", () => AdsBench.Run(Report));
         Section(only, "routines", () => RoutineBench.Run(Report));
+        Section(only, "language", () => LanguageBench.Run(Report));
         Section(only, "store", () => StoreBench.Run(Report));
         Section(only, "physics", () => PhysicsBench.Run(Report));
         Section(only, "vehicle", () => VehicleBench.Run(Report));
+        Section(only, "drift", () => DriftBench.Run(Report));
         Section(only, "startup", () => StartupBench.Run(Report));
         Section(only, "showroom-draw", () => ShowroomDrawBench.Run(Report));
         Section(only, "town-traffic", () => TownBench.RunTraffic(Report));
@@ -32,6 +37,8 @@ public static class Program
         Section(only, "town-draw", () => TownBench.Run(Report, "downtown"));
         Section(only, "town-draw-ring", () => TownBench.Run(Report, "ring"));
         Section(only, "town-draw-industrial", () => TownBench.Run(Report, "industrial"));
+        Section(only, "parking", () => ParkingBench.Run(Report));
+        Section(only, "free-roam", () => FreeRoamBench.Run(Report));
         return 0;
     }
 

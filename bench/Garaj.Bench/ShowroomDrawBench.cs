@@ -16,7 +16,7 @@ public static class ShowroomDrawBench
             Console.WriteLine("showroom-draw: skipped (needs a display; run under xvfb-run)");
             return;
         }
-        using var engine = GameSetup.CreateEngine(BenchStore.Create(), EngineLogging.Silent, 1280, 720);
+        using var engine = GameSetup.CreateEngine(BenchStore.Create(), EngineLogging.Silent, 1280, 720, services: ServiceOptions.Headless);
         using var window = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, VSync = false, FixedFrameTime = 1f / 60f });
         WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
         engine.Time.TargetFrameRate = 0;

@@ -15,6 +15,7 @@ public sealed class GameOptions
     public float? FixedFrameTime { get; private set; }
     public string? FontPath { get; private set; }
     public bool NoVSync { get; private set; }
+    public bool FailAds { get; private set; }
     public bool ShowHelp { get; private set; }
 
     public const string Usage = """
@@ -29,6 +30,7 @@ public sealed class GameOptions
           --fixed-dt SECONDS    step every frame by this time instead of the clock
           --font FILE           TTF font to use instead of the system's DejaVu Sans
           --no-vsync            do not wait for the display's refresh
+          --ads-fail            every house advert fails to load (to see the game without them)
           --help                show this text
         """;
 
@@ -58,6 +60,7 @@ public sealed class GameOptions
                     case "--fixed-dt": o.FixedFrameTime = PositiveFloat(Next(), a); break;
                     case "--font": o.FontPath = Next(); break;
                     case "--no-vsync": o.NoVSync = true; break;
+                    case "--ads-fail": o.FailAds = true; break;
                     case "--help" or "-h": o.ShowHelp = true; break;
                     default: throw new FormatException($"Unknown option {a}.");
                 }

@@ -66,7 +66,7 @@ public static class Program
             log.LogError("Garaj is already running; switch to its window. This copy closes.");
             return AlreadyRunningExitCode;
         }
-        using var engine = GameSetup.CreateEngine(store, logging, options.Width, options.Height);
+        using var engine = GameSetup.CreateEngine(store, logging, options.Width, options.Height, services: ServiceOptions.Desktop with { FailAdLoads = options.FailAds });
         using var signals = new QuitSignals(engine, log);
         using var window = new WindowHost(engine, new WindowOptions
         {

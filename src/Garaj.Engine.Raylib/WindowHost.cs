@@ -74,6 +74,8 @@ public sealed unsafe class WindowHost : IDisposable
             if (_options.ScreenshotAfterFrames == frame) SaveScreenshot(_options.ScreenshotPath);
             if (_options.ExitAfterFrames is { } exit && frame >= exit) break;
         }
+        // The player leaving is a focus loss the game hears before its quit handlers.
+        _engine.SetFocus(false);
         _engine.HandleQuit();
     }
 

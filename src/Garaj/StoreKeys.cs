@@ -73,6 +73,11 @@ public static class StoreKeys
     public static string SelectedNeon(string carObjectName) => carObjectName + "SelectedNeon";
     public static string SelectedSiren(string carObjectName) => carObjectName + "SelectedSiren";
     public static string SelectedSpoiler(string carObjectName) => carObjectName + "SelectedSpoiler";
+    /// <summary>Presence flag: spoiler <paramref name="index"/> was bought for this car (kept when another is fitted).</summary>
+    public static string SpoilerBought(string carObjectName, int index) => carObjectName + "OwnedSpoiler" + index.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Presence flag: siren <paramref name="index"/> was bought for this car (kept when another is fitted).</summary>
+    public static string SirenBought(string carObjectName, int index) => carObjectName + "OwnedSiren" + index.ToString(CultureInfo.InvariantCulture);
     public static string SelectedWheel(string carObjectName) => carObjectName + "SelectedWheel";
     public static string WheelBought(int wheelIndex) => "OwnedWheel" + wheelIndex.ToString(CultureInfo.InvariantCulture);
     public static string Wheel(string carText) => carText + "teker";
@@ -115,4 +120,14 @@ public static class StoreKeys
     public static string RearPlateText(string carText) => carText + "plakayaziarka";
     public static string FrontPlateShown(string carText) => carText + "onplakakapat";
     public static string RearPlateShown(string carText) => carText + "arkaplakakapat";
+
+    // What the desktop's stand-ins for the platform services keep (the game's own rules store none of these).
+    public const string ConsentStatus = "service.consent.status";
+    public const string ReminderChannel = "service.notifications.channel";
+    public const string ReminderId = "service.notifications.id";
+    public const string ReminderTitle = "service.notifications.title";
+    public const string ReminderText = "service.notifications.text";
+    public const string ReminderFireTime = "service.notifications.firetime";
+    public const string ReminderStatus = "service.notifications.status";
+    public const string ReminderShownId = "service.notifications.shown";
 }

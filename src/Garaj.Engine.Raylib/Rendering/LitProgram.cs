@@ -64,8 +64,9 @@ internal sealed unsafe class LitProgram : IDisposable
             if (_pointColor >= 0) RL.Raylib.SetShaderValueV(Shader, _pointColor, c, RL.ShaderUniformDataType.Vec4, 4);
     }
 
-    public void SetMaterial(Material m, float alphaOverride = -1f)
+    public void SetMaterial(Material m, RL.Texture2D texture, float alphaOverride = -1f)
     {
+        Material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = texture;
         var c = m.Color;
         Material.Maps[(int)RL.MaterialMapIndex.Albedo].Color = new RL.Color(c.RByte, c.GByte, c.BByte, alphaOverride >= 0 ? (byte)(alphaOverride * 255) : c.AByte);
         Set(_emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));

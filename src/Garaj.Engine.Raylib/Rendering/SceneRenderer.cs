@@ -10,6 +10,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GameEngine _engine;
     private readonly GpuMeshes _meshes = new();
+    private readonly UI.SpriteTextureCache _textures = new();
     private readonly LitProgram _pixelLit;
     private readonly LitProgram _vertexLit;
     private readonly List<MeshRenderer> _renderers = new();
@@ -85,6 +86,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             RL.Raylib.ClearBackground(ToRl(settings.SkyHorizon));
             return;
         }
+        PrepareTexts(scene);
         var scale = q.RenderScale;
         if (MathF.Abs(scale - 1f) < 0.01f)
         {
@@ -98,6 +100,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawView(scene, camera.Transform.Position, camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, w, h, null);
         RL.Raylib.EndTextureMode();
         RL.Raylib.DrawTexturePro(_target.Texture, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(0, 0, width, height), Vector2.Zero, 0f, RL.Color.White);
+    }
+
+    // Sign textures are drawn into render targets of their own, which must not happen inside the 3D pass
+    // or inside the scaled frame's target: leaving a render target resets the projection to the window's.
+    private void PrepareTexts(Scene scene)
+    {
+        _texts.Clear();
+        scene.FindComponents(_texts);
+        for (var i = 0; i < _texts.Count; i++)
+        {
+            var t = _texts[i];
+            if (t.Enabled && !string.IsNullOrEmpty(t.Text)) _worldText.Prepare(t);
+        }
     }
 
     /// <summary>Draws the world from a given eye; with <paramref name="only"/> set, draws just that subtree.</summary>
@@ -144,13 +159,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var r = _renderers[i];
             if (!r.Enabled || r.Mesh == null || r.Material == null) continue;
-            if (only == null && !r.GameObject.ActiveInHierarchy) continue;
+            if (only == null ? !r.GameObject.ActiveInHierarchy : HiddenBelow(r.Transform, only)) continue;
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh.Bounds.Transformed(world);
             var cull = r.CullDistance > 0 ? Math.Min(r.CullDistance, drawDistance) : drawDistance;
             if (!Visible(bounds, eye, cull)) continue;
             var distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
-            if (r.Material.Color.A < 0.999f) _transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
+            if (r.Material.Color.A < 0.999f && !r.Material.Opaque) _transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
             else _opaque.Add((distance, r));
         }
 
@@ -158,7 +173,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (d, r) in _opaque)
         {
-            program.SetMaterial(r.Material!);
+            program.SetMaterial(r.Material!, TextureOf(r.Material!), r.Material!.Opaque ? 1f : -1f);
             var mesh = r.MeshAt(d)!;
             RL.Raylib.DrawMesh(_meshes.Get(mesh), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             calls++;
@@ -175,7 +190,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             RL.Rlgl.DisableDepthMask();
             foreach (var (_, r) in _transparent)
             {
-                program.SetMaterial(r.Material!);
+                program.SetMaterial(r.Material!, TextureOf(r.Material!));
                 RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
                 calls++;
                 triangles += r.Mesh!.TriangleCount;
@@ -202,9 +217,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastTriangles = triangles;
     }
 
+    /// <summary>A snapshot draws its hidden subject, but not the parts hidden inside it (unfitted spoilers and the like).</summary>
+    private static bool HiddenBelow(Transform t, GameObject subject)
+    {
+        for (var p = t; p != null && p.GameObject != subject; p = p.Parent)
+            if (!p.GameObject.ActiveSelf) return true;
+        return false;
+    }
+
+    /// <summary>A material's picture, or the plain white texture that leaves its colour as it is.</summary>
+    private RL.Texture2D TextureOf(Material m) => m.Texture is { } t ? _textures.Get(t) : _textures.White;
+
     public void Dispose()
     {
         _meshes.Dispose();
+        _textures.Dispose();
         _pixelLit.Dispose();
         _vertexLit.Dispose();
         _worldText.Dispose();

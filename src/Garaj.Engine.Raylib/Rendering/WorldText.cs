@@ -20,14 +20,17 @@ internal sealed class WorldText : IDisposable
 
     public WorldText(IWorldFont? font) => _font = font;
 
+    /// <summary>Renders the text's texture when it is new or changed; call outside any 3D pass or render target.</summary>
+    public void Prepare(TextMesh text)
+    {
+        if (_cache.TryGetValue(text, out var entry) && entry.Text == text.Text && entry.Color == text.Color) return;
+        if (entry != null) RL.Raylib.UnloadRenderTexture(entry.Texture);
+        _cache[text] = Render(text);
+    }
+
     public void Draw(TextMesh text, RL.Camera3D camera)
     {
-        if (!_cache.TryGetValue(text, out var entry) || entry.Text != text.Text || entry.Color != text.Color)
-        {
-            if (entry != null) RL.Raylib.UnloadRenderTexture(entry.Texture);
-            entry = Render(text);
-            _cache[text] = entry;
-        }
+        if (!_cache.TryGetValue(text, out var entry) || entry.Text != text.Text) return;
         var t = text.Transform;
         var h = text.LineHeight * entry.Lines;
         var w = h * entry.Aspect;
@@ -50,6 +53,9 @@ internal sealed class WorldText : IDisposable
         }
         var hx = right * (w * 0.5f);
         var hy = up * (h * 0.5f);
+        // A sign is one quad; the view's mirroring turns its winding, so it is drawn with culling off.
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.SetTexture(entry.Texture.Texture.Id);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
         RL.Rlgl.Color4ub(255, 255, 255, 255);
@@ -59,6 +65,8 @@ internal sealed class WorldText : IDisposable
         V(center - hx + hy, 0, 1);
         RL.Rlgl.End();
         RL.Rlgl.SetTexture(0);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableBackfaceCulling();
 
         static void V(Vector3 p, float u, float v)
         {

@@ -210,10 +210,26 @@ public sealed unsafe class FontSet : IDisposable
     private static Font Load(string path, int size, int[] codepoints)
     {
         var font = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        WidenBlankSpaces(font);
         // Mipmaps keep small text smooth; the atlas is drawn well below its 64 px size.
         Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
+    }
+
+    /// <summary>
+    /// Spaces other than U+0020 have no picture, and raylib then gives them no advance, so the no-break spaces
+    /// of French numbers and punctuation would vanish. They get a share of the space's width instead.
+    /// </summary>
+    private static void WidenBlankSpaces(Font font)
+    {
+        var space = font.Glyphs[Raylib_cs.Raylib.GetGlyphIndex(font, ' ')].AdvanceX;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var glyph = ref font.Glyphs[i];
+            if (glyph.AdvanceX != 0 || glyph.Value == ' ' || !char.IsWhiteSpace((char)glyph.Value)) continue;
+            glyph.AdvanceX = glyph.Value == 0x202F ? (int)MathF.Round(space * 0.6f) : space;
+        }
     }
 
     internal static RColor ToRaylib(EColor c) => new(c.RByte, c.GByte, c.BByte, c.AByte);

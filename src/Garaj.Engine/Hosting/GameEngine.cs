@@ -28,6 +28,7 @@ public sealed class GameEngine : IDisposable
         Scenes = new Hosting.SceneManager(this);
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
+        MainThread = new Hosting.MainThreadPost(OnPostedFailure);
     }
 
     public GameTime Time { get; } = new();
@@ -40,6 +41,9 @@ public sealed class GameEngine : IDisposable
     public ScreenInfo Screen { get; }
     public ILoggerFactory Logging { get; }
     public Random Random { get; set; } = new(1234);
+
+    /// <summary>Where other threads post work for the game; it runs at the start of the next frame.</summary>
+    public Hosting.MainThreadPost MainThread { get; }
 
     /// <summary>Whether the player's machine can reach the internet; the game opens no connection itself.</summary>
     public bool InternetReachable { get; set; }
@@ -64,6 +68,7 @@ public sealed class GameEngine : IDisposable
         t.UnscaledTime += unscaled;
         t.Time += scaled;
 
+        MainThread.Drain();
         Scenes.Tick();
         var scene = Scenes.ActiveScene;
         if (scene != null)
@@ -121,6 +126,12 @@ public sealed class GameEngine : IDisposable
         _quitRequested = true;
         Scenes.ActiveScene?.Lifecycle.Quit();
         Prefs.Save();
+    }
+
+    private void OnPostedFailure(Exception e)
+    {
+        if (FailFast) throw new InvalidOperationException("Posted work failed.", e);
+        Logging.CreateLogger("Engine").LogError(e, "Posted work failed");
     }
 
     public void Dispose()

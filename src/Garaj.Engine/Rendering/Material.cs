@@ -21,6 +21,9 @@ public sealed class Material
     /// <summary>Drawn without lighting (sky, markings seen at night, interface-like signs).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>Drawn solid whatever the colour's alpha (paint whose alpha is only bookkeeping).</summary>
+    public bool Opaque { get; set; }
+
     /// <summary>Optional picture on the surface, tinted by <see cref="Color"/>.</summary>
     public Sprite? Texture { get; set; }
 
@@ -29,6 +32,7 @@ public sealed class Material
         Emission = Emission,
         Glossiness = Glossiness,
         Unlit = Unlit,
+        Opaque = Opaque,
         Texture = Texture,
     };
 

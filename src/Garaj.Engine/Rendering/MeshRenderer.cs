@@ -7,7 +7,40 @@ namespace Garaj.Engine.Rendering;
 public sealed class MeshRenderer : Component
 {
     public Mesh? Mesh { get; set; }
-    public Material? Material { get; set; }
+    private Material[]? _own;
+
+    /// <summary>The drawn material; usually shared with other renderers.</summary>
+    public Material? Material
+    {
+        get => _material;
+        set
+        {
+            _material = value;
+            _own = null;
+        }
+    }
+
+    private Material? _material;
+
+    /// <summary>
+    /// The renderer's own material list: the first read copies the shared material for this renderer alone, so
+    /// changing an entry changes only this renderer. Empty without a material.
+    /// </summary>
+    public IReadOnlyList<Material> Materials
+    {
+        get
+        {
+            if (_own != null) return _own;
+            if (_material == null) return Array.Empty<Material>();
+            var own = _material.Clone();
+            _material = own;
+            _own = [own];
+            return _own;
+        }
+    }
+
+    /// <summary>True once this renderer draws a material of its own rather than a shared one.</summary>
+    public bool HasOwnMaterial => _own != null;
     public bool CastShadows { get; set; } = true;
 
     /// <summary>Kept for baked-light data copied between objects; -1 means none.</summary>

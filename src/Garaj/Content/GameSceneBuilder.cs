@@ -2,6 +2,7 @@ using Garaj.Content.Recipes;
 using Garaj.Content.Cars;
 using Garaj.Engine.Hosting;
 using Garaj.Engine.Scenes;
+using Garaj.Hosting;
 
 namespace Garaj.Content;
 
@@ -16,23 +17,31 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new GarageRecipe(),
         new TownRecipe(),
         new WalletRecipe(),
-        new CustomizationRecipe(),
-        new ServicesRecipe(),
         new SettingsRecipe(),
         new DriveRecipe(),
         new ParkingRecipe(),
+        new FreeRoamRecipe(),
+        new DriftRecipe(),
+        new CustomizationRecipe(),
+        new ServicesRecipe(),
+        new LanguageRecipe(),
         new InterfaceSoundsRecipe(),
     };
 
     private readonly GameContent _content;
+    private readonly ServiceOptions _services;
 
-    public GameSceneBuilder(GameContent content) => _content = content;
+    public GameSceneBuilder(GameContent content, ServiceOptions? services = null)
+    {
+        _content = content;
+        _services = services ?? ServiceOptions.Desktop;
+    }
 
     public string Name => SceneName;
 
     public IEnumerable<float> Build(Scene scene)
     {
-        var context = new SceneContext(scene, _content.Clips, new CarTemplates { Clips = _content.Clips });
+        var context = new SceneContext(scene, _content.Clips, new CarTemplates { Clips = _content.Clips }) { Services = _services };
         for (var i = 0; i < Recipes.Length; i++)
         {
             Recipes[i].Build(context);

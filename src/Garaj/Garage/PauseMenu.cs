@@ -1,5 +1,6 @@
 using Garaj.Engine.Input;
 using Garaj.Engine.Scenes;
+using Garaj.Platform.Ads;
 
 namespace Garaj.Garage;
 
@@ -26,7 +27,7 @@ public sealed class PauseMenu : Component
 
     protected override void OnFrame()
     {
-        if (!_driving) return;
+        if (!_driving || FullScreenAd.IsOpen(Engine)) return;
         // An Escape that already closed a dialog or a list does not pause as well.
         var escape = Engine.Input.WasPressed(Key.Escape) && !Engine.Ui.CancelUsed;
         if (escape || Engine.Input.WasPressed(GamepadButton.Start))
@@ -38,7 +39,7 @@ public sealed class PauseMenu : Component
 
     protected override void OnApplicationFocus(bool hasFocus)
     {
-        if (!hasFocus && _driving) Open();
+        if (!hasFocus && _driving && !FullScreenAd.IsOpen(Engine)) Open();
     }
 
     public void Open()

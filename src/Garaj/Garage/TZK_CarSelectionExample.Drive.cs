@@ -109,6 +109,8 @@ public partial class TZK_CarSelectionExample
         }
         reklamm?.LoadAd();
         parkmodulevel?.SetActive(false);
+        // Left unanswered from the pause menu, the question would otherwise stand over the garage.
+        kontrolcusecimi?.SetActive(false);
         DrivenCar = null;
         DriveEnded?.Invoke();
     }
@@ -182,7 +184,7 @@ public partial class TZK_CarSelectionExample
     {
         var on = toggle.IsOn;
         Layer.Settings.Units = on ? SpeedUnit.MPH : SpeedUnit.KMH;
-        if (kmhyazisi != null) kmhyazisi.Text = on ? TextTable.Get(TextKey.UnitMph) : TextTable.Get(TextKey.UnitKmh);
+        if (kmhyazisi != null) kmhyazisi.Text = on ? SpeedUnitTexts.Mph : SpeedUnitTexts.Kmh;
         var t = toggle.Transform;
         if (t.ChildCount > 3)
         {

@@ -1,12 +1,14 @@
 using System.Globalization;
 using Garaj.Content.Cars;
+using Garaj.Content.Localization;
+using Garaj.Localization;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 
 namespace Garaj.Garage;
 
 /// <summary>The wallet on "TZKCanvas": the player's money, car prices and ownership, purchases and the reset.</summary>
-public partial class paraharcama : Component
+public partial class paraharcama : Component, ILanguageListener
 {
     public const string ObjectName = "TZKCanvas";
     public const string NoMoneyClip = "parayokanim";
@@ -25,8 +27,18 @@ public partial class paraharcama : Component
     /// <summary>Raised when a car becomes owned, and when a reset takes every car away.</summary>
     public event Action? OwnershipChanged;
 
-    /// <summary>The "#,#" money pattern in the player's own number format: no decimals, and 0 shows as nothing.</summary>
-    public static string Format(int amount) => amount.ToString("#,#", CultureInfo.CurrentCulture);
+    /// <summary>The "#,#" money pattern in a language's number format (the system's by default): no decimals, and 0 shows as nothing.</summary>
+    public static string Format(int amount, CultureInfo? culture = null) => amount.ToString("#,#", culture ?? CultureInfo.CurrentCulture);
+
+    /// <summary>Money in the number format of the chosen language.</summary>
+    private string FormatMoney(int amount) => Format(amount, GameCulture.For(Engine.Prefs.GetString(StoreKeys.Language)));
+
+    /// <summary>The grouping follows the language, so both money texts are written again.</summary>
+    public void LanguageChanged()
+    {
+        paragoster();
+        arabaparasiyazdirma();
+    }
 
     public static int Price(int index) => CarTable.TryGet(index, out var row) ? row.Price : 0;
 
@@ -51,11 +63,16 @@ public partial class paraharcama : Component
         }
     }
 
+    /// <summary>Pays an income; every full 1000 of it also earns a coin of the kit's own counter.</summary>
     public void paraekleme(int amount)
     {
         Engine.Prefs.SetInt(StoreKeys.Cash, Money.Add(Engine.Prefs.GetInt(StoreKeys.Cash), amount));
+        if (amount >= CashPerCoin) QN_API.AddCurrency(Engine.Prefs, amount / CashPerCoin);
         paragoster();
     }
+
+    /// <summary>Income that earns one coin.</summary>
+    public const int CashPerCoin = 1000;
 
     /// <summary>Takes money without a check; callers compare with <see cref="paracagirma"/> first.</summary>
     public void paraHarcama(int amount)
@@ -86,7 +103,7 @@ public partial class paraharcama : Component
     {
         var price = WriteShownPrice();
         kilitguncelle();
-        if (arabaparayazi != null) arabaparayazi.Text = Format(price);
+        if (arabaparayazi != null) arabaparayazi.Text = FormatMoney(price);
     }
 
     public void BuyCar()
@@ -135,7 +152,7 @@ public partial class paraharcama : Component
     {
         cash = Math.Max(Engine.Prefs.GetInt(StoreKeys.Cash), 0);
         if (cash <= 0) cash = 1;
-        if (parayazi != null) parayazi.Text = Format(cash);
+        if (parayazi != null) parayazi.Text = FormatMoney(cash);
     }
 
     /// <summary>The buy button and the locks of the shown car.</summary>

@@ -12,13 +12,13 @@ public static class GameSetup
     public const int BootScene = 0;
     public const int GameScene = 1;
 
-    public static GameEngine CreateEngine(IPreferenceStore store, ILoggerFactory logging, int width, int height, GameContent? content = null)
+    public static GameEngine CreateEngine(IPreferenceStore store, ILoggerFactory logging, int width, int height, GameContent? content = null, ServiceOptions? services = null)
     {
         var engine = new GameEngine(store, logging, width, height);
         engine.Ui.Theme = UiKit.Theme;
         content ??= new GameContent();
         engine.Scenes.Register(new BootSceneBuilder());
-        engine.Scenes.Register(new GameSceneBuilder(content));
+        engine.Scenes.Register(new GameSceneBuilder(content, services ?? ServiceOptions.Desktop));
         return engine;
     }
 }

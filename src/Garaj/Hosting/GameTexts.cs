@@ -14,5 +14,8 @@ public static class GameTexts
                 yield return entry.Cell(language);
         // The letters of the five interface languages beyond ASCII.
         yield return "ğĞşŞıİüÜöÖçÇéèêëàâäîïôûùñÑ¡¿ßÄáíóúÁÉÍÓÚ€₺";
+        // French spacing: the narrow no-break space groups digits and precedes ? and !, the no-break space precedes :.
+        yield return "\u202F\u00A0";
+        foreach (var language in Enum.GetValues<Language>()) yield return LanguageCodes.NativeName(language);
     }
 }

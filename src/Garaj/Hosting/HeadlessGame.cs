@@ -17,9 +17,9 @@ public sealed class HeadlessGame : IDisposable
     public const float FrameTime = 1f / 60f;
     private static readonly GameContent SharedContent = new();
 
-    public HeadlessGame(IPreferenceStore store, ILoggerFactory? logging = null, bool failFast = true)
+    public HeadlessGame(IPreferenceStore store, ILoggerFactory? logging = null, bool failFast = true, ServiceOptions? services = null)
     {
-        Engine = GameSetup.CreateEngine(store, logging ?? EngineLogging.Silent, 1920, 1080, SharedContent);
+        Engine = GameSetup.CreateEngine(store, logging ?? EngineLogging.Silent, 1920, 1080, SharedContent, services ?? ServiceOptions.Headless);
         Engine.FailFast = failFast;
     }
 

@@ -74,7 +74,8 @@ public sealed class levellar : Component
         {
             if (gen.timeleft > 0f)
             {
-                if (!gen.zamandurdur) gen.timeleft -= Engine.Time.DeltaTime;
+                // A question on screen (the first drive's control choice) holds the clock until it is answered.
+                if (!gen.zamandurdur && Engine.Ui.Modal == null) gen.timeleft -= Engine.Time.DeltaTime;
                 if (gen.timeleft > 0f) DisplayTime(gen.timeleft);
                 else SetTime(ZeroTime);
             }

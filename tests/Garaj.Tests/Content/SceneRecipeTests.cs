@@ -10,7 +10,7 @@ public class SceneRecipeTests
     [Fact]
     public void TheSceneHasOneWalletAndEveryoneReachesIt()
     {
-        using var game = WalletTestKit.Boot(new MemoryStore());
+        using var game = WalletTestKit.Boot(MemoryStore.PastFirstRun());
         var wallets = new List<paraharcama>();
         game.Scene.FindComponents(wallets, includeInactive: true);
 
@@ -31,7 +31,7 @@ public class SceneRecipeTests
     [InlineData("Car1,buybutton", "arabasecme,missioncomplete,satinalma")]
     public void TheGaragesButtonsClickWithTheirSounds(string presses, string sounds)
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("cash", 1_000_000);
         using var game = WalletTestKit.Boot(store);
         foreach (var press in presses.Split(','))

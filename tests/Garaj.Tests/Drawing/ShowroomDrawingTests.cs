@@ -1,4 +1,6 @@
+using Garaj.Engine.Persistence;
 using Garaj.Tests.Support;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Garaj.Tests.Drawing;
 
@@ -10,6 +12,12 @@ public class ShowroomDrawingTests
         var folder = Directory.CreateTempSubdirectory("garaj-draw-").FullName;
         try
         {
+            // A player who chose a language before, so no first-run panel covers the room.
+            using (var store = PreferenceStoreFactory.Open(folder, NullLogger.Instance))
+            {
+                store.SetInt("kayit", 1);
+                store.Save();
+            }
             var shot = Path.Combine(folder, "showroom.png");
             var (code, output) = GameProcess.Run(folder, TimeSpan.FromMinutes(2),
                 "--size", "1280x720", "--fixed-dt", "0.0166", "--screenshot-after", "150", "--screenshot", shot, "--exit-after", "151");

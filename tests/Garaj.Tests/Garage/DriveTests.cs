@@ -1,3 +1,4 @@
+using Garaj.Platform.Ads;
 using System.Numerics;
 using Garaj.Engine.Input;
 using Garaj.Engine.Rendering;
@@ -12,12 +13,12 @@ namespace Garaj.Tests.Garage;
 
 public class DriveTests
 {
-    private static HeadlessGame Boot(MemoryStore? store = null) => new HeadlessGame(store ?? new MemoryStore()).Boot();
+    private static HeadlessGame Boot(MemoryStore? store = null) => new HeadlessGame(store ?? MemoryStore.PastFirstRun()).Boot();
 
     [Fact]
     public void ADriveHandsTheShownCarToThePlayer()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         using var game = Boot(store);
         var garage = game.Find<TZK_CarSelectionExample>();
         garage.SelectVehicle();
@@ -37,13 +38,14 @@ public class DriveTests
         foreach (var hidden in new[] { garage.carselectmenu, garage.carselectmenu1, garage.carselectmenu2, garage.showroom, garage.carselectt1, garage.carselectt2, garage.paradosya, garage.stats })
             Assert.False(hidden!.ActiveSelf, hidden.Name + " should be hidden while driving");
         Assert.True(game.Object("DriveHud").ActiveSelf);
-        Assert.False(garage.reklamm!.BannerRequested);
+        Assert.False(game.Find<LocalAdService>().BannerShown);
+        Assert.False(((LocalBannerView)garage.reklamm!._bannerView!).LoadRequested);
     }
 
     [Fact]
     public void TheFirstDriveAsksForControlsOnceAndRemembersTheChoice()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         using var game = Boot(store);
         var garage = game.Find<TZK_CarSelectionExample>();
         garage.SelectVehicle();
@@ -63,9 +65,27 @@ public class DriveTests
     }
 
     [Fact]
-    public void ALaterChoiceInTheSameRunOnlyChangesTheControlType()
+    public void LeavingADriveUnansweredTakesTheControlChoiceAwayAndAsksAgainNextTime()
     {
         var store = new MemoryStore();
+        using var game = Boot(store);
+        var garage = game.Find<TZK_CarSelectionExample>();
+        garage.SelectVehicle();
+        game.Step();
+        Assert.True(garage.kontrolcusecimi!.ActiveSelf);
+        garage.DeSelectVehicle();
+        game.Step();
+        Assert.False(garage.kontrolcusecimi.ActiveSelf);
+        Assert.Null(game.Engine.Ui.Modal);
+        garage.SelectVehicle();
+        game.Step();
+        Assert.True(garage.kontrolcusecimi.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALaterChoiceInTheSameRunOnlyChangesTheControlType()
+    {
+        var store = MemoryStore.PastFirstRun();
         using var game = Boot(store);
         var demo = game.Find<TZK_Demo>();
         demo.direksiyonoyna();
@@ -144,8 +164,8 @@ public class DriveTests
             Assert.True(garage.showroom!.ActiveSelf && garage.stats!.ActiveSelf && garage.carselectt1!.ActiveSelf);
             game.Step(30);
             Assert.Equal(garage.spawnPosition.Position, car.Transform.Position);
-            Assert.True(garage.reklamm!.BannerRequested);
-            Assert.Equal(round + 1, garage.reklamm.BannerRequestCount);
+            Assert.True(((LocalBannerView)garage.reklamm!._bannerView!).LoadRequested);
+            Assert.Equal(round + 2, game.Find<LocalAdService>().BannerLoadRequests);
         }
     }
 
@@ -244,6 +264,7 @@ public class DriveTests
         var garage = game.Find<TZK_CarSelectionExample>();
         garage.SelectVehicle();
         game.Step();
+        Assert.True(game.Click("butonoyna"));
         game.Press(Key.Escape);
         var pause = game.Find<PauseMenu>();
         Assert.True(pause.IsOpen);

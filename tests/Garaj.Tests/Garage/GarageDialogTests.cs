@@ -11,7 +11,7 @@ public class GarageDialogTests
     [Fact]
     public void TheResetDialogBlocksDriveAndEscapeCancelsIt()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("cash", 777);
         using var game = new HeadlessGame(store).Boot();
         var garage = game.Find<TZK_CarSelectionExample>();
@@ -32,7 +32,7 @@ public class GarageDialogTests
     [Fact]
     public void EnterInTheResetDialogDeletes()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("cash", 777);
         using var game = new HeadlessGame(store).Boot();
         Assert.True(game.Click(WalletUiBuilder.ResetButton));
@@ -42,21 +42,26 @@ public class GarageDialogTests
     }
 
     [Fact]
-    public void TheControlChoiceMustBeAnsweredAndEscapePausesOverIt()
+    public void EscapePutsTheControlChoiceOffAndEnterAnswersIt()
     {
-        using var game = new HeadlessGame(new MemoryStore()).Boot();
+        var store = MemoryStore.PastFirstRun();
+        using var game = new HeadlessGame(store).Boot();
         var garage = game.Find<TZK_CarSelectionExample>();
         garage.SelectVehicle();
         game.Step();
         Assert.True(garage.kontrolcusecimi!.ActiveSelf);
         Assert.False(game.Click("PauseButton"));
 
+        // Escape cancels: nothing stored, no pause, and the question comes back at the next drive.
         game.Press(Key.Escape);
-        var pause = game.Find<PauseMenu>();
-        Assert.True(pause.IsOpen);
+        Assert.False(garage.kontrolcusecimi.ActiveSelf);
+        Assert.False(game.Find<PauseMenu>().IsOpen);
+        Assert.False(store.HasKey("kayitt"));
+        garage.DeSelectVehicle();
+        game.Step();
+        garage.SelectVehicle();
+        game.Step();
         Assert.True(garage.kontrolcusecimi.ActiveSelf);
-        game.Press(Key.Escape);
-        Assert.False(pause.IsOpen);
 
         game.Press(Key.Enter);
         Assert.False(garage.kontrolcusecimi.ActiveSelf);

@@ -12,7 +12,7 @@ public class GarageDisplaysTests
     [Fact]
     public void TheDriveButtonAndCarHeaderFollowTheShownCarItsPurchaseAndAReset()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("cash", 12500);
         using var game = new HeadlessGame(store).Boot();
         var garage = game.Find<TZK_CarSelectionExample>();
@@ -45,7 +45,7 @@ public class GarageDisplaysTests
     [Fact]
     public void TheDrivingScreenShowsTheDrivenCarsSpeedOnlyWhileItIsDriven()
     {
-        using var game = new HeadlessGame(new MemoryStore()).Boot();
+        using var game = new HeadlessGame(MemoryStore.PastFirstRun()).Boot();
         var garage = game.Find<TZK_CarSelectionExample>();
         var screen = game.Find<DrivingScreen>();
         garage.SelectVehicle();

@@ -15,7 +15,7 @@ public class GarageMenuTests
     /// <summary>Frames that cover the mode panel's slide of about 0.3 s.</summary>
     public const int SlideFrames = 20;
 
-    private static HeadlessGame Boot(MemoryStore? store = null) => new HeadlessGame(store ?? new MemoryStore()).Boot();
+    private static HeadlessGame Boot(MemoryStore? store = null) => new HeadlessGame(store ?? MemoryStore.PastFirstRun()).Boot();
 
     [Fact]
     public void BackHidesTheSettingsAndTheShowroomWorksAgain()
@@ -126,7 +126,7 @@ public class GarageMenuTests
     [Fact]
     public void AfterAResetCarZeroCanBeDrivenAtOnce()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("cash", 90000);
         store.SetInt("tofasOwned", 1);
         store.SetInt("kayitt", 1);

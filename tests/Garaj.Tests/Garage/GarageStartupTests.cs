@@ -10,12 +10,12 @@ namespace Garaj.Tests.Garage;
 
 public class GarageStartupTests
 {
-    private static HeadlessGame Boot(MemoryStore? store = null) => new HeadlessGame(store ?? new MemoryStore()).Boot();
+    private static HeadlessGame Boot(MemoryStore? store = null) => new HeadlessGame(store ?? MemoryStore.PastFirstRun()).Boot();
 
     [Fact]
     public void EmptyStoreShowsTheFirstCarWithFirstRunDefaults()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         using var game = Boot(store);
         var garage = game.Find<TZK_CarSelectionExample>();
 
@@ -50,7 +50,7 @@ public class GarageStartupTests
     [InlineData(-1, 1)]
     public void StoredQualitySelectsTheLevelAndAnythingElseLevelOne(int stored, int level)
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("grafik", stored);
         using var game = Boot(store);
         Assert.Equal(level, game.Engine.Quality.Level);
@@ -63,7 +63,7 @@ public class GarageStartupTests
     [InlineData(9, 0)]
     public void StoredBehaviourSelectsPresetsZeroToFourOnly(int stored, int preset)
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("surusmodu", stored);
         using var game = Boot(store);
         Assert.Equal(preset, game.Find<VehicleLayer>().Settings.BehaviorSelectedIndex);
@@ -76,7 +76,7 @@ public class GarageStartupTests
     [InlineData(5, MobileController.TouchScreen)]
     public void StoredControlTypeIsApplied(int stored, MobileController expected)
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("kontroller", stored);
         using var game = Boot(store);
         Assert.Equal(expected, game.Find<VehicleLayer>().Settings.MobileController);
@@ -114,7 +114,7 @@ public class GarageStartupTests
     [Fact]
     public void PickingFromTheCarListShowsItsNamePictureAndColour()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         using var game = Boot(store);
         var garage = game.Find<TZK_CarSelectionExample>();
         var colours = (renksecme)garage.renk!;

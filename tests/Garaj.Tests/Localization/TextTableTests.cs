@@ -22,13 +22,20 @@ public class TextTableTests
     }
 
     [Theory]
-    [InlineData(TextKey.Buy, Language.German, "BUY")]
-    [InlineData(TextKey.Buy, Language.Turkish, "BUY")]
-    [InlineData(TextKey.UnitMph, Language.Spanish, "mp/h")]
     [InlineData(TextKey.CameraThirdPersonFixed, Language.French, "#TPSFIXED")]
     [InlineData(TextKey.ResetCancel, (Language)9, "CANCEL")]
-    public void AnEmptyOrUnknownCellReadsAsEnglish(TextKey key, Language language, string expected) =>
+    [InlineData(TextKey.Buy, Language.German, "KAUFEN")]
+    public void AnUnknownLanguageReadsAsEnglish(TextKey key, Language language, string expected) =>
         Assert.Equal(expected, TextTable.Get(key, language));
+
+    [Fact]
+    public void AnEmptyCellReadsAsEnglish()
+    {
+        var file = TranslationFile.Parse(new StringReader("Buy\t\tBUY\tACHETER\t\tCOMPRAR"));
+        Assert.Equal("BUY", file.Entries[0][Language.German]);
+        Assert.Equal("BUY", file.Entries[0][Language.Turkish]);
+        Assert.Equal("ACHETER", file.Entries[0][Language.French]);
+    }
 
     [Fact]
     public void NoKeyReadsEmptyInAnyLanguage()
@@ -71,6 +78,13 @@ public class TextTableTests
         }
     }
 
+    /// <summary>The drift multiplier: the table's sign and a number ("X1.2").</summary>
+    private static bool IsMultiplier(string text)
+    {
+        var sign = TextTable.Get(TextKey.DriftMultiplierSign);
+        return text.StartsWith(sign, StringComparison.Ordinal) && text.Length > sign.Length && !text[sign.Length..].Any(char.IsLetter);
+    }
+
     /// <summary>
     /// Every label reads a table text in the scene's language, a car's name, or no words at all
     /// (money, speed, the loading dots).
@@ -79,13 +93,14 @@ public class TextTableTests
     {
         var allowed = new HashSet<string>(TextTable.Entries.Select(e => e[TextTable.SceneLanguage]));
         foreach (var car in CarTable.All) allowed.Add(car.ShownName);
+        allowed.UnionWith(TranslationTableTests.Untranslated);
         var labels = new List<TextLabel>();
         scene.FindComponents(labels, includeInactive: true);
         Assert.NotEmpty(labels);
         foreach (var label in labels)
         {
             var text = label.Text;
-            if (!text.Any(char.IsLetter)) continue;
+            if (!text.Any(char.IsLetter) || IsMultiplier(text)) continue;
             Assert.True(allowed.Contains(text), $"In {moment}, {label.GameObject.Name} shows \"{text}\", which is not in the text table.");
         }
     }

@@ -1,4 +1,6 @@
 using Garaj;
+using System.Numerics;
+using Garaj.Content.Town;
 using Garaj.Content.Parking;
 using Garaj.Parking;
 
@@ -39,9 +41,39 @@ public class ParkingContentTests
                 p.Park.parksensorbulma();
                 var all = p.Park.onparksensor && p.Park.onparksensor1 && p.Park.arkaparksensor && p.Park.arkaparksensor1;
                 Assert.True(all != turned, $"level {level + 1}, car {cars[pick].Name}, turned {turned}");
+                Assert.False(p.Park.kaybettin, $"level {level + 1}: the car in the bay touches an obstacle, turned {turned}");
             }
             p.Flow.ShowLevels();
         }
+    }
+
+    /// <summary>Every level's way, from its spawn through its gates to its bay, runs on the lot or the streets, every 2 m.</summary>
+    [Fact]
+    public void EveryLevelRunsOnRoads()
+    {
+        using var p = new ParkingGame(start: false);
+        var physics = p.Game.Scene.Physics;
+        var main = ParkingLevelTable.MainSpawn;
+        for (var level = 0; level < ParkingLevelTable.Levels.Count; level++)
+        {
+            var row = ParkingLevelTable.Levels[level];
+            var way = new List<Vector2> { row.Spawn };
+            way.AddRange(row.Checkpoints);
+            way.Add(row.BayAt);
+            for (var k = 1; k < way.Count; k++)
+            {
+                var from = way[k - 1];
+                var steps = Math.Max(1, (int)(Vector2.Distance(from, way[k]) / 2f));
+                for (var s = 0; s <= steps; s++)
+                {
+                    // Off the exact centre lines, where a ray can slip between two of the road's triangles.
+                    var at = Vector2.Lerp(from, way[k], s / (float)steps) + new Vector2(0.05f);
+                    Assert.True(physics.Raycast(new Vector3(at.X, 3f, at.Y), -Vector3.UnitY, 6f, out var hit), $"level {level + 1}: nothing under {at}");
+                    Assert.True(hit.Collider!.GameObject.Tag == TownBuilder.RoadTag, $"level {level + 1}: {hit.Collider.GameObject.Name} ({hit.Collider.GameObject.Tag}) under {at}");
+                }
+            }
+        }
+        Assert.True(physics.Raycast(new Vector3(main.X, 3f, main.Y), -Vector3.UnitY, 6f, out var start) && start.Collider!.GameObject.Tag == TownBuilder.RoadTag);
     }
 
     [Fact]

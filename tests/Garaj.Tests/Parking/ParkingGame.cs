@@ -53,6 +53,40 @@ public sealed class ParkingGame : IDisposable
         Put(row.BayAt, row.BayYaw + (turned ? 180f : 0f));
     }
 
+    /// <summary>
+    /// Slides the car at rest, 0.1 m at a time, along the bay's axis from outside its mouth to its middle, nose or
+    /// tail leading, so each marker meets the mouth in the order a driver's car would.
+    /// </summary>
+    public void SlideIntoBay(int level, bool noseLeads)
+    {
+        foreach (var (at, yaw) in BayPath(level, noseLeads, inwards: true)) Slide(at, yaw);
+    }
+
+    /// <summary>The way back out of the bay through its mouth.</summary>
+    public void SlideOutOfBay(int level, bool noseLeads)
+    {
+        foreach (var (at, yaw) in BayPath(level, noseLeads, inwards: false)) Slide(at, yaw);
+    }
+
+    private void Slide(Vector2 at, float yaw)
+    {
+        Put(at, yaw);
+        Game.Step(2);
+    }
+
+    private static IEnumerable<(Vector2 At, float Yaw)> BayPath(int level, bool noseLeads, bool inwards)
+    {
+        var row = ParkingLevelTable.Levels[level];
+        // Moving in: nose-first bays open at their rear line, the others at their front line.
+        var into = row.Bay == BayKind.NoseFirst ? row.BayYaw : row.BayYaw + 180f;
+        var rad = into * MathF.PI / 180f;
+        var way = new Vector2(MathF.Sin(rad), MathF.Cos(rad));
+        var yaw = noseLeads ? into : into + 180f;
+        var outside = row.BaySize.Y * 0.5f + 6f;
+        for (var d = 0f; d <= outside; d += 0.1f)
+            yield return (row.BayAt - way * (inwards ? outside - d : d), yaw);
+    }
+
     /// <summary>Passes the checkpoints of the running level by driving it through each in turn.</summary>
     public void PassCheckpoints()
     {

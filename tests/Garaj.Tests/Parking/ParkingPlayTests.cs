@@ -71,9 +71,10 @@ public class ParkingPlayTests
         p.Store.SetString("dili", "eng");
         p.Play(0);
         var row = ParkingLevelTable.Levels[0];
-        var parked = row.BayProps[0];
-        var bay = row.BayAt;
-        p.Put(new Vector2(bay.X + parked.X + 1.0f, bay.Y), 0);
+        // Beside the bay, 1 m from the parked car's middle towards the bay: into its side.
+        var parked = p.Park.Level(0)!.Transform.GetChild(1).Find("ParkedCar")!.Position;
+        var at = new Vector2(parked.X, parked.Z);
+        p.Put(at + Vector2.Normalize(row.BayAt - at), row.BayYaw);
         p.Game.Step(10);
         Assert.True(p.Park.kaybettin);
         Assert.True(p.Park.kaybettinekranı!.ActiveSelf);

@@ -48,6 +48,77 @@ public class ParkingRuleTests
         Assert.Equal(reason, ParkingReasons.For(code, crashed));
 
     [Fact]
+    public void AWinAndAnObstacleInOneFrameIsAWin()
+    {
+        using var p = new ParkingGame();
+        p.Play(0);
+        var park = p.Park;
+        park.soncheck = park.onparksensor = park.onparksensor1 = park.arkaparksensor = park.arkaparksensor1 = true;
+        park.timeleft = 10f;
+        park.arabatriggerr!.carpti = true;
+        p.Game.Step();
+        Assert.True(park.kazandin);
+        Assert.False(park.kaybettin);
+        Assert.False(park.kaybettinekranı!.ActiveSelf);
+        Assert.NotEqual("crash", park.clickSound?.Clip?.Name);
+    }
+
+    /// <summary>The final gate is moved onto the car standing in the bay, so passing it and being parked meet in one frame.</summary>
+    [Fact]
+    public void TheLastCheckpointAndAStopInOneFrameWinTheFrameAfter()
+    {
+        using var p = new ParkingGame();
+        p.Play(0);
+        p.PutInBay(0);
+        p.Game.Step(30);
+        var park = p.Park;
+        Assert.True(park.onparksensor && park.onparksensor1 && park.arkaparksensor && park.arkaparksensor1);
+        Assert.False(park.kazandin);
+        var final = park.Level(0)!.FinalCheckpoint!;
+        final.Transform.Position = p.Car.Transform.Position with { Y = ParkingLevelBuilder.Ground };
+        var frames = 0;
+        while (!final.siradaki && frames++ < 10) p.Game.Step();
+        Assert.True(final.siradaki);
+        Assert.False(park.kazandin);
+        p.Game.Step();
+        Assert.True(park.kazandin);
+    }
+
+    [Theory]
+    [InlineData(-3f, false, "00:00")]
+    [InlineData(0f, false, "00:00")]
+    [InlineData(42.5f, true, "00:42")]
+    public void TheClockNeverShowsBelowZeroAndHoldsWhenStopped(float timeLeft, bool stopped, string shown)
+    {
+        using var p = new ParkingGame();
+        p.Play(0);
+        p.Park.timeleft = timeLeft;
+        p.Park.zamandurdur = stopped;
+        p.Game.Step(30);
+        Assert.Equal(shown, p.Park.Level(0)!.timeText!.Text);
+        Assert.Equal(timeLeft, p.Park.timeleft);
+    }
+
+    [Fact]
+    public void TheFirstDrivesControlChoiceHoldsTheClockUntilAnswered()
+    {
+        var store = new Support.MemoryStore();
+        using var p = new ParkingGame(store, start: false);
+        store.SetInt("kayitt", 0);
+        p.Garage.parkmodusecildi();
+        p.Garage.SelectVehicle();
+        p.Game.Step();
+        Assert.True(p.Garage.kontrolcusecimi!.ActiveSelf);
+        p.Flow.ChooseLevel(0);
+        p.Game.Step(60);
+        Assert.Equal(ParkingLevelTable.Levels[0].Time, p.Park.timeleft);
+        Assert.True(p.Game.Click("butonoyna"));
+        Assert.False(p.Garage.kontrolcusecimi.ActiveSelf);
+        p.Game.Step(60);
+        Assert.InRange(p.Park.timeleft, ParkingLevelTable.Levels[0].Time - 1.1f, ParkingLevelTable.Levels[0].Time - 0.9f);
+    }
+
+    [Fact]
     public void RunningOutOfTimeLosesWithTheEngineOnAndNoCrashSound()
     {
         using var p = new ParkingGame();
@@ -128,18 +199,23 @@ public class ParkingRuleTests
         if (passed < list.ChildCount) Assert.True(list.GetChild(passed).GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void ARetryShowsOnlyTheFirstCheckpoint()
+    [Theory]
+    [InlineData(10, 2)]
+    [InlineData(11, 4)]
+    [InlineData(4, 1)]
+    public void ARetryShowsOnlyTheFirstCheckpoint(int level, int passed)
     {
         using var p = new ParkingGame(Unlocked(11));
-        p.Play(10);
-        var list = p.Park.Level(10)!.Checkpoints!;
-        for (var i = 0; i < 2; i++)
+        p.Play(level);
+        var list = p.Park.Level(level)!.Checkpoints!;
+        Assert.True(passed < list.ChildCount);
+        for (var i = 0; i < passed; i++)
         {
             var cp = list.GetChild(i);
             p.Put(new Vector2(cp.Position.X, cp.Position.Z), cp.EulerAngles.Y);
             p.Game.Step(3);
         }
+        Assert.Equal(passed, p.Park.Level(level)!.toplanancheckpoint);
         p.Park.timeleft = 0f;
         p.Game.Step(2);
         Assert.True(p.Park.kaybettin);
@@ -147,10 +223,10 @@ public class ParkingRuleTests
         p.Game.Step();
         Assert.True(list.GetChild(0).GameObject.ActiveSelf);
         for (var i = 1; i < list.ChildCount; i++) Assert.False(list.GetChild(i).GameObject.ActiveSelf);
-        Assert.Equal(0, p.Park.Level(10)!.toplanancheckpoint);
+        Assert.Equal(0, p.Park.Level(level)!.toplanancheckpoint);
     }
 
-    private static Support.MemoryStore Unlocked(int level)
+    public static Support.MemoryStore Unlocked(int level)
     {
         var store = new Support.MemoryStore();
         store.SetInt(StoreKeys.UnlockedLevel, level);

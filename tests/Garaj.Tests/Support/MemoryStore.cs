@@ -6,6 +6,14 @@ namespace Garaj.Tests.Support;
 /// <summary>The game's own store kept in memory, for tests that do not care about durability.</summary>
 public sealed class MemoryStore : IPreferenceStore
 {
+    /// <summary>A store of a player who chose a language on an earlier run, so the garage opens without the language panel.</summary>
+    public static MemoryStore PastFirstRun()
+    {
+        var store = new MemoryStore();
+        store.SetInt("kayit", 1);
+        return store;
+    }
+
     private readonly PreferenceStore _store = PreferenceStore.InMemory(NullLogger.Instance);
 
     public int GetInt(string key, int defaultValue = 0) => _store.GetInt(key, defaultValue);
@@ -16,7 +24,15 @@ public sealed class MemoryStore : IPreferenceStore
     public void SetString(string key, string value) => _store.SetString(key, value);
     public bool HasKey(string key) => _store.HasKey(key);
     public void DeleteAll() => _store.DeleteAll();
-    public void Save() => _store.Save();
+    public void Save()
+    {
+        Saves++;
+        _store.Save();
+    }
+
+    /// <summary>How often the game asked for an explicit save.</summary>
+    public int Saves { get; private set; }
+
     public void EndFrame() => _store.EndFrame();
     public void Dispose() { }
 }

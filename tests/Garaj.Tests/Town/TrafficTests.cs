@@ -109,4 +109,39 @@ public class TrafficTests
         var moved = town.Traffic.Cars.Zip(before).Count(p => p.First.Active && Vector3.Distance(p.First.Position, p.Second) > 5f);
         Assert.True(moved > 5, $"only {moved} cars drove on after the traffic came back");
     }
+    [Fact]
+    public void AtARingJunctionTheSlipRoadGivesWayAndTheRingTrafficKeepsGoing()
+    {
+        using var town = new TownScene(Vector3.Zero, count: 2, spawnRadius: 0f);
+        var graph = town.Town.Layout.Lanes;
+        var giveWay = graph.Lanes.First(l => l.Intersection >= 0 && !l.Priority && graph.Lanes.Any(m => m.Priority && m.Intersection == l.Intersection));
+        var slip = graph.Lanes.First(l => l.Next.Contains(giveWay));
+        var ring = graph.Lanes.First(l => l.Length > 140f && l.Next.Count > 0 && l.Next.TrueForAll(t => t.Priority && t.Intersection == giveWay.Intersection));
+        var ringCar = town.Traffic.Cars[0];
+        var slipCar = town.Traffic.Cars[1];
+        town.Traffic.Focus!.Position = giveWay.Start;
+        town.Traffic.Place(0, ring, ring.Length - 130f);
+        town.Traffic.Place(1, slip, slip.Length - 6f - slipCar.HalfLength, standing: true);
+        // The side road's car is let go once the ring car comes on fast and near.
+        town.Engine.Steps(1);
+        for (var i = 0; i < 2000 && ringCar.Lane == ring && ring.Length - ringCar.S > 45f; i++) town.Engine.Steps(1);
+        Assert.True(ringCar.Lane == ring && ringCar.Speed > 11f, $"the ring car runs at {ringCar.Speed:F1} m/s, {ring.Length - ringCar.S:F0} m before the junction");
+        town.Traffic.Place(1, slip, slipCar.S);
+
+        // It slows for nothing but the bend's own limit.
+        var keep = MathF.Min(ringCar.Speed, ring.Next.Min(t => t.SpeedLimit)) - 0.3f;
+        var slowest = float.MaxValue;
+        var ringCarThrough = false;
+        for (var i = 0; i < (int)(30f / TestEngine.Frame) && slipCar.Lane == slip; i++)
+        {
+            town.Engine.Steps(1);
+            if (!ringCarThrough) slowest = MathF.Min(slowest, ringCar.Speed);
+            ringCarThrough |= ringCar.Lane != ring && ringCar.Lane!.Intersection < 0;
+            Assert.False(TownScene.Overlap(ringCar, slipCar));
+        }
+
+        Assert.True(slowest > keep, $"the ring car slowed to {slowest:F1} m/s");
+        Assert.True(ringCarThrough, "the slip road's car pulled out before the ring car had passed");
+        Assert.Equal(giveWay.Intersection, slipCar.Lane!.Intersection);
+    }
 }

@@ -13,7 +13,7 @@ public class InterfaceSoundTests
 {
     private static (Garaj.Hosting.HeadlessGame Game, QN_UIButtonSound Sound) GameWithButton(string flags)
     {
-        var game = WalletTestKit.Boot(new MemoryStore());
+        var game = WalletTestKit.Boot(MemoryStore.PastFirstRun());
         var canvas = game.Object("TZKCanvas");
         var button = UiKit.Button(canvas.Transform, "SoundProbe", "", UiKit.Center, Vector2.Zero, new Vector2(40, 40), () => { });
         var sound = button.GameObject.AddComponent<QN_UIButtonSound>();
@@ -51,7 +51,7 @@ public class InterfaceSoundTests
     [InlineData("flash1", "flash")]
     public void EntryPointsPlayTheirClip(string entry, string clip)
     {
-        using var game = WalletTestKit.Boot(new MemoryStore());
+        using var game = WalletTestKit.Boot(MemoryStore.PastFirstRun());
         var sound = game.Object("TZKCanvas").GetComponent<QN_UIButtonSound>()!;
         typeof(QN_UIButtonSound).GetMethod(entry)!.Invoke(sound, null);
         Assert.Equal(clip, sound.clickSound!.Clip!.Name);
@@ -61,7 +61,7 @@ public class InterfaceSoundTests
     [Fact]
     public void OneShotIsFlatIgnoresThePausedListenerAndGoesWhenItsClipEnds()
     {
-        using var game = WalletTestKit.Boot(new MemoryStore());
+        using var game = WalletTestKit.Boot(MemoryStore.PastFirstRun());
         var sound = game.Object("TZKCanvas").GetComponent<QN_UIButtonSound>()!;
         game.Engine.Audio.ListenerPaused = true;
 
@@ -83,7 +83,7 @@ public class InterfaceSoundTests
     [Fact]
     public void SoundsShareOneHolderAndASoundWithoutAClipGoesAtOnce()
     {
-        using var game = WalletTestKit.Boot(new MemoryStore());
+        using var game = WalletTestKit.Boot(MemoryStore.PastFirstRun());
         var camera = game.Object("Camera");
         OneShotSound.Play(camera, "a", game.Find<sesler>().geri);
         OneShotSound.Play(camera, "none", null);
@@ -108,7 +108,7 @@ public class InterfaceSoundTests
     [Fact]
     public void NineDistinctClipsSitOnTheGarageController()
     {
-        using var game = WalletTestKit.Boot(new MemoryStore());
+        using var game = WalletTestKit.Boot(MemoryStore.PastFirstRun());
         var s = game.Object("_TZKCarSelectionExample").GetComponent<sesler>()!;
         AudioClip?[] clips = { s.modifiye, s.arabasecme, s.devam, s.geri, s.toggles, s.missioncomplete, s.crash, s.satinalma, s.flash };
         Assert.All(clips, Assert.NotNull);
@@ -119,7 +119,7 @@ public class InterfaceSoundTests
     [Fact]
     public void PanelToggleDuringItsSlideIsDropped()
     {
-        using var game = WalletTestKit.Boot(new MemoryStore());
+        using var game = WalletTestKit.Boot(MemoryStore.PastFirstRun());
         var panel = UiKit.Node(game.Object("TZKCanvas").Transform, "arabamodu", UiKit.TopLeft, Vector2.Zero, new Vector2(100, 100));
         var anim = panel.AddComponent<UiAnimation>();
         anim.AddClip(new UiClip(arabamodupanelac.OpenClip).AddPositionKey(0f, new Vector2(-300, 0)).AddPositionKey(0.4f, Vector2.Zero));
@@ -142,7 +142,7 @@ public class InterfaceSoundTests
     [Fact]
     public void HornPlaysFromTheStartAndStops()
     {
-        using var game = WalletTestKit.Boot(new MemoryStore());
+        using var game = WalletTestKit.Boot(MemoryStore.PastFirstRun());
         var go = game.Object("TZKCanvas").CreateChild("korna");
         var source = go.AddComponent<AudioSource>();
         source.Clip = game.Find<sesler>().crash;

@@ -16,6 +16,7 @@ public class WalletTests
         var store = new MemoryStore();
         using var game = WalletTestKit.Boot(store);
         var wallet = game.Wallet();
+        Assert.True(game.Click("Language_eng"));
 
         Assert.Equal("1", wallet.parayazi!.Text);
         Assert.Equal(0, store.GetInt("cash"));
@@ -42,7 +43,7 @@ public class WalletTests
     [Fact]
     public void ExactBalanceBuysCarOneAndTheEmptyWalletShowsOne()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("cash", 12500);
         using var game = WalletTestKit.Boot(store);
         var wallet = game.Wallet();
@@ -66,7 +67,7 @@ public class WalletTests
     [InlineData(11, 160000)]
     public void BuyingACarChargesItsTablePrice(int index, int price)
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("cash", 200000);
         using var game = WalletTestKit.Boot(store);
         var wallet = game.Wallet();
@@ -84,7 +85,7 @@ public class WalletTests
     [Fact]
     public void ResetWipesProgressAndOnlyCarZeroIsOwnedAfterRestart()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("cash", 50000);
         store.SetInt("tofasOwned", 1);
         store.SetInt("kayit", 1);
@@ -117,7 +118,7 @@ public class WalletTests
     [Fact]
     public void TheResetButtonLeavesTheGarageAsAFreshStartWould()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("cash", 50000);
         store.SetInt("tofasOwned", 1);
         store.SetInt("grafik", 0);
@@ -154,7 +155,7 @@ public class WalletTests
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
         try
         {
-            var store = new MemoryStore();
+            var store = MemoryStore.PastFirstRun();
             store.SetInt("cash", stored);
             using var game = WalletTestKit.Boot(store);
             Assert.Equal(shown, game.Wallet().parayazi!.Text);
@@ -173,7 +174,7 @@ public class WalletTests
     [InlineData(int.MinValue + 5000, "parasil", int.MinValue)]
     public void MoneyStopsAtTheLimitsInsteadOfWrapping(int stored, string button, int after)
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt("cash", stored);
         using var game = WalletTestKit.Boot(store);
         game.Press(Key.F9);
@@ -184,7 +185,7 @@ public class WalletTests
     [Fact]
     public void DeveloperPanelOpensOnItsKeyAndMovesMoneyWithoutAFloor()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         using var game = WalletTestKit.Boot(store);
         var panel = game.Object(WalletUiBuilder.DeveloperPanel);
         Assert.False(panel.ActiveSelf);
@@ -206,7 +207,7 @@ public class WalletTests
     [Fact]
     public void NotEnoughMoneyShakesTheMoneyPanelAndSettlesWhereItWas()
     {
-        using var game = WalletTestKit.Boot(new MemoryStore());
+        using var game = WalletTestKit.Boot(MemoryStore.PastFirstRun());
         var wallet = game.Wallet();
         var rect = wallet.parayokanim!.GetComponent<RectTransform>()!;
         var home = rect.AnchoredPosition;
@@ -223,7 +224,7 @@ public class WalletTests
     [Fact]
     public void KitCurrencyIsSeparateFromCashAndAnnouncesChanges()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         var seen = new List<int>();
         void Listen(int coins) => seen.Add(coins);
         QN_API.OnPlayerCoinsChanged += Listen;

@@ -36,6 +36,7 @@ public sealed class ClipLibrary
         Add(ClipNames.Skid, VehicleSounds.Skid(), rate);
         Add(ClipNames.Nos, VehicleSounds.Nos(), rate);
         Add(ClipNames.Backfire, VehicleSounds.Backfire(), rate);
+        for (var i = 0; i < ClipNames.TrafficHorns.Length; i++) Add(ClipNames.TrafficHorns[i], HornSounds.Horn(i), rate);
         Add(ClipNames.MusicGarage, garage.Result, MusicComposer.Rate);
         Add(ClipNames.MusicDrive, drive.Result, MusicComposer.Rate);
         return new ClipLibrary(clips);

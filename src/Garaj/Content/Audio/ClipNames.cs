@@ -22,6 +22,16 @@ public static class ClipNames
     public const string Nos = "nos";
     public const string Backfire = "backfire";
 
+    // Traffic horns, one of six drawn for each honk
+    public const string Horn1 = "horn1";
+    public const string Horn2 = "horn2";
+    public const string Horn3 = "horn3";
+    public const string Horn4 = "horn4";
+    public const string Horn5 = "horn5";
+    public const string Horn6 = "horn6";
+
+    public static readonly string[] TrafficHorns = [Horn1, Horn2, Horn3, Horn4, Horn5, Horn6];
+
     // Music
     public const string MusicGarage = "music_garage";
     public const string MusicDrive = "music_drive";
@@ -32,5 +42,5 @@ public static class ClipNames
     public static readonly string[] Loops = [Horn, Engine, Skid, Nos, MusicGarage, MusicDrive];
 
     public static readonly string[] All =
-        [.. Interface, Horn, Engine, Turbo, Skid, Nos, Backfire, MusicGarage, MusicDrive];
+        [.. Interface, Horn, Engine, Turbo, Skid, Nos, Backfire, .. TrafficHorns, MusicGarage, MusicDrive];
 }

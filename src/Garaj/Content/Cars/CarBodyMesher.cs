@@ -4,7 +4,7 @@ using Garaj.Engine.Rendering;
 namespace Garaj.Content.Cars;
 
 /// <summary>The body's meshes, one per material.</summary>
-internal sealed record CarBodyMeshes(Mesh Paint, Mesh? Accent, Mesh Glass, Mesh Trim, Mesh Headlights, Mesh BrakeLights, Mesh? WingPaint, Mesh? WingTrim);
+internal sealed record CarBodyMeshes(Mesh Paint, Mesh? Accent, Mesh Caps, Mesh Glass, Mesh Trim, Mesh Headlights, Mesh BrakeLights, Mesh? WingPaint, Mesh? WingTrim);
 
 /// <summary>Turns a table row into body meshes: a lofted lower body, a greenhouse, and the dark and lit details.</summary>
 internal sealed class CarBodyMesher
@@ -15,6 +15,7 @@ internal sealed class CarBodyMesher
     private readonly CarShape _shape;
     private readonly MeshBuilder _paint = new();
     private readonly MeshBuilder _accent = new();
+    private readonly MeshBuilder _caps = new();
     private readonly MeshBuilder _glass = new();
     private readonly MeshBuilder _trim = new();
     private readonly MeshBuilder _head = new();
@@ -44,6 +45,7 @@ internal sealed class CarBodyMesher
         return new CarBodyMeshes(
             _paint.Build(n + "_body"),
             _s.AccentColor.HasValue ? _accent.Build(n + "_accent") : null,
+            _caps.Build(n + "_caps"),
             _glass.Build(n + "_glass"),
             _trim.Build(n + "_trim"),
             _head.Build(n + "_headlights"),
@@ -146,6 +148,20 @@ internal sealed class CarBodyMesher
         }
         SideGlass(centre);
         Pillars(centre);
+        RoofCap(centre);
+    }
+
+    /// <summary>A panel over the roof, inset from its edges: with the mirror caps, the surface the swatches paint.</summary>
+    private void RoofCap(Vector3 centre)
+    {
+        var sh = _shape;
+        var fl = CabinPoint(sh.RoofFrontZ, true, -1);
+        var fr = CabinPoint(sh.RoofFrontZ, true, 1);
+        var rl = CabinPoint(sh.RoofRearZ, true, -1);
+        var rr = CabinPoint(sh.RoofRearZ, true, 1);
+        static Vector3 In(Vector3 p, float zc) => new(p.X * 0.86f, p.Y + 0.003f, zc + (p.Z - zc) * 0.9f);
+        var zm = (sh.RoofFrontZ + sh.RoofRearZ) * 0.5f;
+        _caps.AddQuadFacingAway(In(fl, zm), In(fr, zm), In(rr, zm), In(rl, zm), centre);
     }
 
     /// <summary>
@@ -359,7 +375,7 @@ internal sealed class CarBodyMesher
             var mz = sh.WindshieldZ - 0.22f;
             var my = sh.TopY(mz) + 0.09f;
             var mx = side * (sh.CabinHalfWidth + 0.12f);
-            _paint.AddBox(new Vector3(mx, my, mz), new Vector3(0.13f, 0.09f, 0.1f));
+            _caps.AddBox(new Vector3(mx, my, mz), new Vector3(0.13f, 0.09f, 0.1f));
             _trim.AddBox(new Vector3(side * (sh.CabinHalfWidth + 0.04f), my - 0.02f, mz), new Vector3(0.08f, 0.03f, 0.04f));
         }
     }

@@ -56,6 +56,7 @@ public sealed class CarMaterials
         var n = name;
         Body = new Material(paintName, row.DefaultColor) { Glossiness = 0.75f };
         Accent = row.AccentColor is { } accent ? new Material(n + "_accent", accent) { Glossiness = 0.75f } : null;
+        Caps = new Material(n + "_caps", row.DefaultColor) { Glossiness = 0.8f };
         Glass = new Material(n + "_glass", new Color(0.05f, 0.07f, 0.09f)) { Glossiness = 0.95f };
         Trim = new Material(n + "_trim", new Color(0.06f, 0.06f, 0.065f)) { Glossiness = 0.35f };
         Headlight = new Material(n + "_head", new Color(0.95f, 0.95f, 0.9f)) { Emission = new Color(0.85f, 0.85f, 0.75f), Glossiness = 0.9f };
@@ -66,6 +67,8 @@ public sealed class CarMaterials
 
     public Material Body { get; }
     public Material? Accent { get; }
+    /// <summary>Roof panel and mirror caps; starts in the body's colour.</summary>
+    public Material Caps { get; }
     public Material Glass { get; }
     public Material Trim { get; }
     public Material Headlight { get; }

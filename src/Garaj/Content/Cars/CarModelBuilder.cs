@@ -12,6 +12,9 @@ namespace Garaj.Content.Cars;
 /// </summary>
 public static class CarModelBuilder
 {
+    /// <summary>The roof panel and mirror caps under "Body": the accent surface the swatches paint.</summary>
+    public const string CapsObject = "Caps";
+
     private static readonly string[] WheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
 
     public static CarModel Build(Scene scene, CarRow car, Transform? parent = null)
@@ -25,6 +28,7 @@ public static class CarModelBuilder
         var bodyGo = root.CreateChild("Body");
         AddRenderer(bodyGo, body.Paint, mats.Body);
         if (body.Accent != null && mats.Accent != null) AddRenderer(bodyGo.CreateChild("Accent"), body.Accent, mats.Accent);
+        AddRenderer(bodyGo.CreateChild(CapsObject), body.Caps, mats.Caps);
         AddRenderer(bodyGo.CreateChild("Glass"), body.Glass, mats.Glass);
         AddRenderer(bodyGo.CreateChild("Trim"), body.Trim, mats.Trim);
 
@@ -52,7 +56,7 @@ public static class CarModelBuilder
 
         var mount = root.CreateChild("SpoilerMount");
         mount.Transform.LocalPosition = CarBodyMesher.SpoilerMountPoint(row);
-        var triangles = body.Paint.TriangleCount + body.Glass.TriangleCount + body.Trim.TriangleCount
+        var triangles = body.Paint.TriangleCount + body.Caps.TriangleCount + body.Glass.TriangleCount + body.Trim.TriangleCount
                         + body.Headlights.TriangleCount + body.BrakeLights.TriangleCount + 4 * (tyre.TriangleCount + rim.TriangleCount);
         if (body.Accent != null) triangles += body.Accent.TriangleCount;
         if (body.WingPaint != null && body.WingTrim != null)
@@ -63,7 +67,10 @@ public static class CarModelBuilder
             triangles += body.WingPaint.TriangleCount + body.WingTrim.TriangleCount;
         }
 
-        var bounds = body.Paint.Bounds.Union(body.Glass.Bounds);
+        var shell = body.Paint.Bounds.Union(body.Glass.Bounds);
+        // The mirror caps widen the body as the mirrors always did; the roof panel's few millimetres do not raise it.
+        var bounds = shell.Union(body.Caps.Bounds);
+        bounds = bounds with { Max = bounds.Max with { Y = shell.Max.Y } };
         if (body.Accent != null) bounds = bounds.Union(body.Accent.Bounds);
         return new CarModel(row, root, mats, wheels, mount.Transform, bounds, triangles);
     }

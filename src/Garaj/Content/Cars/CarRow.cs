@@ -21,6 +21,9 @@ public sealed record CarRow
     public string? PageForwardSlot { get; init; }
     public string? PageBackSlot { get; init; }
 
+    /// <summary>Drift-kit cars carry a skid-mark object on each wheel that lays trails, smokes and reports to the drift scorer.</summary>
+    public bool DriftKit { get; init; }
+
     public required CarPerformance Performance { get; init; }
     public required CarModelSpec Model { get; init; }
 }

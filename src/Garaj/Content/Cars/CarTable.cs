@@ -92,7 +92,7 @@ public static class CarTable
         },
         new()
         {
-            RosterName = "rx7", ShownName = "RX-7", PictureField = "rx7", PaintSlot = "e46", Price = 50000,
+            RosterName = "rx7", ShownName = "RX-7", PictureField = "rx7", PaintSlot = "e46", Price = 50000, DriftKit = true,
             PageForwardSlot = "skala", PageBackSlot = "bus",
             Performance = new()
             {
@@ -131,7 +131,7 @@ public static class CarTable
         },
         new()
         {
-            RosterName = "supra", ShownName = "SUPRA", PictureField = "supra", PaintSlot = "skala", Price = 90000,
+            RosterName = "supra", ShownName = "SUPRA", PictureField = "supra", PaintSlot = "skala", Price = 90000, DriftKit = true,
             PageForwardSlot = "jeep", PageBackSlot = "skala",
             Performance = new()
             {
@@ -144,13 +144,13 @@ public static class CarTable
                 WheelRadius = 0.33f, WheelWidth = 0.25f, RideHeight = 0.12f,
                 NoseHeight = 0.56f, HoodHeight = 0.86f, DeckHeight = 0.94f, HoodLength = 1.78f, CabinLength = 1.85f,
                 WindshieldRake = 63f, RearGlassRake = 68f, Rear = RearStyle.Fastback, RoofWidthFactor = 0.74f,
-                Roundness = 0.7f, FenderFlare = 0.04f, Wing = true, WingHeight = 0.30f, RoundTailLights = true, ExhaustTips = 2,
+                Roundness = 0.7f, FenderFlare = 0.04f, RoundTailLights = true, ExhaustTips = 2,
                 DefaultColor = new(0.95f, 0.42f, 0.06f),
             },
         },
         new()
         {
-            RosterName = "r34", ShownName = "R34 GT-R", PictureField = "r34", PaintSlot = "bus2", Price = 80000,
+            RosterName = "r34", ShownName = "R34 GT-R", PictureField = "r34", PaintSlot = "bus2", Price = 80000, DriftKit = true,
             PageForwardSlot = "buggy", PageBackSlot = "e461",
             Performance = new()
             {
@@ -163,7 +163,7 @@ public static class CarTable
                 WheelRadius = 0.33f, WheelWidth = 0.25f, RideHeight = 0.12f,
                 NoseHeight = 0.72f, HoodHeight = 0.92f, DeckHeight = 1.0f, HoodLength = 1.45f, CabinLength = 2.10f,
                 WindshieldRake = 60f, RearGlassRake = 60f, Rear = RearStyle.Notch, RoofWidthFactor = 0.82f,
-                Roundness = 0.06f, FenderFlare = 0.03f, Wing = true, WingHeight = 0.22f, RoundTailLights = true, ExhaustTips = 1, RimSpokes = 6,
+                Roundness = 0.06f, FenderFlare = 0.03f, RoundTailLights = true, ExhaustTips = 1, RimSpokes = 6,
                 DefaultColor = new(0.10f, 0.35f, 0.78f), RimColor = new(0.35f, 0.36f, 0.38f),
             },
         },

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Garaj.Content.Audio;
+using Garaj.Drift;
 using Garaj.Engine.Audio;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
@@ -43,6 +44,9 @@ public sealed class CarTemplates
     /// <summary>The synthesised clips for the engine and horn; cars built while this is null are silent.</summary>
     public ClipLibrary? Clips { get; set; }
 
+    /// <summary>Fits the cosmetic parts to each car as it is built; cars built while this is null wear none.</summary>
+    public Action<CarModel, CarRow>? PartFitter { get; set; }
+
     /// <summary>Suspension travel of every wheel, in metres.</summary>
     public const float SuspensionTravel = 0.2f;
 
@@ -56,7 +60,20 @@ public sealed class CarTemplates
         var fx = AddEffects(model);
         AddSounds(model.Root, car, fx);
         CameraMounts.AddHoodCamera(model);
+        FitDrift(scene, row, model, car, fx);
+        PartFitter?.Invoke(model, row);
         return model.Root;
+    }
+
+    /// <summary>
+    /// The car reports to the scene's drift scorer and loses the drift's points on a wall; a drift-kit car's
+    /// wheels are added after its controller so they report after it each frame.
+    /// </summary>
+    private static void FitDrift(Scene scene, CarRow row, CarModel model, CarController car, CarEffects fx)
+    {
+        car.manager = scene.FindComponent<DriftManager>(includeInactive: true);
+        model.Root.AddComponent<DriftCollision>();
+        if (row.DriftKit) DriftKit.Fit(model.Root, car, fx, model.Spec.WheelWidth);
     }
 
     /// <summary>The shared paint slots replace the model's own body and rim materials, so the picker recolours every copy.</summary>
@@ -96,6 +113,8 @@ public sealed class CarTemplates
         // The body starts above the sill so kerbs and ramps meet the wheels first, and its lower edges are
         // chamfered all round: a slab edge or kerb that reaches the body lifts it over instead of catching it.
         var bottom = MathF.Max(bounds.Min.Y, r * 0.8f);
+        // The body is the car's only "Player" collider, so a gate checks a pass once and a pickup pays once.
+        root.Tag = VehicleLayer.PlayerTag;
         var hull = root.AddComponent<ConvexMeshCollider>();
         hull.Points = ChamferedBox(bounds.Min with { Y = bottom }, bounds.Max, r * 0.9f, 0.18f);
         car.bodyHalfLength = bounds.Size.Z * 0.5f;

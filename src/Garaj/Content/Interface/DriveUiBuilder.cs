@@ -151,7 +151,7 @@ public static class DriveUiBuilder
         UiKit.PanelImage(gauge, UiKit.Panel, 28f);
         var g = gauge.Transform;
         screen.speedLabel = UiKit.Label(g, "Speed", "0", 88, UiKit.TopLeft, new Vector2(20, 8), new Vector2(200, 104), TextAlignment.MiddleRight, bold: true);
-        garage.kmhyazisi = UiKit.Label(g, "kmhyazisi", TextTable.Get(TextKey.UnitKmh), 28, UiKit.TopLeft, new Vector2(228, 56), new Vector2(90, 44), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        garage.kmhyazisi = UiKit.Label(g, "kmhyazisi", SpeedUnitTexts.Kmh, 28, UiKit.TopLeft, new Vector2(228, 56), new Vector2(90, 44), TextAlignment.MiddleLeft, color: UiKit.TextDim);
         UiKit.Label(g, "GearCaption", TextTable.Get(TextKey.GearCaption), 20, UiKit.TopRight, new Vector2(-22, 18), new Vector2(90, 26), TextAlignment.MiddleRight, color: UiKit.TextDim);
         screen.gearLabel = UiKit.Label(g, "Gear", TextTable.Get(TextKey.GearNeutral), 44, UiKit.TopRight, new Vector2(-22, 40), new Vector2(90, 50), TextAlignment.MiddleRight, bold: true, color: UiKit.Accent);
         var bar = UiKit.Node(g, "Rpm", UiKit.BottomLeft, new Vector2(24, -24), new Vector2(352, 16));
@@ -286,7 +286,7 @@ public static class DriveUiBuilder
             }, UiKit.PanelLight, 34f);
             first ??= button;
         }
-        // A question to answer: Enter takes the first layout, and Escape stays the drive's pause.
-        UiKit.Modal(overlay, confirm: first!).CancelOnEscape = false;
+        // Enter takes the first layout; Escape puts the question off to the next drive and keeps the current layout.
+        UiKit.Modal(overlay, confirm: first!);
     }
 }

@@ -52,7 +52,9 @@ public static class GarageUiBuilder
         BuildNamePlate(main.Transform, garage);
         BuildStats(main.Transform, garage, pictures[0]);
         BuildCarList(main.Transform, garage, pictures);
-        var colours = BuildColourPanel(root);
+        // On the always-shown canvas, so the stored colours load at start and are saved at quit; the
+        // modification menu gives it its picker.
+        var colours = canvasGo.AddComponent<renksecme>();
         return new GarageUi(canvasGo, colours, pictures);
     }
 
@@ -127,18 +129,5 @@ public static class GarageUiBuilder
             faces[i] = entry.GetComponent<Image>()!;
         }
         strip.AddComponent<ShownCarMark>().Bind(garage, faces, UiKit.Accent);
-    }
-
-    private static renksecme BuildColourPanel(Transform parent)
-    {
-        var panel = UiKit.Node(parent, "RenkPanel", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(420, 380));
-        panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0f, 0.5f);
-        panel.SetActive(false);
-        UiKit.PanelImage(panel, UiKit.Panel, 24f);
-        var pickerGo = UiKit.Node(panel.Transform, "Picker", UiKit.Center, Vector2.Zero, new Vector2(360, 320));
-        var picker = pickerGo.AddComponent<ColorPicker>();
-        var colours = panel.AddComponent<renksecme>();
-        colours.picker = picker;
-        return colours;
     }
 }

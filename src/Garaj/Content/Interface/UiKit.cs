@@ -35,6 +35,9 @@ public static class UiKit
         ButtonTextInset = 0f,
     };
 
+    /// <summary>How far a label's text may shrink to fit its box, as a share of its size.</summary>
+    public const float MinShrink = 0.6f;
+
     public static Vector2 TopLeft => new(0f, 0f);
     public static Vector2 TopRight => new(1f, 0f);
     public static Vector2 BottomLeft => new(0f, 1f);
@@ -75,6 +78,9 @@ public static class UiKit
         label.Alignment = align;
         label.Bold = bold;
         label.Color = color ?? Text;
+        // German and French run about a third longer than English: a long text shrinks a little rather than overflow.
+        label.AutoShrink = true;
+        label.MinFontSize = size * MinShrink;
         return label;
     }
 

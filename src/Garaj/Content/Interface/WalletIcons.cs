@@ -50,7 +50,7 @@ public static class WalletIcons
         });
     }
 
-    private static Sprite Paint(string name, int size, Func<Vector2, Color> shade)
+    internal static Sprite Paint(string name, int size, Func<Vector2, Color> shade)
     {
         var px = new byte[size * size * 4];
         for (var y = 0; y < size; y++)
@@ -69,15 +69,15 @@ public static class WalletIcons
         return new Sprite(name, size, size, px);
     }
 
-    private static float RoundBox(Vector2 p, Vector2 centre, Vector2 half, float r)
+    internal static float RoundBox(Vector2 p, Vector2 centre, Vector2 half, float r)
     {
         var d = Vector2.Abs(p - centre) - half + new Vector2(r);
         return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f) - r;
     }
 
-    private static float Cover(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+    internal static float Cover(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 
-    private static Color Over(Color under, Color top, float coverage)
+    internal static Color Over(Color under, Color top, float coverage)
     {
         var a = coverage * top.A;
         var outA = a + under.A * (1f - a);

@@ -1,7 +1,10 @@
 namespace Garaj.Content.Localization;
 
-/// <summary>One interface text in the five languages; an empty cell means not translated yet.</summary>
-public sealed record TextEntry(TextKey Key, string Tr = "", string En = "", string De = "", string Fr = "", string Es = "")
+/// <summary>
+/// One interface text in the five languages. <see cref="Key"/> names it for code that writes it; a row without a
+/// key is only ever recognised on a label. An empty cell means not translated.
+/// </summary>
+public sealed record TextEntry(TextKey? Key, string Tr = "", string En = "", string De = "", string Fr = "", string Es = "")
 {
     /// <summary>The cell of <paramref name="language"/>, or the English text while that cell is empty.</summary>
     public string this[Language language]
@@ -23,7 +26,4 @@ public sealed record TextEntry(TextKey Key, string Tr = "", string En = "", stri
         Language.Spanish => Es,
         _ => "",
     };
-
-    /// <summary>The same text in every language: units, symbols and the camera's mode tags.</summary>
-    public static TextEntry Same(TextKey key, string text) => new(key, text, text, text, text, text);
 }

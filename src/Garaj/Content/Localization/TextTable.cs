@@ -1,147 +1,30 @@
 namespace Garaj.Content.Localization;
 
 /// <summary>
-/// The game's interface texts, one row per key with a column per language. The scene is written in
+/// The game's interface texts, read once from the translation table inside the game. The scene is written in
 /// <see cref="SceneLanguage"/>; a cell left empty reads as the English text, so no label is ever blank.
 /// </summary>
 public static class TextTable
 {
     public const Language SceneLanguage = Language.English;
 
+    private static readonly TranslationFile File = TranslationFile.Embedded();
+    private static readonly TextEntry[] ByKey = Index(File.Entries);
+
     /// <summary>The rows as written, in table order.</summary>
-    public static IReadOnlyList<TextEntry> Entries { get; } = new TextEntry[]
-    {
-        new(TextKey.GameTitle, En: "GARAJ"),
-        new(TextKey.ShowroomTagline, En: "SHOWROOM"),
-        TextEntry.Same(TextKey.PreviousCar, "<"),
-        TextEntry.Same(TextKey.NextCar, ">"),
-        new(TextKey.StatEngine, En: "ENGINE"),
-        new(TextKey.StatHandling, En: "HANDLING"),
-        new(TextKey.StatBrake, En: "BRAKE"),
-        new(TextKey.StatSpeed, En: "SPEED"),
+    public static IReadOnlyList<TextEntry> Entries => File.Entries;
 
-        new(TextKey.Buy, En: "BUY"),
-        new(TextKey.Locked, En: "LOCKED"),
-        new(TextKey.Reset, En: "RESET"),
-        new(TextKey.ResetTitle, En: "RESET ALL PROGRESS?"),
-        new(TextKey.ResetWarning, En: "Your money, cars, upgrades and settings will be deleted. This cannot be undone."),
-        new(TextKey.ResetCancel, En: "CANCEL"),
-        new(TextKey.ResetConfirm, En: "DELETE"),
-        new(TextKey.DeveloperTitle, En: "DEVELOPER  (F9)"),
-        TextEntry.Same(TextKey.DeveloperAddMoney, "+50,000"),
-        TextEntry.Same(TextKey.DeveloperTakeMoney, "-10,000"),
-        new(TextKey.SaveWarningReadOnly, En: "Progress cannot be saved: the data folder is read-only."),
-        new(TextKey.SaveWarningDiskFull, En: "Progress cannot be saved: the disk is full (still trying)."),
-        new(TextKey.SaveWarningWriteFailing, En: "Progress cannot be saved: the save file cannot be written (still trying)."),
-        new(TextKey.SaveWarningAlreadyRunning, En: "Progress cannot be saved: another copy of Garaj is running."),
-        new(TextKey.SaveWarningUnavailable, En: "Progress cannot be saved: the data folder cannot be used."),
-
-        new(TextKey.Drive, En: "DRIVE"),
-        new(TextKey.Settings, En: "SETTINGS"),
-        new(TextKey.Back, En: "BACK"),
-        new(TextKey.ChooseMode, En: "CHOOSE A MODE"),
-        new(TextKey.FreeRoam, En: "FREE ROAM"),
-        new(TextKey.FreeRoamHint, En: "Town, traffic, speed gates"),
-        new(TextKey.Parking, En: "PARKING"),
-        new(TextKey.ParkingHint, En: "Park in the bay against the clock"),
-        new(TextKey.Traffic, En: "TRAFFIC"),
-        new(TextKey.On, En: "ON"),
-        new(TextKey.Off, En: "OFF"),
-        new(TextKey.Start, En: "START"),
-
-        new(TextKey.SpeedUnit, En: "SPEED UNIT"),
-        TextEntry.Same(TextKey.KmhChoice, "KM/H"),
-        new(TextKey.MphChoice, En: "MPH"),
-        new(TextKey.QuitGame, En: "QUIT GAME"),
-        new(TextKey.QuitTitle, En: "QUIT GARAJ?"),
-        new(TextKey.QuitMessage, En: "Your money and cars are kept for next time."),
-        new(TextKey.QuitConfirm, En: "QUIT"),
-        new(TextKey.QuitCancel, En: "STAY"),
-
-        new(TextKey.ControlChoiceTitle, En: "HOW DO YOU WANT TO DRIVE?"),
-        new(TextKey.ControlChoiceHint, En: "Keyboard and gamepad always work too."),
-        new(TextKey.ControlButtons, En: "BUTTONS"),
-        new(TextKey.ControlSteeringWheel, En: "STEERING WHEEL"),
-        new(TextKey.ControlJoystick, En: "JOYSTICK"),
-
-        TextEntry.Same(TextKey.UnitKmh, "km/h"),
-        TextEntry.Same(TextKey.UnitMph, "mp/h"),
-        new(TextKey.GearCaption, En: "GEAR"),
-        new(TextKey.GearReverse, En: "R"),
-        new(TextKey.GearNeutral, En: "N"),
-        new(TextKey.CameraButton, En: "CAM"),
-        new(TextKey.ResetHint, Tr: "Sıfırlamak için R'ye bas", En: "Press R to reset", De: "R drücken zum Zurücksetzen", Fr: "Appuie sur R pour replacer", Es: "Pulsa R para reiniciar"),
-        new(TextKey.ResetHintGamepad, Tr: "oyun kolu: Y", En: "gamepad: Y", De: "Gamepad: Y", Fr: "manette : Y", Es: "mando: Y"),
-        TextEntry.Same(TextKey.NitrousGauge, "NOS"),
-        TextEntry.Same(TextKey.CameraThirdPerson, "#TPS"),
-        TextEntry.Same(TextKey.CameraThirdPersonFixed, "#TPSFIXED"),
-        TextEntry.Same(TextKey.CameraHood, "#HOOD"),
-        TextEntry.Same(TextKey.CameraCinematic, "#CINEMATIC"),
-        new(TextKey.Tilt, En: "TILT"),
-        new(TextKey.Handbrake, En: "HANDBRAKE"),
-        TextEntry.Same(TextKey.Nos, "NOS"),
-
-        TextEntry.Same(TextKey.PauseButton, "II"),
-        new(TextKey.Paused, En: "PAUSED"),
-        new(TextKey.Resume, En: "RESUME"),
-        new(TextKey.BackToGarage, En: "GARAGE"),
-        new(TextKey.GuideHeading, En: "CONTROLS"),
-        new(TextKey.GuideKeyboard, En: "KEYBOARD"),
-        new(TextKey.GuideGamepad, En: "GAMEPAD"),
-        new(TextKey.GuideAccelerate, En: "Accelerate"),
-        TextEntry.Same(TextKey.GuideKeysAccelerate, "Up / W"),
-        TextEntry.Same(TextKey.GuidePadAccelerate, "RT"),
-        new(TextKey.GuideBrake, En: "Brake, reverse"),
-        new(TextKey.GuideKeysBrake, En: "Down / S"),
-        TextEntry.Same(TextKey.GuidePadBrake, "LT"),
-        new(TextKey.GuideSteer, En: "Steer"),
-        new(TextKey.GuideKeysSteer, En: "Left Right / A D"),
-        new(TextKey.GuidePadSteer, En: "Left stick"),
-        new(TextKey.GuideHandbrake, En: "Handbrake"),
-        new(TextKey.GuideKeysHandbrake, En: "Space"),
-        TextEntry.Same(TextKey.GuidePadHandbrake, "A"),
-        new(TextKey.GuideNitrous, En: "Nitrous"),
-        new(TextKey.GuideKeysNitrous, En: "Shift"),
-        TextEntry.Same(TextKey.GuidePadNitrous, "B"),
-        new(TextKey.GuideHorn, En: "Horn"),
-        TextEntry.Same(TextKey.GuideKeysHorn, "H"),
-        new(TextKey.GuidePadHorn, En: "Left stick press"),
-        new(TextKey.GuideReset, En: "Reset the car"),
-        TextEntry.Same(TextKey.GuideKeysReset, "R"),
-        TextEntry.Same(TextKey.GuidePadReset, "Y"),
-        new(TextKey.GuideGears, En: "Gear up / down"),
-        TextEntry.Same(TextKey.GuideKeysGears, "E / Q"),
-        TextEntry.Same(TextKey.GuidePadGears, "RB / LB"),
-        new(TextKey.GuideCamera, En: "Camera"),
-        TextEntry.Same(TextKey.GuideKeysCamera, "C"),
-        TextEntry.Same(TextKey.GuidePadCamera, "X"),
-        new(TextKey.GuideLook, En: "Look around"),
-        new(TextKey.GuideKeysLook, En: "Right mouse drag"),
-        new(TextKey.GuidePadLook, En: "Right stick"),
-        new(TextKey.GuidePause, En: "Pause"),
-        TextEntry.Same(TextKey.GuideKeysPause, "Esc"),
-        new(TextKey.GuidePadPause, En: "Start"),
-
-
-        new(TextKey.ParkingChooseLevel, En: "CHOOSE A LEVEL"),
-        new(TextKey.ParkingLevel, En: "LEVEL"),
-        new(TextKey.ParkingLevels, En: "LEVELS"),
-        new(TextKey.ParkingNext, En: "NEXT"),
-        new(TextKey.ParkingReplay, En: "REPLAY"),
-        new(TextKey.ParkingRetry, En: "RETRY"),
-        new(TextKey.ParkingWrongWay, En: "WRONG WAY"),
-        new(TextKey.ParkingAllLevelsDone, En: "ALL LEVELS DONE"),
-        new(TextKey.ParkingLevelComplete, En: "LEVEL COMPLETE"),
-        new(TextKey.ParkingLevelFailed, En: "LEVEL FAILED"),
-        new(TextKey.ParkingCheckpoints, En: "CHECKPOINTS"),
-    };
-
-    private static readonly TextEntry[] ByKey = Index(Entries);
+    /// <summary>Rows of the file that were skipped, and why; the game logs them at start.</summary>
+    public static IReadOnlyList<string> Problems => File.Problems;
 
     /// <summary>The text of <paramref name="key"/> in the scene's language.</summary>
     public static string Get(TextKey key) => Get(key, SceneLanguage);
 
     public static string Get(TextKey key, Language language) => Entry(key)[language];
+
+    /// <summary>The text in the language of a stored code, or in the scene's language while none is chosen.</summary>
+    public static string Get(TextKey key, string languageCode) =>
+        Get(key, LanguageCodes.TryParse(languageCode, out var language) ? language : SceneLanguage);
 
     public static TextEntry Entry(TextKey key) => ByKey[(int)key];
 
@@ -150,7 +33,8 @@ public static class TextTable
     {
         var keys = Enum.GetValues<TextKey>();
         var byKey = new TextEntry[keys.Length];
-        foreach (var entry in entries) byKey[(int)entry.Key] ??= entry;
+        foreach (var entry in entries)
+            if (entry.Key is { } key) byKey[(int)key] ??= entry;
         foreach (var key in keys) byKey[(int)key] ??= new TextEntry(key, En: key.ToString());
         return byKey;
     }

@@ -17,7 +17,7 @@ public enum PropKind
     Barrier,
 }
 
-/// <summary>A solid obstacle: where it stands (metres on the ground), which way it faces (degrees, 0 along +Z) and, for a barrier, how long it is.</summary>
+/// <summary>A solid obstacle: where it stands (metres on the ground), which way it faces (degrees, 0 along +Z) and, for a barrier, how long it is (it runs along its own x, so yaw 0 lies across a bay).</summary>
 public readonly record struct ParkingProp(PropKind Kind, float X, float Z, float Yaw = 0f, float Length = 0f);
 
 /// <summary>

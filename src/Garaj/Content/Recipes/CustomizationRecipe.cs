@@ -1,9 +1,16 @@
+using Garaj.Content.Audio;
 using Garaj.Content.Cars;
+using Garaj.Content.Customization;
+using Garaj.Content.Interface;
 using Garaj.Customization;
+using Garaj.Platform.Customization;
 
 namespace Garaj.Content.Recipes;
 
-/// <summary>The colour panel's paint slots on the roster's materials, and the wheel change.</summary>
+/// <summary>
+/// The colour panel's paint slots on the roster's materials, the cosmetic parts every car is built with, the
+/// modification menu (after the showroom menu that opens it) and the wheel change.
+/// </summary>
 public sealed class CustomizationRecipe : ISceneRecipe
 {
     public void Build(SceneContext context)
@@ -17,5 +24,11 @@ public sealed class CustomizationRecipe : ISceneRecipe
         colours.carselect = context.Garage;
         context.Garage.renk = colours;
         context.Garage.tekerscript = context.Canvas.AddComponent<QN_UIModificationWheel>();
+
+        var parts = new CarPartsBuilder(templates.Spoiler);
+        templates.PartFitter = parts.Fit;
+        var orbit = context.Scene.FindIncludingHidden("Camera")?.GetComponent<ShowroomOrbitCamera>();
+        context.Clips.TryGet(ClipNames.SatinAlma, out var purchase);
+        ModifyUiBuilder.Build(new ModifyUiParts(context.Canvas, context.Garage, context.Wallet, colours, orbit, purchase, parts.DecalMaterials));
     }
 }

@@ -4,7 +4,9 @@ using Garaj.Content.Showroom;
 using Garaj.Content.Town;
 using Garaj.Content.Cars;
 using Garaj.Engine.Scenes;
+using Garaj.Engine.UI;
 using Garaj.Garage;
+using Garaj.Hosting;
 
 namespace Garaj.Content.Recipes;
 
@@ -15,6 +17,10 @@ namespace Garaj.Content.Recipes;
 public sealed record SceneContext(Scene Scene, ClipLibrary Clips, CarTemplates Templates)
 {
     private TZK_CarSelectionExample? _garage;
+
+    /// <summary>How the platform services' stand-ins behave in this run.</summary>
+    public ServiceOptions Services { get; init; } = ServiceOptions.Desktop;
+
     private ShowroomSet? _showroom;
     private GarageUi? _ui;
     private paraharcama? _wallet;
@@ -25,6 +31,9 @@ public sealed record SceneContext(Scene Scene, ClipLibrary Clips, CarTemplates T
     public GarageUi Ui { get => _ui ?? throw NotBuilt(nameof(Ui)); set => _ui = value; }
     public paraharcama Wallet { get => _wallet ?? throw NotBuilt(nameof(Wallet)); set => _wallet = value; }
     public TownSet Town { get => _town ?? throw NotBuilt(nameof(Town)); set => _town = value; }
+
+    /// <summary>The settings menu's language dropdown, once the settings are built.</summary>
+    public Dropdown? LanguageSelector { get; set; }
 
     /// <summary>"TZKCanvas", the interface's root.</summary>
     public GameObject Canvas => Ui.Canvas;

@@ -1,9 +1,107 @@
+using System.Numerics;
+using Garaj.Content.Interface;
+using Garaj.Content.Localization;
+using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
+using Garaj.Engine.UI;
+using Garaj.Platform.Ads;
+using Garaj.Platform.Consent;
+using Garaj.Platform.Notifications;
+using Microsoft.Extensions.Logging;
+using Garaj.Hosting;
 using Garaj.Services;
 
 namespace Garaj.Content.Recipes;
 
-/// <summary>The advertising stand-in on the garage's canvas.</summary>
+/// <summary>
+/// Advertising with the house-ad stand-in: the banner and overlays, the sponsor button in the garage's first menu,
+/// and the scene's interstitial requests (a return from a drive, leaving a parking result).
+/// </summary>
 public sealed class ServicesRecipe : ISceneRecipe
 {
-    public void Build(SceneContext context) => context.Garage.reklamm = context.Canvas.AddComponent<reklamyeni>();
+    public const string SponsorButton = "reklambutton";
+    private static readonly Color SponsorColor = new(1f, 0.78f, 0.2f);
+
+    public void Build(SceneContext context)
+    {
+        var scene = context.Scene;
+        var garage = context.Garage;
+        var service = scene.Create(LocalAdService.ObjectName).AddComponent<LocalAdService>();
+        service.FailLoads = context.Services.FailAdLoads;
+        var screens = AdScreensBuilder.Build(context.Canvas.Transform, garage.Picture);
+        screens.bannerPage = garage.carselectmenu;
+        service.Screens = screens;
+
+        var ads = context.Canvas.AddComponent<reklamyeni>();
+        ads.Service = service;
+        ads.tzkcarselect = garage;
+        ads.parascript = context.Wallet;
+        ads.reklambutton = Sponsor(garage.carselectmenu?.Transform ?? context.Canvas.Transform, ads);
+        garage.reklamm = ads;
+        garage.reklambool = true;
+        garage.DriveEnded += ads.interstalreklam;
+        RequestOnLeaving(garage.parkkazandin, ads);
+        RequestOnLeaving(garage.parkkaybettin, ads);
+
+        var consent = scene.Create(LocalConsentService.ObjectName).AddComponent<LocalConsentService>();
+        if (context.Services.ConsentForm) consent.View = ConsentForm(context.Canvas.Transform, consent.GameObject);
+        context.Canvas.AddComponent<gdprmessage>().Service = consent;
+
+        var reminders = scene.Create(LocalNotificationService.ObjectName).AddComponent<LocalNotificationService>();
+        if (context.Services.DesktopNotifications)
+        {
+            var log = scene.Engine.Logging.CreateLogger("Notifications");
+            reminders.Desktop = new DesktopNotifier(context.Services.BusAddress ?? DesktopNotifier.SessionAddress, scene.Engine.MainThread.Post, line => log.LogInformation("{Line}", line));
+        }
+        var greeting = Greeting(context.Canvas.Transform);
+        reminders.Greet = greeting.Show;
+        context.Canvas.AddComponent<mobilenot>().Service = reminders;
+    }
+
+    // Under the banner, clear of the title and the money.
+    private static ReminderGreeting Greeting(Transform canvas)
+    {
+        var greeting = canvas.GameObject.AddComponent<ReminderGreeting>();
+        var panel = UiKit.Button(canvas, "ReminderGreeting", "", UiKit.TopCenter, new Vector2(-20, 140), new Vector2(640, 120), greeting.Hide, UiKit.PanelLight).GameObject;
+        UiKit.Label(panel.Transform, "Caption", TextTable.Get(TextKey.ReminderCaption), 20, UiKit.TopLeft, new Vector2(28, 10), new Vector2(400, 26), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        greeting.title = UiKit.Label(panel.Transform, "Title", "", 34, UiKit.TopLeft, new Vector2(28, 36), new Vector2(590, 42), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
+        greeting.text = UiKit.Label(panel.Transform, "Text", "", 26, UiKit.TopLeft, new Vector2(28, 78), new Vector2(590, 34), TextAlignment.MiddleLeft);
+        panel.SetActive(false);
+        greeting.panel = panel;
+        return greeting;
+    }
+
+    private static ConsentFormView ConsentForm(Transform canvas, GameObject beside)
+    {
+        var view = beside.AddComponent<ConsentFormView>();
+        var dialog = UiKit.Dialog(canvas, ConsentFormView.ObjectName, TextTable.Get(TextKey.ConsentTitle), TextTable.Get(TextKey.ConsentBody),
+            TextTable.Get(TextKey.ConsentAccept), TextTable.Get(TextKey.ConsentDecline), view.Answer);
+        var cancel = (Button)dialog.Cancel!;
+        cancel.OnClick.AddListener(view.Answer);
+        // Escape dismisses the form without an answer, so it comes back.
+        dialog.Cancel = null;
+        var box = dialog.Transform.Find("Box")!;
+        view.dialog = dialog;
+        view.title = box.Find("Title")?.GameObject.GetComponent<TextLabel>();
+        view.body = box.Find("Body")?.GameObject.GetComponent<TextLabel>();
+        view.accept = box.Find("Confirm")?.GameObject.GetComponentInChildren<TextLabel>(true);
+        view.decline = cancel.GetComponentInChildren<TextLabel>(true);
+        return view;
+    }
+
+    // Under the drive and settings buttons of the first garage menu.
+    private static GameObject Sponsor(Transform menu, reklamyeni ads)
+    {
+        var button = UiKit.Button(menu, SponsorButton, TextTable.Get(TextKey.AdSponsorButton), UiKit.TopLeft, new Vector2(40, 535), new Vector2(330, 80), ads.paralıreklam, SponsorColor, 28f);
+        button.GameObject.SetActive(false);
+        return button.GameObject;
+    }
+
+    private static void RequestOnLeaving(GameObject? resultScreen, reklamyeni ads)
+    {
+        if (resultScreen == null) return;
+        var buttons = new List<Button>();
+        resultScreen.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var b in buttons) b.OnClick.AddListener(ads.interstalreklam);
+    }
 }

@@ -5,5 +5,6 @@ namespace Garaj.Content.Recipes;
 /// <summary>The garage's settings menu.</summary>
 public sealed class SettingsRecipe : ISceneRecipe
 {
-    public void Build(SceneContext context) => SettingsUiBuilder.Build(context.Canvas.Transform, context.Garage);
+    public void Build(SceneContext context) =>
+        context.LanguageSelector = SettingsUiBuilder.Build(context.Canvas.Transform, context.Garage);
 }

@@ -161,7 +161,7 @@ internal sealed class BlockMesher
             Building(c, lx0, lz0, lx1, lz1, y, Math.Max(3, floors), _t.Facades[_rng.Next(_t.Facades.Length)]);
         }
 
-        float Setback(bool street) => street ? 0.5f + (float)_rng.NextDouble() * 1.5f : 0.8f + (float)_rng.NextDouble() * 1.2f;
+        float Setback(bool street) => street ? 1f + (float)_rng.NextDouble() * 1.5f : 0.8f + (float)_rng.NextDouble() * 1.2f;
     }
 
     private void Building(Chunk c, float x0, float z0, float x1, float z1, float y, int floors, Color facade)

@@ -77,14 +77,71 @@ internal static class Props
         c.Props.Builder.AddCylinderY(foot, 0.3f, 0.95f, 6);
     }
 
-    /// <summary>A board on a post, its face towards <paramref name="facing"/>.</summary>
+    /// <summary>A board on a post, its face towards <paramref name="facing"/>, grey on the back.</summary>
     public static void Sign(Chunk c, TownTable t, Vector3 foot, Vector3 facing, Color board, Vector2 size)
     {
-        c.Props.Builder.CurrentColor = t.Pole;
-        c.Props.Builder.AddCylinderY(foot, 0.05f, 2.2f + size.Y, 4);
-        var side = new Vector3(-facing.Z, 0, facing.X);
-        var centre = foot + new Vector3(0, 2.2f + size.Y * 0.5f, 0) + facing * 0.06f;
-        c.Props.Box(centre, new Vector3(MathF.Abs(side.X) * size.X + 0.05f, size.Y, MathF.Abs(side.Z) * size.X + 0.05f), board);
+        var b = c.Props.Builder;
+        b.CurrentColor = t.Pole;
+        b.AddCylinderY(foot, 0.05f, 2.2f + size.Y, 4);
+        var (f, side) = Facing(facing);
+        var centre = foot + new Vector3(0, 2.2f + size.Y * 0.5f, 0) + f * 0.07f;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        var w = side * (size.X * 0.5f);
+        var h = new Vector3(0, size.Y * 0.5f, 0);
+        corners[0] = -w - h; corners[1] = w - h; corners[2] = w + h; corners[3] = -w + h;
+        Board(b, centre, f, corners, board);
+        Board(b, centre - f * 0.02f, -f, corners, Back);
+    }
+
+    /// <summary>A red octagon with a white rim and a white band across, on a post, facing <paramref name="facing"/>.</summary>
+    public static void StopSign(Chunk c, TownTable t, Vector3 foot, Vector3 facing)
+    {
+        var b = c.Props.Builder;
+        b.CurrentColor = t.Pole;
+        b.AddCylinderY(foot, 0.05f, 2.5f, 4);
+        var (f, side) = Facing(facing);
+        var centre = foot + new Vector3(0, 2.5f, 0) + f * 0.07f;
+        Span<Vector3> rim = stackalloc Vector3[8];
+        Span<Vector3> face = stackalloc Vector3[8];
+        for (var k = 0; k < 8; k++)
+        {
+            var a = (k + 0.5f) * MathF.Tau / 8f;
+            var d = side * MathF.Cos(a) + Vector3.UnitY * MathF.Sin(a);
+            rim[k] = d * 0.42f;
+            face[k] = d * 0.37f;
+        }
+        Board(b, centre, f, rim, StopWhite);
+        Board(b, centre + f * 0.01f, f, face, StopRed);
+        Span<Vector3> band = stackalloc Vector3[4];
+        var w = side * 0.27f;
+        var h = new Vector3(0, 0.055f, 0);
+        band[0] = -w - h; band[1] = w - h; band[2] = w + h; band[3] = -w + h;
+        Board(b, centre + f * 0.02f, f, band, StopWhite);
+        Board(b, centre - f * 0.02f, -f, rim, Back);
+    }
+
+    private static readonly Color Back = new(0.55f, 0.56f, 0.57f);
+    private static readonly Color StopRed = new(0.80f, 0.08f, 0.08f);
+    private static readonly Color StopWhite = new(0.95f, 0.95f, 0.93f);
+
+    private static (Vector3 Forward, Vector3 Side) Facing(Vector3 facing)
+    {
+        var f = facing with { Y = 0f };
+        f = f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : Vector3.UnitZ;
+        return (f, new Vector3(-f.Z, 0f, f.X));
+    }
+
+    /// <summary>A flat convex board round <paramref name="centre"/>, seen from the <paramref name="front"/> side only.</summary>
+    private static void Board(MeshBuilder b, Vector3 centre, Vector3 front, ReadOnlySpan<Vector3> outline, Color colour)
+    {
+        b.CurrentColor = colour;
+        var inside = centre - front;
+        for (var k = 0; k < outline.Length; k++)
+        {
+            var p = centre + outline[k];
+            var q = centre + outline[(k + 1) % outline.Length];
+            b.AddQuadFacingAway(centre, p, q, q, inside);
+        }
     }
 
     /// <summary>A signal post facing the traffic that comes along <paramref name="approach"/>; its lenses light by group.</summary>

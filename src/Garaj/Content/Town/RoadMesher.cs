@@ -173,7 +173,7 @@ internal sealed class RoadMesher
                 var group = MathF.Abs(d.X) >= MathF.Abs(d.Z) ? 0 : 1;
                 Props.TrafficLight(chunk, _t, corner, -d, group);
             }
-            else if (grid) Props.Sign(chunk, _t, corner, d, new Color(0.80f, 0.08f, 0.08f), new Vector2(0.7f, 0.7f));
+            else if (grid) Props.StopSign(chunk, _t, corner, d);
         }
     }
 

@@ -64,7 +64,9 @@ public sealed class TownLayout
                     var dOut = Heading(outLane.Points, end: false);
                     if (Vector3.Dot(dIn, dOut) < -0.7f) continue;
                     var speed = MathF.Min(inLane.SpeedLimit, outLane.SpeedLimit) * (Vector3.Dot(dIn, dOut) > 0.95f ? 0.9f : 0.55f);
-                    var turn = g.Add(Bend(inLane.End, dIn, outLane.Start, dOut), speed, node.Id, group);
+                    // Traffic on the ring keeps going, along it or off it; the slip roads give way to it.
+                    var priority = !node.Signalled && inRoad.Kind == RoadKind.Ring;
+                    var turn = g.Add(Bend(inLane.End, dIn, outLane.Start, dOut), speed, node.Id, group, priority);
                     turn.Next.Add(outLane);
                     inLane.Next.Add(turn);
                 }

@@ -137,7 +137,7 @@ public sealed record TownTable
     ];
 
     public float KerbHeight { get; init; } = 0.12f;
-    public float PavementWidth { get; init; } = 3.5f;
+    public float PavementWidth { get; init; } = 5.5f;
 
     /// <summary>Traffic cars kept around the player.</summary>
     public int TrafficCount { get; init; } = 24;

@@ -7,8 +7,9 @@ public sealed class Lane
 {
     private readonly float[] _distances;
 
-    public Lane(int id, Vector3[] points, float speedLimit, int intersection = -1, int signalGroup = -1)
+    public Lane(int id, Vector3[] points, float speedLimit, int intersection = -1, int signalGroup = -1, bool priority = false)
     {
+        Priority = priority;
         if (points.Length < 2) throw new ArgumentException("A lane needs two points.", nameof(points));
         Id = id;
         Points = points;
@@ -30,6 +31,9 @@ public sealed class Lane
 
     /// <summary>For a turn under traffic lights, the group of approaches that share its light; -1 where cars take turns.</summary>
     public int SignalGroup { get; }
+
+    /// <summary>A turn from the main road through a junction where the side roads give way to it.</summary>
+    public bool Priority { get; }
 
     /// <summary>Lanes that may follow this one.</summary>
     public List<Lane> Next { get; } = new();
@@ -68,9 +72,9 @@ public sealed class LaneGraph
     /// <summary>The town's traffic lights, all on one cycle.</summary>
     public SignalCycle Signals { get; set; } = new(11f, 2f, 1f);
 
-    public Lane Add(Vector3[] points, float speedLimit, int intersection = -1, int signalGroup = -1)
+    public Lane Add(Vector3[] points, float speedLimit, int intersection = -1, int signalGroup = -1, bool priority = false)
     {
-        var lane = new Lane(Lanes.Count, points, speedLimit, intersection, signalGroup);
+        var lane = new Lane(Lanes.Count, points, speedLimit, intersection, signalGroup, priority);
         Lanes.Add(lane);
         return lane;
     }

@@ -48,6 +48,12 @@ public sealed class TrafficCar
     /// <summary>Seconds it has waited for the player's car in its way.</summary>
     public float Blocked { get; internal set; }
 
+    /// <summary>Going round the player's car in the way, on the lane to the left.</summary>
+    public bool Passing { get; internal set; }
+
+    /// <summary>How far left of its lane the car runs now, in metres.</summary>
+    public float Swerve { get; internal set; }
+
     public Vector3 Position => Look.Root.Transform.Position;
     internal float WheelAngle;
     internal bool Braking;

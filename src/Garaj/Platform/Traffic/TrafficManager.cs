@@ -22,6 +22,8 @@ public sealed class TrafficManager : Component, IResetSpots
     private const float Gap = 2.5f;
     private const float LookAhead = 45f;
     private const float StopLine = 3.8f;
+    /// <summary>Seconds of main-road traffic a car from a side road leaves before it pulls out.</summary>
+    private const float MergeGap = 4f;
 
     private readonly List<TrafficCar> _cars = new();
     private readonly List<Lane> _spawnLanes = new();
@@ -131,6 +133,8 @@ public sealed class TrafficManager : Component, IResetSpots
         car.Next = Pick(lane);
         car.AfterNext = Pick(car.Next);
         car.Speed = 0f;
+        car.Passing = false;
+        car.Swerve = 0f;
         car.Standing = standing;
         car.Active = true;
         ShowModel(car, true);
@@ -156,6 +160,8 @@ public sealed class TrafficManager : Component, IResetSpots
         }
         car.Loose = LooseSeconds;
         car.Speed = 0f;
+        car.Passing = false;
+        car.Swerve = 0f;
     }
 
     private static Vector3 Forward(TrafficCar car) => car.Look.Root.Transform.Forward;
@@ -207,8 +213,13 @@ public sealed class TrafficManager : Component, IResetSpots
         var limit = lane.SpeedLimit;
         var free = DistanceToLeader(car);
 
+        // Along the main road through a give-way junction: no stop, only room for a car already crossing it.
+        if (car.Next is { Intersection: >= 0, Priority: true } main)
+        {
+            if (_holders[main.Intersection] is { } crossing && crossing != car) free = MathF.Min(free, DistanceTo(car, crossing.Position));
+        }
         // Wait at the stop line until the light lets this car go and the intersection ahead is ours.
-        if (car.Next is { Intersection: >= 0 } turn)
+        else if (car.Next is { Intersection: >= 0 } turn)
         {
             var toLine = lane.Length - StopLine - (car.S + car.HalfLength);
             var holding = car.Holding == turn.Intersection;
@@ -222,8 +233,16 @@ public sealed class TrafficManager : Component, IResetSpots
             var first = free >= toLine;
             if (!holding && toLine < 14f && (!first || !LightAllows(car, turn, toLine) || !TryTake(car, turn))) free = MathF.Min(free, toLine);
         }
-        var byPlayer = player != null ? DistanceToPlayer(car, player) : LookAhead;
+        var byPlayer = player != null ? DistanceTo(car, player.Transform.Position) : LookAhead;
         free = MathF.Min(free, byPlayer);
+        free = MathF.Min(free, DistanceToPassing(car));
+        if (car.Passing)
+        {
+            // Round the obstacle at walking pace, then back into the lane once it is behind.
+            limit = MathF.Min(limit, PassSpeed);
+            if (player == null || Behind(car, player.Transform.Position) || lane.Length - car.S < PassRoomAhead * 0.5f) car.Passing = false;
+        }
+        Ease(car, dt);
 
         var safe = MathF.Sqrt(MathF.Max(0f, 2f * Brake * free));
         var target = MathF.Min(limit, safe);
@@ -231,10 +250,18 @@ public sealed class TrafficManager : Component, IResetSpots
         if (free <= 0.05f) car.Speed = 0f;
         car.Speed = MathF.Min(car.Speed, MathF.Max(0f, free) / dt);
         car.Braking = target < car.Speed + 0.5f && target < limit - 0.5f;
-        // Held up by the player's car: wait, then back off a few metres to give it room to get out.
+        // Held up by the player's car: wait, then go round it where the lane to the left is clear, or else
+        // back off a few metres to give it room to get out.
         var held = byPlayer <= 0.5f || (car.Blocked > WaitForPlayer && byPlayer < 5f);
         car.Blocked = held ? car.Blocked + dt : 0f;
-        if (car.Blocked > WaitForPlayer && car.S > car.HalfLength + 1f && byPlayer < 5f)
+        if (car.Blocked > WaitForPlayer && !car.Passing && player != null && CanGoRound(car, player.Transform.Position))
+        {
+            car.Passing = true;
+            car.Blocked = 0f;
+        }
+        // Blocked again half way round: give up and back off instead.
+        if (car.Passing && car.Blocked > WaitForPlayer) car.Passing = false;
+        if (car.Blocked > WaitForPlayer && !car.Passing && car.S > car.HalfLength + 1f && byPlayer < 5f)
         {
             car.Speed = 0f;
             car.S = MathF.Max(car.HalfLength + 1f, car.S - 1.2f * dt);
@@ -274,23 +301,93 @@ public sealed class TrafficManager : Component, IResetSpots
         return -1f;
     }
 
-    private float DistanceToPlayer(TrafficCar car, CarController player)
+    /// <summary>Free road ahead of the car before a car-sized thing at <paramref name="obstacle"/>, bumper to bumper.</summary>
+    private float DistanceTo(TrafficCar car, Vector3 obstacle)
     {
-        var pos = car.Position;
-        var fwd = car.Look.Root.Transform.Forward;
-        fwd.Y = 0;
-        fwd = Vector3.Normalize(fwd);
-        var right = Vector3.Cross(fwd, Vector3.UnitY);
-        var rel = player.Transform.Position - pos;
+        var fwd = Flat(car.Look.Root.Transform.Forward, out _);
+        var rel = obstacle - car.Position;
         rel.Y = 0;
         var along = Vector3.Dot(rel, fwd);
-        var side = MathF.Abs(Vector3.Dot(rel, right));
-        const float playerHalf = 2.5f;
+        var side = MathF.Abs(Vector3.Dot(rel, Left(fwd)));
+        const float obstacleHalf = 2.5f;
         if (along < -car.HalfLength || along > LookAhead + 5f) return LookAhead;
         // Wider near the front so a car swinging in from the side is caught too.
         var width = along < 8f ? 3.2f : 2.4f;
         if (side > width) return LookAhead;
-        return along - car.HalfLength - playerHalf - 1f;
+        return along - car.HalfLength - obstacleHalf - 1f;
+    }
+
+    /// <summary>Cars going round the player come the other way on this car's side of the road: keep clear of them.</summary>
+    private float DistanceToPassing(TrafficCar car)
+    {
+        var best = LookAhead;
+        for (var i = 0; i < _cars.Count; i++)
+        {
+            var o = _cars[i];
+            if (o == car || !o.Active || o.Swerve < 0.5f) continue;
+            best = MathF.Min(best, DistanceTo(car, o.Position));
+        }
+        return best;
+    }
+
+    /// <summary>How far left a car moves to go round, the speed it passes at, and the clear road it needs.</summary>
+    public const float PassOffset = 3.4f;
+    private const float PassSpeed = 3.5f;
+    private const float PassRoomAhead = 24f;
+    private const float PassClearAhead = 60f;
+    private const float PassClearBehind = 12f;
+
+    /// <summary>
+    /// Going round needs a street lane with room left beyond the obstacle, the obstacle clear of the lane to the
+    /// left, and that lane free of every other car well ahead and a little behind.
+    /// </summary>
+    private bool CanGoRound(TrafficCar car, Vector3 obstacle)
+    {
+        var lane = car.Lane!;
+        if (lane.Intersection >= 0) return false;
+        var fwd = Flat(car.Look.Root.Transform.Forward, out _);
+        var left = Left(fwd);
+        var rel = obstacle - car.Position;
+        rel.Y = 0;
+        var along = Vector3.Dot(rel, fwd);
+        if (lane.Length - car.S - along < PassRoomAhead) return false;
+        var path = car.Position + left * PassOffset;
+        if (MathF.Abs(Vector3.Dot(obstacle - path, left)) < 3.4f) return false;
+        for (var i = 0; i < _cars.Count; i++)
+        {
+            var o = _cars[i];
+            if (o == car || !o.Active) continue;
+            var r = o.Position - path;
+            r.Y = 0;
+            var a = Vector3.Dot(r, fwd);
+            if (a > -PassClearBehind && a < PassClearAhead && MathF.Abs(Vector3.Dot(r, left)) < 3f) return false;
+        }
+        return true;
+    }
+
+    private static bool Behind(TrafficCar car, Vector3 obstacle)
+    {
+        var fwd = Flat(car.Look.Root.Transform.Forward, out _);
+        var rel = obstacle - car.Position;
+        rel.Y = 0;
+        return Vector3.Dot(rel, fwd) < -car.HalfLength - 4f;
+    }
+
+    /// <summary>Steers the car's offset toward its lane or the passing line, faster the faster it rolls.</summary>
+    private static void Ease(TrafficCar car, float dt)
+    {
+        var target = car.Passing ? PassOffset : 0f;
+        var rate = (0.5f + car.Speed * 0.4f) * dt;
+        car.Swerve = car.Swerve < target ? MathF.Min(target, car.Swerve + rate) : MathF.Max(target, car.Swerve - rate);
+    }
+
+    private static Vector3 Left(Vector3 heading) => new(-heading.Z, 0f, heading.X);
+
+    private static Vector3 Flat(Vector3 v, out float length)
+    {
+        v.Y = 0;
+        length = v.Length();
+        return length > 1e-5f ? v / length : Vector3.UnitZ;
     }
 
     /// <summary>Green goes; amber goes only for a car too close to stop in comfort; red waits.</summary>
@@ -309,7 +406,8 @@ public sealed class TrafficManager : Component, IResetSpots
     {
         var k = turn.Intersection;
         if (_holders[k] != null && _holders[k] != car) return false;
-        // Only go when the street out has room, so no one waits inside the intersection.
+        // Only go when the street out has room, so no one waits inside the intersection; and at a give-way
+        // junction only into a gap in the main road's traffic.
         var exit = turn.Next[0];
         for (var i = 0; i < _cars.Count; i++)
         {
@@ -317,6 +415,8 @@ public sealed class TrafficManager : Component, IResetSpots
             if (o == car || !o.Active) continue;
             if (o.Lane == turn) return false;
             if (o.Lane == exit && o.S - o.HalfLength < car.HalfLength * 2f + Gap + 2f) return false;
+            if (o.Lane is { Priority: true } on && on.Intersection == k) return false;
+            if (o.Next is { Priority: true } next && next.Intersection == k && o.Lane!.Length - o.S < o.Speed * MergeGap + 2f * o.HalfLength + StopLine) return false;
         }
         _holders[k] = car;
         car.Holding = k;
@@ -362,6 +462,8 @@ public sealed class TrafficManager : Component, IResetSpots
         car.Next = Pick(lane);
         car.AfterNext = Pick(car.Next);
         car.Speed = lane.SpeedLimit * 0.5f;
+        car.Passing = false;
+        car.Swerve = 0f;
         car.Holding = -1;
         car.Standing = false;
         car.Active = true;
@@ -400,6 +502,15 @@ public sealed class TrafficManager : Component, IResetSpots
         var heading = ahead - behind;
         heading = heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) : car.Look.Root.Transform.Forward;
         pos.Y += GroundHeight;
+        if (car.Swerve > 0f)
+        {
+            var left = Left(Flat(heading, out _));
+            pos += left * car.Swerve;
+            // Turned a little toward the way it is moving sideways.
+            var moving = car.Passing ? car.Swerve < PassOffset : car.Swerve > 0f;
+            var sideways = moving ? (car.Passing ? 1f : -1f) * (0.5f + car.Speed * 0.4f) : 0f;
+            heading = Vector3.Normalize(heading * MathF.Max(car.Speed, 3f) + left * sideways);
+        }
         var rot = MathUtil.LookRotation(heading, Vector3.UnitY);
         if (teleport) car.Body.Teleport(pos, rot, resetVelocity: true);
         else

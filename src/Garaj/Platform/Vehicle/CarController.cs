@@ -19,7 +19,7 @@ public enum WheelType
 /// itself (engine, gearbox, steering, brakes and assists over four ray-cast wheels). The field names are the
 /// package's own and are kept, since stored keys and other code use them.
 /// </summary>
-public partial class CarController : Component
+public partial class CarController : Component, ICarDriveController, ICarEngineSound
 {
     public bool canControl;
     public bool engineRunning;
@@ -100,6 +100,17 @@ public partial class CarController : Component
     {
         get => _speed;
         protected set => _speed = value < 0f ? 0f : value;
+    }
+
+    public const float MetresPerSecondToMph = 2.236936f;
+
+    /// <summary>The body's speed in miles per hour, for the drift kit's wheels.</summary>
+    public float CurrentSpeedMph => IsSimulating && Body is { } b ? b.Velocity.Length() * MetresPerSecondToMph : 0f;
+
+    public float PitchMultiplier
+    {
+        get => enginePitchMultiplier;
+        set => enginePitchMultiplier = value;
     }
 
     /// <summary>Speed along the car's heading in m/s; negative while reversing.</summary>

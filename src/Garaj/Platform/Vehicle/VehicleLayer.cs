@@ -11,6 +11,9 @@ public sealed class VehicleLayer : Component
 {
     public const string ObjectName = "VehicleLayer";
 
+    /// <summary>The tag of a car's body collider, the one collider of a car that gates, pickups and horns answer.</summary>
+    public const string PlayerTag = "Player";
+
     public VehicleRoster Roster { get; set; } = new(Array.Empty<VehicleTemplate>());
     public VehicleSettings Settings { get; } = new();
 

@@ -10,6 +10,9 @@ namespace Garaj.Tests.Vehicle.Effects;
 
 public sealed class CarEffectsTests
 {
+    /// <summary>The M5: no drift kit, so its effects lay every wheel's smoke and marks themselves.</summary>
+    private const int PlainCar = 5;
+
     private static int Particles(CarEffects fx)
     {
         var n = 0;
@@ -30,7 +33,7 @@ public sealed class CarEffectsTests
     [Fact]
     public void AHandbrakeSlideSmokesAndMarksButGripDoesNot()
     {
-        using var d = new DriveScene(6);
+        using var d = new DriveScene(PlainCar);
         var fx = d.Car.GetComponent<CarEffects>()!;
         var marks = d.Scene.FindComponent<SkidmarkRing>()!;
         d.Car.throttleInput = 0.6f;
@@ -66,7 +69,7 @@ public sealed class CarEffectsTests
     [Fact]
     public void SmokeTakesTheCarsColour()
     {
-        using var d = new DriveScene(6);
+        using var d = new DriveScene(PlainCar);
         var fx = d.Car.GetComponent<CarEffects>()!;
         var pink = new Color(1f, 0.3f, 0.7f, 0.6f);
         fx.SetSmokeColor(pink);
@@ -81,7 +84,7 @@ public sealed class CarEffectsTests
     [InlineData(false, true)]
     public void TheLayersSettingsSwitchEffectsOff(bool noParticles, bool noSkidmarks)
     {
-        using var d = new DriveScene(6, car =>
+        using var d = new DriveScene(PlainCar, car =>
         {
             var settings = car.Scene.Create(VehicleLayer.ObjectName).AddComponent<VehicleLayer>().Settings;
             settings.DontUseAnyParticleEffects = noParticles;

@@ -44,6 +44,7 @@ public sealed class CarEffects : Component
     private readonly ParticleSystem?[] _smoke = new ParticleSystem?[4];
     private readonly int[] _marks = { SkidmarkRing.NoMark, SkidmarkRing.NoMark, SkidmarkRing.NoMark, SkidmarkRing.NoMark };
     private readonly float[] _markAlpha = new float[4];
+    private readonly bool[] _handedOver = new bool[4];
     private readonly int[] _markPoints = new int[4];
     private CarController? _car;
     private SkidmarkRing? _skidmarks;
@@ -59,6 +60,19 @@ public sealed class CarEffects : Component
     /// <summary>The strongest tyre slip of the last frame, 0 while every tyre grips.</summary>
     public float MaxSlip { get; private set; }
 
+    /// <summary>
+    /// Leaves a wheel's smoke and marks to a component of its own (a drift-kit wheel); the screech, turbo,
+    /// nitrous and flames stay here.
+    /// </summary>
+    public void HandOver(int wheel)
+    {
+        if (wheel is < 0 or >= 4) return;
+        _handedOver[wheel] = true;
+        if (_smoke[wheel] != null) _smoke[wheel]!.EmissionRate = 0f;
+    }
+
+    public bool IsHandedOver(int wheel) => wheel is >= 0 and < 4 && _handedOver[wheel];
+
     /// <summary>Sets the smoke's start colour, also on smoke already in the air.</summary>
     public void SetSmokeColor(Color color)
     {
@@ -72,7 +86,7 @@ public sealed class CarEffects : Component
         _car = GetComponent<CarController>();
         _layer = VehicleLayer.Find(Scene);
         var root = GameObject.CreateChild("Effects");
-        for (var i = 0; i < 4; i++) _smoke[i] = CreateSmoke(root, i);
+        for (var i = 0; i < 4; i++) _smoke[i] = TyreSmoke.Create(root, "Smoke" + i, wheelSmokeColor, smokeOpacity);
         _flames = CreateFlames(root);
         _skidmarks = Scene.FindComponent<SkidmarkRing>() ?? Scene.Create("SkidmarkRing").AddComponent<SkidmarkRing>();
         foreach (var s in Sources()) if (s != null) s.Volume = 0f;
@@ -102,6 +116,7 @@ public sealed class CarEffects : Component
                 if (speedish > 2f) slip = MathF.Max(MathF.Abs(wheel.SidewaysSlip), MathF.Abs(wheel.ForwardSlip) * 0.6f);
             }
             maxSlip = MathF.Max(maxSlip, slip);
+            if (_handedOver[i]) continue;
             var over = slip - SlipThreshold;
             var hit = wheel?.GroundHit ?? default;
             if (smoke != null)
@@ -222,26 +237,6 @@ public sealed class CarEffects : Component
         yield return turboSound;
         yield return nosSound;
         yield return backfireSound;
-    }
-
-    private ParticleSystem CreateSmoke(GameObject root, int wheel)
-    {
-        var ps = root.CreateChild("Smoke" + wheel).AddComponent<ParticleSystem>();
-        ps.MaxParticles = 60;
-        ps.StartColor = wheelSmokeColor;
-        ps.Opacity = smokeOpacity;
-        ps.ThinsAsItGrows = true;
-        ps.StartSize = 0.6f;
-        ps.EndSizeScale = 5f;
-        ps.Lifetime = 2f;
-        ps.LifetimeRandomness = 0.4f;
-        ps.StartVelocity = new Vector3(0f, 0.6f, 0f);
-        ps.VelocityRandomness = new Vector3(0.7f, 0.35f, 0.7f);
-        ps.PositionRandomness = new Vector3(0.15f, 0.05f, 0.15f);
-        ps.Gravity = new Vector3(0f, 0.25f, 0f);
-        ps.Drag = 1.2f;
-        ps.FadeIn = 0.08f;
-        return ps;
     }
 
     private static ParticleSystem CreateFlames(GameObject root)

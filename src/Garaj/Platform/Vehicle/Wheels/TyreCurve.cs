@@ -14,6 +14,9 @@ public static class TyreCurve
     private const float C = 1.6f;
     private const float SlidingFloor = 0.72f;
 
+    /// <summary>The curve's slope at zero normalised slip (B·C), its steepest anywhere.</summary>
+    public const float ZeroSlipStiffness = B * C;
+
     /// <summary>Friction coefficient (0..1 of the tyre's grip) at a normalised slip.</summary>
     public static float Friction(float normalisedSlip)
     {

@@ -53,6 +53,7 @@ public sealed class WheelCollider : Component
     public float brakeTorque;
 
     private Vector3 _restLocal;
+    private Transform? _car;
     private bool _ready;
     private float _compression;
     private float _lastCompression;
@@ -79,10 +80,31 @@ public sealed class WheelCollider : Component
     public void Setup(Transform car)
     {
         _restLocal = car.InverseTransformPoint(Transform.Position);
+        _car = car;
         _ready = true;
     }
 
+    /// <summary>The top of the suspension's travel in the car's frame: where the ray down to the road starts.</summary>
+    public Vector3 center
+    {
+        get
+        {
+            var side = isLeft ? -sidewaysOffset : sidewaysOffset;
+            return _restLocal + new Vector3(side, suspensionDistance * 0.5f, 0f);
+        }
+    }
+
+    /// <summary>The frame the wheel's <see cref="center"/> and suspension live in: the car's (the wheel object spins).</summary>
+    public Transform Frame => _car ?? Transform;
+
     public Vector3 RestLocal => _restLocal;
+
+    /// <summary>Puts the wheel on the ground with this contact, or in the air, as a script of a test or the bench does.</summary>
+    internal void SetGroundContact(bool grounded, in WheelHit hit)
+    {
+        isGrounded = grounded;
+        _hit = grounded ? hit : default;
+    }
 
     public void ResetState()
     {
@@ -146,7 +168,13 @@ public sealed class WheelCollider : Component
             const float dw = 0.05f;
             var slope = (RoadForce(w + dw, vF, denom, sideSlip, fz).Fx - fx) / dw;
             if (slope < 0f) slope = 0f;
-            var free = w + h * (motorTorque - fx * radius) / inertia / (1f + h * slope * radius / inertia);
+            var net = motorTorque - fx * radius;
+            var free = w + h * net / inertia / (1f + h * slope * radius / inertia);
+            // Past the peak the local slope is flat, and a plain step would fling a sliding tyre right across
+            // the grip band to slide the other way; the two wheels of an axle would then chatter apart and
+            // pull the car off its line. Overshooting the balance point, take the step on the stiffest slope.
+            if (net * (motorTorque - RoadForce(free, vF, denom, sideSlip, fz).Fx * radius) < 0f)
+                free = w + h * net / inertia / (1f + h * PeakStiffness(fz, denom) * radius / inertia);
             var stop = brakeTorque * h / inertia;
             w = MathF.Abs(free) <= stop ? 0f : free - MathF.Sign(free) * stop;
             angularVelocity = w;
@@ -230,6 +258,10 @@ public sealed class WheelCollider : Component
         }
         return found;
     }
+
+    /// <summary>The road force's steepest rise per rad/s of spin, which the tyre curve has at zero slip.</summary>
+    private float PeakStiffness(float fz, float denom) =>
+        fz * TyreCurve.ZeroSlipStiffness * forwardGrip * radius / (TyreCurve.ForwardPeakSlip * denom);
 
     private (float Fx, float Fy) RoadForce(float w, float vF, float denom, float sideSlip, float fz)
     {

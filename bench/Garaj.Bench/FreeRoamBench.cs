@@ -1,0 +1,102 @@
+using Garaj;
+using System.Diagnostics;
+using System.Numerics;
+using Garaj.Content.FreeRoam;
+using Garaj.Desktop;
+using Garaj.Engine.Logging;
+using Garaj.Engine.Raylib;
+using Garaj.Hosting;
+using Garaj.Platform.Traffic;
+
+namespace Garaj.Bench;
+
+/// <summary>
+/// Free roam in the whole game: the eleven gates, the banknotes and a horn on each of 24 traffic cars.
+/// `gates-shot &lt;folder&gt;` drives through gates and saves what the player sees (the drawing test reads approach.png).
+/// </summary>
+public static class FreeRoamBench
+{
+    /// <summary>A free-roam frame without drawing, and what it allocates once play has settled.</summary>
+    public static void Run(Action<string, double, string> report)
+    {
+        using var game = new HeadlessGame(BenchStore.Create()).Boot();
+        var car = FreeRoamRun.StartDrive(game.Engine);
+        game.Step(10);
+        var spot = GateTable.All[1];
+        // Cruising down the ring towards a gate, the traffic around: steady play, nothing paid or honked yet.
+        FreeRoamRun.Approach(game.Engine, car, spot.Position, Along(spot), 520f, 60f, throttle: false);
+        game.Step(120);
+        var horns = 0;
+        foreach (var c in game.Find<TrafficManager>().Cars)
+            if (c.GameObject.Transform.Find(HornFitter.ObjectName) != null) horns++;
+        const int frames = 600;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        game.Step(frames);
+        report("free-roam frame: 11 gates, banknotes, horns (step only)", sw.Elapsed.TotalMilliseconds / frames, "ms");
+        report("allocation per free-roam frame", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames, "bytes");
+        report("traffic cars with a horn", horns, "cars");
+    }
+
+    public static int Shot(string folder)
+    {
+        if (!WindowHost.DisplayAvailable())
+        {
+            Console.Error.WriteLine("gates-shot needs a display; run under xvfb-run");
+            return 3;
+        }
+        Directory.CreateDirectory(folder);
+        var store = BenchStore.Create();
+        // A player past the first-run language panel, so nothing covers the view.
+        store.SetInt(StoreKeys.LanguageChosen, 1);
+        using var engine = GameSetup.CreateEngine(store, EngineLogging.Silent, 1280, 720, services: ServiceOptions.Headless);
+        using var window = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, VSync = false, FixedFrameTime = 1f / 60f });
+        WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
+        engine.Time.TargetFrameRate = 0;
+        engine.Prefs.SetString("dili", "eng");
+        engine.Scenes.LoadScene(GameSetup.BootScene);
+        for (var i = 0; i < 600 && engine.ActiveScene?.BuildIndex != GameSetup.GameScene; i++) window.RunFrame();
+        Frames(window, 30);
+        var car = FreeRoamRun.StartDrive(engine, traffic: false);
+        Frames(window, 10);
+
+        // A fast pass: the signs from the chase camera about 45 m out, then the popup just after.
+        var fast = GateTable.All[1];
+        FreeRoamRun.Approach(engine, car, fast.Position, Along(fast), 75f, 125f, throttle: true);
+        Frames(window, 50);
+        window.SaveScreenshot(Path.Combine(folder, "approach.png"));
+        Frames(window, 115);
+        window.SaveScreenshot(Path.Combine(folder, "popup.png"));
+
+        // A slow pass at the next gate shows the missing speed.
+        var slow = GateTable.All[2];
+        FreeRoamRun.Approach(engine, car, slow.Position, Along(slow), 35f, 60f, throttle: false);
+        Frames(window, 150);
+        window.SaveScreenshot(Path.Combine(folder, "slow.png"));
+
+        // Back at the first gate from the other side: its signs read the next stage.
+        FreeRoamRun.Approach(engine, car, fast.Position, -Along(fast), 60f, 50f, throttle: false);
+        Frames(window, 40);
+        window.SaveScreenshot(Path.Combine(folder, "next-stage.png"));
+
+        // A banknote on the ring.
+        var note = PickupTable.All[20];
+        FreeRoamRun.Approach(engine, car, note.Position, Vector3.UnitX, 24f, 40f, throttle: true);
+        Frames(window, 20);
+        window.SaveScreenshot(Path.Combine(folder, "banknote.png"));
+        Frames(window, 60);
+        window.SaveScreenshot(Path.Combine(folder, "banknote-taken.png"));
+        return 0;
+    }
+
+    private static Vector3 Along(GateSpot spot)
+    {
+        var h = spot.HeadingDegrees * (MathF.PI / 180f);
+        return new Vector3(MathF.Sin(h), 0f, MathF.Cos(h));
+    }
+
+    private static void Frames(WindowHost window, int count)
+    {
+        for (var i = 0; i < count; i++) window.RunFrame();
+    }
+}
