@@ -52,10 +52,10 @@ public static class GameFrameBench
         foreach (var level in levels)
         {
             engine.Quality.SetLevel(level);
-            Frames(window, 60);
+            Frames(window, 30);
             Shot(window, shots, $"garage-{QualitySettings.Describe(level).Name}-{size}.png");
-            Measure(report, window, width, height, $"garage, {QualitySettings.Describe(level).Name}, {size}");
         }
+        Measure(report, engine, window, width, height, levels, $"garage, {size}");
 
         var garage = engine.ActiveScene!.FindComponent<TZK_CarSelectionExample>()!;
         garage.serbestmodsecildi();
@@ -68,45 +68,59 @@ public static class GameFrameBench
         foreach (var level in levels)
         {
             engine.Quality.SetLevel(level);
-            Frames(window, 120);
+            Frames(window, 30);
             Shot(window, shots, $"drive-{QualitySettings.Describe(level).Name}-{size}.png");
-            Measure(report, window, width, height, $"drive, {traffic} traffic, {QualitySettings.Describe(level).Name}, {size}");
         }
+        Measure(report, engine, window, width, height, levels, $"drive, {traffic} traffic, {size}");
     }
 
-    private static void Measure(Action<string, double, string> report, WindowHost window, int width, int height, string name)
+    /// <summary>
+    /// The levels take turns block by block (and the reference after each), so on a drive every level sees the
+    /// same stretch of town and the same spells of load from the rest of the machine.
+    /// </summary>
+    private static void Measure(Action<string, double, string> report, GameEngine engine, WindowHost window, int width, int height, int[] levels, string name)
     {
-        var game = new double[Measured];
+        var n = levels.Length;
+        var game = new double[n, Measured];
+        var submit = new double[n, Measured];
+        var draws = new int[n, Measured];
+        var triangles = new int[n, Measured];
+        var allocated = new long[n];
         var reference = new double[Measured];
-        var submit = new double[Measured];
-        var draws = new int[Measured];
-        var triangles = new int[Measured];
         var tick = 1000.0 / Stopwatch.Frequency;
 
-        // The reference carries the draws and triangles the game sends at this moment.
+        // The reference carries the draws and triangles the game sends at the default level.
+        engine.Quality.SetLevel(2);
+        var warmDraws = new int[30];
+        var warmTriangles = new int[30];
         for (var i = 0; i < 30; i++)
         {
             window.RunFrame();
-            draws[i] = window.Renderer.LastDrawCalls;
-            triangles[i] = window.Renderer.LastTriangles;
+            warmDraws[i] = window.Renderer.LastDrawCalls;
+            warmTriangles[i] = window.Renderer.LastTriangles;
         }
-        using var refFrame = new ReferenceFrame(Median(draws, 30), Median(triangles, 30));
+        using var refFrame = new ReferenceFrame(Median(warmDraws), Median(warmTriangles));
         for (var i = 0; i < 10; i++) refFrame.Frame(width, height);
 
-        long allocated = 0;
         for (var start = 0; start < Measured; start += Block)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = start; i < start + Block; i++)
+            for (var l = 0; l < n; l++)
             {
-                var t0 = Stopwatch.GetTimestamp();
-                window.RunFrame();
-                game[i] = (Stopwatch.GetTimestamp() - t0) * tick;
-                submit[i] = window.Renderer.LastSubmitTicks * tick;
-                draws[i] = window.Renderer.LastDrawCalls;
-                triangles[i] = window.Renderer.LastTriangles;
+                engine.Quality.SetLevel(levels[l]);
+                // A level's first frame rebuilds its render target; it is the switch, not the level.
+                for (var i = 0; i < 3; i++) window.RunFrame();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var i = start; i < start + Block; i++)
+                {
+                    var t0 = Stopwatch.GetTimestamp();
+                    window.RunFrame();
+                    game[l, i] = (Stopwatch.GetTimestamp() - t0) * tick;
+                    submit[l, i] = window.Renderer.LastSubmitTicks * tick;
+                    draws[l, i] = window.Renderer.LastDrawCalls;
+                    triangles[l, i] = window.Renderer.LastTriangles;
+                }
+                allocated[l] += GC.GetAllocatedBytesForCurrentThread() - before;
             }
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             for (var i = start; i < start + Block; i++)
             {
                 var t0 = Stopwatch.GetTimestamp();
@@ -115,17 +129,29 @@ public static class GameFrameBench
             }
         }
 
-        var median = Percentile(game, 0.5);
         var refMedian = Percentile(reference, 0.5);
-        report($"{name}: median", median, "ms");
-        report($"{name}: 99th percentile", Percentile(game, 0.99), "ms");
-        report($"{name}: worst", game.Max(), "ms");
-        report($"{name}: serial submit (median)", Percentile(submit, 0.5), "ms");
-        report($"{name}: draw calls (median)", Median(draws, Measured), "calls");
-        report($"{name}: triangles (median)", Median(triangles, Measured), "triangles");
-        report($"{name}: allocated per frame", allocated / (double)Measured, "B");
-        report($"{name}: reference frame (median)", refMedian, "ms");
-        report($"{name}: ratio to reference", median / refMedian, "x");
+        report($"{name}: reference frame (median; {Median(warmDraws)} draws, {Median(warmTriangles)} triangles)", refMedian, "ms");
+        for (var l = 0; l < n; l++)
+        {
+            var row = Row(game, l);
+            var median = Percentile(row, 0.5);
+            var label = $"{name}, {QualitySettings.Describe(levels[l]).Name}";
+            report($"{label}: median", median, "ms");
+            report($"{label}: 99th percentile", Percentile(row, 0.99), "ms");
+            report($"{label}: worst", row.Max(), "ms");
+            report($"{label}: ratio to reference", median / refMedian, "x");
+            report($"{label}: serial submit (median)", Percentile(Row(submit, l), 0.5), "ms");
+            report($"{label}: draw calls (median)", Median(Row(draws, l)), "calls");
+            report($"{label}: triangles (median)", Median(Row(triangles, l)), "triangles");
+            report($"{label}: allocated per frame", allocated[l] / (double)Measured, "B");
+        }
+    }
+
+    private static T[] Row<T>(T[,] values, int row)
+    {
+        var r = new T[values.GetLength(1)];
+        for (var i = 0; i < r.Length; i++) r[i] = values[row, i];
+        return r;
     }
 
     private static void Frames(WindowHost window, int count)
@@ -146,10 +172,10 @@ public static class GameFrameBench
         return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 
-    private static int Median(int[] values, int count)
+    private static int Median(int[] values)
     {
-        var sorted = values[..count];
+        var sorted = (int[])values.Clone();
         Array.Sort(sorted);
-        return sorted[count / 2];
+        return sorted[sorted.Length / 2];
     }
 }

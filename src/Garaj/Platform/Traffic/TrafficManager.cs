@@ -78,8 +78,8 @@ public sealed class TrafficManager : Component, IResetSpots
             var bump = root.AddComponent<TrafficBump>();
             bump.Manager = this;
             bump.Car = car;
+            root.SetActive(false);
             _cars.Add(car);
-            Park(car);
         }
     }
 
@@ -137,7 +137,7 @@ public sealed class TrafficManager : Component, IResetSpots
         car.Swerve = 0f;
         car.Standing = standing;
         car.Active = true;
-        ShowModel(car, true);
+        car.GameObject.SetActive(true);
         Pose(car, 0f, teleport: true);
     }
 
@@ -467,7 +467,7 @@ public sealed class TrafficManager : Component, IResetSpots
         car.Holding = -1;
         car.Standing = false;
         car.Active = true;
-        ShowModel(car, true);
+        car.GameObject.SetActive(true);
         Pose(car, 0f, teleport: true);
         return true;
     }
@@ -478,18 +478,7 @@ public sealed class TrafficManager : Component, IResetSpots
         Release(car);
         car.Active = false;
         car.Speed = 0f;
-        // The body waits out of the world rather than going: a body made again at each respawn cost garbage.
-        ShowModel(car, false);
-        car.Body.Teleport(ParkingSpot(car), Quaternion.Identity, resetVelocity: true);
-    }
-
-    /// <summary>Far under the town, apart from each other; kinematic bodies there touch nothing.</summary>
-    private static Vector3 ParkingSpot(TrafficCar car) => new(car.Index * 12f, -5000f, 0f);
-
-    private static void ShowModel(TrafficCar car, bool shown)
-    {
-        var root = car.Look.Root.Transform;
-        for (var i = 0; i < root.ChildCount; i++) root.GetChild(i).GameObject.SetActive(shown);
+        car.GameObject.SetActive(false);
     }
 
     private void Pose(TrafficCar car, float dt, bool teleport)
