@@ -1,3 +1,4 @@
+using Garaj;
 using Garaj.Desktop;
 using Garaj.Engine.Logging;
 using Garaj.Engine.Raylib;
@@ -22,7 +23,8 @@ public static class ParkingShot
         }
         var store = BenchStore.Create();
         store.SetInt("kayitt", 1);
-        using var engine = GameSetup.CreateEngine(store, EngineLogging.Silent, 1280, 720);
+        store.SetInt(StoreKeys.LanguageChosen, 1);
+        using var engine = GameSetup.CreateEngine(store, EngineLogging.Silent, 1280, 720, services: ServiceOptions.Headless);
         using var window = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, VSync = false, FixedFrameTime = 1f / 60f });
         WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
         engine.Time.TargetFrameRate = 0;

@@ -26,6 +26,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new ServicesRecipe(),
         new LanguageRecipe(),
         new InterfaceSoundsRecipe(),
+        new DeveloperToolsRecipe(),
     };
 
     private readonly GameContent _content;

@@ -178,7 +178,7 @@ public class CosmeticPartsTests
     [Fact]
     public void ACategoryIsClickableOnlyWhenTheShownCarHasItsManager()
     {
-        using var game = Boot(new MemoryStore());
+        using var game = Boot(MemoryStore.PastFirstRun());
         var handler = game.Find<QN_ModHandler>();
         Assert.True(game.Click(ModifyUiBuilder.ModifyButton));
         game.Step();

@@ -67,7 +67,7 @@ public class DriveTests
     [Fact]
     public void LeavingADriveUnansweredTakesTheControlChoiceAwayAndAsksAgainNextTime()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         using var game = Boot(store);
         var garage = game.Find<TZK_CarSelectionExample>();
         garage.SelectVehicle();

@@ -15,7 +15,7 @@ public sealed class ParkingGame : IDisposable
 {
     public ParkingGame(MemoryStore? store = null, bool start = true)
     {
-        Store = store ?? new MemoryStore();
+        Store = store ?? MemoryStore.PastFirstRun();
         Store.SetInt("kayitt", 1);
         Game = new HeadlessGame(Store).Boot();
         Garage = Game.Find<TZK_CarSelectionExample>();

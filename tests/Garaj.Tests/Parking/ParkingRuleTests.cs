@@ -102,7 +102,7 @@ public class ParkingRuleTests
     [Fact]
     public void TheFirstDrivesControlChoiceHoldsTheClockUntilAnswered()
     {
-        var store = new Support.MemoryStore();
+        var store = Support.MemoryStore.PastFirstRun();
         using var p = new ParkingGame(store, start: false);
         store.SetInt("kayitt", 0);
         p.Garage.parkmodusecildi();

@@ -141,8 +141,11 @@ public static class ModifyUiBuilder
 
     private static void BuildCoins(Transform root)
     {
-        // Under the money, the same width.
-        var panel = UiKit.Node(root, "CoinPanel", UiKit.TopRight, new Vector2(-40, 146), new Vector2(400, 56));
+        // Under the money, the same width; a child of the money panel, so it shows and hides (and slides) with it.
+        var money = root.Find(WalletUiBuilder.MoneyPanel);
+        var panel = money != null
+            ? UiKit.Node(money, "CoinPanel", UiKit.TopRight, new Vector2(0, 106), new Vector2(400, 56))
+            : UiKit.Node(root, "CoinPanel", UiKit.TopRight, new Vector2(-40, 146), new Vector2(400, 56));
         panel.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
         var back = UiKit.PanelImage(panel, UiKit.Panel, 28f);
         back.OutlineWidth = 2f;

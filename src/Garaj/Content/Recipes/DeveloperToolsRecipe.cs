@@ -1,0 +1,16 @@
+using Garaj.Content.Interface;
+
+namespace Garaj.Content.Recipes;
+
+/// <summary>
+/// Lifts the developer panel (F9) above the garage's menus that later recipes add beside it, so its buttons
+/// are never covered by the sponsor or modify buttons.
+/// </summary>
+public sealed class DeveloperToolsRecipe : ISceneRecipe
+{
+    public void Build(SceneContext context)
+    {
+        var canvas = context.Canvas.Transform;
+        canvas.Find(WalletUiBuilder.DeveloperPanel)?.SetSiblingIndex(canvas.ChildCount);
+    }
+}
