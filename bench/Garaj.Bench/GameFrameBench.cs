@@ -72,6 +72,8 @@ public static class GameFrameBench
             Shot(window, shots, $"drive-{QualitySettings.Describe(level).Name}-{size}.png");
         }
         Measure(report, engine, window, width, height, levels, $"drive, {traffic} traffic, {size}");
+        using var self = Process.GetCurrentProcess();
+        report("peak memory of the process (resident, garage and drive)", self.PeakWorkingSet64 / (1024.0 * 1024.0), "MB");
     }
 
     /// <summary>
