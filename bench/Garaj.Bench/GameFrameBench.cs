@@ -28,8 +28,9 @@ public static class GameFrameBench
             return;
         }
         var store = BenchStore.Create();
-        // The first drive's choice of controls is asked once; a player who has seen it drives straight off.
+        // The first run's choices (language, controls) are asked once; a returning player goes straight on.
         store.SetInt(StoreKeys.ControlsChosen, 1);
+        store.SetInt(StoreKeys.LanguageChosen, 1);
         using var engine = GameSetup.CreateEngine(store, EngineLogging.Silent, width, height);
         using var window = new WindowHost(engine, new WindowOptions { Width = width, Height = height, VSync = false, FixedFrameTime = 1f / 60f });
         WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);

@@ -14,7 +14,7 @@ public class SteadyFrameAllocationTests
     [Fact]
     public void TheGarageAllocatesNothingFrameToFrame()
     {
-        using var game = new HeadlessGame(new MemoryStore()).Boot();
+        using var game = new HeadlessGame(MemoryStore.PastFirstRun()).Boot();
         // Past the banner's delayed load and the first animations.
         game.Step(3 * Frames);
         Assert.Equal(0, AllocatedOver(game, Frames));
@@ -24,7 +24,7 @@ public class SteadyFrameAllocationTests
     [Fact]
     public void ADriveThroughTheTownAllocatesNothingFrameToFrame()
     {
-        var store = new MemoryStore();
+        var store = MemoryStore.PastFirstRun();
         store.SetInt(StoreKeys.ControlsChosen, 1);
         using var game = new HeadlessGame(store).Boot();
         var garage = game.Find<TZK_CarSelectionExample>();
