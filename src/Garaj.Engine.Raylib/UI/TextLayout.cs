@@ -40,7 +40,7 @@ internal sealed class TextLayout
         BoxWidth = boxW;
         BoxHeight = boxH;
         Fonts = fonts;
-        Codepoints = FontSet.ToCodepoints(label.Text);
+        Codepoints = fonts.Codepoints(label.Text);
 
         var s = size;
         while (true)
