@@ -35,7 +35,7 @@ public static class CosmeticsShot
         engine.Time.TargetFrameRate = 0;
         engine.Prefs.SetString("dili", "eng");
         engine.Scenes.LoadScene(GameSetup.BootScene);
-        for (var i = 0; i < 600 && engine.ActiveScene?.BuildIndex != GameSetup.GameScene; i++) window.RunFrame();
+        GameSceneWait.Run(engine, window);
         Frames(window, 30);
         var garage = engine.ActiveScene!.FindComponent<TZK_CarSelectionExample>(includeInactive: true)!;
         var parts = garage.ShownCar!.GetComponent<QN_ModApplier>()!;

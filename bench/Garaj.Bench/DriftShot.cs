@@ -38,7 +38,7 @@ public static class DriftShot
         engine.Time.TargetFrameRate = 0;
         engine.Prefs.SetString("dili", "eng");
         engine.Scenes.LoadScene(GameSetup.BootScene);
-        for (var i = 0; i < 600 && engine.ActiveScene?.BuildIndex != GameSetup.GameScene; i++) window.RunFrame();
+        GameSceneWait.Run(engine, window);
         Frames(window, 30);
         var scene = engine.ActiveScene!;
         scene.FindComponent<TZK_CarSelectionExample>(includeInactive: true)!.arabaalma(Rx7);

@@ -24,7 +24,7 @@ public static class FrameTimeOverlayBench
         WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
         engine.Time.TargetFrameRate = 0;
         engine.Scenes.LoadScene(GameSetup.BootScene);
-        for (var i = 0; i < 240 && engine.ActiveScene?.BuildIndex != GameSetup.GameScene; i++) window.RunFrame();
+        GameSceneWait.Run(engine, window);
         for (var i = 0; i < 30; i++) window.RunFrame();
         var scene = engine.ActiveScene!;
         var overlay = scene.Find(UtilitiesRecipe.OverlayName)!.GetComponent<FrameTimeOverlay>()!;

@@ -55,7 +55,7 @@ public static class FreeRoamBench
         engine.Time.TargetFrameRate = 0;
         engine.Prefs.SetString("dili", "eng");
         engine.Scenes.LoadScene(GameSetup.BootScene);
-        for (var i = 0; i < 600 && engine.ActiveScene?.BuildIndex != GameSetup.GameScene; i++) window.RunFrame();
+        GameSceneWait.Run(engine, window);
         Frames(window, 30);
         var car = FreeRoamRun.StartDrive(engine, traffic: false);
         Frames(window, 10);

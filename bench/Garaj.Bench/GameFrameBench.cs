@@ -46,7 +46,7 @@ public static class GameFrameBench
             };
         }
         engine.Scenes.LoadScene(GameSetup.BootScene);
-        for (var i = 0; i < 600 && engine.ActiveScene?.BuildIndex != GameSetup.GameScene; i++) window.RunFrame();
+        GameSceneWait.Run(engine, window);
         Frames(window, 240);
         var size = $"{width}x{height}";
 

@@ -29,7 +29,7 @@ public static class ParkingShot
         WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
         engine.Time.TargetFrameRate = 0;
         engine.Scenes.LoadScene(GameSetup.BootScene);
-        for (var i = 0; i < 240 && engine.ActiveScene?.BuildIndex != GameSetup.GameScene; i++) window.RunFrame();
+        GameSceneWait.Run(engine, window);
         window.RunFrame();
         var scene = engine.ActiveScene!;
         var garage = scene.FindComponent<TZK_CarSelectionExample>(includeInactive: true)!;

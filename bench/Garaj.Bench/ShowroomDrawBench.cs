@@ -21,7 +21,7 @@ public static class ShowroomDrawBench
         WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
         engine.Time.TargetFrameRate = 0;
         engine.Scenes.LoadScene(GameSetup.BootScene);
-        for (var i = 0; i < 240 && engine.ActiveScene?.BuildIndex != GameSetup.GameScene; i++) window.RunFrame();
+        GameSceneWait.Run(engine, window);
         for (var i = 0; i < 60; i++) window.RunFrame();
         var best = double.MaxValue;
         engine.FrameTimes.Clear();
