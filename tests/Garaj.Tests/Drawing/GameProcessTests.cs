@@ -7,6 +7,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Drawing;
 
+[Collection(DisplayCollection.Name)]
 public class GameProcessTests
 {
     [DisplayFact]

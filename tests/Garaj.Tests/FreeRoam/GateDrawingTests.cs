@@ -3,6 +3,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.FreeRoam;
 
+[Collection(DisplayCollection.Name)]
 public class GateDrawingTests
 {
     /// <summary>

@@ -4,6 +4,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Town;
 
+[Collection(DisplayCollection.Name)]
 public class TownDrawingTests
 {
     /// <summary>
