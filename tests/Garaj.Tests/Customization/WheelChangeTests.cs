@@ -175,6 +175,36 @@ public class WheelChangeTests
         Assert.Equal(9, s.Garage.spawnedVehicles[1].GetComponent<CarWheelSet>()!.fittedIndex);
     }
 
+    [Fact]
+    public void TheFittedWheelStaysOnTheCarAcrossADriveAndARestartStandingOnTheShowroomFloor()
+    {
+        using var s = new Session(50000);
+        s.Button(12).OnClick();
+        AssertStandsOnFloor(s, 12);
+        s.Garage.SelectVehicle();
+        s.Game.Step(60);
+        Assert.Equal(12, s.Fitted);
+        s.Garage.DeSelectVehicle();
+        s.Game.Step(3);
+        AssertStandsOnFloor(s, 12);
+
+        using var again = new HeadlessGame(s.Store).Boot();
+        var garage = again.Find<TZK_CarSelectionExample>();
+        again.Step(3);
+        Assert.Equal(12, garage.ShownCar!.GetComponent<CarWheelSet>()!.fittedIndex);
+    }
+
+    private static void AssertStandsOnFloor(Session s, int model)
+    {
+        Assert.Equal(model, s.Fitted);
+        var floor = s.Garage.spawnPosition!.Position.Y;
+        for (var i = 0; i < 4; i++)
+        {
+            var w = s.Shown.Wheel(i)!;
+            Assert.InRange(w.Transform.Position.Y - w.radius - floor, -0.01f, 0.01f);
+        }
+    }
+
     /// <summary>The game's store, counting the writes of one key.</summary>
     private sealed class CountingStore(MemoryStore inner, string key) : IPreferenceStore
     {
