@@ -29,7 +29,9 @@ public class QN_UIModificationWheel : Component, IWheelRefit
 
     private bool HasEntry => wheelIndex >= 0 && wheelIndex < Wheels.Count;
 
-    private VehicleLayer? Layer => VehicleLayer.Find(Scene);
+    private VehicleLayer? _layer;
+
+    private VehicleLayer? Layer => _layer ??= VehicleLayer.Find(Scene);
 
     /// <summary>"OwnedWheel" and the index, made once per index so the per-frame display builds no text.</summary>
     private string OwnedKey
