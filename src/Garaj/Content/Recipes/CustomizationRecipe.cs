@@ -39,6 +39,9 @@ public sealed class CustomizationRecipe : ISceneRecipe
         pictures.sprites = WheelPictures.CreateSprites();
         var orbit = context.Scene.FindIncludingHidden("Camera")?.GetComponent<ShowroomOrbitCamera>();
         context.Clips.TryGet(ClipNames.SatinAlma, out var purchase);
-        ModifyUiBuilder.Build(new ModifyUiParts(context.Canvas, context.Garage, context.Wallet, colours, orbit, purchase, parts.DecalMaterials) { WheelPictures = pictures.sprites });
+        var spoilerPictures = context.Scene.Create("SpoilerPictures").AddComponent<SpoilerPictures>();
+        spoilerPictures.garage = context.Garage;
+        spoilerPictures.sprites = SpoilerPictures.CreateSprites();
+        ModifyUiBuilder.Build(new ModifyUiParts(context.Canvas, context.Garage, context.Wallet, colours, orbit, purchase, parts.DecalMaterials, spoilerPictures.sprites) { WheelPictures = pictures.sprites });
     }
 }
