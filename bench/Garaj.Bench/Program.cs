@@ -25,6 +25,7 @@ public static class Program
             Console.WriteLine($"{name,-58} {value.ToString("0.###", CultureInfo.InvariantCulture),12} {unit}");
 
         Section(only, "garage", () => GarageBench.Run(Report));
+        Section(only, "wheels", () => WheelBench.Run(Report));
         Section(only, "ads", () => AdsBench.Run(Report));
         Section(only, "routines", () => RoutineBench.Run(Report));
         Section(only, "language", () => LanguageBench.Run(Report));

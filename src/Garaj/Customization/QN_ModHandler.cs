@@ -30,6 +30,9 @@ public class QN_ModHandler : Component
     /// <summary>Every part button of the menu, refreshed together when the shown car changes.</summary>
     public readonly List<QN_UI_PartButton> partButtons = new();
 
+    /// <summary>The wheel panel's buttons, in wheel-list order.</summary>
+    public QN_UIModificationWheel[] wheelButtons = [];
+
     protected override void OnCreated()
     {
         _panels[0] = colorClass; _panels[1] = wheelClass; _panels[2] = modificationClass; _panels[3] = upgradesClass;

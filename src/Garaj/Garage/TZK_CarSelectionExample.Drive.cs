@@ -31,7 +31,7 @@ public partial class TZK_CarSelectionExample
     {
         var car = ShownCar;
         if (car == null) return;
-        if (driveStart != null) car.Transform.SetPositionAndRotation(driveStart.Position, driveStart.Rotation);
+        if (driveStart != null) car.Transform.SetPositionAndRotation(OnItsWheels(car, driveStart), driveStart.Rotation);
         Layer.RegisterPlayerVehicle(car, canControl: false, engineRunning: false);
         car.StartEngine();
         car.canControl = true;
@@ -72,7 +72,7 @@ public partial class TZK_CarSelectionExample
         if (car != null)
         {
             car.GameObject.SetActive(false);
-            if (spawnPosition != null) car.Transform.SetPositionAndRotation(spawnPosition.Position, spawnPosition.Rotation);
+            if (spawnPosition != null) car.Transform.SetPositionAndRotation(OnItsWheels(car, spawnPosition), spawnPosition.Rotation);
             car.GameObject.SetActive(true);
             car.KillEngine();
             car.canControl = false;
@@ -202,4 +202,8 @@ public partial class TZK_CarSelectionExample
 
     /// <summary>Reclaims memory nothing refers to any more.</summary>
     public void garbagecollectcalistir() => GC.Collect();
+
+    /// <summary>A spot raised by what the car's fitted wheels add to its height, so it stands on them.</summary>
+    private static System.Numerics.Vector3 OnItsWheels(CarController car, Transform spot) =>
+        spot.Position + spot.Up * Platform.Vehicle.Wheels.CarWheelSet.LiftOf(car);
 }

@@ -15,7 +15,11 @@ namespace Garaj.Content.Interface;
 /// <summary>What the modification menu's builder needs from the scene.</summary>
 public sealed record ModifyUiParts(
     GameObject Canvas, TZK_CarSelectionExample Garage, paraharcama Wallet, renksecme Colours,
-    ShowroomOrbitCamera? Orbit, AudioClip? PurchaseSound, IReadOnlyList<Material> Decals, IReadOnlyList<Sprite> SpoilerPictures);
+    ShowroomOrbitCamera? Orbit, AudioClip? PurchaseSound, IReadOnlyList<Material> Decals, IReadOnlyList<Sprite> SpoilerPictures)
+{
+    /// <summary>The wheel models' pictures, in wheel-table order.</summary>
+    public IReadOnlyList<Sprite> WheelPictures { get; init; } = [];
+}
 
 /// <summary>
 /// The showroom's MODIFY button and the modification menu: eight categories down the left, the chosen
@@ -82,7 +86,7 @@ public static class ModifyUiBuilder
 
         var hover = BuildCaption(menu.Transform);
         BuildColourPanel(panels[0].Transform, parts, handler, info, hover);
-        Hint(panels[1].Transform, TextKey.WheelsEmpty);
+        handler.wheelButtons = WheelPanelBuilder.Build(panels[1].Transform, garage, parts.Wallet, parts.WheelPictures);
         BuildViewPanel(panels[2].Transform, handler);
         Hint(panels[3].Transform, TextKey.UpgradesEmpty);
         BuildDecalPanel(panels[4].Transform, parts, handler, info, hover);

@@ -4,6 +4,7 @@ using Garaj.Content.Customization;
 using Garaj.Content.Interface;
 using Garaj.Customization;
 using Garaj.Platform.Customization;
+using Garaj.Platform.Vehicle;
 
 namespace Garaj.Content.Recipes;
 
@@ -23,15 +24,24 @@ public sealed class CustomizationRecipe : ISceneRecipe
         colours.SetSlotMaterial(renksecme.Slot.spoilerr, templates.Spoiler);
         colours.carselect = context.Garage;
         context.Garage.renk = colours;
-        context.Garage.tekerscript = context.Canvas.AddComponent<QN_UIModificationWheel>();
+        // The garage's re-fit runs whether or not the wheel panel was ever opened, so it has a holder of its own.
+        var refit = context.Canvas.CreateChild("WheelRefit").AddComponent<QN_UIModificationWheel>();
+        context.Garage.tekerscript = refit;
+        var wheels = new WheelLibrary();
+        if (VehicleLayer.Find(context.Scene) is { } layer) layer.ChangeableWheels = wheels.Changeable;
 
         var parts = new CarPartsBuilder(templates.Spoiler);
         templates.PartFitter = parts.Fit;
+        templates.PartFitter += (model, _) => CarWheelFitter.Fit(model, wheels.Models);
+        var pictures = context.Canvas.AddComponent<WheelPictures>();
+        pictures.library = wheels;
+        pictures.rimMaterial = templates.Rim;
+        pictures.sprites = WheelPictures.CreateSprites();
         var orbit = context.Scene.FindIncludingHidden("Camera")?.GetComponent<ShowroomOrbitCamera>();
         context.Clips.TryGet(ClipNames.SatinAlma, out var purchase);
-        var pictures = context.Scene.Create("SpoilerPictures").AddComponent<SpoilerPictures>();
-        pictures.garage = context.Garage;
-        pictures.sprites = SpoilerPictures.CreateSprites();
-        ModifyUiBuilder.Build(new ModifyUiParts(context.Canvas, context.Garage, context.Wallet, colours, orbit, purchase, parts.DecalMaterials, pictures.sprites));
+        var spoilerPictures = context.Scene.Create("SpoilerPictures").AddComponent<SpoilerPictures>();
+        spoilerPictures.garage = context.Garage;
+        spoilerPictures.sprites = SpoilerPictures.CreateSprites();
+        ModifyUiBuilder.Build(new ModifyUiParts(context.Canvas, context.Garage, context.Wallet, colours, orbit, purchase, parts.DecalMaterials, spoilerPictures.sprites) { WheelPictures = pictures.sprites });
     }
 }

@@ -17,6 +17,9 @@ public sealed class VehicleLayer : Component
     public VehicleRoster Roster { get; set; } = new(Array.Empty<VehicleTemplate>());
     public VehicleSettings Settings { get; } = new();
 
+    /// <summary>The wheels a car can be given, each with its price.</summary>
+    public IReadOnlyList<Wheels.ChangeableWheel> ChangeableWheels { get; set; } = Array.Empty<Wheels.ChangeableWheel>();
+
     /// <summary>The car the player drives or the showroom shows; null when none is registered.</summary>
     public CarController? ActivePlayerVehicle { get; private set; }
 
