@@ -4,6 +4,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Garaj.Tests.Drawing;
 
+[Collection(DisplayCollection.Name)]
 public class WheelDrawingTests
 {
     [DisplayFact]
