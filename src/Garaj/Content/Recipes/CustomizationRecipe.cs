@@ -26,7 +26,11 @@ public sealed class CustomizationRecipe : ISceneRecipe
         context.Garage.tekerscript = context.Canvas.AddComponent<QN_UIModificationWheel>();
 
         var parts = new CarPartsBuilder(templates.Spoiler);
-        templates.PartFitter = parts.Fit;
+        templates.PartFitter = (model, row) =>
+        {
+            parts.Fit(model, row);
+            UpgradeParts.Fit(model.Root);
+        };
         var orbit = context.Scene.FindIncludingHidden("Camera")?.GetComponent<ShowroomOrbitCamera>();
         context.Clips.TryGet(ClipNames.SatinAlma, out var purchase);
         ModifyUiBuilder.Build(new ModifyUiParts(context.Canvas, context.Garage, context.Wallet, colours, orbit, purchase, parts.DecalMaterials));

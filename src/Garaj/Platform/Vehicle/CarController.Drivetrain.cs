@@ -82,8 +82,22 @@ public partial class CarController
 
     private float WheelRadius => RearLeftWheel?.radius ?? FrontLeftWheel?.radius ?? 0.33f;
 
-    private void SetupDrivetrain()
+    private float _fittedSpeed = float.NaN, _fittedTorque = float.NaN, _fittedRadius = float.NaN;
+
+    /// <summary>
+    /// Fits the final drive and the drag again when the top speed, the engine torque or the wheel size has moved
+    /// since the last fit, so an upgrade or a wheel change shows on the road.
+    /// </summary>
+    public void RefitDrivetrainIfChanged()
     {
+        if (maxspeed != _fittedSpeed || maxEngineTorque != _fittedTorque || WheelRadius != _fittedRadius) SetupDrivetrain();
+    }
+
+    public void SetupDrivetrain()
+    {
+        _fittedSpeed = maxspeed;
+        _fittedTorque = maxEngineTorque;
+        _fittedRadius = WheelRadius;
         if (engineRPM <= 0f) engineRPM = minEngineRPM;
         var topSpeed = MathF.Max(maxspeed, 20f) / 3.6f;
         if (autoFinalDrive)

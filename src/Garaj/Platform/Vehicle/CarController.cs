@@ -185,6 +185,7 @@ public partial class CarController : Component, ICarDriveController, ICarEngineS
             body.IsKinematic = false;
         }
 
+        RefitDrivetrainIfChanged();
         var dt = Engine.Time.FixedDeltaTime;
         _signedSpeed = Vector3.Dot(body.Velocity, Transform.Forward);
         speed = MathF.Abs(_signedSpeed) * 3.6f;
