@@ -10,6 +10,9 @@ public abstract class QN_VehicleUpgrade_Option : Component
 
     public abstract bool State { get; set; }
     protected abstract string Key(string carObjectName);
+
+    /// <summary>The option's switch in the stored car setup, set on by the purchase so a setup saved earlier cannot keep it off.</summary>
+    protected abstract string SetupKey(string carObjectName);
     protected abstract void Apply(CarController car, bool on);
 
     /// <summary>Whether the option is bought for the car this part sits on.</summary>
@@ -26,7 +29,9 @@ public abstract class QN_VehicleUpgrade_Option : Component
     public void UpdateStats()
     {
         if (carController != null) Apply(carController, State);
-        if (State) Engine.Prefs.SetInt(Key(CarObject.NameOf(this)), 1);
+        if (!State) return;
+        Engine.Prefs.SetInt(Key(CarObject.NameOf(this)), 1);
+        Engine.Prefs.SetInt(SetupKey(CarObject.NameOf(this)), 1);
     }
 }
 
@@ -35,6 +40,7 @@ public sealed class QN_VehicleUpgrade_NOS : QN_VehicleUpgrade_Option
     public bool nosState;
     public override bool State { get => nosState; set => nosState = value; }
     protected override string Key(string carObjectName) => StoreKeys.Nos(carObjectName);
+    protected override string SetupKey(string carObjectName) => StoreKeys.SetupNos(carObjectName);
     protected override void Apply(CarController car, bool on) => car.useNOS = on;
 }
 
@@ -43,6 +49,7 @@ public sealed class QN_VehicleUpgrade_turbo : QN_VehicleUpgrade_Option
     public bool turbos;
     public override bool State { get => turbos; set => turbos = value; }
     protected override string Key(string carObjectName) => StoreKeys.Turbo(carObjectName);
+    protected override string SetupKey(string carObjectName) => StoreKeys.SetupTurbo(carObjectName);
     protected override void Apply(CarController car, bool on) => car.useTurbo = on;
 }
 
@@ -51,6 +58,7 @@ public sealed class QN_VehicleUpgrade_flame : QN_VehicleUpgrade_Option
     public bool flameState;
     public override bool State { get => flameState; set => flameState = value; }
     protected override string Key(string carObjectName) => StoreKeys.Flame(carObjectName);
+    protected override string SetupKey(string carObjectName) => StoreKeys.SetupExhaustFlame(carObjectName);
     protected override void Apply(CarController car, bool on) => car.useExhaustFlame = on;
 }
 
@@ -59,5 +67,6 @@ public sealed class QN_VehicleUpgrade_revlimiter : QN_VehicleUpgrade_Option
     public bool revlimiterState;
     public override bool State { get => revlimiterState; set => revlimiterState = value; }
     protected override string Key(string carObjectName) => StoreKeys.RevLimiter(carObjectName);
+    protected override string SetupKey(string carObjectName) => StoreKeys.SetupRevLimiter(carObjectName);
     protected override void Apply(CarController car, bool on) => car.useRevLimiter = on;
 }

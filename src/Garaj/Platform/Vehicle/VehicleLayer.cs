@@ -17,6 +17,9 @@ public sealed class VehicleLayer : Component
     public VehicleRoster Roster { get; set; } = new(Array.Empty<VehicleTemplate>());
     public VehicleSettings Settings { get; } = new();
 
+    /// <summary>The wheel sets a car can be fitted with, by index; the stored "teker" of a car points in here.</summary>
+    public List<ChangeableWheel> ChangeableWheels { get; } = new();
+
     /// <summary>The car the player drives or the showroom shows; null when none is registered.</summary>
     public CarController? ActivePlayerVehicle { get; private set; }
 
