@@ -28,9 +28,11 @@ public static class TZK_Customization
     private static bool Missing(CarController? car)
     {
         if (car != null) return false;
-        Log.LogError("Vehicle is missing!");
+        Log.LogMissing();
         return true;
     }
+
+    public static void LogMissing(this ILogger log) => log.LogError("Vehicle is missing!");
 
     private static void Axle(CarController car, bool front, Action<WheelCollider> set)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Garaj.CarSetup;
 using Garaj.Content.Customization;
 using Garaj.Content.Localization;
 using Garaj.Customization;
@@ -15,7 +16,7 @@ namespace Garaj.Content.Interface;
 /// <summary>What the modification menu's builder needs from the scene.</summary>
 public sealed record ModifyUiParts(
     GameObject Canvas, TZK_CarSelectionExample Garage, paraharcama Wallet, renksecme Colours,
-    ShowroomOrbitCamera? Orbit, AudioClip? PurchaseSound, IReadOnlyList<Material> Decals);
+    ShowroomOrbitCamera? Orbit, AudioClip? PurchaseSound, IReadOnlyList<Material> Decals, TZK_CustomizerExample? Setup = null);
 
 /// <summary>
 /// The showroom's MODIFY button and the modification menu: eight categories down the left, the chosen
@@ -32,7 +33,7 @@ public static class ModifyUiBuilder
 
     private static readonly (string Name, TextKey Caption)[] Categories =
     {
-        ("bodyPaintButton", TextKey.ModBody), ("rimButton", TextKey.ModWheels), ("customizationButton", TextKey.ModView),
+        ("bodyPaintButton", TextKey.ModBody), ("rimButton", TextKey.ModWheels), ("customizationButton", TextKey.ModSetup),
         ("upgradeButton", TextKey.ModUpgrades), ("decalsButton", TextKey.ModDecals), ("neonsButton", TextKey.ModNeons),
         ("spoilersButton", TextKey.ModSpoilers), ("sirensButton", TextKey.ModSirens),
     };
@@ -83,7 +84,8 @@ public static class ModifyUiBuilder
         var hover = BuildCaption(menu.Transform);
         BuildColourPanel(panels[0].Transform, parts, handler, info, hover);
         Hint(panels[1].Transform, TextKey.WheelsEmpty);
-        BuildViewPanel(panels[2].Transform, handler);
+        if (parts.Setup != null) SetupUiBuilder.Build(panels[2].Transform, parts.Setup);
+        else BuildViewPanel(panels[2].Transform, handler);
         BuildUpgradePanel(panels[3].Transform, parts, handler);
         BuildDecalPanel(panels[4].Transform, parts, handler, info, hover);
         BuildNeonPanel(panels[5].Transform, parts, handler, hover);

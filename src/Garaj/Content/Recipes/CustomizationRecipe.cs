@@ -1,3 +1,4 @@
+using Garaj.CarSetup;
 using Garaj.Content.Audio;
 using Garaj.Content.Cars;
 using Garaj.Content.Customization;
@@ -33,6 +34,8 @@ public sealed class CustomizationRecipe : ISceneRecipe
         };
         var orbit = context.Scene.FindIncludingHidden("Camera")?.GetComponent<ShowroomOrbitCamera>();
         context.Clips.TryGet(ClipNames.SatinAlma, out var purchase);
-        ModifyUiBuilder.Build(new ModifyUiParts(context.Canvas, context.Garage, context.Wallet, colours, orbit, purchase, parts.DecalMaterials));
+        // The setup menu's component lives on a shown object of its own, so it hears every drive start, menu open or not.
+        var setup = context.Scene.Create("CarSetup").AddComponent<TZK_CustomizerExample>();
+        ModifyUiBuilder.Build(new ModifyUiParts(context.Canvas, context.Garage, context.Wallet, colours, orbit, purchase, parts.DecalMaterials, setup));
     }
 }
