@@ -217,8 +217,8 @@ public static class SetupUiBuilder
     private static GameObject Lock(Toggle toggle)
     {
         var box = toggle.Transform.Find("Box") ?? toggle.Transform;
-        var icon = UiKit.Node(box, "Lock", UiKit.Center, new Vector2(-14, -14), new Vector2(28, 28));
-        var hoop = UiKit.Node(icon.Transform, "Hoop", UiKit.TopCenter, new Vector2(-7, 0), new Vector2(14, 16));
+        var icon = UiKit.Node(box, "Lock", UiKit.TopLeft, new Vector2(8, 8), new Vector2(28, 28));
+        var hoop = UiKit.Node(icon.Transform, "Hoop", UiKit.TopLeft, new Vector2(7, 0), new Vector2(14, 16));
         var h = UiKit.PanelImage(hoop, Color.Clear, 7f, shadow: false);
         h.OutlineWidth = 3f;
         h.OutlineColor = UiKit.Accent;
