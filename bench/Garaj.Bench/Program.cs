@@ -39,6 +39,7 @@ public static class Program
         Section(only, "town-draw-industrial", () => TownBench.Run(Report, "industrial"));
         Section(only, "parking", () => ParkingBench.Run(Report));
         Section(only, "free-roam", () => FreeRoamBench.Run(Report));
+        Section(only, "frame-time-overlay", () => FrameTimeOverlayBench.Run(Report));
         return 0;
     }
 

@@ -24,6 +24,7 @@ public static class ShowroomDrawBench
         for (var i = 0; i < 240 && engine.ActiveScene?.BuildIndex != GameSetup.GameScene; i++) window.RunFrame();
         for (var i = 0; i < 60; i++) window.RunFrame();
         var best = double.MaxValue;
+        engine.FrameTimes.Clear();
         for (var round = 0; round < 3; round++)
         {
             const int frames = 120;
@@ -32,6 +33,7 @@ public static class ShowroomDrawBench
             best = Math.Min(best, sw.Elapsed.TotalMilliseconds / frames);
         }
         report("showroom frame, rendered 1280x720 (step + draw)", best, "ms");
+        FrameTimeFigures.Report(report, "showroom", engine.FrameTimes);
         report("showroom draw calls", window.Renderer.LastDrawCalls, "calls");
     }
 }

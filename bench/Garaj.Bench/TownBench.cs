@@ -31,6 +31,7 @@ public static class TownBench
             {
                 view.Engine.Quality.SetLevel(level);
                 view.Frames(30);
+                view.Engine.FrameTimes.Clear();
                 var best = double.MaxValue;
                 for (var round = 0; round < 3; round++)
                 {
@@ -42,6 +43,7 @@ public static class TownBench
                 var name = QualitySettings.Describe(level).Name;
                 report($"town frame, {place}, quality {name} (step + draw)", best, "ms");
                 report($"town draw calls, {place}, quality {name}", view.Window.Renderer.LastDrawCalls, "calls");
+                FrameTimeFigures.Report(report, $"town {place}, quality {name},", view.Engine.FrameTimes);
             }
             if (place == "downtown")
             {

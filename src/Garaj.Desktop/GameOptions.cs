@@ -16,6 +16,7 @@ public sealed class GameOptions
     public string? FontPath { get; private set; }
     public bool NoVSync { get; private set; }
     public bool FailAds { get; private set; }
+    public bool ShowFps { get; private set; }
     public bool ShowHelp { get; private set; }
 
     public const string Usage = """
@@ -31,6 +32,7 @@ public sealed class GameOptions
           --font FILE           TTF font to use instead of the system's DejaVu Sans
           --no-vsync            do not wait for the display's refresh
           --ads-fail            every house advert fails to load (to see the game without them)
+          --show-fps            show the frame-time display (F3 steps it through its states)
           --help                show this text
         """;
 
@@ -61,6 +63,7 @@ public sealed class GameOptions
                     case "--font": o.FontPath = Next(); break;
                     case "--no-vsync": o.NoVSync = true; break;
                     case "--ads-fail": o.FailAds = true; break;
+                    case "--show-fps": o.ShowFps = true; break;
                     case "--help" or "-h": o.ShowHelp = true; break;
                     default: throw new FormatException($"Unknown option {a}.");
                 }

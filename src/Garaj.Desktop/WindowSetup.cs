@@ -4,6 +4,7 @@ using Garaj.Engine.Raylib;
 using Garaj.Engine.Raylib.Audio;
 using Garaj.Engine.Raylib.UI;
 using Garaj.Hosting;
+using Garaj.Utilities;
 using Microsoft.Extensions.Logging;
 
 namespace Garaj.Desktop;
@@ -16,6 +17,19 @@ public static class WindowSetup
         engine.Audio.Device = new RaylibAudioDevice(logging);
         AttachInterface(window, engine, options.FontPath, logging);
         ReportFirstGarageFrame(window, engine, logging.CreateLogger("Garaj"));
+        if (options.ShowFps) ShowFrameTimes(window, engine);
+    }
+
+    /// <summary>--show-fps: the frame-time display on for this run, once the game scene has started it.</summary>
+    private static void ShowFrameTimes(WindowHost window, GameEngine engine)
+    {
+        var done = false;
+        window.AfterStep += () =>
+        {
+            if (done || engine.ActiveScene is not { BuildIndex: GameSetup.GameScene } scene) return;
+            done = true;
+            scene.FindComponent<FrameTimeOverlay>(includeInactive: true)?.ShowForThisRun();
+        };
     }
 
     /// <summary>The interface renderer and the font for interface and world text.</summary>
@@ -27,7 +41,13 @@ public static class WindowSetup
         window.Own(fonts);
         window.UseWorldFont(new FontSetWorldFont(fonts));
         var ui = new RaylibUiRenderer(engine, fonts, textures);
-        window.DrawOverlay += (scene, _, _) => ui.Draw(scene);
+        var overlay = new RaylibDebugDraw(fonts);
+        // The immediate-mode labels (the frame-time display) lie over the whole interface.
+        window.DrawOverlay += (scene, _, _) =>
+        {
+            ui.Draw(scene);
+            scene.DebugDraw(overlay);
+        };
     }
 
     private static void ReportFirstGarageFrame(WindowHost window, GameEngine engine, ILogger log)

@@ -87,8 +87,8 @@ public sealed unsafe class WindowHost : IDisposable
         RaylibInput.Poll(_engine.Input);
         UpdateScreen();
         _engine.SetFocus(RL.Raylib.IsWindowFocused());
-        var dt = _options.FixedFrameTime ?? RL.Raylib.GetFrameTime();
-        _engine.Step(dt);
+        var measured = RL.Raylib.GetFrameTime();
+        _engine.Step(_options.FixedFrameTime ?? measured, measured);
         AfterStep?.Invoke();
         Draw();
     }

@@ -33,6 +33,9 @@ public static class StoreKeys
     // Settings widgets.
     public const string Gearbox = "vites";
 
+    /// <summary>The frame-time display: 0 off, 1 the figures, 2 the figures with the worst frame, 1 % low and a graph.</summary>
+    public const string FrameTimeDisplay = "fpsgoster";
+
     // Parking challenge.
     public const string UnlockedLevel = "levelkaydetme";
     public const string CurrentLevel = "mevcutlevel";

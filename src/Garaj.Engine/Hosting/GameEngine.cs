@@ -27,6 +27,7 @@ public sealed class GameEngine : IDisposable
         Screen = new ScreenInfo { Width = screenWidth, Height = screenHeight };
         Scenes = new Hosting.SceneManager(this);
         Audio = new AudioSystem(this);
+        Actions = new InputActions(Input);
         Ui = new UiSystem(this);
         MainThread = new Hosting.MainThreadPost(OnPostedFailure);
     }
@@ -34,6 +35,12 @@ public sealed class GameEngine : IDisposable
     public GameTime Time { get; } = new();
     public Hosting.SceneManager Scenes { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>The named actions (Submit, the frame-time display) and their bindings.</summary>
+    public InputActions Actions { get; }
+
+    /// <summary>Real frame times of the last seconds, as given to <see cref="Step"/> before any clamp.</summary>
+    public FrameTimeWindow FrameTimes { get; } = new();
     public IPreferenceStore Prefs { get; }
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
@@ -58,10 +65,15 @@ public sealed class GameEngine : IDisposable
     public bool QuitRequested => _quitRequested;
     public Scene? ActiveScene => Scenes.ActiveScene;
 
-    /// <summary>Runs one frame: fixed steps with physics, interface events, frame and late-frame handlers.</summary>
-    public void Step(float realDeltaSeconds)
+    /// <summary>
+    /// Runs one frame: fixed steps with physics, interface events, frame and late-frame handlers.
+    /// <paramref name="measuredSeconds"/> is the frame's time on the clock when the step time is fixed (a window
+    /// stepping at a set rate); the frame-time window keeps it.
+    /// </summary>
+    public void Step(float realDeltaSeconds, float? measuredSeconds = null)
     {
         var t = Time;
+        FrameTimes.Add(measuredSeconds ?? realDeltaSeconds);
         var unscaled = Math.Clamp(realDeltaSeconds, 0f, t.MaximumDeltaTime);
         var scaled = unscaled * t.TimeScale;
         t.UnscaledDeltaTime = unscaled;

@@ -8,7 +8,7 @@ namespace Garaj.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)Key.PageDown + 1;
+    private const int KeyCount = (int)Key.KeypadEnter + 1;
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];

@@ -97,6 +97,9 @@ public sealed class Scene
         for (var i = 0; i < _roots.Count; i++) _roots[i].RefreshActiveInHierarchy();
     }
 
+    /// <summary>Runs the immediate-mode drawing of every shown, started component, over the interface.</summary>
+    public void DebugDraw(IDebugDraw draw) => Lifecycle.DebugDraw(draw);
+
     internal void Unload()
     {
         for (var i = _roots.Count - 1; i >= 0; i--)

@@ -16,6 +16,7 @@ public sealed class UiSystem
     private readonly List<Canvas> _ordered = new();
     private readonly List<Selectable> _selectables = new();
     private readonly List<Dialog> _modals = new();
+    private readonly List<Button> _submitTakers = new();
     private readonly Stack<List<Component>> _handlerLists = new();
     private Scene? _orderedScene;
     private bool _orderDirty = true;
@@ -67,6 +68,24 @@ public sealed class UiSystem
     public bool IsTyping => Focused != null;
 
     public Dropdown? OpenDropdown { get; private set; }
+
+    /// <summary>
+    /// The button that takes this frame's Submit press itself (a key-enter button that is shown and not under a
+    /// dialog), or null. When set, the selected widget is not also clicked, so one press clicks once.
+    /// </summary>
+    public Button? SubmitTaker { get; private set; }
+
+    /// <summary>Lets a button take the Submit press whenever it is shown (see <see cref="SubmitTaker"/>).</summary>
+    public void AddSubmitTaker(Button button)
+    {
+        if (!_submitTakers.Contains(button)) _submitTakers.Add(button);
+    }
+
+    public void RemoveSubmitTaker(Button button)
+    {
+        _submitTakers.Remove(button);
+        if (SubmitTaker == button) SubmitTaker = null;
+    }
 
     /// <summary>The shown canvases of a scene in draw order (ascending sort order, then creation order).</summary>
     public IReadOnlyList<Canvas> GetCanvases(Scene scene)
@@ -152,6 +171,18 @@ public sealed class UiSystem
         return true;
     }
 
+    private Button? FindSubmitTaker(Dialog? modal)
+    {
+        for (var i = 0; i < _submitTakers.Count; i++)
+        {
+            var b = _submitTakers[i];
+            if (!b.IsAttached || !b.IsActiveAndEnabled) continue;
+            if (modal != null && !modal.Contains(b.GameObject)) continue;
+            return b;
+        }
+        return null;
+    }
+
     /// <summary>Moves the selection as Tab, Shift+Tab, the arrows or the gamepad's pad do; false when it stays.</summary>
     public bool Navigate(NavigationMove move)
     {
@@ -168,6 +199,7 @@ public sealed class UiSystem
         var input = Engine.Input;
         var mouse = input.MousePosition;
         CancelUsed = false;
+        SubmitTaker = null;
         DropStale();
 
         for (var i = 0; i < _selectables.Count; i++) _selectables[i].RefreshState();
@@ -221,7 +253,12 @@ public sealed class UiSystem
     {
         var modal = Modal;
         var navigating = KeyboardFocusVisible || modal != null;
-        if (input.WasPressed(Key.Enter) || (navigating && input.WasPressed(GamepadButton.South))) Submit();
+        var actions = Engine.Actions;
+        var keys = actions.KeyWentDown(InputActions.Submit);
+        var pad = actions.ButtonWentDown(InputActions.Submit);
+        // A shown key-enter button is a menu on screen, so the gamepad's South counts for it even unselected.
+        if (keys || pad) SubmitTaker = FindSubmitTaker(modal);
+        if (SubmitTaker == null && (keys || (navigating && pad))) Submit();
 
         if (input.WasPressed(Key.Tab))
             Navigate(input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift) ? NavigationMove.Previous : NavigationMove.Next);

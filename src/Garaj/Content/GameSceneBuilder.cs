@@ -27,6 +27,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new LanguageRecipe(),
         new InterfaceSoundsRecipe(),
         new DeveloperToolsRecipe(),
+        new UtilitiesRecipe(),
     };
 
     private readonly GameContent _content;

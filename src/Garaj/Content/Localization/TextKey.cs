@@ -54,6 +54,11 @@ public enum TextKey
     QuitConfirm,
     QuitCancel,
 
+    // Frame-time display
+    FrameTimeWorst,
+    FrameTimeLow,
+    FrameTimeSetting,
+
     // Control choice
     ControlChoiceTitle,
     ControlChoiceHint,

@@ -3,6 +3,7 @@ using Garaj.Content.Cars;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Platform.Traffic;
+using Garaj.Utilities;
 
 namespace Garaj.Content.Town;
 
@@ -23,6 +24,7 @@ public static class TrafficCars
         var row = cars[index % cars.Count];
         var model = CarModelBuilder.Build(scene, row, holder);
         model.Root.Name = "TrafficCar_" + index;
+        model.Root.AddComponent<TrafficData>();
         var rng = new Random(index * 7919 + 13);
         var paint = Paints[rng.Next(Paints.Length)];
         var material = new Material("traffic_paint_" + index, paint) { Glossiness = 0.7f };

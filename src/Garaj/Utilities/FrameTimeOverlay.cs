@@ -1,0 +1,69 @@
+using Garaj.Engine.Input;
+using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
+
+namespace Garaj.Utilities;
+
+/// <summary>
+/// Steps the frame-time display through its three states on the "frame-time display" action (F3): the figures,
+/// the figures with the worst frame, the 1 % low and a graph, and off. The state is kept in the store, so it
+/// survives a restart; it is off until asked for.
+/// </summary>
+public sealed class FrameTimeOverlay : Component
+{
+    public const int Off = 0, Figures = 1, Detail = 2;
+    private const int States = 3;
+
+    /// <summary>The object holding the <see cref="FPS"/> label, shown from <see cref="Figures"/>.</summary>
+    public GameObject? figures;
+
+    /// <summary>The object holding the <see cref="FrameTimeGraph"/>, shown at <see cref="Detail"/>.</summary>
+    public GameObject? detail;
+
+    public Color strip = new(0f, 0f, 0f, 0.65f);
+
+    private int _mode;
+
+    public int Mode => _mode;
+
+    protected override void OnStart()
+    {
+        var stored = Engine.Prefs.GetInt(StoreKeys.FrameTimeDisplay);
+        Apply(stored is >= Off and < States ? stored : Off);
+    }
+
+    protected override void OnFrame()
+    {
+        if (Engine.Ui.IsTyping) return;
+        if (Engine.Actions.WentDown(InputActions.FrameTimeDisplay)) SetMode((_mode + 1) % States);
+    }
+
+    /// <summary>Shows the figures without storing anything (the command line's --show-fps).</summary>
+    public void ShowForThisRun()
+    {
+        if (_mode == Off) Apply(Figures);
+    }
+
+    /// <summary>Sets and stores the state; a value outside the three counts as off.</summary>
+    public void SetMode(int mode)
+    {
+        if (mode is < Off or >= States) mode = Off;
+        Apply(mode);
+        Engine.Prefs.SetInt(StoreKeys.FrameTimeDisplay, mode);
+    }
+
+    protected override void OnDebugDraw(IDebugDraw draw)
+    {
+        if (_mode == Off) return;
+        var size = FPS.FontSize(Engine.Screen.Height);
+        var height = _mode == Detail ? FrameTimeGraph.Height(size) : size;
+        draw.Rect(default, new System.Numerics.Vector2(MathF.Min(Engine.Screen.Width, size * 14f), height), strip);
+    }
+
+    private void Apply(int mode)
+    {
+        _mode = mode;
+        figures?.SetActive(mode != Off);
+        detail?.SetActive(mode == Detail);
+    }
+}
