@@ -30,7 +30,7 @@ public class QN_ModHandler : Component
     /// <summary>The applier set in the scene, used when the garage shows no car of its own.</summary>
     public QN_ModApplier? currentApplier;
 
-    private readonly PlayerText _on = new(TextKey.UpgradeOn), _off = new(TextKey.UpgradeOff);
+    private readonly PlayerText _on = new(TextKey.On), _off = new(TextKey.Off);
     private readonly GameObject?[] _panels = new GameObject?[8];
     private readonly Button?[] _buttons = new Button?[8];
 

@@ -277,7 +277,7 @@ public static class ModifyUiBuilder
         handler.engine = bars[0]; handler.handling = bars[1]; handler.brake = bars[2]; handler.speed = bars[3];
 
         UiKit.Label(panel, "OptionsCaption", TextTable.Get(TextKey.UpgradeOptions), 22, UiKit.TopLeft, new Vector2(24, 410), new Vector2(300, 30), TextAlignment.MiddleLeft, bold: true, color: UiKit.TextDim);
-        handler.nosUpgradeLevel = UiKit.Label(panel, "nosUpgradeLevel", TextTable.Get(TextKey.UpgradeOff), 22, UiKit.TopRight, new Vector2(-24, 410), new Vector2(160, 30), TextAlignment.MiddleRight, bold: true, color: UiKit.Accent);
+        handler.nosUpgradeLevel = UiKit.Label(panel, "nosUpgradeLevel", TextTable.Get(TextKey.Off), 22, UiKit.TopRight, new Vector2(-24, 410), new Vector2(160, 30), TextAlignment.MiddleRight, bold: true, color: UiKit.Accent);
         handler.nosUpgradeLevel.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
         for (var i = 0; i < Options.Length; i++)
         {

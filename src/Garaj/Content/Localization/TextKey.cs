@@ -161,8 +161,6 @@ public enum TextKey
     UpgradesEmpty,
     WheelsEmpty,
     Upgraded,
-    UpgradeOn,
-    UpgradeOff,
     UpgradeNos,
     UpgradeTurbo,
     UpgradeRevLimiter,
