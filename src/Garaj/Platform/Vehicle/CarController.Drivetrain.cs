@@ -82,6 +82,7 @@ public partial class CarController
 
     private float WheelRadius => RearLeftWheel?.radius ?? FrontLeftWheel?.radius ?? 0.33f;
 
+    private float _firstDrag = float.NaN;
     private float _fittedSpeed = float.NaN, _fittedTorque = float.NaN, _fittedRadius = float.NaN;
 
     /// <summary>
@@ -109,7 +110,11 @@ public partial class CarController
                 power = MathF.Max(power, TorqueCurve(rpm) * maxEngineTorque * rpm * MathF.Tau / 60f);
             var v = topSpeed * 1.05f;
             var spare = drivetrainEfficiency * power - rollingResistance * mass * 9.81f * v;
-            dragCoefficientArea = MathF.Max(0.25f, spare / (0.6f * v * v * v));
+            var fitted = MathF.Max(0.25f, spare / (0.6f * v * v * v));
+            // A later fit may lower the drag (a faster car) but never raise it over the first: a lower cap or a
+            // stronger engine leaves the body as it was, and the cap on the throttle holds the top speed.
+            if (float.IsNaN(_firstDrag)) _firstDrag = fitted;
+            dragCoefficientArea = MathF.Min(fitted, _firstDrag);
         }
     }
 
