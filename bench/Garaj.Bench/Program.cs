@@ -13,8 +13,11 @@ public static class Program
         if (args is ["town-shot", var shot]) return TownBench.Shot(shot);
         if (args is ["town-shot", var districtShot, var district]) return TownBench.Shot(districtShot, district);
         if (args is ["effects-shot", var folder]) return EffectsShot.Run(folder);
+        if (args.Length > 0 && args[0] == "game-frame") return GameFrame(args[1..]);
         if (args is ["parking-shot", var parkingShot]) return ParkingShot.Run(parkingShot);
         if (args is ["gates-shot", var gates]) return FreeRoamBench.Shot(gates);
+        if (args is ["drift-shot", var drift]) return DriftShot.Run(drift);
+        if (args is ["cosmetics-shot", var cosmetics]) return CosmeticsShot.Run(cosmetics);
         var only = args.Length > 0 ? args[0] : null;
         Console.WriteLine($"Garaj benchmark, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
         Console.WriteLine($"{"measure",-58} {"value",12} unit");
@@ -42,6 +45,40 @@ public static class Program
         Section(only, "frame-time-overlay", () => FrameTimeOverlayBench.Run(Report));
         return 0;
     }
+
+    /// <summary>`game-frame [--size WxH] [--traffic N] [--levels 0,1,2,3] [--shots DIR]`: one window, so one size a run.</summary>
+    private static int GameFrame(string[] args)
+    {
+        int width = 1280, height = 720, traffic = 24;
+        int[] levels = [2, 1, 0, 3];
+        string? shots = null;
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            var value = args[i + 1];
+            switch (args[i])
+            {
+                case "--size":
+                    var parts = value.Split('x');
+                    width = int.Parse(parts[0], CultureInfo.InvariantCulture);
+                    height = int.Parse(parts[1], CultureInfo.InvariantCulture);
+                    break;
+                case "--traffic": traffic = int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--levels": levels = value.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
+                case "--shots": shots = value; break;
+                default:
+                    Console.Error.WriteLine($"unknown option {args[i]}");
+                    return 2;
+            }
+        }
+        Console.WriteLine($"Garaj game frame, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, load {LoadAverage()}");
+        GameFrameBench.Run((name, value, unit) =>
+            Console.WriteLine($"{name,-66} {value.ToString("0.###", CultureInfo.InvariantCulture),12} {unit}"), width, height, traffic, levels, shots);
+        Console.WriteLine($"load at the end {LoadAverage()}");
+        return 0;
+    }
+
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     private static void Section(string? only, string name, Action run)
     {

@@ -3,9 +3,24 @@ using System.Globalization;
 
 namespace Garaj.Bench;
 
-/// <summary>Process start to the first drawn garage frame, read from the game's own log line.</summary>
+/// <summary>
+/// Process start to the first garage frame, read from the game's own log line, median of seven starts. Runs the
+/// ReadyToRun copy that ./play starts when it is there (GARAJ_GAME names another), else the plain build beside the bench.
+/// </summary>
 public static class StartupBench
 {
+    private static string GameDll()
+    {
+        var named = Environment.GetEnvironmentVariable("GARAJ_GAME");
+        if (!string.IsNullOrEmpty(named)) return named;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var r2r = Path.Combine(dir.FullName, "src", "Garaj.Desktop", "bin", "Release", "ready", "Garaj.Desktop.dll");
+            if (File.Exists(r2r)) return r2r;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "Garaj.Desktop.dll");
+    }
+
     public static void Run(Action<string, double, string> report)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -13,12 +28,13 @@ public static class StartupBench
             Console.WriteLine("startup: skipped (needs a display; run under xvfb-run)");
             return;
         }
-        var dll = Path.Combine(AppContext.BaseDirectory, "Garaj.Desktop.dll");
+        var dll = GameDll();
+        Console.WriteLine($"startup: timing {dll}");
         var folder = Directory.CreateTempSubdirectory("garaj-bench-").FullName;
         try
         {
             var samples = new List<double>();
-            for (var i = 0; i < 3; i++)
+            for (var i = 0; i < 7; i++)
             {
                 var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
                 psi.ArgumentList.Add(dll);
@@ -39,7 +55,10 @@ public static class StartupBench
                 _ = err.Result;
                 if (ms != null) samples.Add(ms.Value);
             }
-            if (samples.Count > 0) report("process start to first garage frame (best of 3)", samples.Min(), "ms");
+            if (samples.Count == 0) return;
+            samples.Sort();
+            report("process start to first garage frame (median of 7)", samples[samples.Count / 2], "ms");
+            report("process start to first garage frame (fastest of 7)", samples[0], "ms");
         }
         finally
         {

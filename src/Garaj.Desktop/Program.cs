@@ -3,6 +3,7 @@ using Garaj.Engine.Hosting;
 using Garaj.Engine.Logging;
 using Garaj.Engine.Persistence;
 using Garaj.Engine.Raylib;
+using Garaj.Content.Town;
 using Garaj.Hosting;
 using Microsoft.Extensions.Logging;
 
@@ -56,6 +57,8 @@ public static class Program
 
     private static int Run(GameOptions options, ILoggerFactory logging, ILogger log)
     {
+        // The town's meshes are worked out while the window opens and the garage is built.
+        TownBuilder.Prepare();
         var dataFolder = DataFolder.Resolve(options.DataFolder);
         using var store = PreferenceStoreFactory.Open(dataFolder, logging.CreateLogger("Preferences"));
         if (store.Status == StoreStatus.AlreadyRunning)
@@ -75,8 +78,6 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             ExitAfterFrames = options.ExitAfterFrames,
             FixedFrameTime = options.FixedFrameTime,
-            // The window is made before the garage reads the quality; a changed level applies at the next start.
-            Antialias = store.GetInt("grafik", 2) == 3,
         });
         WindowSetup.Attach(window, engine, options, logging);
         engine.Scenes.LoadScene(GameSetup.BootScene);

@@ -41,6 +41,7 @@ public static class WindowSetup
         window.Own(fonts);
         window.UseWorldFont(new FontSetWorldFont(fonts));
         var ui = new RaylibUiRenderer(engine, fonts, textures);
+        window.Own(ui);
         var overlay = new RaylibDebugDraw(fonts);
         // The immediate-mode labels (the frame-time display) lie over the whole interface.
         window.DrawOverlay += (scene, _, _) =>

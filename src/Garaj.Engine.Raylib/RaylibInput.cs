@@ -56,6 +56,7 @@ internal static class RaylibInput
         for (var i = 0; i < 26; i++) list.Add((Key.A + i, RL.KeyboardKey.A + i));
         for (var i = 0; i < 10; i++) list.Add((Key.Digit0 + i, RL.KeyboardKey.Zero + i));
         for (var i = 0; i < 12; i++) list.Add((Key.F1 + i, RL.KeyboardKey.F1 + i));
+        for (var i = 0; i < 10; i++) list.Add((Key.Keypad0 + i, RL.KeyboardKey.Kp0 + i));
         list.AddRange(new (Key, RL.KeyboardKey)[]
         {
             (Key.Space, RL.KeyboardKey.Space), (Key.Enter, RL.KeyboardKey.Enter), (Key.KeypadEnter, RL.KeyboardKey.KpEnter), (Key.Escape, RL.KeyboardKey.Escape),
@@ -65,6 +66,15 @@ internal static class RaylibInput
             (Key.LeftControl, RL.KeyboardKey.LeftControl), (Key.RightControl, RL.KeyboardKey.RightControl),
             (Key.LeftAlt, RL.KeyboardKey.LeftAlt), (Key.RightAlt, RL.KeyboardKey.RightAlt),
             (Key.Home, RL.KeyboardKey.Home), (Key.End, RL.KeyboardKey.End), (Key.PageUp, RL.KeyboardKey.PageUp), (Key.PageDown, RL.KeyboardKey.PageDown),
+            (Key.Insert, RL.KeyboardKey.Insert), (Key.CapsLock, RL.KeyboardKey.CapsLock),
+            (Key.KeypadDecimal, RL.KeyboardKey.KpDecimal), (Key.KeypadDivide, RL.KeyboardKey.KpDivide),
+            (Key.KeypadMultiply, RL.KeyboardKey.KpMultiply), (Key.KeypadSubtract, RL.KeyboardKey.KpSubtract),
+            (Key.KeypadAdd, RL.KeyboardKey.KpAdd), (Key.KeypadEnter, RL.KeyboardKey.KpEnter),
+            (Key.Minus, RL.KeyboardKey.Minus), (Key.Equal, RL.KeyboardKey.Equal),
+            (Key.LeftBracket, RL.KeyboardKey.LeftBracket), (Key.RightBracket, RL.KeyboardKey.RightBracket),
+            (Key.Backslash, RL.KeyboardKey.Backslash), (Key.Semicolon, RL.KeyboardKey.Semicolon),
+            (Key.Apostrophe, RL.KeyboardKey.Apostrophe), (Key.Comma, RL.KeyboardKey.Comma),
+            (Key.Period, RL.KeyboardKey.Period), (Key.Slash, RL.KeyboardKey.Slash), (Key.Grave, RL.KeyboardKey.Grave),
         });
         return list.ToArray();
     }

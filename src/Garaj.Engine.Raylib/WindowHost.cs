@@ -91,6 +91,22 @@ public sealed unsafe class WindowHost : IDisposable
         _engine.Step(_options.FixedFrameTime ?? measured, measured);
         AfterStep?.Invoke();
         Draw();
+        PreloadNewScene();
+    }
+
+    private Scene? _preloaded;
+    private int _framesInScene;
+
+    // After a scene's second frame, when its start handlers have made their objects too, and after the first
+    // frame is on screen, so the wait for it does not grow.
+    private void PreloadNewScene()
+    {
+        var scene = _engine.ActiveScene;
+        if (scene == null || scene == _preloaded) return;
+        if (++_framesInScene < 2) return;
+        _preloaded = scene;
+        _framesInScene = 0;
+        Renderer.Preload(scene);
     }
 
     public void SaveScreenshot(string path)

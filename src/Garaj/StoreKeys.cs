@@ -133,4 +133,20 @@ public static class StoreKeys
     public const string ReminderFireTime = "service.notifications.firetime";
     public const string ReminderStatus = "service.notifications.status";
     public const string ReminderShownId = "service.notifications.shown";
+
+    // The desktop's own settings, remembered across starts.
+    /// <summary>One player action's binding: "first,second,button" with the engine's key and button names.</summary>
+    public static string Binding(string actionName) => "settings.binding." + actionName;
+    public const string WindowWidth = "settings.window.width";
+    public const string WindowHeight = "settings.window.height";
+    public const string FullScreen = "settings.window.fullscreen";
+    public const string VSync = "settings.window.vsync";
+    public const string FrameCap = "settings.framecap";
+    public const string PowerSaving = "settings.powersaving";
+    public const string SteeringSensitivity = "settings.steering";
+    public const string ButtonSensitivity = "settings.buttons";
+    public const string NoTyreSmoke = "settings.tyresmoke.off";
+    public const string NoSkidMarks = "settings.skidmarks.off";
+    public const string PedalLayout = "settings.pedals";
+    public const string SpeedUnit = "settings.speedunit";
 }

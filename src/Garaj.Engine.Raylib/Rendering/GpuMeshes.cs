@@ -1,3 +1,4 @@
+using System.Numerics;
 using Garaj.Engine.Rendering;
 using RL = Raylib_cs;
 
@@ -7,6 +8,7 @@ namespace Garaj.Engine.Raylib.Rendering;
 internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly List<GpuMesh> _uploaded = new();
+    private float[] _staging = [];
 
     public RL.Mesh Get(Mesh mesh)
     {
@@ -31,26 +33,25 @@ internal sealed unsafe class GpuMeshes : IDisposable
         _uploaded.Clear();
     }
 
-    // A reshaped mesh keeps its buffers; only the positions and normals go up again.
-    private static void Refresh(GpuMesh g, Mesh mesh)
+    // A reshaped mesh keeps its buffers; only the positions and normals go up again, through one shared staging array.
+    private void Refresh(GpuMesh g, Mesh mesh)
     {
-        var h = g.Handle;
-        for (var i = 0; i < mesh.VertexCount; i++)
-        {
-            var p = mesh.Positions[i];
-            h.Vertices[i * 3] = p.X; h.Vertices[i * 3 + 1] = p.Y; h.Vertices[i * 3 + 2] = p.Z;
-        }
-        RL.Raylib.UpdateMeshBuffer(h, 0, h.Vertices, mesh.VertexCount * 3 * sizeof(float), 0);
-        if (h.Normals != null)
-        {
-            for (var i = 0; i < mesh.VertexCount; i++)
-            {
-                var n = mesh.Normals[i];
-                h.Normals[i * 3] = n.X; h.Normals[i * 3 + 1] = n.Y; h.Normals[i * 3 + 2] = n.Z;
-            }
-            RL.Raylib.UpdateMeshBuffer(h, 2, h.Normals, mesh.VertexCount * 3 * sizeof(float), 0);
-        }
+        var n = mesh.VertexCount * 3;
+        if (_staging.Length < n) _staging = new float[n];
+        Stage(mesh.Positions);
+        fixed (float* p = _staging) RL.Raylib.UpdateMeshBuffer(g.Handle, 0, p, n * sizeof(float), 0);
+        Stage(mesh.Normals);
+        fixed (float* p = _staging) RL.Raylib.UpdateMeshBuffer(g.Handle, 2, p, n * sizeof(float), 0);
         g.Version = mesh.Version;
+    }
+
+    private void Stage(Vector3[] values)
+    {
+        for (var i = 0; i < values.Length; i++)
+        {
+            var v = values[i];
+            _staging[i * 3] = v.X; _staging[i * 3 + 1] = v.Y; _staging[i * 3 + 2] = v.Z;
+        }
     }
 
     private static GpuMesh Upload(Mesh mesh)
@@ -76,7 +77,17 @@ internal sealed unsafe class GpuMeshes : IDisposable
             m.Colors[i * 4] = c.RByte; m.Colors[i * 4 + 1] = c.GByte; m.Colors[i * 4 + 2] = c.BByte; m.Colors[i * 4 + 3] = c.AByte;
         }
         RL.Raylib.UploadMesh(&m, false);
+        // The GL buffers are the copy that draws; raylib's own copy would only hold memory.
+        FreeCpuCopy(ref m);
         return new GpuMesh(mesh, m);
+    }
+
+    private static void FreeCpuCopy(ref RL.Mesh m)
+    {
+        RL.Raylib.MemFree(m.Vertices); m.Vertices = null;
+        RL.Raylib.MemFree(m.Normals); m.Normals = null;
+        RL.Raylib.MemFree(m.TexCoords); m.TexCoords = null;
+        RL.Raylib.MemFree(m.Colors); m.Colors = null;
     }
 
     private sealed class GpuMesh(Mesh source, RL.Mesh handle)

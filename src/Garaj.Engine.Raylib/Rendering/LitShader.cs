@@ -99,7 +99,7 @@ internal static class LitShader
         }
         """;
 
-    // Cheaper variant for the lowest quality: lighting per vertex, no specular, no point lights.
+    // Cheaper variant for the lower levels: lighting and fog per vertex, no specular, no point lights.
     public const string VertexLitVertex = Version + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -109,14 +109,19 @@ internal static class LitShader
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform int unlit;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragLight;
+        out float fragFog;
         """ + "\n" + DiffuseTerms + "\n" + """
         void main()
         {
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragLight = unlit == 1 ? vec3(1.0) : diffuseLight(n);
+            float dist = length(viewPos - vec3(matModel * vec4(vertexPosition, 1.0)));
+            fragFog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -127,14 +132,16 @@ internal static class LitShader
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragLight;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
+        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(base.rgb * fragLight + emission, base.a);
+            finalColor = vec4(mix(base.rgb * fragLight + emission, fogColor, fragFog), base.a);
         }
         """;
 }

@@ -46,8 +46,37 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draw calls issued by the last frame, for the benchmark.</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Triangles sent by the last frame's mesh draws, for the benchmark.</summary>
+    public int LastTriangles { get; private set; }
+
+    /// <summary>Stopwatch ticks the last frame spent handing the world to GL on this thread.</summary>
+    public long LastSubmitTicks { get; private set; }
+
+    /// <summary>
+    /// Uploads every mesh of the scene, shown or hidden, so no frame later pays for a first upload (a hitch and
+    /// garbage in the middle of a drive).
+    /// </summary>
+    public void Preload(Scene scene)
+    {
+        _renderers.Clear();
+        scene.FindComponents(_renderers, includeInactive: true);
+        foreach (var r in _renderers)
+        {
+            if (r.Mesh != null) _meshes.Get(r.Mesh);
+            if (r.FarMesh != null) _meshes.Get(r.FarMesh);
+        }
+        _renderers.Clear();
+    }
+
     /// <summary>Draws the scene seen by its best enabled camera into the current frame buffer.</summary>
     public void Draw(Scene scene, int width, int height)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        DrawWorld(scene, width, height);
+        LastSubmitTicks = System.Diagnostics.Stopwatch.GetTimestamp() - started;
+    }
+
+    private void DrawWorld(Scene scene, int width, int height)
     {
         var camera = PickCamera(scene);
         var settings = scene.RenderSettings;
@@ -58,7 +87,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         PrepareTexts(scene);
-        var scale = q.Smoothing ? 1.5f : q.RenderScale;
+        var scale = q.RenderScale;
         if (MathF.Abs(scale - 1f) < 0.01f)
         {
             DrawView(scene, camera.Transform.Position, camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height, null);
@@ -124,6 +153,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         RL.Rlgl.MatrixMode(RL.MatrixMode.ModelView);
         RL.Rlgl.SetCullFace(CullFront);
         var calls = 0;
+        var triangles = 0;
         _transparent.Clear();
         for (var i = 0; i < _renderers.Count; i++)
         {
@@ -144,8 +174,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var (d, r) in _opaque)
         {
             program.SetMaterial(r.Material!, TextureOf(r.Material!), r.Material!.Opaque ? 1f : -1f);
-            RL.Raylib.DrawMesh(_meshes.Get(r.MeshAt(d)!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            var mesh = r.MeshAt(d)!;
+            RL.Raylib.DrawMesh(_meshes.Get(mesh), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             calls++;
+            triangles += mesh.TriangleCount;
         }
         _opaque.Clear();
 
@@ -161,6 +193,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 program.SetMaterial(r.Material!, TextureOf(r.Material!));
                 RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
                 calls++;
+                triangles += r.Mesh!.TriangleCount;
             }
             RL.Rlgl.EnableDepthMask();
         }
@@ -181,6 +214,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         RL.Raylib.EndMode3D();
         RL.Rlgl.SetCullFace(CullBack);
         LastDrawCalls = calls;
+        LastTriangles = triangles;
     }
 
     /// <summary>A snapshot draws its hidden subject, but not the parts hidden inside it (unfitted spoilers and the like).</summary>

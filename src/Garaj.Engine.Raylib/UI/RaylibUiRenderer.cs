@@ -13,11 +13,12 @@ namespace Garaj.Engine.Raylib.UI;
 /// modal dialog, the keyboard's selection ring and an open dropdown list over everything. Call between BeginDrawing and EndDrawing, after the 3D world.
 /// Text is laid out again only when a label or its box changes; steady frames allocate nothing.
 /// </summary>
-public sealed unsafe class RaylibUiRenderer
+public sealed unsafe class RaylibUiRenderer : IDisposable
 {
     private readonly GameEngine _engine;
     private readonly FontSet _fonts;
     private readonly SpriteTextureCache _textures;
+    private readonly SoftShadow _shadow = new();
 
     public RaylibUiRenderer(GameEngine engine, FontSet fonts, SpriteTextureCache textures)
     {
@@ -27,6 +28,8 @@ public sealed unsafe class RaylibUiRenderer
     }
 
     public FontSet Fonts => _fonts;
+
+    public void Dispose() => _shadow.Dispose();
 
     public void Draw(Scene scene)
     {
@@ -91,7 +94,7 @@ public sealed unsafe class RaylibUiRenderer
         if (r.Width < 0.5f || r.Height < 0.5f) return;
         var unit = k * MathF.Min(rt.LossyScale.X, rt.LossyScale.Y);
         var radius = MathF.Min(img.CornerRadius * unit, MathF.Min(r.Width, r.Height) * 0.5f);
-        if (img.Shadow > 0f) UiShapes.Shadow(r, radius, img.Shadow * unit, img.ShadowOffset * unit, Col(img.ShadowColor, alpha));
+        if (img.Shadow > 0f) _shadow.Draw(r, radius, img.Shadow * unit, img.ShadowOffset * unit, Col(img.ShadowColor, alpha));
 
         var color = Col(img.DrawColor, alpha);
         if (img.Sprite != null) DrawSprite(img, r, color);
@@ -311,7 +314,7 @@ public sealed unsafe class RaylibUiRenderer
         var k = dd.Rect.CanvasScaleFactor;
         var list = ToPixels(dd.ListRect, k);
         var radius = 12f * k;
-        UiShapes.Shadow(list, radius, 22f * k, new Vector2(0f, 6f * k), new RColor(0, 0, 0, 110));
+        _shadow.Draw(list, radius, 22f * k, new Vector2(0f, 6f * k), new RColor(0, 0, 0, 110));
         UiShapes.Rounded(list, radius, Col(dd.ListColor, 1f));
         UiShapes.RoundedOutline(list, radius, MathF.Max(1f, 1.5f * k), Col(_engine.Ui.Theme.Outline, 1f));
 

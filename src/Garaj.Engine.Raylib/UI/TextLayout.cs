@@ -18,6 +18,9 @@ internal sealed class TextLayout
     public float Size;
     public float LineHeight;
 
+    /// <summary>A word too wide for the box had to be cut across two lines.</summary>
+    public bool SplitsWord;
+
     // Where the last line ended when last drawn, for a text field's caret.
     public float CaretX;
     public float CaretY;
@@ -37,13 +40,14 @@ internal sealed class TextLayout
         BoxWidth = boxW;
         BoxHeight = boxH;
         Fonts = fonts;
-        Codepoints = FontSet.ToCodepoints(label.Text);
+        Codepoints = fonts.Codepoints(label.Text);
 
         var s = size;
         while (true)
         {
             BreakLines(label, s, boxW, fonts);
-            if (!label.AutoShrink || s <= minSize || Fits(boxW, boxH)) break;
+            // A smaller size is better than a word cut in two ("ENTENBÜ / RZEL").
+            if (!label.AutoShrink || s <= minSize || (Fits(boxW, boxH) && !SplitsWord)) break;
             s = MathF.Max(minSize, s * ShrinkStep);
         }
     }
@@ -59,6 +63,7 @@ internal sealed class TextLayout
     private void BreakLines(TextLabel label, float size, float boxW, FontSet fonts)
     {
         Lines.Clear();
+        SplitsWord = false;
         Size = size;
         LineHeight = size * label.LineSpacing;
         var cps = Codepoints;
@@ -92,6 +97,7 @@ internal sealed class TextLayout
                 }
                 else
                 {
+                    SplitsWord = true;
                     Lines.Add(new Line(start, i - start, width));
                     start = i;
                     width = 0f;

@@ -4,7 +4,7 @@ using RColor = Raylib_cs.Color;
 
 namespace Garaj.Engine.Raylib.UI;
 
-/// <summary>Flat interface shapes in window pixels: rounded rectangles, soft shadows, radial fills.</summary>
+/// <summary>Flat interface shapes in window pixels: rounded rectangles and radial fills.</summary>
 internal static class UiShapes
 {
     public static void Rounded(Rectangle r, float radius, RColor color)
@@ -30,20 +30,6 @@ internal static class UiShapes
         var inner = new Rectangle(r.X + thickness, r.Y + thickness, r.Width - 2f * thickness, r.Height - 2f * thickness);
         if (inner.Width <= 0f || inner.Height <= 0f) return;
         Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(inner, Roundness(inner, MathF.Max(0f, radius - thickness)), 0, thickness, color);
-    }
-
-    /// <summary>A soft shadow: a few growing, faint rounded rectangles.</summary>
-    public static void Shadow(Rectangle r, float radius, float size, Vector2 offset, RColor color)
-    {
-        if (size <= 0f || color.A == 0) return;
-        const int layers = 4;
-        var layer = new RColor(color.R, color.G, color.B, (byte)Math.Max(1, color.A / layers));
-        for (var i = 0; i < layers; i++)
-        {
-            var grow = size * (i + 1) / layers;
-            var s = new Rectangle(r.X - grow * 0.5f + offset.X, r.Y - grow * 0.5f + offset.Y, r.Width + grow, r.Height + grow);
-            Rounded(s, radius + grow * 0.5f, layer);
-        }
     }
 
     /// <summary>

@@ -27,7 +27,6 @@ public sealed class GameEngine : IDisposable
         Screen = new ScreenInfo { Width = screenWidth, Height = screenHeight };
         Scenes = new Hosting.SceneManager(this);
         Audio = new AudioSystem(this);
-        Actions = new InputActions(Input);
         Ui = new UiSystem(this);
         MainThread = new Hosting.MainThreadPost(OnPostedFailure);
     }
@@ -36,8 +35,8 @@ public sealed class GameEngine : IDisposable
     public Hosting.SceneManager Scenes { get; }
     public InputState Input { get; } = new();
 
-    /// <summary>The named actions (Submit, the frame-time display) and their bindings.</summary>
-    public InputActions Actions { get; }
+    /// <summary>The game's named actions; the game defines them before it reads them.</summary>
+    public InputActionMap Actions { get; } = new();
 
     /// <summary>Real frame times of the last seconds, as given to <see cref="Step"/> before any clamp.</summary>
     public FrameTimeWindow FrameTimes { get; } = new();

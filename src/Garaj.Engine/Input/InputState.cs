@@ -8,7 +8,8 @@ namespace Garaj.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    private const int KeyCount = (int)Key.KeypadEnter + 1;
+    // Grave is the last key of the enum.
+    private const int KeyCount = (int)Key.Grave + 1;
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];
@@ -29,6 +30,8 @@ public sealed class InputState
     public IReadOnlyList<char> TypedCharacters => _typed;
 
     public bool IsDown(Key key) => _down[(int)key];
+    public bool IsDown(InputAction action) => action.IsDown(this);
+    public bool WasPressed(InputAction action) => action.WasPressed(this);
     public bool WasPressed(Key key) => _pressed[(int)key];
     public bool WasReleased(Key key) => _released[(int)key];
     public bool IsDown(MouseButton b) => _mouseDown[(int)b];

@@ -9,9 +9,12 @@ public sealed class QualitySettings
     private static readonly QualityLevel[] Levels =
     {
         new("Low", RenderScale: 0.6f, PerPixelLighting: false, Specular: false, DrawDistance: 250f, BlobShadows: false, Fog: false, Smoothing: false),
-        new("Medium", RenderScale: 0.8f, PerPixelLighting: true, Specular: false, DrawDistance: 450f, BlobShadows: true, Fog: true, Smoothing: false),
+        // Full resolution with lighting and fog per vertex: a smaller view blown up to the window shaded as many pixels.
+        new("Medium", RenderScale: 1f, PerPixelLighting: false, Specular: false, DrawDistance: 450f, BlobShadows: true, Fog: true, Smoothing: false),
         new("High", RenderScale: 1f, PerPixelLighting: true, Specular: true, DrawDistance: 700f, BlobShadows: true, Fog: true, Smoothing: false),
-        new("Ultra", RenderScale: 1f, PerPixelLighting: true, Specular: true, DrawDistance: 1200f, BlobShadows: true, Fog: true, Smoothing: true),
+        // Drawn 1.2 times larger and filtered down, the one kind of smoothing (window multisampling stacked on it doubled
+        // the work); as far as High, since the vertex work of 1.2 km of town on the main thread cost more than the pixels.
+        new("Ultra", RenderScale: 1.2f, PerPixelLighting: true, Specular: true, DrawDistance: 700f, BlobShadows: true, Fog: true, Smoothing: true),
     };
 
     public int Level { get; private set; } = 2;

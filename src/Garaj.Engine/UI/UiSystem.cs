@@ -58,6 +58,9 @@ public sealed class UiSystem
     /// <summary>The object a held press began on, or null.</summary>
     public GameObject? PressedObject => _pressed;
 
+    /// <summary>The game's bindable Submit; without one, Enter and the gamepad's South submit.</summary>
+    public InputAction? SubmitAction { get; set; }
+
     /// <summary>The widget the Submit action (Enter) goes to: the last one pressed, or one set by code.</summary>
     public Selectable? Selected { get; set; }
 
@@ -253,9 +256,8 @@ public sealed class UiSystem
     {
         var modal = Modal;
         var navigating = KeyboardFocusVisible || modal != null;
-        var actions = Engine.Actions;
-        var keys = actions.KeyWentDown(InputActions.Submit);
-        var pad = actions.ButtonWentDown(InputActions.Submit);
+        var keys = SubmitAction?.KeyWasPressed(input) ?? (input.WasPressed(Key.Enter) || input.WasPressed(Key.KeypadEnter));
+        var pad = SubmitAction?.ButtonWasPressed(input) ?? input.WasPressed(GamepadButton.South);
         // A shown key-enter button is a menu on screen, so the gamepad's South counts for it even unselected.
         if (keys || pad) SubmitTaker = FindSubmitTaker(modal);
         if (SubmitTaker == null && (keys || (navigating && pad))) Submit();

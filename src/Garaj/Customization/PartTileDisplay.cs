@@ -1,3 +1,4 @@
+using Garaj.Content.Localization;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -32,18 +33,22 @@ public class FittedHighlight : Component
 public class PartHover : Component, IPointerEnterHandler, IPointerExitHandler
 {
     public TextLabel? nameLabel, priceLabel;
-    public string partName = "";
+    public TextKey part = TextKey.PartNone;
     public string priceText = "";
 
+    private string _shownName = "";
+
+    // Read on each hover: the caption is written here, so the language selector never sees it.
     public void OnPointerEnter()
     {
-        if (nameLabel != null) nameLabel.Text = partName;
+        _shownName = TextTable.Get(part, Engine.Prefs.GetString(StoreKeys.Language));
+        if (nameLabel != null) nameLabel.Text = _shownName;
         if (priceLabel != null) priceLabel.Text = priceText;
     }
 
     public void OnPointerExit()
     {
-        if (nameLabel != null && nameLabel.Text == partName) nameLabel.Text = "";
+        if (nameLabel != null && nameLabel.Text == _shownName) nameLabel.Text = "";
         if (priceLabel != null && nameLabel?.Text.Length == 0) priceLabel.Text = "";
     }
 }

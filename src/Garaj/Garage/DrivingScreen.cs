@@ -46,7 +46,7 @@ public sealed class DrivingScreen : Component
     {
         var car = _car;
         if (car == null || _garage == null) return;
-        if ((!Engine.Ui.IsTyping && Engine.Input.WasPressed(Key.C)) || Engine.Input.WasPressed(GamepadButton.West)) _garage.TZKCamera?.ChangeCamera();
+        if (!Engine.Ui.IsTyping && Engine.WasPressed(PlayerAction.Camera)) _garage.TZKCamera?.ChangeCamera();
         var layer = _garage.Layer;
         var speed = car.speed;
         if (layer.Settings.Units == SpeedUnit.MPH) speed *= 0.621371f;

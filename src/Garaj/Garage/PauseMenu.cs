@@ -1,3 +1,4 @@
+using Garaj.Common;
 using Garaj.Engine.Input;
 using Garaj.Engine.Scenes;
 using Garaj.Platform.Ads;
@@ -30,7 +31,7 @@ public sealed class PauseMenu : Component
         if (!_driving || FullScreenAd.IsOpen(Engine)) return;
         // An Escape that already closed a dialog or a list does not pause as well.
         var escape = Engine.Input.WasPressed(Key.Escape) && !Engine.Ui.CancelUsed;
-        if (escape || Engine.Input.WasPressed(GamepadButton.Start))
+        if (escape || (!Engine.Ui.IsTyping && Engine.WasPressed(PlayerAction.Pause)))
         {
             if (IsOpen) Resume();
             else Open();

@@ -1,3 +1,4 @@
+using Garaj.Common;
 using Garaj.Engine.Input;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
@@ -35,7 +36,7 @@ public sealed class FrameTimeOverlay : Component
     protected override void OnFrame()
     {
         if (Engine.Ui.IsTyping) return;
-        if (Engine.Actions.WentDown(InputActions.FrameTimeDisplay)) SetMode((_mode + 1) % States);
+        if (Engine.WasPressed(PlayerAction.FrameTime)) SetMode((_mode + 1) % States);
     }
 
     /// <summary>Shows the figures without storing anything (the command line's --show-fps).</summary>

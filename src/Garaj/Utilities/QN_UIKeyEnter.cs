@@ -11,7 +11,9 @@ namespace Garaj.Utilities;
 /// </summary>
 public sealed class QN_UIKeyEnter : Component
 {
-    public string inputName = InputActions.Submit;
+    public string inputName = SubmitName;
+
+    private const string SubmitName = "Submit";
     private Button? button;
     private bool _started;
 
@@ -36,14 +38,14 @@ public sealed class QN_UIKeyEnter : Component
     {
         if (button == null) return;
         var ui = Engine.Ui;
-        var pressed = inputName == InputActions.Submit
+        var pressed = inputName == SubmitName
             ? ui.SubmitTaker == button
-            : !ui.IsTyping && Engine.Actions.WentDown(inputName);
+            : !ui.IsTyping && Engine.Actions.Find(inputName) is { } action && action.WasPressed(Engine.Input);
         if (pressed) button.OnClick.Invoke();
     }
 
     private void Claim()
     {
-        if (button != null && inputName == InputActions.Submit) Engine.Ui.AddSubmitTaker(button);
+        if (button != null && inputName == SubmitName) Engine.Ui.AddSubmitTaker(button);
     }
 }

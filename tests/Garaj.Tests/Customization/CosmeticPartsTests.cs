@@ -175,6 +175,23 @@ public class CosmeticPartsTests
         Assert.Equal(coins, store.GetInt("Currency"));
     }
 
+    [Theory]
+    [InlineData("alm", "Swatch0", "TIEFSCHWARZ")]
+    [InlineData("tr", "Spoiler2", "ÖRDEK KUYRUĞU")]
+    [InlineData("fr", "Siren1", "FLASHS DE CALANDRE")]
+    [InlineData("", "Decal6", "LIGHTNING")]
+    public void APartsNameShowsInThePlayersLanguageWhileHovered(string language, string tile, string shown)
+    {
+        var store = MemoryStore.PastFirstRun();
+        store.SetString("dili", language);
+        using var game = Boot(store);
+        var hover = Button<PartHover>(game, tile);
+        hover.OnPointerEnter();
+        Assert.Equal(shown, hover.nameLabel!.Text);
+        hover.OnPointerExit();
+        Assert.Equal("", hover.nameLabel.Text);
+    }
+
     [Fact]
     public void ACategoryIsClickableOnlyWhenTheShownCarHasItsManager()
     {

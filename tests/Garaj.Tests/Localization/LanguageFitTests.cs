@@ -10,7 +10,7 @@ namespace Garaj.Tests.Localization;
 
 public class LanguageFitTests
 {
-    /// <summary>Every label's text, laid out with the game's font as the window would, fits its box in all five languages.</summary>
+    /// <summary>Every label's text, laid out with the game's font as the window would, fits its box in all five languages without cutting a word in two.</summary>
     [DisplayFact]
     public void EveryLabelFitsInEveryLanguage()
     {
@@ -40,8 +40,8 @@ public class LanguageFitTests
                     layout.Build(label, size, MathF.Min(size, label.MinFontSize * scale), rect.Width, rect.Height, fonts);
                     var wide = layout.Lines.Any(l => l.Width > rect.Width + 0.5f);
                     var tall = layout.Height > rect.Height + 0.5f;
-                    if (wide || tall)
-                        misfits.Add($"{LanguageCodes.BySelectorIndex[index]} {label.GameObject.Name} \"{label.Text}\" in {rect.Width:F0}x{rect.Height:F0}");
+                    if (wide || tall || layout.SplitsWord)
+                        misfits.Add($"{LanguageCodes.BySelectorIndex[index]} {label.GameObject.Name} \"{label.Text}\" in {rect.Width:F0}x{rect.Height:F0}{(layout.SplitsWord ? " (a word cut in two)" : "")}");
                 }
             }
             Assert.True(checkedLabels > labels.Count, $"only {checkedLabels} label layouts were checked");

@@ -13,8 +13,11 @@ namespace Garaj.Content.Customization;
 public sealed class CarPartsBuilder
 {
     public const string NeonLight = "Light";
-    private const float NeonRange = 3.6f;
-    private const float NeonIntensity = 2.6f;
+    // The lamp sits up inside the body rather than by the strip: from the strip's height its light would only
+    // graze the floor round the car, and the floor right under it is hidden by the car itself.
+    private const float NeonHeight = 0.6f;
+    private const float NeonRange = 5f;
+    private const float NeonIntensity = 7f;
 
     private readonly Material _spoilerPaint;
     private readonly Material _strut = new("spoiler_struts", new Color(0.05f, 0.05f, 0.055f)) { Glossiness = 0.3f };
@@ -108,7 +111,7 @@ public sealed class CarPartsBuilder
             var glow = new Material(go.Name, c) { Unlit = true, Emission = c };
             Renderer(go, strip, glow).CastShadows = false;
             var lamp = go.CreateChild(NeonLight);
-            lamp.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
+            lamp.Transform.LocalPosition = new Vector3(0, NeonHeight, 0);
             var light = lamp.AddComponent<Light>();
             light.Kind = LightKind.Point;
             light.Color = c;

@@ -16,7 +16,8 @@ namespace Garaj.Content.Interface;
 /// <summary>What the modification menu's builder needs from the scene.</summary>
 public sealed record ModifyUiParts(
     GameObject Canvas, TZK_CarSelectionExample Garage, paraharcama Wallet, renksecme Colours,
-    ShowroomOrbitCamera? Orbit, AudioClip? PurchaseSound, IReadOnlyList<Material> Decals, TZK_CustomizerExample? Setup = null);
+    ShowroomOrbitCamera? Orbit, AudioClip? PurchaseSound, IReadOnlyList<Material> Decals, IReadOnlyList<Sprite> SpoilerPictures,
+    TZK_CustomizerExample? Setup = null);
 
 /// <summary>
 /// The showroom's MODIFY button and the modification menu: eight categories down the left, the chosen
@@ -228,7 +229,7 @@ public static class ModifyUiBuilder
         {
             var s = swatches[i];
             var pos = new Vector2(24 + (i % 8) * 61, 466 + (i / 8) * 64);
-            var tile = Tile(panel, "Swatch" + i, pos, new Vector2(54, 58), s.Color, hover, TextTable.Get(s.Name), s.Coins);
+            var tile = Tile(panel, "Swatch" + i, pos, new Vector2(54, 58), s.Color, hover, s.Name, s.Coins);
             var button = tile.Go.AddComponent<QN_UI_Color>();
             button.color = s.Color;
             button.infoPanel = info;
@@ -337,7 +338,7 @@ public static class ModifyUiBuilder
         MarkSpot();
         var decals = PartTable.Decals;
         var tiles = new Image[decals.Length + 1];
-        var none = Tile(panel, "Decal-1", GridPos(0), GridTile, UiKit.PanelLight, hover, TextTable.Get(TextKey.PartNone), 0, TextTable.Get(TextKey.PartNone));
+        var none = Tile(panel, "Decal-1", GridPos(0), GridTile, UiKit.PanelLight, hover, TextKey.PartNone, 0, TextTable.Get(TextKey.PartNone));
         var noneButton = none.Go.AddComponent<QN_UI_SetDecal>();
         noneButton.index = -1;
         noneButton.infoPanel = info;
@@ -346,7 +347,7 @@ public static class ModifyUiBuilder
         for (var i = 0; i < decals.Length; i++)
         {
             var d = decals[i];
-            var tile = Tile(panel, "Decal" + i, GridPos(i + 1), GridTile, new Color(0.3f, 0.32f, 0.38f, 1f), hover, TextTable.Get(d.Name), d.Coins);
+            var tile = Tile(panel, "Decal" + i, GridPos(i + 1), GridTile, new Color(0.3f, 0.32f, 0.38f, 1f), hover, d.Name, d.Coins);
             var pic = UiKit.Node(tile.Go.Transform, "Picture", UiKit.TopCenter, new Vector2(0, 6), new Vector2(64, 64));
             var img = pic.AddComponent<Image>();
             img.Sprite = parts.Decals[i].Texture;
@@ -373,8 +374,9 @@ public static class ModifyUiBuilder
         for (var i = -1; i < neons.Length; i++)
         {
             var row = i >= 0 ? neons[i] : null;
-            var name = TextTable.Get(row?.Name ?? TextKey.PartNone);
-            var tile = Tile(panel, "Neon" + i, GridPos(i + 1), GridTile, row?.Color ?? UiKit.PanelLight, hover, name, row?.Price ?? 0, row == null ? name : null);
+            var key = row?.Name ?? TextKey.PartNone;
+            var name = TextTable.Get(key);
+            var tile = Tile(panel, "Neon" + i, GridPos(i + 1), GridTile, row?.Color ?? UiKit.PanelLight, hover, key, row?.Price ?? 0, row == null ? name : null);
             var button = tile.Go.AddComponent<QN_UI_Neon>();
             button.index = i;
             button.parascript = parts.Wallet;
@@ -391,8 +393,18 @@ public static class ModifyUiBuilder
         for (var i = -1; i < spoilers.Length; i++)
         {
             var row = i >= 0 ? spoilers[i] : null;
-            var name = TextTable.Get(row?.Name ?? TextKey.PartNone);
-            var tile = Tile(panel, "Spoiler" + i, GridPos(i + 1, 5, 100, 86), new Vector2(94, 78), UiKit.PanelLight, hover, name, row?.Price ?? 0, name);
+            var key = row?.Name ?? TextKey.PartNone;
+            var name = TextTable.Get(key);
+            // A spoiler's tile shows its picture; its name comes up in the caption on hover.
+            var tile = Tile(panel, "Spoiler" + i, GridPos(i + 1, 5, 100, 86), new Vector2(94, 78), row == null ? UiKit.PanelLight : SpoilerChip, hover, key, row?.Price ?? 0, row == null ? name : null);
+            if (i >= 0 && i < parts.SpoilerPictures.Count)
+            {
+                var pic = UiKit.Node(tile.Go.Transform, "Picture", UiKit.TopCenter, new Vector2(0, 2), new Vector2(90, 50));
+                var img = pic.AddComponent<Image>();
+                img.Sprite = parts.SpoilerPictures[i];
+                img.PreserveAspect = true;
+                img.RaycastTarget = false;
+            }
             var button = tile.Go.AddComponent<QN_UI_Spoiler>();
             button.index = i;
             button.parascript = parts.Wallet;
@@ -409,8 +421,9 @@ public static class ModifyUiBuilder
         for (var i = -1; i < sirens.Length; i++)
         {
             var row = i >= 0 ? sirens[i] : null;
-            var name = TextTable.Get(row?.Name ?? TextKey.PartNone);
-            var tile = Tile(panel, "Siren" + i, GridPos(i + 1), GridTile, UiKit.PanelLight, hover, name, row?.Price ?? 0, name);
+            var key = row?.Name ?? TextKey.PartNone;
+            var name = TextTable.Get(key);
+            var tile = Tile(panel, "Siren" + i, GridPos(i + 1), GridTile, UiKit.PanelLight, hover, key, row?.Price ?? 0, name);
             var button = tile.Go.AddComponent<QN_UI_Siren>();
             button.index = i;
             button.parascript = parts.Wallet;
@@ -421,6 +434,9 @@ public static class ModifyUiBuilder
     }
 
     private static readonly Vector2 GridTile = new(154, 110);
+
+    // Light enough for the dark wings in the pictures to stand out.
+    private static readonly Color SpoilerChip = new(0.5f, 0.54f, 0.6f, 1f);
 
     private static Vector2 GridPos(int i, int columns = 3, float w = 164, float h = 120) => new(24 + (i % columns) * w, 140 + (i / columns) * h);
 
@@ -434,7 +450,7 @@ public static class ModifyUiBuilder
     private readonly record struct PartTile(GameObject Go, Image Image, GameObject Tag, TextLabel Price);
 
     /// <summary>A part's tile: its picture or colour chip, an optional caption, and the price tag shown while not owned.</summary>
-    private static PartTile Tile(Transform panel, string name, Vector2 pos, Vector2 size, Color chip, (TextLabel Name, TextLabel Price) hover, string partName, int price, string? caption = null)
+    private static PartTile Tile(Transform panel, string name, Vector2 pos, Vector2 size, Color chip, (TextLabel Name, TextLabel Price) hover, TextKey part, int price, string? caption = null)
     {
         var b = UiKit.Button(panel, name, "", UiKit.TopLeft, pos, size, () => { }, chip);
         var go = b.GameObject;
@@ -455,7 +471,7 @@ public static class ModifyUiBuilder
         var hoverPart = go.AddComponent<PartHover>();
         hoverPart.nameLabel = hover.Name;
         hoverPart.priceLabel = hover.Price;
-        hoverPart.partName = partName;
+        hoverPart.part = part;
         hoverPart.priceText = price.ToString(CultureInfo.InvariantCulture);
         return new PartTile(go, b.TargetGraphic!, tag, priceLabel);
     }

@@ -309,4 +309,23 @@ public enum TextKey
     ConsentAccept,
     ConsentDecline,
     ReminderCaption,
+
+    // Settings
+    MusicVolume,
+    MasterVolume,
+    SteeringSensitivity,
+    ButtonSensitivity,
+    NoTyreSmoke,
+    NoSkidMarks,
+    PowerSaving,
+    GraphicsQuality,
+    QualityLow,
+    QualityMedium,
+    QualityHigh,
+    QualityUltra,
+    Gearbox,
+    GearboxAutomatic,
+    GearboxManual,
+    GearboxWithButton,
+    RestartNote,
 }

@@ -34,8 +34,11 @@ public sealed class CustomizationRecipe : ISceneRecipe
         };
         var orbit = context.Scene.FindIncludingHidden("Camera")?.GetComponent<ShowroomOrbitCamera>();
         context.Clips.TryGet(ClipNames.SatinAlma, out var purchase);
+        var pictures = context.Scene.Create("SpoilerPictures").AddComponent<SpoilerPictures>();
+        pictures.garage = context.Garage;
+        pictures.sprites = SpoilerPictures.CreateSprites();
         // The setup menu's component lives on a shown object of its own, so it hears every drive start, menu open or not.
         var setup = context.Scene.Create("CarSetup").AddComponent<TZK_CustomizerExample>();
-        ModifyUiBuilder.Build(new ModifyUiParts(context.Canvas, context.Garage, context.Wallet, colours, orbit, purchase, parts.DecalMaterials, setup));
+        ModifyUiBuilder.Build(new ModifyUiParts(context.Canvas, context.Garage, context.Wallet, colours, orbit, purchase, parts.DecalMaterials, pictures.sprites, setup));
     }
 }

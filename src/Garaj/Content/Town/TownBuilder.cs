@@ -21,24 +21,26 @@ public static class TownBuilder
     public const string PavementTag = "Pavement";
     public const string BoundaryName = "Boundary";
 
+    private static readonly Lock PreparedLock = new();
+    private static (TownTable Table, Task<TownGeometry> Work)? _prepared;
+
+    /// <summary>
+    /// Starts working out the town's layout and meshes on a worker thread, so they are ready (or nearly) when the
+    /// game scene places the town, instead of adding to the wait for the first garage frame.
+    /// </summary>
+    public static void Prepare(TownTable? table = null)
+    {
+        table ??= TownTable.Default;
+        lock (PreparedLock) _prepared ??= (table, Task.Run(() => Geometry(table)));
+    }
+
     public static TownSet Build(Scene scene, TownTable? table = null, GameObject? indoors = null)
     {
         table ??= TownTable.Default;
-        var layout = new TownLayout(table);
+        var geometry = TakePrepared(table) ?? Geometry(table);
+        var (layout, chunks, land) = (geometry.Layout, geometry.Chunks, geometry.Land);
         var root = scene.Create(RootName);
         var materials = new TownMaterials();
-        var rng = new Random(table.Seed);
-        var chunks = new Chunks(table.ChunkSize);
-        var terrain = new Terrain(table, layout.Network);
-
-        var blocks = new BlockMesher(table, rng);
-        foreach (var g in table.Districts)
-            for (var c = 0; c < g.Columns; c++)
-            for (var r = 0; r < g.Rows; r++)
-                blocks.Build(chunks, g, c, r);
-        new RoadMesher(layout, chunks).Build();
-        var land = new LandMesher(layout, chunks, terrain, rng);
-        land.Build();
 
         var lights = root.AddComponent<TrafficLightsView>();
         lights.Cycle = layout.Lanes.Signals;
@@ -124,6 +126,38 @@ public static class TownBuilder
         atmosphere.Sun = light;
         return new TownSet(root, layout, renderers);
     }
+
+    private static TownGeometry? TakePrepared(TownTable table)
+    {
+        Task<TownGeometry> work;
+        lock (PreparedLock)
+        {
+            if (_prepared is not { } p || !ReferenceEquals(p.Table, table)) return null;
+            work = p.Work;
+            _prepared = null;
+        }
+        return work.GetAwaiter().GetResult();
+    }
+
+    /// <summary>The layout and every chunk's meshes, from the table alone: touches no scene, so any thread may run it.</summary>
+    private static TownGeometry Geometry(TownTable table)
+    {
+        var layout = new TownLayout(table);
+        var rng = new Random(table.Seed);
+        var chunks = new Chunks(table.ChunkSize);
+        var terrain = new Terrain(table, layout.Network);
+        var blocks = new BlockMesher(table, rng);
+        foreach (var g in table.Districts)
+            for (var c = 0; c < g.Columns; c++)
+            for (var r = 0; r < g.Rows; r++)
+                blocks.Build(chunks, g, c, r);
+        new RoadMesher(layout, chunks).Build();
+        var land = new LandMesher(layout, chunks, terrain, rng);
+        land.Build();
+        return new TownGeometry(layout, chunks, land);
+    }
+
+    private sealed record TownGeometry(TownLayout Layout, Chunks Chunks, LandMesher Land);
 
     private static void AddWalls(GameObject parent, List<(Vector3 Centre, Vector3 Size)> boxes)
     {

@@ -40,12 +40,18 @@ public sealed class LocalNotificationService : Component, INotificationService
         var title = Prefs.GetString(StoreKeys.ReminderTitle);
         var text = Prefs.GetString(StoreKeys.ReminderText);
         if (Engine.HasFocus || (title.Length == 0 && text.Length == 0) || Desktop == null) return;
+        Deliver(Desktop, title, text);
+    }
+
+    // Apart from the frame handler: its callback's captured state would otherwise be allocated on every frame.
+    private void Deliver(IDesktopNotifier desktop, string title, string text)
+    {
         var id = Prefs.GetInt(StoreKeys.ReminderId);
-        Desktop.Notify(title, text, Urgency(ReadChannel()?.Importance ?? 3), shownId =>
+        desktop.Notify(title, text, Urgency(ReadChannel()?.Importance ?? 3), shownId =>
         {
             // A reminder renewed meanwhile is another one; its desktop copy is still this one's.
             if (Prefs.GetInt(StoreKeys.ReminderId) == id) Prefs.SetString(StoreKeys.ReminderShownId, shownId.ToString(CultureInfo.InvariantCulture));
-            else Desktop.Close(shownId);
+            else desktop.Close(shownId);
         });
     }
 

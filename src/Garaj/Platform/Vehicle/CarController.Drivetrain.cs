@@ -25,6 +25,9 @@ public partial class CarController
     public bool autoDrag = true;
     public bool automaticGear = true;
     public bool semiAutomaticGear;
+
+    /// <summary>The automatic stays in neutral until a gear is chosen (the gear button's N holds).</summary>
+    public bool NGear;
     /// <summary>-1 reverse, 0 neutral, 1 and up the forward gears.</summary>
     public int currentGear = 1;
     public bool changingGear;
@@ -133,7 +136,7 @@ public partial class CarController
             _stoodBraking = standing ? _stoodBraking + Engine.Time.FixedDeltaTime : 0f;
             if (currentGear >= 0 && _stoodBraking >= reverseEngageDelay) currentGear = -1;
             else if (currentGear == -1 && slow && throttle > 0.1f && _signedSpeed > -0.5f) currentGear = 1;
-            else if (currentGear == 0 && throttle > 0.1f) currentGear = 1;
+            else if (currentGear == 0 && throttle > 0.1f && !NGear) currentGear = 1;
         }
         if (currentGear == -1 && canControl) (throttle, brake) = (brake, throttle);
     }

@@ -43,9 +43,16 @@ public sealed class VehicleLayer : Component
         ActivePlayerVehicle = car;
         Scene.FindComponent<TZK_Camera>(includeInactive: true)?.SetTarget(car);
         car.canControl = canControl;
+        car.automaticGear = Settings.AutomaticGear;
         if (engineRunning) car.StartEngine();
         else car.KillEngine();
         if (Settings.LoadAtFirst) SetupLoadRequested?.Invoke(car);
+    }
+
+    /// <summary>The frame-rate cap is the settings' own; 0 leaves the frame rate free.</summary>
+    protected override void OnFrame()
+    {
+        if (Engine.Time.TargetFrameRate != Settings.MaxFPS) Engine.Time.TargetFrameRate = Settings.MaxFPS;
     }
 
     public void DeRegisterPlayerVehicle()

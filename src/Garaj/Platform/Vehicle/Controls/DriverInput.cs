@@ -13,6 +13,9 @@ public struct DriverInput
     public bool ShiftUp;
     public bool ShiftDown;
 
+    /// <summary>The gear selector stepped (D → N → R); what it does depends on the gearbox mode, so the car does not read it.</summary>
+    public bool GearSelect;
+
     /// <summary>Writes the inputs into the car, pedals and steering clamped to their ranges.</summary>
     public readonly void ApplyTo(CarController car)
     {

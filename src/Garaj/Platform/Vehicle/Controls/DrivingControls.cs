@@ -67,7 +67,9 @@ public sealed class DrivingControls : Component
         // A drive is started with a click (or a tap); a key pressed afterwards steps them aside at once.
         _device = InputDevice.Pointer;
         GameObject.SetActive(show);
-        if (show) Apply(CurrentType());
+        if (!show) return;
+        Apply(CurrentType());
+        Buttons?.DrivingScreenStarted();
     }
 
     protected override void OnFrame()

@@ -1,39 +1,42 @@
+using Garaj.Common;
+using Garaj.Engine;
 using Garaj.Engine.Input;
 
 namespace Garaj.Platform.Vehicle.Controls;
 
 /// <summary>
-/// Keyboard (arrows or WASD, space handbrake, shift NOS, H horn, R reset, E/Q gears) and gamepad (left stick
-/// steers, triggers are the pedals, A handbrake, B NOS, Y reset, bumpers shift). Both always work.
+/// Keyboard and gamepad through the player's bound actions (arrows or WASD, space handbrake, shift NOS, H horn,
+/// R reset, E/Q gears by default); the left stick steers and the triggers are the pedals. Both always work.
 /// </summary>
 public static class KeyboardGamepad
 {
     public const float StickDeadZone = 0.12f;
 
     /// <summary>Adds the devices' inputs; the pedal keys are handed back as held or not, for the caller to ramp.</summary>
-    public static void Read(InputState input, ref DriverInput into, out bool throttleKey, out bool brakeKey)
+    public static void Read(GameEngine engine, ref DriverInput into, out bool throttleKey, out bool brakeKey)
     {
-        throttleKey = input.IsDown(Key.Up) || input.IsDown(Key.W);
-        brakeKey = input.IsDown(Key.Down) || input.IsDown(Key.S);
-        if (input.IsDown(Key.Left) || input.IsDown(Key.A)) into.Steer -= 1f;
-        if (input.IsDown(Key.Right) || input.IsDown(Key.D)) into.Steer += 1f;
-        if (input.IsDown(Key.Space)) into.Handbrake += 1f;
-        into.Boost |= input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift);
-        into.Horn |= input.IsDown(Key.H);
-        into.Reset |= input.WasPressed(Key.R);
-        into.ShiftUp |= input.WasPressed(Key.E);
-        into.ShiftDown |= input.WasPressed(Key.Q);
+        var input = engine.Input;
+        var map = engine.Actions;
+        if (map.Count == 0) engine.Action(PlayerAction.Throttle);
+        throttleKey = map[(int)PlayerAction.Throttle].KeyIsDown(input);
+        brakeKey = map[(int)PlayerAction.Brake].KeyIsDown(input);
+        if (map[(int)PlayerAction.Left].IsDown(input)) into.Steer -= 1f;
+        if (map[(int)PlayerAction.Right].IsDown(input)) into.Steer += 1f;
+        if (map[(int)PlayerAction.Handbrake].IsDown(input)) into.Handbrake += 1f;
+        into.Boost |= map[(int)PlayerAction.Nos].IsDown(input);
+        into.Horn |= map[(int)PlayerAction.Horn].IsDown(input);
+        into.Reset |= map[(int)PlayerAction.ResetCar].WasPressed(input);
+        into.ShiftUp |= map[(int)PlayerAction.ShiftUp].WasPressed(input);
+        into.ShiftDown |= map[(int)PlayerAction.ShiftDown].WasPressed(input);
+        into.GearSelect |= map[(int)PlayerAction.GearSelector].WasPressed(input);
+        // A bound button works the pedal fully, like a key.
+        throttleKey |= map[(int)PlayerAction.Throttle].ButtonIsDown(input);
+        brakeKey |= map[(int)PlayerAction.Brake].ButtonIsDown(input);
 
         if (!input.GamepadConnected) return;
         var x = input.Axis(GamepadAxis.LeftX);
         if (MathF.Abs(x) > StickDeadZone) into.Steer += (x - MathF.Sign(x) * StickDeadZone) / (1f - StickDeadZone);
         into.Throttle += input.Axis(GamepadAxis.RightTrigger);
         into.Brake += input.Axis(GamepadAxis.LeftTrigger);
-        if (input.IsDown(GamepadButton.South)) into.Handbrake += 1f;
-        into.Boost |= input.IsDown(GamepadButton.East);
-        into.Horn |= input.IsDown(GamepadButton.LeftStick);
-        into.Reset |= input.WasPressed(GamepadButton.North);
-        into.ShiftUp |= input.WasPressed(GamepadButton.RightBumper);
-        into.ShiftDown |= input.WasPressed(GamepadButton.LeftBumper);
     }
 }

@@ -1,3 +1,4 @@
+using Garaj.CarSetup;
 using Garaj.Engine.Scenes;
 
 namespace Garaj.Platform.Vehicle.Controls;
@@ -31,12 +32,13 @@ public partial class TZK_MobileButtons : Component
     private float _keyThrottle;
     private float _keyBrake;
 
-    /// <summary>Seconds a key takes to press its pedal fully down.</summary>
+    /// <summary>Seconds a key takes to press a plain pedal fully down.</summary>
     public const float KeyPedalSeconds = 0.2f;
 
-    private static float Ramp(float value, bool held, float dt)
+    /// <summary>A pedal worked by a key rises at the button sensitivity and falls twice as fast.</summary>
+    private static float Ramp(float value, bool held, float perSecond, float dt)
     {
-        var step = dt / KeyPedalSeconds;
+        var step = perSecond * dt;
         return held ? MathF.Min(1f, value + step) : MathF.Max(0f, value - step * 2f);
     }
 
@@ -65,13 +67,18 @@ public partial class TZK_MobileButtons : Component
             current.Brake += MathF.Max(0f, -joystick.value.Y);
         }
         var keys = default(DriverInput);
-        KeyboardGamepad.Read(Engine.Input, ref keys, out var keyThrottle, out var keyBrake);
-        // A key is all or nothing; the pedal it works moves over about 0.2 s, so braking builds up.
+        KeyboardGamepad.Read(Engine, ref keys, out var keyThrottle, out var keyBrake);
+        // A key is all or nothing: with plain pedals it works the pedal over a fifth of a second, so braking
+        // builds up; gradual pedals ramp it at the button sensitivity. The triggers stay analog either way.
         var dt = Engine.Time.DeltaTime;
-        _keyThrottle = Ramp(_keyThrottle, keyThrottle, dt);
-        _keyBrake = Ramp(_keyBrake, keyBrake, dt);
+        var rate = layer.Settings.UIButtonSensitivity;
+        _keyThrottle = Ramp(_keyThrottle, keyThrottle, GradualThrottle ? rate : 1f / KeyPedalSeconds, dt);
+        _keyBrake = Ramp(_keyBrake, keyBrake, GradualBrake ? rate : 1f / KeyPedalSeconds, dt);
         keys.Throttle += _keyThrottle;
         keys.Brake += _keyBrake;
+        // The shift keys belong to the manual gearbox, the gear selector to the automatic with a gear button.
+        if (Mode != GearboxMode.Manual) keys.ShiftUp = keys.ShiftDown = false;
+        if (keys.GearSelect && Mode == GearboxMode.AutomaticWithGearButton) StepGearSelector();
         current.Throttle += keys.Throttle;
         current.Brake += keys.Brake;
         current.Steer += keys.Steer;

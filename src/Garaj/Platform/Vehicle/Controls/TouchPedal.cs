@@ -10,9 +10,11 @@ namespace Garaj.Platform.Vehicle.Controls;
 public sealed class TouchPedal : Component
 {
     public bool gradual;
+    /// <summary>Rise per second of a gradual control; the vehicle layer's button sensitivity while there is one.</summary>
     public float sensitivity = 3f;
 
     private PressState? _press;
+    private VehicleLayer? _layer;
 
     /// <summary>The control's value this frame, 0 to 1.</summary>
     public float input { get; private set; }
@@ -24,6 +26,7 @@ public sealed class TouchPedal : Component
         var held = IsHeld;
         if (!gradual) { input = held ? 1f : 0f; return; }
         var dt = Engine.Time.UnscaledDeltaTime;
+        if ((_layer ??= VehicleLayer.Find(Scene)) is { } layer) sensitivity = layer.Settings.UIButtonSensitivity;
         input = Math.Clamp(input + (held ? sensitivity : -sensitivity) * dt, 0f, 1f);
     }
 

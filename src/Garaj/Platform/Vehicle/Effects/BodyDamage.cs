@@ -59,6 +59,8 @@ public sealed class BodyDamage : Component
         if (_car == null) return;
         _car.damaged += OnDamaged;
         _car.repaired += Restore;
+        // Made now, while the scene loads, not in the middle of a drive at the first knock.
+        EnsureCopies();
     }
 
     protected override void OnDestroyed()

@@ -1,0 +1,184 @@
+using System.Diagnostics;
+using Garaj.Desktop;
+using Garaj.Engine;
+using Garaj.Engine.Logging;
+using Garaj.Engine.Raylib;
+using Garaj.Engine.Rendering;
+using Garaj.Garage;
+using Garaj.Hosting;
+using Garaj.Platform.Traffic;
+
+namespace Garaj.Bench;
+
+/// <summary>
+/// The frame the player has: the game scene with its interface, first the garage, then a free-roam drive with the
+/// player's car on an autopilot through the traffic, at each quality level. Game frames and reference frames are
+/// measured in alternating blocks in the same window, so a busy machine slows both alike and the ratio holds.
+/// </summary>
+public static class GameFrameBench
+{
+    private const int Measured = 600;
+    private const int Block = 50;
+
+    public static void Run(Action<string, double, string> report, int width, int height, int traffic, int[] levels, string? shots)
+    {
+        if (!WindowHost.DisplayAvailable())
+        {
+            Console.WriteLine("game-frame: skipped (needs a display; run under xvfb-run)");
+            return;
+        }
+        var store = BenchStore.Create();
+        // The first run's choices (language, controls) are asked once; a returning player goes straight on.
+        store.SetInt(StoreKeys.ControlsChosen, 1);
+        store.SetInt(StoreKeys.LanguageChosen, 1);
+        using var engine = GameSetup.CreateEngine(store, EngineLogging.Silent, width, height);
+        using var window = new WindowHost(engine, new WindowOptions { Width = width, Height = height, VSync = false, FixedFrameTime = 1f / 60f });
+        WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
+        engine.Time.TargetFrameRate = 0;
+        if (traffic != 24)
+        {
+            engine.Scenes.SceneActivated += scene =>
+            {
+                if (scene.FindComponent<TrafficManager>() is not { } t) return;
+                t.Count = traffic;
+                t.SpawnRadius = 320f;
+                t.RecycleRadius = 400f;
+            };
+        }
+        engine.Scenes.LoadScene(GameSetup.BootScene);
+        for (var i = 0; i < 600 && engine.ActiveScene?.BuildIndex != GameSetup.GameScene; i++) window.RunFrame();
+        Frames(window, 240);
+        var size = $"{width}x{height}";
+
+        foreach (var level in levels)
+        {
+            engine.Quality.SetLevel(level);
+            Frames(window, 30);
+            Shot(window, shots, $"garage-{QualitySettings.Describe(level).Name}-{size}.png");
+        }
+        Measure(report, engine, window, width, height, levels, $"garage, {size}");
+
+        var garage = engine.ActiveScene!.FindComponent<TZK_CarSelectionExample>()!;
+        garage.serbestmodsecildi();
+        garage.SelectVehicle();
+        var car = garage.DrivenCar!;
+        var pilot = car.GameObject.AddComponent<BenchAutopilot>();
+        pilot.Car = car;
+        pilot.Lanes = engine.ActiveScene.FindComponent<TrafficManager>()!.Lanes;
+        Frames(window, 600);
+        foreach (var level in levels)
+        {
+            engine.Quality.SetLevel(level);
+            Frames(window, 30);
+            Shot(window, shots, $"drive-{QualitySettings.Describe(level).Name}-{size}.png");
+        }
+        Measure(report, engine, window, width, height, levels, $"drive, {traffic} traffic, {size}");
+        using var self = Process.GetCurrentProcess();
+        report("peak memory of the process (resident, garage and drive)", self.PeakWorkingSet64 / (1024.0 * 1024.0), "MB");
+    }
+
+    /// <summary>
+    /// The levels take turns block by block (and the reference after each), so on a drive every level sees the
+    /// same stretch of town and the same spells of load from the rest of the machine.
+    /// </summary>
+    private static void Measure(Action<string, double, string> report, GameEngine engine, WindowHost window, int width, int height, int[] levels, string name)
+    {
+        var n = levels.Length;
+        var game = new double[n, Measured];
+        var submit = new double[n, Measured];
+        var draws = new int[n, Measured];
+        var triangles = new int[n, Measured];
+        var allocated = new long[n];
+        var reference = new double[Measured];
+        var tick = 1000.0 / Stopwatch.Frequency;
+
+        // The reference carries the draws and triangles the game sends at the default level.
+        engine.Quality.SetLevel(2);
+        var warmDraws = new int[30];
+        var warmTriangles = new int[30];
+        for (var i = 0; i < 30; i++)
+        {
+            window.RunFrame();
+            warmDraws[i] = window.Renderer.LastDrawCalls;
+            warmTriangles[i] = window.Renderer.LastTriangles;
+        }
+        using var refFrame = new ReferenceFrame(Median(warmDraws), Median(warmTriangles));
+        for (var i = 0; i < 10; i++) refFrame.Frame(width, height);
+
+        for (var start = 0; start < Measured; start += Block)
+        {
+            for (var l = 0; l < n; l++)
+            {
+                engine.Quality.SetLevel(levels[l]);
+                // A level's first frame rebuilds its render target; it is the switch, not the level.
+                for (var i = 0; i < 3; i++) window.RunFrame();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                for (var i = start; i < start + Block; i++)
+                {
+                    var t0 = Stopwatch.GetTimestamp();
+                    window.RunFrame();
+                    game[l, i] = (Stopwatch.GetTimestamp() - t0) * tick;
+                    submit[l, i] = window.Renderer.LastSubmitTicks * tick;
+                    draws[l, i] = window.Renderer.LastDrawCalls;
+                    triangles[l, i] = window.Renderer.LastTriangles;
+                }
+                allocated[l] += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            for (var i = start; i < start + Block; i++)
+            {
+                var t0 = Stopwatch.GetTimestamp();
+                refFrame.Frame(width, height);
+                reference[i] = (Stopwatch.GetTimestamp() - t0) * tick;
+            }
+        }
+
+        var refMedian = Percentile(reference, 0.5);
+        report($"{name}: reference frame (median; {Median(warmDraws)} draws, {Median(warmTriangles)} triangles)", refMedian, "ms");
+        for (var l = 0; l < n; l++)
+        {
+            var row = Row(game, l);
+            var median = Percentile(row, 0.5);
+            var label = $"{name}, {QualitySettings.Describe(levels[l]).Name}";
+            report($"{label}: median", median, "ms");
+            report($"{label}: 99th percentile", Percentile(row, 0.99), "ms");
+            report($"{label}: worst", row.Max(), "ms");
+            report($"{label}: ratio to reference", median / refMedian, "x");
+            report($"{label}: serial submit (median)", Percentile(Row(submit, l), 0.5), "ms");
+            report($"{label}: draw calls (median)", Median(Row(draws, l)), "calls");
+            report($"{label}: triangles (median)", Median(Row(triangles, l)), "triangles");
+            report($"{label}: allocated per frame", allocated[l] / (double)Measured, "B");
+        }
+    }
+
+    private static T[] Row<T>(T[,] values, int row)
+    {
+        var r = new T[values.GetLength(1)];
+        for (var i = 0; i < r.Length; i++) r[i] = values[row, i];
+        return r;
+    }
+
+    private static void Frames(WindowHost window, int count)
+    {
+        for (var i = 0; i < count; i++) window.RunFrame();
+    }
+
+    private static void Shot(WindowHost window, string? folder, string file)
+    {
+        if (folder == null) return;
+        window.SaveScreenshot(Path.Combine(folder, file));
+    }
+
+    private static double Percentile(double[] values, double p)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    }
+
+    private static int Median(int[] values)
+    {
+        var sorted = (int[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+}

@@ -1,0 +1,49 @@
+using Garaj.Bench;
+using Garaj.Garage;
+using Garaj.Hosting;
+using Garaj.Platform.Traffic;
+using Garaj.Tests.Support;
+
+namespace Garaj.Tests.Performance;
+
+/// <summary>A steady frame allocates nothing, so the collector never pauses a drive or the garage.</summary>
+public class SteadyFrameAllocationTests
+{
+    private const int Frames = 300;
+
+    [Fact]
+    public void TheGarageAllocatesNothingFrameToFrame()
+    {
+        using var game = new HeadlessGame(MemoryStore.PastFirstRun()).Boot();
+        // Past the banner's delayed load and the first animations.
+        game.Step(3 * Frames);
+        Assert.Equal(0, AllocatedOver(game, Frames));
+    }
+
+    // Traffic is off: a traffic car sent back to a lane still costs its physics body some garbage.
+    [Fact]
+    public void ADriveThroughTheTownAllocatesNothingFrameToFrame()
+    {
+        var store = MemoryStore.PastFirstRun();
+        store.SetInt(StoreKeys.ControlsChosen, 1);
+        using var game = new HeadlessGame(store).Boot();
+        var garage = game.Find<TZK_CarSelectionExample>();
+        garage.serbestmodsecildi();
+        garage.trafikbuton();
+        garage.SelectVehicle();
+        var car = garage.DrivenCar!;
+        var pilot = car.GameObject.AddComponent<BenchAutopilot>();
+        pilot.Car = car;
+        pilot.Lanes = game.Find<TrafficManager>().Lanes;
+        game.Step(Frames);
+        Assert.True(car.speed > 20f, $"the car should be cruising, at {car.speed:0} km/h");
+        Assert.Equal(0, AllocatedOver(game, Frames));
+    }
+
+    private static long AllocatedOver(HeadlessGame game, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
