@@ -375,7 +375,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             if (!c.CanBeBodyShape)
             {
-                _log.LogWarning("{Object}: a triangle mesh cannot be a trigger", c.GameObject.Name);
+                _log.LogWarning("{Object}: a static-only collider cannot be a trigger", c.GameObject.Name);
                 return;
             }
             c.TriggerShape = c.CreateShape(c.SyncedScale);
@@ -393,11 +393,12 @@ public sealed partial class PhysicsWorld : IDisposable
         c.CreateStaticShapes(_shapeScratch, c.SyncedScale);
         var b = _world.CreateRigidBody();
         b.Tag = c;
-        foreach (var s in _shapeScratch) b.AddShape(s, MassInertiaUpdateMode.Preserve);
         b.MotionType = MotionType.Static;
         b.Friction = c.Friction;
         b.Restitution = Math.Clamp(c.Restitution, 0f, 1f);
+        // Posed before its shapes join, so each shape enters the broad phase once where it stays.
         PoseStatic(c, b);
+        b.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
         Map(c, b);
         _contacts.Watch(b);
         c.StaticBody = b;
@@ -458,7 +459,7 @@ public sealed partial class PhysicsWorld : IDisposable
             if (c.IsTrigger || !c.Registered) continue;
             if (!c.CanBeBodyShape)
             {
-                _log.LogWarning("{Object}: a triangle mesh only works as static scenery, not under a rigid body", c.GameObject.Name);
+                _log.LogWarning("{Object}: this collider only works as static scenery, not under a rigid body", c.GameObject.Name);
                 continue;
             }
             var ct = c.Transform;

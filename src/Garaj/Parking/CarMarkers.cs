@@ -1,6 +1,7 @@
 using System.Numerics;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Scenes;
+using Garaj.Platform.Vehicle;
 
 namespace Garaj.Parking;
 
@@ -45,30 +46,7 @@ public static class CarMarkers
     }
 
     /// <summary>The box around the body's own collider, in the car's frame.</summary>
-    public static bool BodyBox(GameObject car, out Vector3 centre, out Vector3 size)
-    {
-        centre = size = default;
-        switch (car.GetComponent<Collider>())
-        {
-            case BoxCollider box:
-                centre = box.Center;
-                size = box.Size;
-                return true;
-            case ConvexMeshCollider hull when hull.Points.Length > 0:
-                var min = hull.Points[0];
-                var max = min;
-                foreach (var p in hull.Points)
-                {
-                    min = Vector3.Min(min, p);
-                    max = Vector3.Max(max, p);
-                }
-                centre = (min + max) * 0.5f + hull.Center;
-                size = max - min;
-                return true;
-            default:
-                return false;
-        }
-    }
+    public static bool BodyBox(GameObject car, out Vector3 centre, out Vector3 size) => CarBox.Of(car, out centre, out size);
 
     /// <summary>Markers meet only sensors, sensors only markers: nothing else in the world feels either.</summary>
     public static void ConfigureLayers(PhysicsWorld world)

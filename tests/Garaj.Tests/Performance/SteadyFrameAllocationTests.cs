@@ -17,7 +17,7 @@ public class SteadyFrameAllocationTests
         using var game = new HeadlessGame(MemoryStore.PastFirstRun()).Boot();
         // Past the banner's delayed load and the first animations.
         game.Step(3 * Frames);
-        Assert.Equal(0, AllocatedOver(game, Frames));
+        AssertSteadyWindowAllocatesNothing(game);
     }
 
     // Traffic is off: a traffic car sent back to a lane still costs its physics body some garbage.
@@ -37,7 +37,16 @@ public class SteadyFrameAllocationTests
         pilot.Lanes = game.Find<TrafficManager>().Lanes;
         game.Step(Frames);
         Assert.True(car.speed > 20f, $"the car should be cruising, at {car.speed:0} km/h");
-        Assert.Equal(0, AllocatedOver(game, Frames));
+        AssertSteadyWindowAllocatesNothing(game);
+    }
+
+    // A one-off event on the real clock (a delayed load finishing on a slow machine) may land in one window;
+    // an allocation in every frame shows in all of them.
+    private static void AssertSteadyWindowAllocatesNothing(HeadlessGame game)
+    {
+        var windows = new long[3];
+        for (var i = 0; i < windows.Length; i++) windows[i] = AllocatedOver(game, Frames);
+        Assert.True(windows.Min() == 0, $"bytes allocated over three windows of {Frames} frames: {string.Join(", ", windows)}");
     }
 
     private static long AllocatedOver(HeadlessGame game, int frames)

@@ -163,13 +163,8 @@ public static class TownBuilder
     {
         if (boxes.Count == 0) return;
         var walls = parent.CreateChild("Walls");
-        foreach (var (centre, size) in boxes)
-        {
-            var w = walls.CreateChild("Wall");
-            w.Tag = WallTag;
-            w.Transform.LocalPosition = centre;
-            w.AddComponent<BoxCollider>().Size = size;
-        }
+        walls.Tag = WallTag;
+        walls.AddComponent<BoxSetCollider>().SetBoxes(boxes);
     }
 
     private static int Part(GameObject parent, string name, string tag, SurfaceMesh mesh, Material material, bool collide = false)
