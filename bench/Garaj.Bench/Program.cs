@@ -33,6 +33,7 @@ public static class Program
         Section(only, "physics", () => PhysicsBench.Run(Report));
         Section(only, "vehicle", () => VehicleBench.Run(Report));
         Section(only, "drift", () => DriftBench.Run(Report));
+        Section(only, "setup", () => SetupBench.Run(Report));
         Section(only, "startup", () => StartupBench.Run(Report));
         Section(only, "showroom-draw", () => ShowroomDrawBench.Run(Report));
         Section(only, "town-traffic", () => TownBench.RunTraffic(Report));

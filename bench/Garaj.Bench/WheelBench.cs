@@ -1,3 +1,4 @@
+using Garaj.CarSetup;
 using System.Diagnostics;
 using Garaj.Customization;
 using Garaj.Garage;

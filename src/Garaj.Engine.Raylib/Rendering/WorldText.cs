@@ -34,6 +34,11 @@ internal sealed class WorldText : IDisposable
         var t = text.Transform;
         var h = text.LineHeight * entry.Lines;
         var w = h * entry.Aspect;
+        if (text.MaxWidth > 0f && w > text.MaxWidth)
+        {
+            h *= text.MaxWidth / w;
+            w = text.MaxWidth;
+        }
         var scale = t.LossyScale;
         w *= scale.X;
         h *= scale.Y;

@@ -11,6 +11,9 @@ public sealed class TextMesh : Component
     /// <summary>Height of a line in metres.</summary>
     public float LineHeight { get; set; } = 0.5f;
 
+    /// <summary>Widest the text may be drawn, in metres; a longer text shrinks to fit. 0 for no limit.</summary>
+    public float MaxWidth { get; set; }
+
     /// <summary>Always turn towards the camera.</summary>
     public bool Billboard { get; set; }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Garaj.Engine.UI;
 
 /// <summary>A value between two bounds, set by pressing or dragging along the slider from left to right.</summary>
-public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
+public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IScrollHandler
 {
     private float _min;
     private float _max = 1f;
@@ -38,6 +38,15 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
     public RectTransform? HandleRect { get => _handleRect; set { _handleRect = value; UpdateVisuals(); } }
 
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
+
+    /// <summary>Share of the range one notch of the mouse wheel moves the value; 0 leaves the wheel to the page.</summary>
+    public float WheelStep { get; set; }
+
+    void IScrollHandler.OnScroll(float wheel)
+    {
+        if (!IsInteractable || WheelStep <= 0f || wheel == 0f) return;
+        Value += MathF.Sign(wheel) * WheelStep * (_max - _min);
+    }
 
     void IPointerDownHandler.OnPointerDown(PointerEvent e) => SetFromPointer(e.Position);
 

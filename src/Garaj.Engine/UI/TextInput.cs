@@ -13,6 +13,14 @@ public sealed class TextInput : Selectable, IPointerDownHandler
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
 
+    /// <summary>Raised instead of <see cref="OnEndEdit"/> when Escape ends the edit of a field that cancels on it.</summary>
+    public UiEvent<string> OnCancel { get; } = new();
+
+    /// <summary>Escape puts back the text the edit started with and ends it without <see cref="OnEndEdit"/>.</summary>
+    public bool EscapeCancels { get; set; }
+
+    private string _textAtFocus = "";
+
     /// <summary>Shows the text.</summary>
     public TextLabel? TextComponent { get; set; }
 
@@ -40,6 +48,7 @@ public sealed class TextInput : Selectable, IPointerDownHandler
         if (IsFocused || !IsInteractable) return;
         Engine.Ui.SetFocused(this);
         IsFocused = true;
+        _textAtFocus = _text;
         CaretResetTime = Engine.Time.UnscaledTime;
     }
 
@@ -76,7 +85,18 @@ public sealed class TextInput : Selectable, IPointerDownHandler
             _backspaceNext = now + RepeatInterval;
         }
 
-        if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Escape)) Unfocus();
+        if (EscapeCancels && input.WasPressed(Key.Escape)) Cancel();
+        else if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Escape)) Unfocus();
+    }
+
+    /// <summary>Ends the edit and puts back the text it started with.</summary>
+    public void Cancel()
+    {
+        if (!IsFocused) return;
+        IsFocused = false;
+        if (IsAttached && Engine.Ui.Focused == this) Engine.Ui.SetFocused(null);
+        Set(_textAtFocus, notify: false);
+        OnCancel.Invoke(_text);
     }
 
     private void DeleteLast()

@@ -237,7 +237,12 @@ public sealed class UiSystem
             else if (target != null) Scroll(target, wheel);
         }
 
-        if (Focused != null) Focused.HandleKeys(input, Engine.Time.UnscaledTime);
+        if (Focused != null)
+        {
+            // A field's own Escape ends the typing, and is not the garage's step back as well.
+            if (input.WasPressed(Key.Escape)) CancelUsed = true;
+            Focused.HandleKeys(input, Engine.Time.UnscaledTime);
+        }
         else ProcessKeys(input);
     }
 

@@ -1,8 +1,11 @@
+using Garaj.Common;
+using Garaj.Content.Localization;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Garage;
 using Garaj.Platform.Customization;
+using Garaj.Platform.Vehicle;
 
 namespace Garaj.Customization;
 
@@ -21,9 +24,13 @@ public class QN_ModHandler : Component
     public ShowroomOrbitCamera? orbitCamera;
     public TZK_CarSelectionExample? carselect;
 
+    public TextLabel? engineUpgradeLevel, handlingUpgradeLevel, brakeUpgradeLevel, speedUpgradeLevel, nosUpgradeLevel;
+    public Slider? engine, handling, brake, speed;
+
     /// <summary>The applier set in the scene, used when the garage shows no car of its own.</summary>
     public QN_ModApplier? currentApplier;
 
+    private readonly PlayerText _on = new(TextKey.On), _off = new(TextKey.Off);
     private readonly GameObject?[] _panels = new GameObject?[8];
     private readonly Button?[] _buttons = new Button?[8];
 
@@ -120,6 +127,38 @@ public class QN_ModHandler : Component
         SetClickable(neonsButton, applier?.NeonManager != null);
         SetClickable(spoilersButton, applier?.SpoilerManager != null);
         SetClickable(sirensButton, applier?.SirenManager != null);
+        if (applier?.UpgradeManager is QN_VehicleUpgrade_UpgradeManager upgrades) ShowUpgrades(applier, upgrades);
+    }
+
+    private void ShowUpgrades(QN_ModApplier applier, QN_VehicleUpgrade_UpgradeManager m)
+    {
+        SetText(engineUpgradeLevel, NumberText.Of(m.engineLevel));
+        SetText(handlingUpgradeLevel, NumberText.Of(m.handlingLevel));
+        SetText(brakeUpgradeLevel, NumberText.Of(m.brakeLevel));
+        SetText(speedUpgradeLevel, NumberText.Of(m.speedLevel));
+        SetText(nosUpgradeLevel, m.nosState ? _on.In(Engine.Prefs) : _off.In(Engine.Prefs));
+        var first = Scene.FindComponent<CarController>();
+        var car = applier.CarController;
+        if (first == null || !first.IsActiveAndEnabled || car == null)
+        {
+            SetBar(engine, 0f); SetBar(handling, 0f); SetBar(brake, 0f); SetBar(speed, 0f);
+            return;
+        }
+        SetBar(engine, StatBar.Fill(first.maxEngineTorque / 1000f));
+        // The linear help is the one the handling upgrade raises.
+        SetBar(handling, StatBar.Fill(car.steerHelperLinearVelStrength));
+        SetBar(brake, StatBar.Fill(car.brakeTorque / 6000f));
+        SetBar(speed, StatBar.Fill(car.maxspeed / 400f));
+    }
+
+    private static void SetText(TextLabel? label, string text)
+    {
+        if (label != null && label.Text != text) label.Text = text;
+    }
+
+    private static void SetBar(Slider? bar, float value)
+    {
+        if (bar != null && bar.Value != value) bar.Value = value;
     }
 
     private static void SetClickable(Button? button, bool on)

@@ -1,3 +1,4 @@
+using Garaj.CarSetup;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Garage;

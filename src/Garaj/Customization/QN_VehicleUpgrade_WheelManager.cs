@@ -1,3 +1,4 @@
+using Garaj.CarSetup;
 using System.Collections;
 using Garaj.Engine.Routines;
 using Garaj.Engine.Scenes;

@@ -202,7 +202,8 @@ public class CosmeticPartsTests
         Assert.True(handler.bodyPaintButton!.Interactable);
         Assert.True(handler.spoilersButton!.Interactable);
         Assert.True(handler.sirensButton!.Interactable);
-        Assert.False(handler.upgradeButton!.Interactable);
+        Assert.True(handler.upgradeButton!.Interactable);
+        Assert.True(handler.rimButton!.Interactable);
         Assert.True(handler.colorClass!.ActiveSelf);
         Assert.Equal(QN_ModHandler.ChosenColor, handler.bodyPaintButton.TargetGraphic!.Color);
         handler.boolkapatma();

@@ -1,3 +1,4 @@
+using Garaj.CarSetup;
 using Garaj.Customization;
 using Garaj.Engine.Persistence;
 using Garaj.Engine.Rendering;

@@ -1,3 +1,4 @@
+using Garaj.CarSetup;
 using Garaj.Content.Cars;
 using Garaj.Customization;
 using Garaj.Platform.Vehicle;

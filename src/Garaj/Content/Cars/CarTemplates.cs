@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garaj.CarSetup;
 using Garaj.Content.Audio;
 using Garaj.Drift;
 using Garaj.Engine.Audio;
@@ -57,6 +58,8 @@ public sealed class CarTemplates
         var car = AddController(model, row.Performance);
         AddBody(model, car);
         AddWheels(model, car);
+        FactorySetup.Capture(car);
+        PlateBuilder.Fit(model);
         var fx = AddEffects(model);
         AddSounds(model.Root, car, fx);
         CameraMounts.AddHoodCamera(model);

@@ -1,3 +1,4 @@
+using Garaj.CarSetup;
 using Garaj.Content.Audio;
 using Garaj.Content.Cars;
 using Garaj.Content.Customization;
@@ -31,7 +32,11 @@ public sealed class CustomizationRecipe : ISceneRecipe
         if (VehicleLayer.Find(context.Scene) is { } layer) layer.ChangeableWheels = wheels.Changeable;
 
         var parts = new CarPartsBuilder(templates.Spoiler);
-        templates.PartFitter = parts.Fit;
+        templates.PartFitter = (model, row) =>
+        {
+            parts.Fit(model, row);
+            UpgradeParts.Fit(model.Root);
+        };
         templates.PartFitter += (model, _) => CarWheelFitter.Fit(model, wheels.Models);
         var pictures = context.Canvas.AddComponent<WheelPictures>();
         pictures.library = wheels;
@@ -42,6 +47,8 @@ public sealed class CustomizationRecipe : ISceneRecipe
         var spoilerPictures = context.Scene.Create("SpoilerPictures").AddComponent<SpoilerPictures>();
         spoilerPictures.garage = context.Garage;
         spoilerPictures.sprites = SpoilerPictures.CreateSprites();
-        ModifyUiBuilder.Build(new ModifyUiParts(context.Canvas, context.Garage, context.Wallet, colours, orbit, purchase, parts.DecalMaterials, spoilerPictures.sprites) { WheelPictures = pictures.sprites });
+        // The setup menu's component lives on a shown object of its own, so it hears every drive start, menu open or not.
+        var setup = context.Scene.Create("CarSetup").AddComponent<TZK_CustomizerExample>();
+        ModifyUiBuilder.Build(new ModifyUiParts(context.Canvas, context.Garage, context.Wallet, colours, orbit, purchase, parts.DecalMaterials, spoilerPictures.sprites, setup) { WheelPictures = pictures.sprites });
     }
 }

@@ -85,8 +85,23 @@ public partial class CarController
 
     private float WheelRadius => RearLeftWheel?.radius ?? FrontLeftWheel?.radius ?? 0.33f;
 
-    private void SetupDrivetrain()
+    private float _firstDrag = float.NaN;
+    private float _fittedSpeed = float.NaN, _fittedTorque = float.NaN, _fittedRadius = float.NaN;
+
+    /// <summary>
+    /// Fits the final drive and the drag again when the top speed, the engine torque or the wheel size has moved
+    /// since the last fit, so an upgrade or a wheel change shows on the road.
+    /// </summary>
+    public void RefitDrivetrainIfChanged()
     {
+        if (maxspeed != _fittedSpeed || maxEngineTorque != _fittedTorque || WheelRadius != _fittedRadius) SetupDrivetrain();
+    }
+
+    public void SetupDrivetrain()
+    {
+        _fittedSpeed = maxspeed;
+        _fittedTorque = maxEngineTorque;
+        _fittedRadius = WheelRadius;
         if (engineRPM <= 0f) engineRPM = minEngineRPM;
         var topSpeed = MathF.Max(maxspeed, 20f) / 3.6f;
         if (autoFinalDrive)
@@ -98,7 +113,11 @@ public partial class CarController
                 power = MathF.Max(power, TorqueCurve(rpm) * maxEngineTorque * rpm * MathF.Tau / 60f);
             var v = topSpeed * 1.05f;
             var spare = drivetrainEfficiency * power - rollingResistance * mass * 9.81f * v;
-            dragCoefficientArea = MathF.Max(0.25f, spare / (0.6f * v * v * v));
+            var fitted = MathF.Max(0.25f, spare / (0.6f * v * v * v));
+            // A later fit may lower the drag (a faster car) but never raise it over the first: a lower cap or a
+            // stronger engine leaves the body as it was, and the cap on the throttle holds the top speed.
+            if (float.IsNaN(_firstDrag)) _firstDrag = fitted;
+            dragCoefficientArea = MathF.Min(fitted, _firstDrag);
         }
     }
 

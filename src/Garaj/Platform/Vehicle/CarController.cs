@@ -185,6 +185,7 @@ public partial class CarController : Component, ICarDriveController, ICarEngineS
             body.IsKinematic = false;
         }
 
+        RefitDrivetrainIfChanged();
         var dt = Engine.Time.FixedDeltaTime;
         _signedSpeed = Vector3.Dot(body.Velocity, Transform.Forward);
         speed = MathF.Abs(_signedSpeed) * 3.6f;
@@ -227,9 +228,12 @@ public partial class CarController : Component, ICarDriveController, ICarEngineS
             drift.speed = speed;
         }
         var dt = Engine.Time.DeltaTime;
-        // An idle car keeps the wheels the model was built with.
         if (IsSimulating)
+        {
+            _idleLift = 0f;
             for (var i = 0; i < 4; i++) _wheels[i]?.UpdateVisual(Transform, dt);
+        }
+        else PlaceIdle();
         UpdateEffects(dt);
     }
 
@@ -238,6 +242,32 @@ public partial class CarController : Component, ICarDriveController, ICarEngineS
         var rl = RearLeftWheel?.SidewaysSlip ?? 0f;
         var rr = RearRightWheel?.SidewaysSlip ?? 0f;
         if (MathF.Abs((rl + rr) * 0.5f) > DriftSlipThreshold) driftingNow = true;
+    }
+
+    private float _idleLift;
+    private Vector3 _idleBase;
+
+    // A car standing still shows its setup at once: the body rises by what a longer suspension lowers the wheels,
+    // so the wheels stay on the floor. A car put somewhere else since (a new spot, a drive) starts from there.
+    private void PlaceIdle()
+    {
+        var drop = 0f;
+        var n = 0;
+        for (var i = 0; i < 4; i++)
+            if (_wheels[i] is { } w) { drop += w.IdleDrop; n++; }
+        var lift = n > 0 ? drop / n : 0f;
+        var up = Transform.Up;
+        if (Transform.Position != _idleBase + up * _idleLift)
+        {
+            _idleBase = Transform.Position;
+            _idleLift = 0f;
+        }
+        if (lift != _idleLift)
+        {
+            Transform.Position = _idleBase + up * lift;
+            _idleLift = lift;
+        }
+        for (var i = 0; i < 4; i++) _wheels[i]?.PlaceIdle(Transform);
     }
 
     /// <summary>Speed-sensitive steering toward the input, eased so a key press does not snap the wheels.</summary>

@@ -53,6 +53,7 @@ public sealed class WheelCollider : Component
     public float brakeTorque;
 
     private Vector3 _restLocal;
+    private float _setupTravel;
     private Transform? _car;
     private bool _ready;
     private float _compression;
@@ -80,6 +81,7 @@ public sealed class WheelCollider : Component
     public void Setup(Transform car)
     {
         _restLocal = car.InverseTransformPoint(Transform.Position);
+        _setupTravel = suspensionDistance;
         _car = car;
         _ready = true;
     }
@@ -275,6 +277,22 @@ public sealed class WheelCollider : Component
         var w = angularVelocity + motorTorque / inertia * dt;
         var stop = (brakeTorque + 5f) * dt / inertia;
         angularVelocity = MathF.Abs(w) <= stop ? 0f : w - MathF.Sign(w) * stop;
+    }
+
+    /// <summary>How much lower than at the start the wheel stands at rest, from a longer (or shorter) suspension.</summary>
+    public float IdleDrop => _ready ? (suspensionDistance - _setupTravel) * 0.5f : 0f;
+
+    /// <summary>Places the drawn wheel of a car standing still (the showroom's): offset, ride height, camber, scale.</summary>
+    public void PlaceIdle(Transform car)
+    {
+        if (!_ready) return;
+        var side = isLeft ? -sidewaysOffset : sidewaysOffset;
+        Transform.Position = car.TransformPoint(_restLocal + new Vector3(side, -IdleDrop, 0f));
+        var camberRad = (isLeft ? -camber : camber) * MathF.PI / 180f;
+        Transform.Rotation = car.Rotation
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, camberRad)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, _spinAngle);
+        Transform.LocalScale = new Vector3(scale);
     }
 
     /// <summary>Places the drawn wheel: suspension travel, steering, camber and spin.</summary>

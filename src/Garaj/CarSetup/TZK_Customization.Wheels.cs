@@ -4,7 +4,7 @@ using Garaj.Engine.Scenes;
 using Garaj.Platform.Vehicle;
 using Garaj.Platform.Vehicle.Wheels;
 
-namespace Garaj.Customization;
+namespace Garaj.CarSetup;
 
 public static partial class TZK_Customization
 {
