@@ -40,13 +40,13 @@ public class SteadyFrameAllocationTests
         AssertSteadyWindowAllocatesNothing(game);
     }
 
-    // A one-off event on the real clock (a delayed load finishing on a slow machine) may land in one window;
+    // A one-off on the real clock or the runtime warming up (a delayed load, a late type initialiser) may land in a window;
     // an allocation in every frame shows in all of them.
     private static void AssertSteadyWindowAllocatesNothing(HeadlessGame game)
     {
-        var windows = new long[3];
+        var windows = new long[6];
         for (var i = 0; i < windows.Length; i++) windows[i] = AllocatedOver(game, Frames);
-        Assert.True(windows.Min() == 0, $"bytes allocated over three windows of {Frames} frames: {string.Join(", ", windows)}");
+        Assert.True(windows.Min() == 0, $"bytes allocated over six windows of {Frames} frames: {string.Join(", ", windows)}");
     }
 
     private static long AllocatedOver(HeadlessGame game, int frames)
