@@ -40,8 +40,8 @@ public sealed unsafe class ReferenceFrame : IDisposable
             vec3 v = normalize(viewPos - fragPosition);
             float diff = max(dot(n, l), 0.0);
             vec3 ambient = mix(vec3(0.25, 0.22, 0.2), vec3(0.45, 0.5, 0.6), n.y * 0.5 + 0.5);
-            float spec = pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * 0.4;
-            vec3 c = colDiffuse.rgb * (ambient + diff * vec3(1.0, 0.96, 0.9)) + vec3(spec);
+            float shine = pow(max(dot(n, normalize(l + v)), 0.0), 48.0) * 0.4;
+            vec3 c = colDiffuse.rgb * (ambient + diff * vec3(1.0, 0.96, 0.9)) + vec3(shine);
             float fog = clamp((length(viewPos - fragPosition) - 200.0) / 400.0, 0.0, 1.0);
             finalColor = vec4(mix(c, vec3(0.7, 0.78, 0.86), fog), 1.0);
         }

@@ -7,7 +7,7 @@ namespace Garaj.Engine.Raylib.Rendering;
 /// <summary>A loaded lighting shader with its uniform locations and a material that uses it.</summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
-    private readonly int _sunDir, _sunColor, _fillDir, _fillColor, _sky, _ground, _viewPos, _emission, _gloss, _unlit, _specOn, _fogColor, _fogRange, _pointPos, _pointColor, _pointCount;
+    private readonly int _sunDir, _sunColor, _fillDir, _fillColor, _sky, _ground, _viewPos, _emission, _gloss, _unlit, _shineOn, _fogColor, _fogRange, _pointPos, _pointColor, _pointCount;
     private readonly Vector4[] _pointPositions = new Vector4[4];
     private readonly Vector4[] _pointColors = new Vector4[4];
 
@@ -24,7 +24,7 @@ internal sealed unsafe class LitProgram : IDisposable
         _emission = Loc("emission");
         _gloss = Loc("gloss");
         _unlit = Loc("unlit");
-        _specOn = Loc("specularOn");
+        _shineOn = Loc("specularOn");
         _fogColor = Loc("fogColor");
         _fogRange = Loc("fogRange");
         _pointPos = Loc("pointPos");
@@ -50,7 +50,7 @@ internal sealed unsafe class LitProgram : IDisposable
         var range = f.FogRange;
         if (_fogRange >= 0) RL.Raylib.SetShaderValue(Shader, _fogRange, &range, RL.ShaderUniformDataType.Vec2);
         var specularOn = f.Specular ? 1 : 0;
-        if (_specOn >= 0) RL.Raylib.SetShaderValue(Shader, _specOn, &specularOn, RL.ShaderUniformDataType.Int);
+        if (_shineOn >= 0) RL.Raylib.SetShaderValue(Shader, _shineOn, &specularOn, RL.ShaderUniformDataType.Int);
         var count = f.PointCount;
         if (_pointCount >= 0) RL.Raylib.SetShaderValue(Shader, _pointCount, &count, RL.ShaderUniformDataType.Int);
         for (var i = 0; i < 4; i++)

@@ -70,7 +70,7 @@ public class CarModelTests
         Assert.Equal("q7", built.MaxBy(kv => Height(kv.Key)).Key);
         Assert.Equal("aventador", built.MinBy(kv => Height(kv.Key)).Key);
         Assert.True(built["q7"].WheelRadius >= built.Values.Max(m => m.WheelRadius));
-        Assert.True(built["tofas"].Spec.Width < built["aventador"].Spec.Width - 0.3f);
+        Assert.True(built["tofas"].Dimensions.Width < built["aventador"].Dimensions.Width - 0.3f);
     }
 
     [Fact]

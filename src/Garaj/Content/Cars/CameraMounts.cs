@@ -9,7 +9,7 @@ public static class CameraMounts
     /// <summary>The hood view: just ahead of the windscreen, a little above the bonnet, looking ahead.</summary>
     public static void AddHoodCamera(CarModel model)
     {
-        var row = model.Spec;
+        var row = model.Dimensions;
         var mount = model.Root.CreateChild(TZK_Camera.HoodCameraName);
         var windscreenBase = row.FrontEndZ - row.HoodLength;
         // High enough that the bonnet is a strip at the bottom of the view, not half of it.

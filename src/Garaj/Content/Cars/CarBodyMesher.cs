@@ -10,7 +10,7 @@ internal sealed record CarBodyMeshes(Mesh Paint, Mesh? Accent, Mesh Caps, Mesh G
 internal sealed class CarBodyMesher
 {
     private const float Lift = 0.006f;
-    private readonly CarModelSpec _s;
+    private readonly CarDimensions _s;
     private readonly string _name;
     private readonly CarShape _shape;
     private readonly MeshBuilder _paint = new();
@@ -23,14 +23,14 @@ internal sealed class CarBodyMesher
     private readonly MeshBuilder _wingPaint = new();
     private readonly MeshBuilder _wingTrim = new();
 
-    private CarBodyMesher(CarModelSpec row, string name)
+    private CarBodyMesher(CarDimensions row, string name)
     {
         _s = row;
         _name = name;
         _shape = new CarShape(row);
     }
 
-    public static CarBodyMeshes Build(CarModelSpec row, string name) => new CarBodyMesher(row, name).Run();
+    public static CarBodyMeshes Build(CarDimensions row, string name) => new CarBodyMesher(row, name).Run();
 
     private CarBodyMeshes Run()
     {
@@ -438,7 +438,7 @@ internal sealed class CarBodyMesher
     }
 
     /// <summary>Where the rear deck takes a spoiler, in car space.</summary>
-    public static Vector3 SpoilerMountPoint(CarModelSpec row)
+    public static Vector3 SpoilerMountPoint(CarDimensions row)
     {
         var sh = new CarShape(row);
         var z = sh.RearZ + 0.22f;

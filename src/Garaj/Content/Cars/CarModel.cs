@@ -11,9 +11,9 @@ public sealed class CarModel
     public static readonly Color BrakeIdleEmission = new(0.25f, 0.01f, 0.01f);
     public static readonly Color BrakeOnEmission = new(1f, 0.08f, 0.05f);
 
-    internal CarModel(CarModelSpec spec, GameObject root, CarMaterials materials, Transform[] wheels, Transform spoilerMount, BoundingBox bodyBounds, int triangles)
+    internal CarModel(CarDimensions dimensions, GameObject root, CarMaterials materials, Transform[] wheels, Transform spoilerMount, BoundingBox bodyBounds, int triangles)
     {
-        Spec = spec;
+        Dimensions = dimensions;
         Root = root;
         Materials = materials;
         Wheels = wheels;
@@ -22,7 +22,7 @@ public sealed class CarModel
         TriangleCount = triangles;
     }
 
-    public CarModelSpec Spec { get; }
+    public CarDimensions Dimensions { get; }
     public GameObject Root { get; }
     public CarMaterials Materials { get; }
     public Material BodyMaterial => Materials.Body;
@@ -36,7 +36,7 @@ public sealed class CarModel
     public Transform WheelFR => Wheels[1];
     public Transform WheelRL => Wheels[2];
     public Transform WheelRR => Wheels[3];
-    public float WheelRadius => Spec.WheelRadius;
+    public float WheelRadius => Dimensions.WheelRadius;
     public Transform SpoilerMount { get; }
 
     /// <summary>The body's box in the root's space (wheels not included).</summary>
@@ -51,7 +51,7 @@ public sealed class CarModel
 /// <summary>The materials of one car; each car gets its own so repainting one leaves the others alone.</summary>
 public sealed class CarMaterials
 {
-    internal CarMaterials(CarModelSpec row, string name, string paintName)
+    internal CarMaterials(CarDimensions row, string name, string paintName)
     {
         var n = name;
         Body = new Material(paintName, row.DefaultColor) { Glossiness = 0.75f };

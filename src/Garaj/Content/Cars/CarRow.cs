@@ -25,5 +25,5 @@ public sealed record CarRow
     public bool DriftKit { get; init; }
 
     public required CarPerformance Performance { get; init; }
-    public required CarModelSpec Model { get; init; }
+    public required CarDimensions Model { get; init; }
 }

@@ -3,9 +3,9 @@ namespace Garaj.Content.Cars;
 /// <summary>The body's side and plan profile derived from a table row: heights and widths at any Z.</summary>
 internal sealed class CarShape
 {
-    private readonly CarModelSpec _s;
+    private readonly CarDimensions _s;
 
-    public CarShape(CarModelSpec row)
+    public CarShape(CarDimensions row)
     {
         _s = row;
         FrontZ = row.FrontEndZ;

@@ -76,7 +76,7 @@ public sealed class CarTemplates
     {
         car.manager = scene.FindComponent<DriftManager>(includeInactive: true);
         model.Root.AddComponent<DriftCollision>();
-        if (row.DriftKit) DriftKit.Fit(model.Root, car, fx, model.Spec.WheelWidth);
+        if (row.DriftKit) DriftKit.Fit(model.Root, car, fx, model.Dimensions.WheelWidth);
     }
 
     /// <summary>The shared paint slots replace the model's own body and rim materials, so the picker recolours every copy.</summary>
@@ -102,7 +102,7 @@ public sealed class CarTemplates
         car.maxEngineRPM = perf.MaxRpm;
         car.gearShiftUpRPM = perf.MaxRpm * 0.9f;
         car.gearShiftDownRPM = perf.MaxRpm * 0.42f;
-        car.wheelbase = model.Spec.Wheelbase;
+        car.wheelbase = model.Dimensions.Wheelbase;
         car.brakeLights = model.SetBraking;
         return car;
     }
@@ -185,7 +185,7 @@ public sealed class CarTemplates
         var root = model.Root;
         var fx = root.AddComponent<CarEffects>();
         var b = model.BodyBounds;
-        var tips = model.Spec.ExhaustTips;
+        var tips = model.Dimensions.ExhaustTips;
         var w = b.Size.X * 0.46f;
         fx.exhaustTips = new Vector3[tips];
         for (var i = 0; i < tips; i++)

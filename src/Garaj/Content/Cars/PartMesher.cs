@@ -7,13 +7,13 @@ namespace Garaj.Content.Cars;
 /// <summary>The meshes of the cosmetic parts, fitted to one car's shape: spoilers, decal spots, neon strips and sirens.</summary>
 internal sealed class PartMesher
 {
-    private readonly CarModelSpec _s;
+    private readonly CarDimensions _s;
     private readonly CarShape _shape;
 
-    public PartMesher(CarModelSpec spec)
+    public PartMesher(CarDimensions dimensions)
     {
-        _s = spec;
-        _shape = new CarShape(spec);
+        _s = dimensions;
+        _shape = new CarShape(dimensions);
     }
 
     /// <summary>A spoiler round the spoiler mount: its painted part and its dark struts (null for none).</summary>

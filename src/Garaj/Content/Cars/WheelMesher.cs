@@ -6,7 +6,7 @@ namespace Garaj.Content.Cars;
 /// <summary>One car's tyre and rim meshes, centred on the axle with the rim face towards +X.</summary>
 internal static class WheelMesher
 {
-    public static (Mesh Tyre, Mesh Rim) Build(CarModelSpec row, string name)
+    public static (Mesh Tyre, Mesh Rim) Build(CarDimensions row, string name)
     {
         var r = row.WheelRadius;
         var w = row.WheelWidth;

@@ -41,7 +41,7 @@ public sealed class CarPartsBuilder
     public void Fit(CarModel model, CarRow row)
     {
         var root = model.Root;
-        var mesher = new PartMesher(model.Spec);
+        var mesher = new PartMesher(model.Dimensions);
         // Each manager is added after its parts, so it finds them all when it is created.
         root.AddComponent<QN_ModApplier>();
         FitPaint(root);

@@ -14,7 +14,7 @@ public static class CarWheelFitter
         var car = root.GetComponent<CarController>();
         if (car == null) return;
         var set = root.AddComponent<CarWheelSet>();
-        set.stockWidth = model.Spec.WheelWidth;
+        set.stockWidth = model.Dimensions.WheelWidth;
         set.CaptureStock(car);
         root.AddComponent<QN_VehicleUpgrade_WheelManager>().wheels = kitWheels;
     }

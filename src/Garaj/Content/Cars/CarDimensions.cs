@@ -22,7 +22,7 @@ public enum RearStyle
 /// One car's shape and colours, in metres. The car faces +Z with its centre at mid-wheelbase; heights are
 /// above the ground.
 /// </summary>
-public sealed record CarModelSpec
+public sealed record CarDimensions
 {
     public required float Length { get; init; }
     public required float Width { get; init; }
