@@ -32,13 +32,10 @@ public static class DriftShot
         var store = BenchStore.Create();
         store.SetInt(StoreKeys.LanguageChosen, 1);
         store.SetInt(StoreKeys.ControlsChosen, 1);
-        using var engine = GameSetup.CreateEngine(store, EngineLogging.Silent, 1280, 720, services: ServiceOptions.Headless);
-        using var window = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, VSync = false, FixedFrameTime = 1f / 60f });
-        WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
-        engine.Time.TargetFrameRate = 0;
+        using var game = BenchGame.Open(store);
+        var (engine, window) = (game.Engine, game.Window);
         engine.Prefs.SetString("dili", "eng");
-        engine.Scenes.LoadScene(GameSetup.BootScene);
-        GameSceneWait.Run(engine, window);
+        game.LoadGame();
         Frames(window, 30);
         var scene = engine.ActiveScene!;
         scene.FindComponent<TZK_CarSelectionExample>(includeInactive: true)!.arabaalma(Rx7);

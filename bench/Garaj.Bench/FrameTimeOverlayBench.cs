@@ -19,12 +19,9 @@ public static class FrameTimeOverlayBench
             Console.WriteLine("frame-time overlay: skipped (needs a display; run under xvfb-run)");
             return;
         }
-        using var engine = GameSetup.CreateEngine(BenchStore.Create(), EngineLogging.Silent, 1280, 720, services: ServiceOptions.Headless);
-        using var window = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, VSync = false, FixedFrameTime = 1f / 60f });
-        WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
-        engine.Time.TargetFrameRate = 0;
-        engine.Scenes.LoadScene(GameSetup.BootScene);
-        GameSceneWait.Run(engine, window);
+        using var game = BenchGame.Open(BenchStore.Create());
+        var (engine, window) = (game.Engine, game.Window);
+        game.LoadGame();
         for (var i = 0; i < 30; i++) window.RunFrame();
         var scene = engine.ActiveScene!;
         var overlay = scene.Find(UtilitiesRecipe.OverlayName)!.GetComponent<FrameTimeOverlay>()!;

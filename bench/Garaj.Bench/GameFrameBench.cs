@@ -31,10 +31,8 @@ public static class GameFrameBench
         // The first run's choices (language, controls) are asked once; a returning player goes straight on.
         store.SetInt(StoreKeys.ControlsChosen, 1);
         store.SetInt(StoreKeys.LanguageChosen, 1);
-        using var engine = GameSetup.CreateEngine(store, EngineLogging.Silent, width, height);
-        using var window = new WindowHost(engine, new WindowOptions { Width = width, Height = height, VSync = false, FixedFrameTime = 1f / 60f });
-        WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
-        engine.Time.TargetFrameRate = 0;
+        using var game = BenchGame.Open(store, width, height, ServiceOptions.Desktop);
+        var (engine, window) = (game.Engine, game.Window);
         if (traffic != 24)
         {
             engine.Scenes.SceneActivated += scene =>
@@ -45,8 +43,7 @@ public static class GameFrameBench
                 t.RecycleRadius = 400f;
             };
         }
-        engine.Scenes.LoadScene(GameSetup.BootScene);
-        GameSceneWait.Run(engine, window);
+        game.LoadGame();
         Frames(window, 240);
         var size = $"{width}x{height}";
 

@@ -24,12 +24,9 @@ public static class ParkingShot
         var store = BenchStore.Create();
         store.SetInt("kayitt", 1);
         store.SetInt(StoreKeys.LanguageChosen, 1);
-        using var engine = GameSetup.CreateEngine(store, EngineLogging.Silent, 1280, 720, services: ServiceOptions.Headless);
-        using var window = new WindowHost(engine, new WindowOptions { Width = 1280, Height = 720, VSync = false, FixedFrameTime = 1f / 60f });
-        WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
-        engine.Time.TargetFrameRate = 0;
-        engine.Scenes.LoadScene(GameSetup.BootScene);
-        GameSceneWait.Run(engine, window);
+        using var game = BenchGame.Open(store);
+        var (engine, window) = (game.Engine, game.Window);
+        game.LoadGame();
         window.RunFrame();
         var scene = engine.ActiveScene!;
         var garage = scene.FindComponent<TZK_CarSelectionExample>(includeInactive: true)!;
