@@ -6,7 +6,6 @@ namespace Garaj.Common;
 /// <summary>The language to speak to the player in: the stored choice, else the system's, else English.</summary>
 public static class PlayerLanguage
 {
-    private static readonly string[] Codes = ["tr", "eng", "alm", "fr", "is"];
     private static readonly string[] SystemCodes = ["tr", "en", "de", "fr", "es"];
     private static readonly Language[] Languages = [Language.Turkish, Language.English, Language.German, Language.French, Language.Spanish];
 
@@ -14,9 +13,8 @@ public static class PlayerLanguage
 
     public static Language Resolve(string storedCode, CultureInfo system)
     {
-        var i = Array.IndexOf(Codes, storedCode);
-        if (i >= 0) return Languages[i];
-        i = Array.IndexOf(SystemCodes, system.TwoLetterISOLanguageName);
+        if (LanguageCodes.TryParse(storedCode, out var chosen)) return chosen;
+        var i = Array.IndexOf(SystemCodes, system.TwoLetterISOLanguageName);
         return i >= 0 ? Languages[i] : Language.English;
     }
 }

@@ -26,7 +26,7 @@ public class QN_InfoPanel : Component
 
     /// <summary>How many coins the player still has to earn, in the player's language.</summary>
     public void ShowCoinsNeeded(int missing) =>
-        Show(string.Format(CultureInfo.InvariantCulture, TextTable.Get(TextKey.CoinsNeeded, PlayerLanguage()), missing));
+        Show(string.Format(CultureInfo.InvariantCulture, TextTable.Get(TextKey.CoinsNeeded, Engine.Prefs.GetString(StoreKeys.Language)), missing));
 
     private IEnumerator HideLater()
     {
@@ -34,13 +34,4 @@ public class QN_InfoPanel : Component
         panel?.SetActive(false);
     }
 
-    private Language PlayerLanguage() => Engine.Prefs.GetString(StoreKeys.Language) switch
-    {
-        "tr" => Language.Turkish,
-        "eng" => Language.English,
-        "alm" => Language.German,
-        "fr" => Language.French,
-        "is" => Language.Spanish,
-        _ => TextTable.SceneLanguage,
-    };
 }
