@@ -7,7 +7,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Drawing;
 
-[Collection(DisplayCollection.Name)]
+[Collection(RunAloneCollection.Name)]
 public class GameProcessTests
 {
     [DisplayFact]

@@ -4,7 +4,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Garaj.Tests.Drawing;
 
-[Collection(DisplayCollection.Name)]
+[Collection(RunAloneCollection.Name)]
 public class ShowroomDrawingTests
 {
     [DisplayFact]

@@ -3,7 +3,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.FreeRoam;
 
-[Collection(DisplayCollection.Name)]
+[Collection(RunAloneCollection.Name)]
 public class GateDrawingTests
 {
     /// <summary>

@@ -2,7 +2,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Parking;
 
-[Collection(DisplayCollection.Name)]
+[Collection(RunAloneCollection.Name)]
 public class ParkingDrawingTests
 {
     private static bool Arch(byte r, byte g, byte b) => g > 235 && b > 220 && r < 160;

@@ -4,7 +4,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Town;
 
-[Collection(DisplayCollection.Name)]
+[Collection(RunAloneCollection.Name)]
 public class TownDrawingTests
 {
     /// <summary>
