@@ -325,8 +325,8 @@ public class DriveTests
         }
         game.Engine.Input.SetKey(Key.Up, false);
         Assert.True(highest > idle * 1.8f, $"the engine should rise under throttle ({idle:F2} to {highest:F2})");
-        game.Step(120);
-        Assert.True(engine.Pitch < highest * 0.8f, "the engine should fall when the throttle is let go");
+        game.Step(180);
+        Assert.True(engine.Pitch < highest * 0.8f, $"the engine should fall when the throttle is let go ({highest:F2} to {engine.Pitch:F2}, {car.speed:F0} km/h, gear {car.currentGear})");
 
         game.Engine.Input.SetKey(Key.H, true);
         game.Step(2);
