@@ -340,4 +340,8 @@ public enum TextKey
     GearboxManual,
     GearboxWithButton,
     RestartNote,
+    TabDisplay,
+    TabAudio,
+    TabControls,
+    TabDriving,
 }
