@@ -1,3 +1,4 @@
+using Garaj.CarSetup;
 using Garaj.Engine.Audio;
 using Garaj.Engine.UI;
 using Garaj.Platform.Vehicle;
@@ -104,6 +105,58 @@ public partial class TZK_CarSelectionExample
         exhaust?.SetActive(car.useExhaustFlame);
         revlimits?.SetActive(car.useRevLimiter);
     }
+
+    /// <summary>Everything the settings show of the shown car: aids, options, drive train and which options are bought.</summary>
+    public void ShowShownCarState()
+    {
+        toggleacma();
+        toggleacma2();
+        motorguclendirmetoggleları();
+        if (!TryGetCar(selectedIndex, out var car)) return;
+        for (var i = 0; i < SetupOptions.All.Length; i++)
+            if (OptionToggle(SetupOptions.All[i]) is { } toggle) toggle.Interactable = SetupOptions.IsBought(car, SetupOptions.All[i]);
+    }
+
+    /// <summary>An aid toggle sets the shown car's flag for this run.</summary>
+    public void SwitchAid(DrivingAid aid, bool on)
+    {
+        if (!TryGetCar(selectedIndex, out var car)) return;
+        switch (aid)
+        {
+            case DrivingAid.Abs: car.ABS = on; break;
+            case DrivingAid.Tcs: car.TCS = on; break;
+            case DrivingAid.Esp: car.ESP = on; break;
+            case DrivingAid.SteeringHelper: car.steeringHelper = on; break;
+        }
+    }
+
+    /// <summary>An option toggle: only a bought option switches on; the toggle and the markers show what the car has.</summary>
+    public void SwitchOption(SetupOption option, bool on)
+    {
+        if (!TryGetCar(selectedIndex, out var car)) return;
+        Show(OptionToggle(option), SetupOptions.Switch(car, option, on));
+        motorguclendirmetoggleları();
+    }
+
+    /// <summary>The drive-train choice: 0 front, 1 rear, 2 all wheels (a biased car keeps its own split).</summary>
+    public void cekisyontemsec(int index)
+    {
+        if (!TryGetCar(selectedIndex, out var car)) return;
+        car.wheelTypeChoise = index switch
+        {
+            0 => WheelType.FWD,
+            1 => WheelType.RWD,
+            _ => car.wheelTypeChoise is WheelType.AWD or WheelType.BIASED ? car.wheelTypeChoise : WheelType.AWD,
+        };
+    }
+
+    private Toggle? OptionToggle(SetupOption option) => option switch
+    {
+        SetupOption.Nos => nos,
+        SetupOption.Turbo => turbo,
+        SetupOption.ExhaustFlame => flame,
+        _ => revlimit,
+    };
 
     private static void Show(Toggle? toggle, bool on) => toggle?.SetIsOnWithoutNotify(on);
 }

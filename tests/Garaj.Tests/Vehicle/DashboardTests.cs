@@ -88,6 +88,7 @@ public class DashboardTests
         {
             var garage = game.Find<TZK_CarSelectionExample>();
             garage.carselectmenu2!.SetActive(true);
+            game.Find<SettingsTabs>().Show(2);
             game.Step();
             game.Object("vites").GetComponent<Dropdown>()!.Value = 1;
             Assert.Equal(1, store.GetInt("vites"));
