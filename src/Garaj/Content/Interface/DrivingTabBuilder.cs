@@ -103,32 +103,35 @@ public static class DrivingTabBuilder
     private static void Aids(Transform tab, TZK_CarSelectionExample garage, float row)
     {
         SettingsRows.Caption(tab, TextKey.DrivingAids, row);
-        garage.abs = Small(tab, "abs", TextKey.SetupAbs, row, 0, on => garage.SwitchAid(DrivingAid.Abs, on));
-        garage.tcs = Small(tab, "tcs", TextKey.AidTcs, row, 1, on => garage.SwitchAid(DrivingAid.Tcs, on));
-        garage.esp = Small(tab, "esp", TextKey.AidEsp, row, 2, on => garage.SwitchAid(DrivingAid.Esp, on));
-        garage.direks = Small(tab, "direks", TextKey.AidSteering, row, 3, on => garage.SwitchAid(DrivingAid.SteeringHelper, on));
+        garage.abs = Small(tab, "abs", TextKey.SetupAbs, row, AidColumns, 0, on => garage.SwitchAid(DrivingAid.Abs, on));
+        garage.tcs = Small(tab, "tcs", TextKey.AidTcs, row, AidColumns, 1, on => garage.SwitchAid(DrivingAid.Tcs, on));
+        garage.esp = Small(tab, "esp", TextKey.AidEsp, row, AidColumns, 2, on => garage.SwitchAid(DrivingAid.Esp, on));
+        garage.direks = Small(tab, "direks", TextKey.AidSteering, row, AidColumns, 3, on => garage.SwitchAid(DrivingAid.SteeringHelper, on));
     }
 
     /// <summary>The shown car's bought options; a marker under each lights while the car has it.</summary>
     private static void Options(Transform tab, TZK_CarSelectionExample garage, float row)
     {
         SettingsRows.Caption(tab, TextKey.CarOptions, row);
-        garage.nos = Small(tab, "nos", TextKey.Nos, row, 0, on => garage.SwitchOption(SetupOption.Nos, on));
-        garage.turbo = Small(tab, "turbo", TextKey.UpgradeTurbo, row, 1, on => garage.SwitchOption(SetupOption.Turbo, on));
-        garage.flame = Small(tab, "flame", TextKey.OptionFlame, row, 2, on => garage.SwitchOption(SetupOption.ExhaustFlame, on));
-        garage.revlimit = Small(tab, "revlimit", TextKey.OptionLimiter, row, 3, on => garage.SwitchOption(SetupOption.RevLimiter, on));
+        garage.nos = Small(tab, "nos", TextKey.Nos, row, OptionColumns, 0, on => garage.SwitchOption(SetupOption.Nos, on));
+        garage.turbo = Small(tab, "turbo", TextKey.UpgradeTurbo, row, OptionColumns, 1, on => garage.SwitchOption(SetupOption.Turbo, on));
+        garage.flame = Small(tab, "flame", TextKey.OptionFlame, row, OptionColumns, 2, on => garage.SwitchOption(SetupOption.ExhaustFlame, on));
+        garage.revlimit = Small(tab, "revlimit", TextKey.OptionLimiter, row, OptionColumns, 3, on => garage.SwitchOption(SetupOption.RevLimiter, on));
         garage.noss = Marker(tab, "noss", row, 0);
         garage.turbos = Marker(tab, "turbos", row, 1);
         garage.exhaust = Marker(tab, "exhaust", row, 2);
         garage.revlimits = Marker(tab, "revlimits", row, 3);
     }
 
-    private const float SmallWidth = 185f;
+    // Where each toggle of a row starts, from the control column, and where the row ends: the short names get
+    // narrow columns so the long ones fit in every language.
+    private static readonly float[] AidColumns = [0f, 140f, 280f, 420f, 750f];
+    private static readonly float[] OptionColumns = [0f, 140f, 350f, 530f, 750f];
 
-    private static Toggle Small(Transform tab, string name, TextKey text, float row, int column, Action<bool> onChange)
+    private static Toggle Small(Transform tab, string name, TextKey text, float row, float[] columns, int column, Action<bool> onChange)
     {
-        var toggle = UiKit.Toggle(tab, name, TextTable.Get(text), UiKit.TopLeft, new Vector2(SettingsRows.ControlX + column * SmallWidth, SettingsRows.Top(row)), false, onChange);
-        toggle.Rect.SizeDelta = new Vector2(SmallWidth - 10f, SettingsRows.ControlHeight);
+        var toggle = UiKit.Toggle(tab, name, TextTable.Get(text), UiKit.TopLeft, new Vector2(SettingsRows.ControlX + columns[column], SettingsRows.Top(row)), false, onChange);
+        toggle.Rect.SizeDelta = new Vector2(columns[column + 1] - columns[column] - 10f, SettingsRows.ControlHeight);
         if (toggle.Transform.Find("Label")?.GameObject.GetComponent<TextLabel>() is { } label)
         {
             label.FontSize = 24;
@@ -142,7 +145,9 @@ public static class DrivingTabBuilder
     /// <summary>A short line under an option's toggle, shown while the car has the option fitted.</summary>
     private static GameObject Marker(Transform tab, string name, float row, int column)
     {
-        var marker = UiKit.Node(tab, name, UiKit.TopLeft, new Vector2(SettingsRows.ControlX + column * SmallWidth + 60f, SettingsRows.Top(row) + SettingsRows.ControlHeight - 2f), new Vector2(SmallWidth - 80f, 4f));
+        var x = OptionColumns[column];
+        var width = OptionColumns[column + 1] - x;
+        var marker = UiKit.Node(tab, name, UiKit.TopLeft, new Vector2(SettingsRows.ControlX + x + 60f, SettingsRows.Top(row) + SettingsRows.ControlHeight - 2f), new Vector2(width - 80f, 4f));
         var line = marker.AddComponent<Image>();
         line.Color = UiKit.Accent;
         line.CornerRadius = 2f;
