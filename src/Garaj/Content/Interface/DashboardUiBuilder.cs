@@ -29,7 +29,8 @@ public static class DashboardUiBuilder
         var root = UiKit.Stretch(canvasRoot, RootName);
         var display = root.AddComponent<TZK_UIDashboardDisplay>();
         var menu = UiKit.Node(root.Transform, MenuName, UiKit.TopRight, ClosedPose, MenuSize);
-        UiKit.PanelImage(menu, UiKit.Panel, 28f);
+        // Nearly opaque: the pedals and gauges behind it would read as part of the menu.
+        UiKit.PanelImage(menu, UiKit.Panel.WithAlpha(0.96f), 28f);
         display.startanim = Slide(menu);
         Fill(menu.Transform, buttons);
 

@@ -168,7 +168,8 @@ public static class DrivingControlsUiBuilder
         var pedal = Button(holder.Transform, "Pedal", UiKit.Center, Vector2.Zero, size, tint.WithAlpha(0.35f), icon, null, controls);
         pedal.gradual = true;
         var fill = UiKit.Stretch(pedal.GameObject.Transform, "Level").AddComponent<Image>();
-        fill.Color = tint.WithAlpha(0.6f);
+        // Light over the pedal's colour, so the icon still shows through a full pedal.
+        fill.Color = Color.White.WithAlpha(0.3f);
         fill.CornerRadius = 28f;
         fill.FillMethod = FillMethod.Vertical;
         fill.FillAmount = 0f;

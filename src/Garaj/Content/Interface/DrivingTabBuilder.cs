@@ -27,6 +27,7 @@ public static class DrivingTabBuilder
         Options(tab, garage, FirstFreeRow + 2);
         var options = new[] { nameof(WheelType.FWD), nameof(WheelType.RWD), nameof(WheelType.AWD) };
         garage.cekisyontem = SettingsRows.Dropdown(tab, "cekisyontem", TextKey.DriveTrain, FirstFreeRow + 3, options, 1, garage.cekisyontemsec);
+        SettingsRows.Note(tab, "OptionsNote", TextTable.Get(TextKey.OptionsNote), SettingsRows.ControlX, FirstFreeRow + 4, SettingsRows.TabWidth - SettingsRows.ControlX - SettingsRows.CaptionX);
         tab.GameObject.AddComponent<ShownCarStateOnShow>().garage = garage;
     }
 

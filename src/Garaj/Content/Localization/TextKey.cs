@@ -370,4 +370,5 @@ public enum TextKey
     OptionFlame,
     OptionLimiter,
     DriveTrain,
+    OptionsNote,
 }
