@@ -78,6 +78,17 @@ public class DashboardTests
         Assert.True(game.Click("hassas_fren"));
         Assert.False(b.gradbrake.ActiveSelf);
         Assert.True(b.gasButton.Enabled && b.brakeButton.Enabled);
+
+        // The next drive starts on the plain pedals, whatever the last one ended with.
+        game.Click("Pedals1");
+        var garage = game.Find<TZK_CarSelectionExample>();
+        garage.DeSelectVehicle();
+        game.Step();
+        garage.SelectVehicle();
+        game.Step(2);
+        Assert.False(b.GradualThrottle || b.GradualBrake);
+        Assert.True(b.gasButton.Enabled && b.brakeButton.Enabled);
+        Assert.False(game.Find<TZK_UIDashboardDisplay>().acik);
     }
 
     [Fact]
@@ -145,5 +156,17 @@ public class DashboardTests
         d.Engine.Input.SetAxis(GamepadAxis.RightTrigger, trigger);
         d.Steps(2);
         Assert.Equal(throttle, b.current.Throttle, 3);
+    }
+
+    [Fact]
+    public void ThePedalsAddUpUnclampedAndTheCarClampsThem()
+    {
+        using var d = new DriveScene(0, behavior: 0);
+        d.Engine.Input.GamepadConnected = true;
+        d.Engine.Input.SetAxis(GamepadAxis.RightTrigger, 1f);
+        d.Engine.Input.SetKey(Key.W, true);
+        d.Steps(30);
+        Assert.Equal(2f, d.Controls!.current.Throttle, 3);
+        Assert.Equal(1f, d.Car.throttleInput);
     }
 }

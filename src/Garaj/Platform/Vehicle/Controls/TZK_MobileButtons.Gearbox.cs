@@ -31,6 +31,10 @@ public partial class TZK_MobileButtons
     {
         gradbrake?.SetActive(false);
         gradgas?.SetActive(false);
+        // With the gradual pedals put away, the plain ones a last drive switched off come back.
+        Enable(gasButton, true);
+        Enable(brakeButton, true);
+        PedalLayout = 0;
         if (GearboxModes.FromStored(Engine.Prefs.GetInt(StoreKeys.Gearbox)) is { } mode) ApplyMode(mode);
     }
 
