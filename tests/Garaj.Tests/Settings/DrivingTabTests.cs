@@ -25,16 +25,21 @@ public class DrivingTabTests
     {
         var store = MemoryStore.PastFirstRun();
         store.SetInt("surusmodu", 2);
-        var (game, _) = OpenDrivingTab(store);
+        var (game, garage) = OpenDrivingTab(store);
         using var _g = game;
         var layer = game.Find<VehicleLayer>();
         for (var i = 0; i < 5; i++) Assert.Equal(i == 2, game.Object("Preset" + i).GetComponent<Toggle>()!.IsOn);
         Assert.Equal(2, layer.Settings.BehaviorSelectedIndex);
 
+        Assert.True(game.Click("Preset1"));
+        garage.spawnedVehicles[garage.selectedIndex].TCS = false;
+        garage.ShowShownCarState();
         Assert.True(game.Click("Preset4"));
         Assert.Equal(4, store.GetInt("surusmodu"));
         Assert.Equal(4, layer.Settings.BehaviorSelectedIndex);
         Assert.False(game.Object("Preset2").GetComponent<Toggle>()!.IsOn);
+        // The beginner preset forces traction control on, and its toggle says so.
+        Assert.True(game.Object("tcs").GetComponent<Toggle>()!.IsOn);
     }
 
     [Theory]

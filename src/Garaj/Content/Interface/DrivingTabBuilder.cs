@@ -51,6 +51,8 @@ public static class DrivingTabBuilder
                 if (selector.tzkdemo == null) return;
                 selector.tzkdemo.selectedBehaviorIndex = index;
                 selector.tzkdemo.SetBehavior();
+                // A preset may force aids on: the aid toggles show what the car has now.
+                garage.ShowShownCarState();
             });
             switch (i)
             {
