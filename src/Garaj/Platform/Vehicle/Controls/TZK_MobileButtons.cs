@@ -103,7 +103,7 @@ public partial class TZK_MobileButtons : Component
         _ => 0f,
     };
 
-    /// <summary>How far past its middle a trigger works a plain pedal fully.</summary>
+    /// <summary>The trigger travel past which it presses a plain pedal fully.</summary>
     public const float TriggerPlainPoint = 0.5f;
 
     private static float Trigger(float value, bool gradual) => gradual ? value : value > TriggerPlainPoint ? 1f : 0f;
