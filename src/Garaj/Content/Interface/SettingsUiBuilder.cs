@@ -26,6 +26,7 @@ public static class SettingsUiBuilder
     {
         var (menu, p) = GarageMenu.Titled(root, "carselectmenu2", TextTable.Get(TextKey.Settings), new Vector2(SettingsRows.TabWidth, 940), garage);
         garage.carselectmenu2 = menu;
+        garage.GameObject.AddComponent<RememberedSettings>();
 
         var tabs = new GameObject[TabNames.Length];
         var buttons = new Button[TabNames.Length];

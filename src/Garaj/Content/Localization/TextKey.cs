@@ -344,4 +344,11 @@ public enum TextKey
     TabAudio,
     TabControls,
     TabDriving,
+    WindowSize,
+    FullScreen,
+    VSync,
+    FrameCap,
+    FrameCapNone,
+    PowerSavingNote,
+    ShowFrameTimes,
 }
