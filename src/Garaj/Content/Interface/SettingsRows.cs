@@ -53,6 +53,7 @@ public static class SettingsRows
         shown.slider = slider;
         shown.label = UiKit.Label(tab, name + "Value", "", 26, UiKit.TopLeft, new Vector2(ValueX, Top(row)), new Vector2(140f, ControlHeight), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
         if (format != null) shown.format = format;
+        shown.label.Text = shown.format(slider.Value);
         return slider;
     }
 
