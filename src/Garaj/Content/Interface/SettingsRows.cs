@@ -45,6 +45,18 @@ public static class SettingsRows
         return slider;
     }
 
+    /// <summary>A slider with its value written beside it (by default as a multiplier, "1.5×").</summary>
+    public static Slider ValueSlider(Transform tab, string name, TextKey caption, float row, float min, float max, float value, Action<float> onChange, Func<float, string>? format = null)
+    {
+        var slider = Slider(tab, name, caption, row, min, max, value, onChange);
+        var shown = slider.GameObject.AddComponent<SliderValueText>();
+        shown.slider = slider;
+        shown.label = UiKit.Label(tab, name + "Value", "", 26, UiKit.TopLeft, new Vector2(ValueX, Top(row)), new Vector2(140f, ControlHeight), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
+        if (format != null) shown.format = format;
+        shown.label.Text = shown.format(slider.Value);
+        return slider;
+    }
+
     /// <summary>
     /// A toggle across the whole row: its text is the caption and its box sits in the control column, so a click
     /// anywhere on the row switches it.
