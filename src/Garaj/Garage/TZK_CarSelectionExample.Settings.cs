@@ -131,7 +131,13 @@ public partial class TZK_CarSelectionExample
         motorguclendirmetoggleları();
         if (!TryGetCar(selectedIndex, out var car)) return;
         for (var i = 0; i < SetupOptions.All.Length; i++)
-            if (OptionToggle(SetupOptions.All[i]) is { } toggle) toggle.Interactable = SetupOptions.IsBought(car, SetupOptions.All[i]);
+        {
+            if (OptionToggle(SetupOptions.All[i]) is not { } toggle) continue;
+            // An option not bought yet shows faded and does not take a click.
+            var bought = SetupOptions.IsBought(car, SetupOptions.All[i]);
+            toggle.Interactable = bought;
+            toggle.Rect.Alpha = bought ? 1f : 0.4f;
+        }
     }
 
     /// <summary>An aid toggle sets the shown car's flag for this run.</summary>
