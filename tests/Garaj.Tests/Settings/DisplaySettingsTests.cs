@@ -132,6 +132,22 @@ public class DisplaySettingsTests
     }
 
     [Fact]
+    public void StoredSettingsOutsideTheirRangesStartInsideThem()
+    {
+        var store = MemoryStore.PastFirstRun();
+        store.SetInt(StoreKeys.FrameCap, 7);
+        store.SetFloat(StoreKeys.ButtonSensitivity, float.NaN);
+        store.SetFloat(StoreKeys.SteeringSensitivity, 99f);
+        store.SetInt(StoreKeys.PowerSaving, -3);
+        using var game = OpenSettings(store);
+        game.Step();
+        Assert.Equal(30, game.Engine.Time.TargetFrameRate);
+        Assert.Equal(1, Widget<Dropdown>(game, "FrameCap").Value);
+        Assert.Equal(3f, Widget<Slider>(game, "butonhas").Value);
+        Assert.Equal(2f, game.Find<TZK_CarSelectionExample>().ShownCar!.steeringSensitivityFactor);
+    }
+
+    [Fact]
     public void OnlyOneTabShowsAndTheBumpersStepThroughThem()
     {
         using var game = OpenSettings(MemoryStore.PastFirstRun());
