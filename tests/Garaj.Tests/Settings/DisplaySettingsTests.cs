@@ -129,6 +129,11 @@ public class DisplaySettingsTests
         Assert.True(Widget<Toggle>(again, "TEKERDUMANI").IsOn && Widget<Toggle>(again, "TEKERIZI").IsOn);
         Assert.Equal(SpeedUnit.MPH, settings.Units);
         Assert.True(Widget<Toggle>(again, "FrameTimes").IsOn);
+        // F3 steps the display on through its detail to off, and the open tab's toggle follows.
+        again.Click("DisplayTabButton");
+        again.Press(Garaj.Engine.Input.Key.F3);
+        again.Press(Garaj.Engine.Input.Key.F3);
+        Assert.False(Widget<Toggle>(again, "FrameTimes").IsOn);
     }
 
     [Fact]
