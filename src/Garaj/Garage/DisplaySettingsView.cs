@@ -1,6 +1,7 @@
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Settings;
+using Garaj.Utilities;
 
 namespace Garaj.Garage;
 
@@ -17,6 +18,7 @@ public sealed class DisplaySettingsView : Component
     public GameObject? restartNote;
 
     private List<(int Width, int Height)> _sizes = [];
+    private FrameTimeOverlay? _overlay;
 
     /// <summary>The quality level the run started at: Ultra's multisampling is set when the window opens.</summary>
     public int startedQuality = -1;
@@ -42,8 +44,16 @@ public sealed class DisplaySettingsView : Component
         frameCap?.RefreshShownValue();
         powerSaving?.SetIsOnWithoutNotify(g.powerSaving);
         frameTimes?.SetIsOnWithoutNotify(g.FrameTimeDisplayOn);
+        _overlay = Scene.FindComponent<FrameTimeOverlay>(includeInactive: true);
         if (startedQuality < 0) startedQuality = Engine.Quality.Level;
         ShowRestartNote();
+    }
+
+    // F3 and F11 work while the tab is open, so their toggles follow them.
+    protected override void OnFrame()
+    {
+        if (Engine.Window is { } window && fullscreen != null && fullscreen.IsOn != window.Fullscreen) fullscreen.SetIsOnWithoutNotify(window.Fullscreen);
+        if (_overlay != null && frameTimes != null && frameTimes.IsOn != (_overlay.Mode != FrameTimeOverlay.Off)) frameTimes.SetIsOnWithoutNotify(_overlay.Mode != FrameTimeOverlay.Off);
     }
 
     public void ChooseSize(int index)

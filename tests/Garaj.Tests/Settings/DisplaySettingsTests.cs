@@ -129,6 +129,27 @@ public class DisplaySettingsTests
         Assert.True(Widget<Toggle>(again, "TEKERDUMANI").IsOn && Widget<Toggle>(again, "TEKERIZI").IsOn);
         Assert.Equal(SpeedUnit.MPH, settings.Units);
         Assert.True(Widget<Toggle>(again, "FrameTimes").IsOn);
+        // F3 steps the display on through its detail to off, and the open tab's toggle follows.
+        again.Click("DisplayTabButton");
+        again.Press(Garaj.Engine.Input.Key.F3);
+        again.Press(Garaj.Engine.Input.Key.F3);
+        Assert.False(Widget<Toggle>(again, "FrameTimes").IsOn);
+    }
+
+    [Fact]
+    public void StoredSettingsOutsideTheirRangesStartInsideThem()
+    {
+        var store = MemoryStore.PastFirstRun();
+        store.SetInt(StoreKeys.FrameCap, 7);
+        store.SetFloat(StoreKeys.ButtonSensitivity, float.NaN);
+        store.SetFloat(StoreKeys.SteeringSensitivity, 99f);
+        store.SetInt(StoreKeys.PowerSaving, -3);
+        using var game = OpenSettings(store);
+        game.Step();
+        Assert.Equal(30, game.Engine.Time.TargetFrameRate);
+        Assert.Equal(1, Widget<Dropdown>(game, "FrameCap").Value);
+        Assert.Equal(3f, Widget<Slider>(game, "butonhas").Value);
+        Assert.Equal(2f, game.Find<TZK_CarSelectionExample>().ShownCar!.steeringSensitivityFactor);
     }
 
     [Fact]
