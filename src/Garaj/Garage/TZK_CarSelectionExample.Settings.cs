@@ -130,6 +130,14 @@ public partial class TZK_CarSelectionExample
         toggleacma2();
         motorguclendirmetoggleları();
         if (!TryGetCar(selectedIndex, out var car)) return;
+        foreach (var aid in Aids)
+        {
+            if (AidToggle(aid) is not { } toggle) continue;
+            // An aid the preset forces shows on and faded: the preset keeps it.
+            var forced = Forced(car, aid);
+            toggle.Interactable = !forced;
+            toggle.Rect.Alpha = forced ? 0.4f : 1f;
+        }
         for (var i = 0; i < SetupOptions.All.Length; i++)
         {
             if (OptionToggle(SetupOptions.All[i]) is not { } toggle) continue;
@@ -140,10 +148,47 @@ public partial class TZK_CarSelectionExample
         }
     }
 
-    /// <summary>An aid toggle sets the shown car's flag for this run.</summary>
+    private static readonly DrivingAid[] Aids = [DrivingAid.Abs, DrivingAid.Tcs, DrivingAid.Esp, DrivingAid.SteeringHelper];
+
+    /// <summary>
+    /// An aid toggle sets the shown car's flag and keeps it for the next start; an aid the driving preset forces
+    /// stays on.
+    /// </summary>
     public void SwitchAid(DrivingAid aid, bool on)
     {
         if (!TryGetCar(selectedIndex, out var car)) return;
+        if (Forced(car, aid)) on = true;
+        SetAid(car, aid, on);
+        Engine.Prefs.SetInt(StoreKeys.Aid(car.Name, aid), on ? 1 : 0);
+        Show(AidToggle(aid), on);
+    }
+
+    /// <summary>Puts back on every car the aids the player switched in an earlier run (those the preset forces stay on).</summary>
+    public void ApplyRememberedAids()
+    {
+        var prefs = Engine.Prefs;
+        for (var i = 0; i < spawnedVehicles.Count; i++)
+        {
+            var car = spawnedVehicles[i];
+            if (car == null) continue;
+            foreach (var aid in Aids)
+            {
+                var key = StoreKeys.Aid(car.Name, aid);
+                if (prefs.HasKey(key)) SetAid(car, aid, prefs.GetInt(key) != 0 || Forced(car, aid));
+            }
+        }
+    }
+
+    private static bool Forced(CarController car, DrivingAid aid) => car.behavior is { } preset && aid switch
+    {
+        DrivingAid.Abs => preset.ForceAbs,
+        DrivingAid.Tcs => preset.ForceTcs,
+        DrivingAid.Esp => preset.ForceEsp,
+        _ => false,
+    };
+
+    private static void SetAid(CarController car, DrivingAid aid, bool on)
+    {
         switch (aid)
         {
             case DrivingAid.Abs: car.ABS = on; break;
@@ -152,6 +197,14 @@ public partial class TZK_CarSelectionExample
             case DrivingAid.SteeringHelper: car.steeringHelper = on; break;
         }
     }
+
+    private Toggle? AidToggle(DrivingAid aid) => aid switch
+    {
+        DrivingAid.Abs => abs,
+        DrivingAid.Tcs => tcs,
+        DrivingAid.Esp => esp,
+        _ => direks,
+    };
 
     /// <summary>An option toggle: only a bought option switches on; the toggle and the markers show what the car has.</summary>
     public void SwitchOption(SetupOption option, bool on)

@@ -54,14 +54,35 @@ public class DrivingTabTests
     }
 
     [Fact]
-    public void AnAidSetsTheShownCarsFlagAndAnUnboughtOptionDoesNotSwitchOn()
+    public void AnAidIsTheShownCarsAndIsRememberedWhileOneThePresetForcesStaysOn()
     {
         var store = MemoryStore.PastFirstRun();
-        var (game, garage) = OpenDrivingTab(store, car => { car.ABS = false; car.useNOS = false; car.useTurbo = false; });
+        var (game, garage) = OpenDrivingTab(store, car => car.TCS = true);
+        using (game)
+        {
+            var car = garage.ShownCar!;
+            Assert.True(game.Click("tcs"));
+            Assert.False(car.TCS);
+            // The first preset forces ABS.
+            Assert.False(game.Object("abs").GetComponent<Toggle>()!.Interactable);
+            garage.SwitchAid(DrivingAid.Abs, false);
+            Assert.True(car.ABS);
+            game.Step();
+        }
+        var (again, g) = OpenDrivingTab(store);
+        using var _a = again;
+        Assert.False(g.ShownCar!.TCS);
+        Assert.True(g.ShownCar.ABS);
+        Assert.False(again.Object("tcs").GetComponent<Toggle>()!.IsOn);
+    }
+
+    [Fact]
+    public void AnUnboughtOptionDoesNotSwitchOnAndABoughtOneShowsItsMarker()
+    {
+        var store = MemoryStore.PastFirstRun();
+        var (game, garage) = OpenDrivingTab(store, car => { car.useNOS = false; car.useTurbo = false; });
         using var _g = game;
-        var car = garage.spawnedVehicles[garage.selectedIndex];
-        Assert.True(game.Click("abs"));
-        Assert.True(car.ABS);
+        var car = garage.ShownCar!;
 
         var nos = game.Object("nos").GetComponent<Toggle>()!;
         Assert.False(nos.Interactable);
