@@ -7,7 +7,7 @@ namespace Garaj.Engine.Raylib.Rendering;
 /// <summary>A loaded lighting shader with its uniform locations and a material that uses it.</summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
-    private readonly int _sunDir, _sunColor, _fillDir, _fillColor, _sky, _ground, _viewPos, _emission, _gloss, _unlit, _shineOn, _fogColor, _fogRange, _pointPos, _pointColor, _pointCount;
+    private readonly int _sunDir, _sunColor, _fillDir, _fillColor, _sky, _ground, _viewPos, _emission, _gloss, _unlit, _shineOn, _fogColor, _fogRange, _pointPos, _pointColor, _pointCount, _lightmapOn, _lightmapScaleOffset;
     private readonly Vector4[] _pointPositions = new Vector4[4];
     private readonly Vector4[] _pointColors = new Vector4[4];
 
@@ -30,6 +30,8 @@ internal sealed unsafe class LitProgram : IDisposable
         _pointPos = Loc("pointPos");
         _pointColor = Loc("pointColor");
         _pointCount = Loc("pointCount");
+        _lightmapOn = Loc("lightmapOn");
+        _lightmapScaleOffset = Loc("lightmapScaleOffset");
         Material = RL.Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -74,6 +76,18 @@ internal sealed unsafe class LitProgram : IDisposable
         if (_gloss >= 0) RL.Raylib.SetShaderValue(Shader, _gloss, &gloss, RL.ShaderUniformDataType.Float);
         var unlit = m.Unlit ? 1 : 0;
         if (_unlit >= 0) RL.Raylib.SetShaderValue(Shader, _unlit, &unlit, RL.ShaderUniformDataType.Int);
+    }
+
+    /// <summary>
+    /// The light map of the next draw: <paramref name="map"/> read through the mesh's second coordinates placed by
+    /// <paramref name="scaleOffset"/>, or none. The map goes in the material's second slot, bound as texture1.
+    /// </summary>
+    public void SetLightmap(RL.Texture2D? map, Vector4 scaleOffset, RL.Texture2D white)
+    {
+        var on = map.HasValue ? 1 : 0;
+        Material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = map ?? white;
+        if (_lightmapOn >= 0) RL.Raylib.SetShaderValue(Shader, _lightmapOn, &on, RL.ShaderUniformDataType.Int);
+        if (on == 1 && _lightmapScaleOffset >= 0) RL.Raylib.SetShaderValue(Shader, _lightmapScaleOffset, &scaleOffset, RL.ShaderUniformDataType.Vec4);
     }
 
     public void Dispose() => RL.Raylib.UnloadShader(Shader);
