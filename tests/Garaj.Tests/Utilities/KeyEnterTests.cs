@@ -116,7 +116,7 @@ public class KeyEnterTests
         using var game = new HeadlessGame(MemoryStore.PastFirstRun()).Boot();
         var all = new List<QN_UIKeyEnter>();
         game.Scene.FindComponents(all, includeInactive: true);
-        Assert.Equal(2, all.Count);
+        Assert.Equal(4, all.Count);
         void Check(string where) => Assert.True(all.Count(k => k.GameObject.ActiveInHierarchy) <= 1, where);
 
         Check("showroom");
