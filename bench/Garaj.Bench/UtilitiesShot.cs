@@ -1,0 +1,77 @@
+using System.Numerics;
+using Garaj.Content.Parking;
+using Garaj.Content.Recipes;
+using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
+using Garaj.Engine.Raylib;
+using Garaj.Garage;
+using Garaj.Parking;
+using Garaj.Utilities;
+
+namespace Garaj.Bench;
+
+/// <summary>
+/// `utilities-shot &lt;folder&gt;` saves the frames the utilities drawing test reads, from the real game in a window
+/// with parking level 1 started: the level's bay pad from above with its baked light and with it taken off
+/// (bay.png, bay-unbaked.png; the pad's far end, with the wheel stop, at the bottom), then the chase view with the frame-time display in its three states
+/// (overlay1.png figures, overlay2.png with the detail, overlay0.png off).
+/// </summary>
+public static class UtilitiesShot
+{
+    /// <summary>Height of the camera over the pad, looking straight down with the pad's far end at the bottom, clear of the level's panel.</summary>
+    public const float Height = 8f;
+
+    public static int Run(string folder)
+    {
+        if (!WindowHost.DisplayAvailable())
+        {
+            Console.Error.WriteLine("utilities-shot needs a display; run under xvfb-run");
+            return 3;
+        }
+        Directory.CreateDirectory(folder);
+        var store = BenchStore.Create();
+        store.SetInt("kayitt", 1);
+        store.SetInt(StoreKeys.LanguageChosen, 1);
+        using var game = BenchGame.Open(store);
+        var (engine, window) = (game.Engine, game.Window);
+        game.LoadGame();
+        window.RunFrame();
+        var scene = engine.ActiveScene!;
+        var garage = scene.FindComponent<TZK_CarSelectionExample>(includeInactive: true)!;
+        var flow = scene.FindComponent<ParkingFlow>(includeInactive: true)!;
+        garage.parkmodusecildi();
+        garage.SelectVehicle();
+        window.RunFrame();
+        flow.ChooseLevel(0);
+        for (var i = 0; i < 90; i++) window.RunFrame();
+
+        var pad = scene.Find(BayPiece.PieceName)!.Transform;
+        var floor = pad.GetChild(0).GameObject.GetComponent<MeshRenderer>()!;
+        var eye = scene.Create("BayShotCamera");
+        eye.Transform.SetPositionAndRotation(pad.Position + new Vector3(0, Height, 0), MathUtil.LookRotation(-Vector3.UnitY, -pad.Forward));
+        var camera = eye.AddComponent<Camera>();
+        camera.Depth = 100;
+        camera.FieldOfView = 60f;
+        Shot(window, 3, Path.Combine(folder, "bay.png"));
+        var baked = floor.LightmapIndex;
+        floor.LightmapIndex = -1;
+        Shot(window, 3, Path.Combine(folder, "bay-unbaked.png"));
+        floor.LightmapIndex = baked;
+        eye.SetActive(false);
+
+        var overlay = scene.Find(UtilitiesRecipe.OverlayName)!.GetComponent<FrameTimeOverlay>()!;
+        overlay.SetMode(FrameTimeOverlay.Figures);
+        Shot(window, 30, Path.Combine(folder, "overlay1.png"));
+        overlay.SetMode(FrameTimeOverlay.Detail);
+        Shot(window, 60, Path.Combine(folder, "overlay2.png"));
+        overlay.SetMode(FrameTimeOverlay.Off);
+        Shot(window, 3, Path.Combine(folder, "overlay0.png"));
+        return 0;
+    }
+
+    private static void Shot(WindowHost window, int frames, string path)
+    {
+        for (var i = 0; i < frames; i++) window.RunFrame();
+        window.SaveScreenshot(path);
+    }
+}
