@@ -1,7 +1,9 @@
 using System.Numerics;
+using Garaj.Content.Parking;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Hosting;
+using Garaj.Parking;
 using Garaj.Platform.Traffic;
 using Garaj.Tests.Support;
 using Garaj.Utilities;
@@ -106,5 +108,27 @@ public class SceneUtilityTests
         Assert.NotEmpty(traffic.Cars);
         Assert.Equal(traffic.Cars.Count, markers.Count);
         Assert.All(traffic.Cars, c => Assert.NotNull(c.GameObject.GetComponent<TrafficData>()));
+    }
+
+    [Fact]
+    public void EveryBayPadIsACloneThatTakesTheTemplatesBakedShadow()
+    {
+        using var game = new HeadlessGame(MemoryStore.PastFirstRun()).Boot();
+        var template = game.Object(BayPiece.TemplateName);
+        var reference = new List<MeshRenderer>();
+        QN_SetLightmapsManually.Collect(template, reference);
+        var map = game.Scene.Lightmaps.Get(reference[0].LightmapIndex)!;
+        // The map runs along the pad from its near end (row 0) to its far end, where the wheel stop stands.
+        float Row(int y) => map.Pixels![(y * map.Width + map.Width / 2) * 4];
+        Assert.True(Row(map.Height - 8) < Row(map.Height / 2) * 0.6f, "the wheel stop leaves no shadow in the map");
+
+        var levels = game.Find<parkgeneral>().Transform;
+        for (var i = 0; i < levels.ChildCount; i++)
+        {
+            var pad = levels.GetChild(i).Find(BayPiece.PieceName)!.GameObject;
+            var renderers = new List<MeshRenderer>();
+            QN_SetLightmapsManually.Collect(pad, renderers);
+            Assert.Equal(reference.Select(r => (r.Mesh, r.LightmapIndex, r.LightmapScaleOffset)), renderers.Select(r => (r.Mesh, r.LightmapIndex, r.LightmapScaleOffset)));
+        }
     }
 }
