@@ -14,7 +14,7 @@ namespace Garaj.Bench;
 /// `utilities-shot &lt;folder&gt;` saves the frames the utilities drawing test reads, from the real game in a window
 /// with parking level 1 started: the level's bay pad from above with its baked light and with it taken off
 /// (bay.png, bay-unbaked.png; the pad's far end, with the wheel stop, at the bottom), then the chase view with the frame-time display in its three states
-/// (overlay1.png figures, overlay2.png with the detail, overlay0.png off).
+/// (overlay1.png figures, overlay2.png with the detail, overlay0.png off). First, in the garage, the turning wheel stand (display*.png).
 /// </summary>
 public static class UtilitiesShot
 {
@@ -37,6 +37,7 @@ public static class UtilitiesShot
         game.LoadGame();
         window.RunFrame();
         var scene = engine.ActiveScene!;
+        ShootWheelDisplay(window, scene, folder);
         var garage = scene.FindComponent<TZK_CarSelectionExample>(includeInactive: true)!;
         var flow = scene.FindComponent<ParkingFlow>(includeInactive: true)!;
         garage.parkmodusecildi();
@@ -67,6 +68,21 @@ public static class UtilitiesShot
         overlay.SetMode(FrameTimeOverlay.Off);
         Shot(window, 3, Path.Combine(folder, "overlay0.png"));
         return 0;
+    }
+
+    /// <summary>The showroom's turning wheel stand from across the room, twice a second and a half apart (display*.png).</summary>
+    private static void ShootWheelDisplay(WindowHost window, Scene scene, string folder)
+    {
+        var stand = scene.Find("WheelDisplay")!.Transform;
+        var eye = scene.Create("DisplayShotCamera");
+        var at = stand.Position + new Vector3(-3.2f, 0.9f, -1.2f);
+        eye.Transform.SetPositionAndRotation(at, MathUtil.LookRotation(Vector3.Normalize(stand.Position - at), Vector3.UnitY));
+        var camera = eye.AddComponent<Camera>();
+        camera.Depth = 100;
+        Shot(window, 3, Path.Combine(folder, "display.png"));
+        Shot(window, 90, Path.Combine(folder, "display-later.png"));
+        eye.Destroy();
+        window.RunFrame();
     }
 
     private static void Shot(WindowHost window, int frames, string path)

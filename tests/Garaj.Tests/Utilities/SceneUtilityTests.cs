@@ -131,4 +131,23 @@ public class SceneUtilityTests
             Assert.Equal(reference.Select(r => (r.Mesh, r.LightmapIndex, r.LightmapScaleOffset)), renderers.Select(r => (r.Mesh, r.LightmapIndex, r.LightmapScaleOffset)));
         }
     }
+
+    [Fact]
+    public void TheShowroomsWheelStandTurnsAboutItsOwnCentre()
+    {
+        using var game = new HeadlessGame(MemoryStore.PastFirstRun()).Boot();
+        var stand = game.Object("WheelDisplay").Transform;
+        Vector3 Centroid()
+        {
+            var sum = Vector3.Zero;
+            for (var i = 0; i < stand.ChildCount; i++) sum += stand.GetChild(i).Position;
+            return sum / stand.ChildCount;
+        }
+        var centre = Centroid();
+        var wheel = stand.Find("Wheel0")!.Position;
+        Assert.True(Vector3.Distance(stand.Position, centre) < 1e-3f, $"the stand's pivot {stand.Position} is not at its pieces' centre {centre}");
+        game.Step(120);
+        Assert.True(Vector3.Distance(Centroid(), centre) < 1e-3f, "the stand swings off its place as it turns");
+        Assert.True(Vector3.Distance(stand.Find("Wheel0")!.Position, wheel) > 0.1f, "the stand does not turn");
+    }
 }
