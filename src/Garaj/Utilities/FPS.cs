@@ -42,11 +42,12 @@ public sealed class FPS : Component
     /// </summary>
     public static int Format(float seconds, Span<char> destination, CultureInfo culture)
     {
-        var ms = seconds * 1000f;
-        bool ok;
-        int written;
-        if (seconds > 0f) ok = destination.TryWrite(culture, $"{ms:0.0} ms ({1f / seconds:0.} fps)", out written);
-        else ok = destination.TryWrite(culture, $"{ms:0.0} ms ({NoRate} fps)", out written);
-        return ok ? written : 0;
+        var text = new SpanText(destination);
+        text.Number(seconds * 1000f, "0.0", culture);
+        text.Append(" ms (");
+        if (seconds > 0f) text.Number(1f / seconds, "0.", culture);
+        else text.Append(NoRate);
+        text.Append(" fps)");
+        return text.Length;
     }
 }
