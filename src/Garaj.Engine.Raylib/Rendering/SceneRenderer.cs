@@ -234,7 +234,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void ApplyLightmap(LitProgram program, Scene scene, MeshRenderer r, Mesh mesh)
     {
         var map = mesh.LightmapUvs != null && !r.Material!.Unlit ? scene.Lightmaps.Get(r.LightmapIndex) : null;
-        program.SetLightmap(map != null ? _textures.Get(map) : null, r.LightmapScaleOffset, _textures.White);
+        program.SetLightmap(map != null ? _textures.Get(map) : null, r.LightmapScaleOffset);
     }
 
     /// <summary>A material's picture, or the plain white texture that leaves its colour as it is.</summary>
