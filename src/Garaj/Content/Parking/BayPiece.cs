@@ -1,5 +1,6 @@
 using System.Numerics;
 using Garaj.Content.Lighting;
+using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Utilities;
@@ -43,6 +44,10 @@ public static class BayPiece
         var stop = new MeshBuilder();
         stop.AddBox(new Vector3(0, StopHeight * 0.5f, StopAt), new Vector3(Nominal.X * 0.65f, StopHeight, StopDepth));
         var wheelStop = Renderer(root, "WheelStop", stop.Build("parking_wheel_stop"), StopMaterial);
+        // Solid, so a car run too far rolls up onto it rather than through it; untagged, so touching it loses nothing.
+        var kerb = wheelStop.GameObject.AddComponent<BoxCollider>();
+        kerb.Size = new Vector3(Nominal.X * 0.65f, StopHeight, StopDepth);
+        kerb.Center = new Vector3(0, StopHeight * 0.5f, StopAt);
 
         var map = ContactShadowBaker.Bake("parking_bay_contact", floor, [wheelStop], MapWidth, MapHeight);
         floor.LightmapIndex = scene.Lightmaps.Add(map);
@@ -69,7 +74,7 @@ public static class BayPiece
         return piece;
     }
 
-    /// <summary>A copy of the piece's objects and renderers; baked light is not part of the copy.</summary>
+    /// <summary>A copy of the piece's objects, renderers and solid boxes; baked light is not part of the copy.</summary>
     private static GameObject Clone(GameObject source, GameObject parent, string name)
     {
         var copy = parent.CreateChild(name);
@@ -85,6 +90,12 @@ public static class BayPiece
             c.Material = r.Material;
             c.CastShadows = r.CastShadows;
             c.IsStatic = r.IsStatic;
+        }
+        if (source.GetComponent<BoxCollider>() is { } box)
+        {
+            var b = copy.AddComponent<BoxCollider>();
+            b.Size = box.Size;
+            b.Center = box.Center;
         }
         for (var i = 0; i < t.ChildCount; i++)
         {
