@@ -1,6 +1,7 @@
 using System.Numerics;
 using Garaj.Content.Parking;
 using Garaj.Content.Recipes;
+using Garaj.Engine.Input;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.Raylib;
@@ -14,7 +15,7 @@ namespace Garaj.Bench;
 /// `utilities-shot &lt;folder&gt;` saves the frames the utilities drawing test reads, from the real game in a window
 /// with parking level 1 started: the level's bay pad from above with its baked light and with it taken off
 /// (bay.png, bay-unbaked.png; the pad's far end, with the wheel stop, at the bottom), then the chase view with the frame-time display in its three states
-/// (overlay1.png figures, overlay2.png with the detail, overlay0.png off). First, in the garage, the turning wheel stand (display*.png).
+/// after each press of F3 (overlay1.png figures, overlay2.png with the detail, overlay0.png off). First, in the garage, the turning wheel stand (display*.png).
 /// </summary>
 public static class UtilitiesShot
 {
@@ -61,13 +62,23 @@ public static class UtilitiesShot
         eye.SetActive(false);
 
         var overlay = scene.Find(UtilitiesRecipe.OverlayName)!.GetComponent<FrameTimeOverlay>()!;
-        overlay.SetMode(FrameTimeOverlay.Figures);
-        Shot(window, 30, Path.Combine(folder, "overlay1.png"));
-        overlay.SetMode(FrameTimeOverlay.Detail);
-        Shot(window, 60, Path.Combine(folder, "overlay2.png"));
-        overlay.SetMode(FrameTimeOverlay.Off);
-        Shot(window, 3, Path.Combine(folder, "overlay0.png"));
+        foreach (var (frames, mode, name) in new[] { (30, FrameTimeOverlay.Figures, "overlay1.png"), (60, FrameTimeOverlay.Detail, "overlay2.png"), (3, FrameTimeOverlay.Off, "overlay0.png") })
+        {
+            PressF3(window, engine);
+            if (overlay.Mode != mode) throw new InvalidOperationException($"F3 left the display in state {overlay.Mode}, not {mode}");
+            Shot(window, frames, Path.Combine(folder, name));
+        }
         return 0;
+    }
+
+    /// <summary>One frame with F3 held, as the keyboard would give it, then released.</summary>
+    private static void PressF3(WindowHost window, Garaj.Engine.GameEngine engine)
+    {
+        void Hold() => engine.Input.SetKey(Key.F3, true);
+        window.BeforeStep += Hold;
+        window.RunFrame();
+        window.BeforeStep -= Hold;
+        window.RunFrame();
     }
 
     /// <summary>The showroom's turning wheel stand from across the room, twice a second and a half apart (display*.png).</summary>

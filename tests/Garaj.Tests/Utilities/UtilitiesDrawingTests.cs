@@ -13,8 +13,8 @@ public class UtilitiesDrawingTests
     /// <summary>
     /// Level 1's bay pad seen from straight above, its far end at the bottom, drawn with its baked light and without:
     /// the wheel stop's contact shadow darkens the pad beside the stop, and the middle of the bay is left as it was.
-    /// Then the chase view with the frame-time display: a dark see-through strip with white figures, a taller strip
-    /// with the graph's bars on the second press, nothing on the third.
+    /// Then the chase view after each press of F3: a dark see-through strip with white figures, a taller strip
+    /// with the graph's bars after the second, nothing after the third.
     /// </summary>
     [DisplayFact]
     public void TheBayPadShowsItsBakedShadowAndTheFrameTimeDisplayItsThreeStates()
