@@ -36,7 +36,7 @@ public sealed class FrameTimeOverlay : Component
 
     protected override void OnFrame()
     {
-        // Whoever writes the key (the settings toggle, a reset) is followed in the same frame; a run-only
+        // Whoever writes the key (the settings toggle, a reset) is followed by the next frame at the latest; a run-only
         // display from the command line stays until the stored value itself changes.
         var stored = Engine.Prefs.GetInt(StoreKeys.FrameTimeDisplay);
         if (stored != _stored)
