@@ -153,6 +153,22 @@ public class DisplaySettingsTests
         Assert.Equal(2f, game.Find<TZK_CarSelectionExample>().ShownCar!.steeringSensitivityFactor);
     }
 
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(5f, 1f)]
+    [InlineData(-1f, 0f)]
+    public void TheVolumeSlidersShowWhatPlaysWhateverTheStoreHolds(float stored, float plays)
+    {
+        var store = MemoryStore.PastFirstRun();
+        store.SetFloat(StoreKeys.MusicVolume, stored);
+        store.SetFloat(StoreKeys.MasterVolume, stored);
+        using var game = OpenSettings(store);
+        var garage = game.Find<TZK_CarSelectionExample>();
+        Assert.Equal(plays, garage.arkaplanmuzik!.GetComponent<Garaj.Engine.Audio.AudioSource>()!.Volume);
+        Assert.Equal(plays, game.Engine.Audio.MasterVolume);
+        Assert.Equal((plays, plays), (garage.muzikslider!.Value, garage.sesslider!.Value));
+    }
+
     [Fact]
     public void OnlyOneTabShowsAndTheBumpersStepThroughThem()
     {
