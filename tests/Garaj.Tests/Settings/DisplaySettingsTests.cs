@@ -49,6 +49,9 @@ public class DisplaySettingsTests
             Widget<Toggle>(game, "FullScreen").IsOn = true;
             Widget<Toggle>(game, "VSync").IsOn = false;
             Assert.Equal((1600, 900, true, false), (window.Width, window.Height, window.Fullscreen, window.VSync));
+            // Full screen, the screen says a chosen size waits for the window.
+            game.Step();
+            Assert.True(game.Object("WindowSizeNote").ActiveSelf);
         }
 
         var stored = StoredWindow.Read(store);

@@ -351,4 +351,5 @@ public enum TextKey
     FrameCapNone,
     PowerSavingNote,
     ShowFrameTimes,
+    WindowSizeNote,
 }
