@@ -22,6 +22,7 @@ public sealed class KeyRebinder : Component, IKeyCapture, ILanguageListener
 
     /// <summary>Per action and slot (action × <see cref="SlotsPerAction"/> + slot).</summary>
     public Button[] slots = [];
+    public TextLabel[] slotLabels = [];
     public TextLabel? note, hint, pageLabel;
     public GameObject[] pages = [];
 
@@ -179,11 +180,9 @@ public sealed class KeyRebinder : Component, IKeyCapture, ILanguageListener
             var action = map[a];
             var text = waiting ? (s == PadSlot ? TextKey.BindingsWaitButton : TextKey.BindingsWaitKey)
                 : s == PadSlot ? BindingNames.Of(action.Button) : BindingNames.Of(action.KeyAt(s));
-            if (slots[i].GetComponentInChildren<TextLabel>() is { } label)
-            {
-                label.Text = TextTable.Get(text, language);
-                label.Color = waiting ? UiKit.Panel.WithAlpha(1f) : UiKit.Text;
-            }
+            var label = slotLabels[i];
+            label.Text = TextTable.Get(text, language);
+            label.Color = waiting ? UiKit.Panel.WithAlpha(1f) : UiKit.Text;
             if (slots[i].TargetGraphic is { } image) image.Color = waiting ? UiKit.Accent : UiKit.PanelLight;
         }
     }

@@ -51,6 +51,7 @@ public static class KeyBindingsListBuilder
 
         rebinder.pages = new GameObject[pageCount];
         rebinder.slots = new Button[actions * KeyRebinder.SlotsPerAction];
+        rebinder.slotLabels = new TextLabel[rebinder.slots.Length];
         for (var p = 0; p < pageCount; p++)
             rebinder.pages[p] = UiKit.Node(t, "Page" + p, UiKit.TopLeft, new Vector2(0, HeaderHeight), new Vector2(size.X, rowsPerColumn * RowHeight));
         for (var i = 0; i < actions; i++)
@@ -67,8 +68,10 @@ public static class KeyBindingsListBuilder
                 var button = UiKit.Button(page, SlotName(action, s), TextTable.Get(TextKey.KeyNone), UiKit.TopLeft,
                     new Vector2(x + nameWidth + s * (SlotWidth + SlotGap), y + 3f), new Vector2(SlotWidth, RowHeight - 6f),
                     () => rebinder.Begin(action, slot), UiKit.PanelLight, 22f);
-                if (button.GetComponentInChildren<TextLabel>() is { } label) label.MinFontSize = 22f * UiKit.MinShrink;
+                var label = button.GetComponentInChildren<TextLabel>(includeInactive: true)!;
+                label.MinFontSize = 22f * UiKit.MinShrink;
                 rebinder.slots[i * KeyRebinder.SlotsPerAction + s] = button;
+                rebinder.slotLabels[i * KeyRebinder.SlotsPerAction + s] = label;
             }
         }
 
