@@ -20,7 +20,9 @@ public static class KeyBindingsListBuilder
     private const float HeaderHeight = 34f;
     private const float FooterHeight = 64f;
     private const float RowHeight = 44f;
-    private const float SlotWidth = 124f;
+    private const float SlotWidth = 116f;
+    // Button names run longer than key names ("Left stick press").
+    private const float PadWidth = 150f;
     private const float SlotGap = 8f;
     private const float TwoColumnsFrom = 1200f;
 
@@ -35,38 +37,42 @@ public static class KeyBindingsListBuilder
         var actions = ActionTable.Rows.Length;
         var columns = size.X >= TwoColumnsFrom ? 2 : 1;
         var columnWidth = (size.X - 2f * Margin - (columns - 1) * ColumnGap) / columns;
-        var nameWidth = columnWidth - KeyRebinder.SlotsPerAction * (SlotWidth + SlotGap);
+        var nameWidth = columnWidth - KeyRebinder.PadSlot * (SlotWidth + SlotGap) - PadWidth - SlotGap;
         var rowsPerColumn = Math.Max(1, (int)((size.Y - HeaderHeight - FooterHeight) / RowHeight));
         var perPage = rowsPerColumn * columns;
         var pageCount = (actions + perPage - 1) / perPage;
-
-        for (var c = 0; c < columns; c++)
-        {
-            var x = Margin + c * (columnWidth + ColumnGap);
-            Heading(t, "ActionHeading" + c, TextKey.BindingsAction, x, nameWidth);
-            Heading(t, "Key1Heading" + c, TextKey.BindingsKey1, x + nameWidth, SlotWidth);
-            Heading(t, "Key2Heading" + c, TextKey.BindingsKey2, x + nameWidth + SlotWidth + SlotGap, SlotWidth);
-            Heading(t, "PadHeading" + c, TextKey.GuideGamepad, x + nameWidth + 2f * (SlotWidth + SlotGap), SlotWidth);
-        }
 
         rebinder.pages = new GameObject[pageCount];
         rebinder.slots = new Button[actions * KeyRebinder.SlotsPerAction];
         rebinder.slotLabels = new TextLabel[rebinder.slots.Length];
         for (var p = 0; p < pageCount; p++)
-            rebinder.pages[p] = UiKit.Node(t, "Page" + p, UiKit.TopLeft, new Vector2(0, HeaderHeight), new Vector2(size.X, rowsPerColumn * RowHeight));
+        {
+            var page = UiKit.Node(t, "Page" + p, UiKit.TopLeft, Vector2.Zero, new Vector2(size.X, HeaderHeight + rowsPerColumn * RowHeight));
+            rebinder.pages[p] = page;
+            // Headings only over the columns this page fills.
+            var filled = Math.Min(columns, (Math.Min(perPage, actions - p * perPage) + rowsPerColumn - 1) / rowsPerColumn);
+            for (var c = 0; c < filled; c++)
+            {
+                var x = Margin + c * (columnWidth + ColumnGap) + nameWidth;
+                Heading(page.Transform, "ActionHeading" + c, TextKey.BindingsAction, x - nameWidth, nameWidth);
+                Heading(page.Transform, "Key1Heading" + c, TextKey.BindingsKey1, x, SlotWidth);
+                Heading(page.Transform, "Key2Heading" + c, TextKey.BindingsKey2, x + SlotWidth + SlotGap, SlotWidth);
+                Heading(page.Transform, "PadHeading" + c, TextKey.GuideGamepad, x + 2f * (SlotWidth + SlotGap), PadWidth);
+            }
+        }
         for (var i = 0; i < actions; i++)
         {
             var action = ActionTable.Rows[i].Action;
             var page = rebinder.pages[i / perPage].Transform;
             var within = i % perPage;
             var x = Margin + within / rowsPerColumn * (columnWidth + ColumnGap);
-            var y = within % rowsPerColumn * RowHeight;
+            var y = HeaderHeight + within % rowsPerColumn * RowHeight;
             UiKit.Label(page, "Action" + i, TextTable.Get(BindingNames.Of(action)), 24, UiKit.TopLeft, new Vector2(x, y), new Vector2(nameWidth - 12f, RowHeight), TextAlignment.MiddleLeft);
             for (var s = 0; s < KeyRebinder.SlotsPerAction; s++)
             {
                 var slot = s;
                 var button = UiKit.Button(page, SlotName(action, s), TextTable.Get(TextKey.KeyNone), UiKit.TopLeft,
-                    new Vector2(x + nameWidth + s * (SlotWidth + SlotGap), y + 3f), new Vector2(SlotWidth, RowHeight - 6f),
+                    new Vector2(x + nameWidth + s * (SlotWidth + SlotGap), y + 3f), new Vector2(s == KeyRebinder.PadSlot ? PadWidth : SlotWidth, RowHeight - 6f),
                     () => rebinder.Begin(action, slot), UiKit.PanelLight, 22f);
                 var label = button.GetComponentInChildren<TextLabel>(includeInactive: true)!;
                 label.MinFontSize = 22f * UiKit.MinShrink;
