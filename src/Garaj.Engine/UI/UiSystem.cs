@@ -235,7 +235,7 @@ public sealed class UiSystem
         var input = Engine.Input;
         var mouse = input.MousePosition;
         CancelUsed = false;
-        _captureEndedThisFrame = true;
+        _captureEndedThisFrame = false;
         SubmitTaker = null;
         DropStale();
         // A capture begun by this frame's click waits for the next frame's keys.
