@@ -12,7 +12,7 @@ namespace Garaj.Garage;
 
 /// <summary>
 /// The controls tab's binding list: a click on a slot makes it wait for the next key (or gamepad button), which
-/// then goes into it; Escape or a click elsewhere gives up. A key taken from another action is named in the note.
+/// then goes into it; Escape, a click elsewhere or (for a key slot) a gamepad button gives up. A key taken from another action is named in the note.
 /// </summary>
 public sealed class KeyRebinder : Component, IKeyCapture, ILanguageListener
 {
@@ -102,6 +102,12 @@ public sealed class KeyRebinder : Component, IKeyCapture, ILanguageListener
         var action = map[_waitAction];
         if (_waitSlot < PadSlot)
         {
+            // A gamepad cannot give a key: its press gives up, so a player on the pad is never stuck waiting.
+            if (input.AnyGamepadButtonPressed())
+            {
+                Stop();
+                return;
+            }
             for (var k = 1; k < InputState.KeyCount; k++)
             {
                 var key = (Key)k;

@@ -61,6 +61,18 @@ public class RebindingTests
         Assert.False(settings.ActiveSelf);
     }
 
+    [Fact]
+    public void AGamepadButtonGivesUpAKeySlotsWait()
+    {
+        using var game = OpenControls(MemoryStore.PastFirstRun());
+        game.Click(KeyBindingsListBuilder.SlotName(PlayerAction.Nos, 0));
+        game.Engine.Input.GamepadConnected = true;
+        game.Engine.Input.SetGamepadButton(GamepadButton.North, true);
+        game.Step();
+        Assert.Null(game.Find<KeyRebinder>().WaitingAction);
+        Assert.Equal((Key.LeftShift, GamepadButton.North), (game.Engine.Action(PlayerAction.Nos).KeyAt(0), game.Engine.Action(PlayerAction.ResetCar).Button!.Value));
+    }
+
     /// <summary>Keys the menus or the game act on go only into the waiting slot.</summary>
     [Theory]
     [InlineData(Key.Enter)]
