@@ -36,7 +36,6 @@ public sealed class KeyRebinder : Component, IKeyCapture, ILanguageListener
 
     /// <summary>The action whose slot waits for a press, or null.</summary>
     public PlayerAction? WaitingAction => _waitAction < 0 ? null : (PlayerAction)_waitAction;
-    public int WaitingSlot => _waitSlot;
 
     protected override void OnCreated() => Engine.Actions.Changed += RefreshSlots;
 
