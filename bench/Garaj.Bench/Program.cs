@@ -44,6 +44,7 @@ public static class Program
         Section(only, "parking", () => ParkingBench.Run(Report));
         Section(only, "free-roam", () => FreeRoamBench.Run(Report));
         Section(only, "frame-time-overlay", () => FrameTimeOverlayBench.Run(Report));
+        Section(only, "frame-pacing", () => FramePacingBench.Run(Report));
         return 0;
     }
 

@@ -310,14 +310,20 @@ public sealed class UiSystem
 
         if (input.WasPressed(Key.Tab))
             Navigate(input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift) ? NavigationMove.Previous : NavigationMove.Next);
-        if (input.WasPressed(GamepadButton.DpadLeft)) Navigate(NavigationMove.Left);
-        if (input.WasPressed(GamepadButton.DpadRight)) Navigate(NavigationMove.Right);
+        // A shown selection on a slider: left and right move its value instead of the selection.
+        var slider = navigating && OpenDropdown == null && Selected is Slider { IsInteractable: true } s ? s : null;
+        var left = input.WasPressed(GamepadButton.DpadLeft) || (navigating && OpenDropdown == null && input.WasPressed(Key.Left));
+        var right = input.WasPressed(GamepadButton.DpadRight) || (navigating && OpenDropdown == null && input.WasPressed(Key.Right));
+        if (slider != null && (left || right)) slider.Step(right ? 1 : -1);
+        else
+        {
+            if (left) Navigate(NavigationMove.Left);
+            if (right) Navigate(NavigationMove.Right);
+        }
         if (input.WasPressed(GamepadButton.DpadUp)) Navigate(NavigationMove.Up);
         if (input.WasPressed(GamepadButton.DpadDown)) Navigate(NavigationMove.Down);
         if (navigating && OpenDropdown == null)
         {
-            if (input.WasPressed(Key.Left)) Navigate(NavigationMove.Left);
-            if (input.WasPressed(Key.Right)) Navigate(NavigationMove.Right);
             if (input.WasPressed(Key.Up)) Navigate(NavigationMove.Up);
             if (input.WasPressed(Key.Down)) Navigate(NavigationMove.Down);
         }

@@ -20,8 +20,9 @@ public static class AudioTabBuilder
     {
         var slider = SettingsRows.Slider(tab, name, text, row, 0f, 1f, 1f, onChange);
         for (var i = slider.Transform.ChildCount; i < 6; i++) UiKit.Node(slider.Transform, "Spacer" + i, UiKit.TopLeft, Vector2.Zero, Vector2.Zero);
-        var percent = UiKit.Node(slider.Transform, "Percent", UiKit.TopRight, new Vector2(30, 0), new Vector2(0, 40));
-        UiKit.Label(percent.Transform, "Value", "100", 26, UiKit.TopLeft, Vector2.Zero, new Vector2(90, 40), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
+        var percent = UiKit.Node(slider.Transform, "Percent", UiKit.TopRight, new Vector2(20, 0), new Vector2(0, 40));
+        UiKit.Label(percent.Transform, "Value", "100", 26, UiKit.TopLeft, Vector2.Zero, new Vector2(56, 40), TextAlignment.MiddleRight, bold: true, color: UiKit.Accent);
+        UiKit.Label(percent.Transform, "Unit", "%", 26, UiKit.TopLeft, new Vector2(60, 0), new Vector2(40, 40), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
         return slider;
     }
 }

@@ -15,15 +15,16 @@ public static class DrivingTabBuilder
 
     public static void Build(Transform tab, TZK_CarSelectionExample garage)
     {
-        SpeedUnit(tab, garage);
+        var unit = SpeedUnit(tab, garage);
         Toggle smoke = null!, skids = null!;
         smoke = SettingsRows.Toggle(tab, "TEKERDUMANI", TextKey.NoTyreSmoke, 1, false, _ => garage.TEKERDUMANI(smoke));
         skids = SettingsRows.Toggle(tab, "TEKERIZI", TextKey.NoSkidMarks, 2, false, _ => garage.TEKERİZİ(skids));
+        if (garage.GetComponent<RememberedSettings>() is { } remembered) (remembered.smoke, remembered.skids, remembered.speedUnit) = (smoke, skids, unit);
         SettingsRows.Divider(tab, "DrivingRule", FirstFreeRow - 0.2f);
     }
 
     /// <summary>The km/h–mph switch: one button whose text names the unit in use.</summary>
-    private static void SpeedUnit(Transform tab, TZK_CarSelectionExample garage)
+    private static Toggle SpeedUnit(Transform tab, TZK_CarSelectionExample garage)
     {
         SettingsRows.Caption(tab, TextKey.SpeedUnit, 0);
         var size = new Vector2(260, SettingsRows.ControlHeight);
@@ -39,5 +40,6 @@ public static class DrivingTabBuilder
         toggle.TargetGraphic = backImg;
         toggle.Checkmark = check;
         toggle.OnValueChanged.AddListener(_ => garage.uzaksistem(toggle));
+        return toggle;
     }
 }

@@ -36,6 +36,12 @@ public sealed class SettingsTabs : Component
         }
     }
 
+    // Drawn after the rest of the interface (the wallet's figures among it), so nothing lies over the screen.
+    protected override void OnEnabled()
+    {
+        if (Transform.Parent is { } parent && Transform.SiblingIndex != parent.ChildCount - 1) Transform.SetSiblingIndex(parent.ChildCount - 1);
+    }
+
     protected override void OnFrame()
     {
         var ui = Engine.Ui;

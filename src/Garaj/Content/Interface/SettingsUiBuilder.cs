@@ -26,6 +26,11 @@ public static class SettingsUiBuilder
     {
         var (menu, p) = GarageMenu.Titled(root, "carselectmenu2", TextTable.Get(TextKey.Settings), new Vector2(SettingsRows.TabWidth, 940), garage);
         garage.carselectmenu2 = menu;
+        garage.GameObject.AddComponent<RememberedSettings>();
+        // The screen covers the showroom: a dim backdrop that takes the pointer, and a panel nearly opaque.
+        var backdrop = menu.AddComponent<Image>();
+        backdrop.Color = new Color(0f, 0f, 0f, 0.55f);
+        if (p.GameObject.GetComponent<Image>() is { } panel) panel.Color = UiKit.Panel.WithAlpha(0.97f);
 
         var tabs = new GameObject[TabNames.Length];
         var buttons = new Button[TabNames.Length];

@@ -460,4 +460,11 @@ public enum TextKey
     TabAudio,
     TabControls,
     TabDriving,
+    WindowSize,
+    FullScreen,
+    VSync,
+    FrameCap,
+    FrameCapNone,
+    PowerSavingNote,
+    ShowFrameTimes,
 }
