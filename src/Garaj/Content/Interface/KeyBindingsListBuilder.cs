@@ -26,7 +26,7 @@ public static class KeyBindingsListBuilder
     private const float SlotGap = 8f;
     private const float TwoColumnsFrom = 1200f;
 
-    /// <summary>The slot's object name, for the game's tests and keys: "Bind" + the action's stored name + slot.</summary>
+    /// <summary>A slot's object name: "Bind_", the action's stored name, "_" and the slot (2 is the gamepad's).</summary>
     public static string SlotName(PlayerAction action, int slot) => "Bind_" + ActionTable.Rows[(int)action].Name + "_" + slot;
 
     public static KeyRebinder Build(Transform parent, Vector2 position, Vector2 size)
