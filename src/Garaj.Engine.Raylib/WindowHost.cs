@@ -54,6 +54,9 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
     /// <summary>Called once per frame right after the engine step (sound devices and the like).</summary>
     public event Action? AfterStep;
 
+    /// <summary>Runs between reading the devices and the step, so a script can hold keys the way a player would.</summary>
+    public event Action? BeforeStep;
+
     /// <summary>Swaps in a renderer that uses the game's font for world-space text.</summary>
     public void UseWorldFont(IWorldFont font)
     {
@@ -92,6 +95,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         ApplyFrameCap();
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) ToggleFullscreen();
         RaylibInput.Poll(_engine.Input);
+        BeforeStep?.Invoke();
         UpdateScreen();
         _engine.SetFocus(RL.Raylib.IsWindowFocused());
         var measured = RL.Raylib.GetFrameTime();

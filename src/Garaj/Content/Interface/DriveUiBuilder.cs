@@ -16,6 +16,8 @@ namespace Garaj.Content.Interface;
 /// </summary>
 public static class DriveUiBuilder
 {
+    public const string StartButton = "StartDrive";
+
     public static void Build(GameObject canvas, TZK_CarSelectionExample garage)
     {
         var root = canvas.Transform;
@@ -86,7 +88,7 @@ public static class DriveUiBuilder
         garage.trafikbuton1 = traffic.GameObject;
 
         keys.modeBack = GarageMenu.BackOf(menu);
-        keys.startButton = UiKit.Button(p, "StartDrive", TextTable.Get(TextKey.Start), UiKit.TopCenter, new Vector2(250, 420), new Vector2(420, 90), () =>
+        keys.startButton = UiKit.Button(p, StartButton, TextTable.Get(TextKey.Start), UiKit.TopCenter, new Vector2(250, 420), new Vector2(420, 90), () =>
         {
             garage.TZKCamera?.kamerayari();
             garage.SelectVehicle();
