@@ -6,7 +6,9 @@ using Garaj.Engine.Raylib;
 using Garaj.Engine.Rendering;
 using Garaj.Garage;
 using Garaj.Hosting;
+using Garaj.Platform.Consent;
 using Garaj.Platform.Traffic;
+using Garaj.Platform.Vehicle;
 
 namespace Garaj.Bench;
 
@@ -31,6 +33,7 @@ public static class GameFrameBench
         // The first run's choices (language, controls) are asked once; a returning player goes straight on.
         store.SetInt(StoreKeys.ControlsChosen, 1);
         store.SetInt(StoreKeys.LanguageChosen, 1);
+        store.SetInt(StoreKeys.ConsentStatus, (int)ConsentStatus.Obtained);
         using var game = BenchGame.Open(store, width, height, ServiceOptions.Desktop);
         var (engine, window) = (game.Engine, game.Window);
         if (traffic != 24)
@@ -44,6 +47,8 @@ public static class GameFrameBench
             };
         }
         game.LoadGame();
+        // The game's own 60 fps cap would floor every figure (and the reference's) at 16.7 ms.
+        VehicleLayer.Find(engine.ActiveScene!)!.Settings.MaxFPS = 0;
         Frames(window, 240);
         var size = $"{width}x{height}";
 

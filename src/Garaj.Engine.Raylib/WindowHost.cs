@@ -14,6 +14,7 @@ public sealed unsafe class WindowHost : IDisposable
     private int _appliedFrameCap = int.MinValue;
     private bool _closed;
     private readonly List<IDisposable> _ownedResources = new();
+    private readonly BatchBuffers _batch;
 
     public WindowHost(GameEngine engine, WindowOptions options)
     {
@@ -31,6 +32,7 @@ public sealed unsafe class WindowHost : IDisposable
         // Escape belongs to the game (pause and back), not to raylib's quit.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(640, 360);
+        _batch = BatchBuffers.Open();
         Renderer = new SceneRenderer(engine, null);
         Snapshots = new SnapshotRenderer(Renderer);
         engine.Snapshots = Snapshots;
@@ -128,6 +130,7 @@ public sealed unsafe class WindowHost : IDisposable
         Renderer.Dispose();
         for (var i = _ownedResources.Count - 1; i >= 0; i--) _ownedResources[i].Dispose();
         _ownedResources.Clear();
+        _batch.Dispose();
         RL.Raylib.CloseWindow();
     }
 

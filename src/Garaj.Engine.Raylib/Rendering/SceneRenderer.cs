@@ -202,14 +202,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             _texts.Clear();
             scene.FindComponents(_texts);
+            // A line under about a pixel and a half tall is a smudge, not a text: plates far down the road.
+            var minLine = 1.5f * 2f * MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad) / Math.Max(1, height);
+            WorldText.Begin();
             for (var i = 0; i < _texts.Count; i++)
             {
                 var t = _texts[i];
                 if (!t.Enabled || string.IsNullOrEmpty(t.Text)) continue;
-                if (Vector3.DistanceSquared(t.Transform.Position, eye) > drawDistance * drawDistance) continue;
-                _worldText.Draw(t, rlCamera);
-                calls++;
+                var at = t.Transform.Position;
+                var distance = Vector3.Distance(at, eye);
+                if (distance > drawDistance) continue;
+                if (t.LineHeight * t.Transform.LossyScale.Y < minLine * distance) continue;
+                var reach = _worldText.Reach(t);
+                if (!Visible(new BoundingBox(at - new Vector3(reach), at + new Vector3(reach)), eye, drawDistance)) continue;
+                if (_worldText.Draw(t, rlCamera)) calls++;
             }
+            WorldText.End();
         }
         RL.Raylib.EndMode3D();
         RL.Rlgl.SetCullFace(CullBack);
