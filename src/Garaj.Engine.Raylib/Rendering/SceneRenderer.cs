@@ -158,13 +158,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.Enabled || r.Mesh == null || r.Material == null) continue;
+            if (!r.Enabled || r.Hidden || r.Mesh == null || r.Material == null) continue;
             if (only == null ? !r.GameObject.ActiveInHierarchy : HiddenBelow(r.Transform, only)) continue;
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh.Bounds.Transformed(world);
             var cull = r.CullDistance > 0 ? Math.Min(r.CullDistance, drawDistance) : drawDistance;
-            if (!Visible(bounds, eye, cull)) continue;
-            var distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+            var measured = r.DistanceFrom is { Mesh: { } ownerMesh } owner ? ownerMesh.Bounds.Transformed(owner.Transform.LocalToWorld) : bounds;
+            var distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, measured.Min, measured.Max));
+            if (distance > cull * cull || !InFrustum(bounds)) continue;
             if (r.Material.Color.A < 0.999f && !r.Material.Opaque) _transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
             else _opaque.Add((distance, r));
         }
@@ -173,8 +174,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (d, r) in _opaque)
         {
-            program.SetMaterial(r.Material!, TextureOf(r.Material!), r.Material!.Opaque ? 1f : -1f);
             var mesh = r.MeshAt(d)!;
+            var material = r.MaterialFor(mesh)!;
+            program.SetMaterial(material, TextureOf(material), material.Opaque ? 1f : -1f);
             RL.Raylib.DrawMesh(_meshes.Get(mesh), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             calls++;
             triangles += mesh.TriangleCount;
@@ -384,7 +386,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool Visible(BoundingBox b, Vector3 eye, float maxDistance)
     {
         var closest = Vector3.Clamp(eye, b.Min, b.Max);
-        if (Vector3.DistanceSquared(closest, eye) > maxDistance * maxDistance) return false;
+        return Vector3.DistanceSquared(closest, eye) <= maxDistance * maxDistance && InFrustum(b);
+    }
+
+    private bool InFrustum(BoundingBox b)
+    {
         for (var i = 0; i < 6; i++)
         {
             var p = _frustum[i];
