@@ -11,8 +11,8 @@ namespace Garaj.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class BatchBuffers : IDisposable
 {
-    private const int Buffers = 48;
-    private const int QuadsPerBuffer = 2048;
+    private const int Buffers = 16;
+    private const int QuadsPerBuffer = 1024;
     private RL.RenderBatch* _batch;
 
     private BatchBuffers(RL.RenderBatch* batch) => _batch = batch;

@@ -120,15 +120,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var settings = scene.RenderSettings;
         var q = _engine.Quality.Current;
-        if (background is { } bg)
-        {
-            RL.Raylib.ClearBackground(bg);
-        }
-        else
-        {
-            RL.Raylib.ClearBackground(ToRl(settings.SkyHorizon));
-            RL.Raylib.DrawRectangleGradientV(0, 0, width, height * 6 / 10, ToRl(settings.SkyTop), ToRl(settings.SkyHorizon));
-        }
+        RL.Raylib.ClearBackground(background ?? ToRl(settings.SkyHorizon));
 
         var drawDistance = Math.Min(far, q.DrawDistance);
         var rlCamera = new RL.Camera3D(eye, eye + forward, up, fov, RL.CameraProjection.Perspective);
@@ -183,6 +175,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         _opaque.Clear();
 
+        if (background == null) DrawSky(settings, eye, forward, up, fov, width / (float)Math.Max(1, height), drawDistance);
         if (q.BlobShadows) DrawShadows(scene, only);
         if (only == null) calls += _effects.Draw(scene, eye, forward, up);
 
@@ -318,6 +311,44 @@ public sealed unsafe class SceneRenderer : IDisposable
             PointPositions = _pointPositions,
             PointColors = _pointColors,
         };
+    }
+
+    /// <summary>
+    /// The sky's gradient, from its top colour at the top of the view to the horizon colour 60 % of the way down
+    /// (the cleared colour below). Drawn after the solid world, on a plane just inside the far clip facing the eye,
+    /// so the depth test leaves out every pixel the world already covers: a sky drawn first was shaded under every
+    /// wall of the showroom and every building in the town.
+    /// </summary>
+    private static void DrawSky(RenderSettings settings, Vector3 eye, Vector3 forward, Vector3 up, float fov, float aspect, float drawDistance)
+    {
+        var distance = drawDistance * 0.98f;
+        var right = Vector3.Normalize(Vector3.Cross(forward, up));
+        var top = Vector3.Cross(right, forward);
+        var halfH = MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad) * distance;
+        var halfW = halfH * aspect;
+        var centre = eye + forward * distance;
+        var upper = centre + top * halfH;
+        var lower = centre - top * (halfH * 0.2f);
+        var sky = ToRl(settings.SkyTop);
+        var horizon = ToRl(settings.SkyHorizon);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
+        Corner(upper - right * halfW, sky);
+        Corner(lower - right * halfW, horizon);
+        Corner(lower + right * halfW, horizon);
+        Corner(upper + right * halfW, sky);
+        RL.Rlgl.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+
+        static void Corner(Vector3 p, RL.Color c)
+        {
+            RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
     }
 
     private void DrawShadows(Scene scene, GameObject? only)
