@@ -9,6 +9,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly List<GpuMesh> _uploaded = new();
     private float[] _staging = [];
+    private readonly VertexWeld _weld = new();
 
     public RL.Mesh Get(Mesh mesh)
     {
@@ -34,48 +35,46 @@ internal sealed unsafe class GpuMeshes : IDisposable
     }
 
     // A reshaped mesh keeps its buffers; only the positions and normals go up again, through one shared staging array.
-    // A dent that moves corners of one welded vertex apart takes the mesh back to a plain triangle list.
+    // A dent may move corners of one welded vertex apart, so the first reshape takes the mesh to a plain triangle list.
     private void Refresh(GpuMesh g, Mesh mesh)
     {
-        if (g.Firsts != null && !VertexWeld.StillWelded(mesh, g.Corner!, g.Firsts))
+        if (g.Welded)
         {
             RL.Raylib.UnloadMesh(g.Handle);
-            g.Replace(Build(mesh, weld: false));
+            g.Replace(Build(mesh, null, 0), welded: false);
         }
-        var firsts = g.Firsts;
-        var n = (firsts?.Length ?? mesh.VertexCount) * 3;
+        var n = mesh.VertexCount * 3;
         if (_staging.Length < n) _staging = new float[n];
-        Stage(mesh.Positions, firsts);
+        Stage(mesh.Positions);
         fixed (float* p = _staging) RL.Raylib.UpdateMeshBuffer(g.Handle, 0, p, n * sizeof(float), 0);
-        Stage(mesh.Normals, firsts);
+        Stage(mesh.Normals);
         fixed (float* p = _staging) RL.Raylib.UpdateMeshBuffer(g.Handle, 2, p, n * sizeof(float), 0);
         g.Version = mesh.Version;
     }
 
-    private void Stage(Vector3[] values, int[]? firsts)
+    private void Stage(Vector3[] values)
     {
-        var count = firsts?.Length ?? values.Length;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < values.Length; i++)
         {
-            var v = values[firsts != null ? firsts[i] : i];
+            var v = values[i];
             _staging[i * 3] = v.X; _staging[i * 3 + 1] = v.Y; _staging[i * 3 + 2] = v.Z;
         }
     }
 
-    private static GpuMesh Upload(Mesh mesh)
+    private GpuMesh Upload(Mesh mesh)
     {
         var g = new GpuMesh(mesh);
-        g.Replace(Build(mesh, weld: true));
+        var distinct = _weld.Weld(mesh);
+        g.Replace(Build(mesh, distinct > 0 ? _weld : null, distinct), distinct > 0);
         return g;
     }
 
-    private static Uploaded Build(Mesh mesh, bool weld)
+    /// <summary>GL buffers for the mesh: over the welded vertices through an index list when a weld is given, else per corner.</summary>
+    private static RL.Mesh Build(Mesh mesh, VertexWeld? weld, int distinct)
     {
         var n = mesh.VertexCount;
-        var corner = weld ? new int[n] : null;
-        var firsts = corner != null ? VertexWeld.Weld(mesh, corner) : null;
-        if (firsts == null) corner = null;
-        var count = firsts?.Length ?? n;
+        var firsts = weld != null ? weld.Firsts : default;
+        var count = weld != null ? distinct : n;
         var m = new RL.Mesh { VertexCount = count, TriangleCount = n / 3 };
         // raylib frees these buffers itself in UnloadMesh, so they come from its allocator.
         m.Vertices = (float*)RL.Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
@@ -86,7 +85,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         var colors = mesh.Colors;
         for (var v = 0; v < count; v++)
         {
-            var i = firsts != null ? firsts[v] : v;
+            var i = weld != null ? firsts[v] : v;
             var p = mesh.Positions[i];
             var nr = mesh.Normals[i];
             m.Vertices[v * 3] = p.X; m.Vertices[v * 3 + 1] = p.Y; m.Vertices[v * 3 + 2] = p.Z;
@@ -96,16 +95,17 @@ internal sealed unsafe class GpuMeshes : IDisposable
             var c = colors != null ? colors[i] : Color.White;
             m.Colors[v * 4] = c.RByte; m.Colors[v * 4 + 1] = c.GByte; m.Colors[v * 4 + 2] = c.BByte; m.Colors[v * 4 + 3] = c.AByte;
         }
-        if (corner != null)
+        if (weld != null)
         {
             // Kept on the CPU side: raylib draws by index only while the mesh has its index list.
+            var corner = weld.Corner;
             m.Indices = (ushort*)RL.Raylib.MemAlloc((uint)(n * sizeof(ushort)));
             for (var i = 0; i < n; i++) m.Indices[i] = (ushort)corner[i];
         }
         RL.Raylib.UploadMesh(&m, false);
         // The GL buffers are the copy that draws; raylib's own copy would only hold memory.
         FreeCpuCopy(ref m);
-        return new Uploaded(m, corner, firsts);
+        return m;
     }
 
     private static void FreeCpuCopy(ref RL.Mesh m)
@@ -116,23 +116,19 @@ internal sealed unsafe class GpuMeshes : IDisposable
         RL.Raylib.MemFree(m.Colors); m.Colors = null;
     }
 
-    private readonly record struct Uploaded(RL.Mesh Handle, int[]? Corner, int[]? Firsts);
-
     private sealed class GpuMesh(Mesh source)
     {
         public Mesh Source { get; } = source;
         public RL.Mesh Handle { get; private set; }
         public int Version { get; set; } = source.Version;
 
-        /// <summary>The distinct vertex of each corner and the first corner of each distinct vertex; null when drawn unwelded.</summary>
-        public int[]? Corner { get; private set; }
-        public int[]? Firsts { get; private set; }
+        /// <summary>Drawn through an index list over its distinct vertices.</summary>
+        public bool Welded { get; private set; }
 
-        public void Replace(Uploaded u)
+        public void Replace(RL.Mesh handle, bool welded)
         {
-            Handle = u.Handle;
-            Corner = u.Corner;
-            Firsts = u.Firsts;
+            Handle = handle;
+            Welded = welded;
         }
     }
 }

@@ -7,39 +7,32 @@ namespace Garaj.Tests.Drawing;
 public sealed class VertexWeldTests
 {
     [Fact]
-    public void A_box_draws_from_its_24_distinct_corners_and_a_dent_that_parts_them_is_seen()
+    public void A_box_draws_from_its_24_distinct_corners_each_the_same_as_the_corners_it_stands_for()
     {
         var b = new MeshBuilder();
         b.AddBox(Vector3.Zero, Vector3.One);
         var mesh = b.Build("box");
-        var corner = new int[mesh.VertexCount];
+        var weld = new VertexWeld();
 
-        var firsts = VertexWeld.Weld(mesh, corner);
-
-        Assert.NotNull(firsts);
-        Assert.Equal(24, firsts.Length);
-        for (var i = 0; i < corner.Length; i++)
+        Assert.Equal(24, weld.Weld(mesh));
+        for (var i = 0; i < mesh.VertexCount; i++)
         {
-            Assert.Equal(mesh.Positions[i], mesh.Positions[firsts[corner[i]]]);
-            Assert.Equal(mesh.Normals[i], mesh.Normals[firsts[corner[i]]]);
+            var first = weld.Firsts[weld.Corner[i]];
+            Assert.Equal(mesh.Positions[i], mesh.Positions[first]);
+            Assert.Equal(mesh.Normals[i], mesh.Normals[first]);
         }
-        Assert.True(VertexWeld.StillWelded(mesh, corner, firsts));
-
-        // Move one corner of a shared vertex and not its twin.
-        var shared = Enumerable.Range(0, corner.Length).First(i => firsts[corner[i]] != i);
-        var moved = (Vector3[])mesh.Positions.Clone();
-        moved[shared] += new Vector3(0, -0.1f, 0);
-        mesh.SetPositions(moved);
-        Assert.False(VertexWeld.StillWelded(mesh, corner, firsts));
     }
 
     [Fact]
-    public void A_list_with_nothing_shared_stays_a_plain_triangle_list()
+    public void A_list_with_nothing_shared_stays_a_plain_triangle_list_after_a_larger_mesh()
     {
-        var b = new MeshBuilder();
-        for (var i = 0; i < 4; i++) b.AddTriangle(new Vector3(i * 3, 0, 0), new Vector3(i * 3 + 1, 0, 0), new Vector3(i * 3, 1, 0));
-        var mesh = b.Build("apart");
+        var weld = new VertexWeld();
+        var box = new MeshBuilder();
+        box.AddBox(Vector3.Zero, Vector3.One);
+        Assert.Equal(24, weld.Weld(box.Build("box")));
 
-        Assert.Null(VertexWeld.Weld(mesh, new int[mesh.VertexCount]));
+        var apart = new MeshBuilder();
+        for (var i = 0; i < 4; i++) apart.AddTriangle(new Vector3(i * 3, 0, 0), new Vector3(i * 3 + 1, 0, 0), new Vector3(i * 3, 1, 0));
+        Assert.Equal(0, weld.Weld(apart.Build("apart")));
     }
 }
