@@ -81,6 +81,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         m.Normals = (float*)RL.Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         m.TexCoords = (float*)RL.Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
         m.Colors = (byte*)RL.Raylib.MemAlloc((uint)(count * 4));
+        if (mesh.LightmapUvs is { } lightmapUvs) m.TexCoords2 = LightmapCoordinates(lightmapUvs, firsts, count);
         var uvs = mesh.Uvs;
         var colors = mesh.Colors;
         for (var v = 0; v < count; v++)
@@ -108,8 +109,26 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return m;
     }
 
+    /// <summary>The light map's coordinates of the uploaded vertices: each welded vertex's first corner, or every corner.</summary>
+    private static float* LightmapCoordinates(Vector2[] uvs, ReadOnlySpan<int> firsts, int count)
+    {
+        var p = (float*)RL.Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
+        for (var v = 0; v < count; v++)
+        {
+            var uv = uvs[firsts.IsEmpty ? v : firsts[v]];
+            p[v * 2] = uv.X;
+            p[v * 2 + 1] = uv.Y;
+        }
+        return p;
+    }
+
     private static void FreeCpuCopy(ref RL.Mesh m)
     {
+        if (m.TexCoords2 != null)
+        {
+            RL.Raylib.MemFree(m.TexCoords2);
+            m.TexCoords2 = null;
+        }
         RL.Raylib.MemFree(m.Vertices); m.Vertices = null;
         RL.Raylib.MemFree(m.Normals); m.Normals = null;
         RL.Raylib.MemFree(m.TexCoords); m.TexCoords = null;

@@ -4,7 +4,7 @@ using Garaj.Engine.Rendering;
 namespace Garaj.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The distinct corners of a triangle list (same position, normal, texture coordinate and colour), so GL shades
+/// The distinct corners of a triangle list (same position, normal, both texture coordinates and colour), so GL shades
 /// each shared corner once through an index list instead of once per triangle. Its tables are kept between meshes:
 /// a mesh first seen in the middle of a drive (a traffic car coming into view) allocates nothing.
 /// </summary>
@@ -32,13 +32,14 @@ internal sealed class VertexWeld
         var n = mesh.VertexCount;
         var uvs = mesh.Uvs is { } u && u.Length == n ? u : null;
         var colors = mesh.Colors;
+        var lightmap = mesh.LightmapUvs is { } l && l.Length == n ? l : null;
         if (_corner.Length < n) _corner = new int[n];
         if (_firsts.Length < Math.Min(n, MaxVertices)) _firsts = new int[Math.Min(n, MaxVertices)];
         _seen.Clear();
         var count = 0;
         for (var i = 0; i < n; i++)
         {
-            var key = new Key(mesh.Positions[i], mesh.Normals[i], uvs != null ? uvs[i] : default, colors != null ? Pack(colors[i]) : uint.MaxValue);
+            var key = new Key(mesh.Positions[i], mesh.Normals[i], uvs != null ? uvs[i] : default, lightmap != null ? lightmap[i] : default, colors != null ? Pack(colors[i]) : uint.MaxValue);
             if (!_seen.TryGetValue(key, out var index))
             {
                 if (count == MaxVertices) return 0;
@@ -54,5 +55,5 @@ internal sealed class VertexWeld
 
     private static uint Pack(Color c) => (uint)(c.RByte | c.GByte << 8 | c.BByte << 16 | c.AByte << 24);
 
-    private readonly record struct Key(Vector3 Position, Vector3 Normal, Vector2 Uv, uint Color);
+    private readonly record struct Key(Vector3 Position, Vector3 Normal, Vector2 Uv, Vector2 LightmapUv, uint Color);
 }
