@@ -34,7 +34,9 @@ public static class TownBuilder
         lock (PreparedLock) _prepared ??= (table, Task.Run(() => Geometry(table)));
     }
 
-    public static TownSet Build(Scene scene, TownTable? table = null, GameObject? indoors = null)
+    /// <param name="deferChunks">Leaves the chunks and the boundary hidden for the town's <see cref="TownLoader"/> to
+    /// show after the first frame; otherwise the town is whole at once.</param>
+    public static TownSet Build(Scene scene, TownTable? table = null, GameObject? indoors = null, bool deferChunks = false)
     {
         table ??= TownTable.Default;
         var geometry = TakePrepared(table) ?? Geometry(table);
@@ -42,6 +44,7 @@ public static class TownBuilder
         var root = scene.Create(RootName);
         var materials = new TownMaterials();
 
+        var loader = root.AddComponent<TownLoader>();
         var lights = root.AddComponent<TrafficLightsView>();
         lights.Cycle = layout.Lanes.Signals;
         var holder = root.CreateChild("Chunks");
@@ -86,9 +89,11 @@ public static class TownBuilder
                 renderers++;
             }
             AddWalls(go, chunk.Boxes);
+            if (deferChunks) loader.Defer(go);
         }
 
         renderers += Part(root, BoundaryName, WallTag, land.Boundary, materials.Scenery, collide: true);
+        if (deferChunks && root.Transform.Find(BoundaryName) is { } boundary) loader.Defer(boundary.GameObject);
 
         var parking = root.CreateChild("ParkingArea");
         parking.Tag = RoadTag;
@@ -124,7 +129,7 @@ public static class TownBuilder
         var atmosphere = root.AddComponent<TownAtmosphere>();
         atmosphere.Indoors = indoors;
         atmosphere.Sun = light;
-        return new TownSet(root, layout, renderers);
+        return new TownSet(root, layout, renderers, loader);
     }
 
     private static TownGeometry? TakePrepared(TownTable table)
@@ -189,7 +194,7 @@ public static class TownBuilder
 }
 
 /// <summary>What the town builder made: its root, its layout (with the traffic lanes) and how many meshes it draws.</summary>
-public sealed record TownSet(GameObject Root, TownLayout Layout, int RendererCount);
+public sealed record TownSet(GameObject Root, TownLayout Layout, int RendererCount, TownLoader Loader);
 
 /// <summary>The town's shared materials; colours come from the vertices, so one white material serves many.</summary>
 public sealed class TownMaterials
