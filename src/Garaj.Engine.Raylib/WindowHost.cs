@@ -107,6 +107,9 @@ public sealed unsafe class WindowHost : IDisposable
         _preloaded = scene;
         _framesInScene = 0;
         Renderer.Preload(scene);
+        // The load's garbage and the scenery's arrays now on the GPU go back to the system in one pause here,
+        // with the loading hitch, instead of staying committed to the heap for the rest of the game.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void SaveScreenshot(string path)

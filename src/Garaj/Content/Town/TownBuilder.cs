@@ -64,6 +64,7 @@ public static class TownBuilder
                 if (!chunk.FarBuildings.IsEmpty)
                 {
                     r.FarMesh = chunk.FarBuildings.Build($"town_far_{chunk.X}_{chunk.Z}");
+                    r.FarMesh.FreeArraysOnUpload = true;
                     r.FarDistance = table.DetailDistance;
                 }
                 renderers++;
@@ -184,6 +185,7 @@ public static class TownBuilder
 
     private static MeshRenderer Render(GameObject go, Mesh mesh, Material material)
     {
+        mesh.FreeArraysOnUpload = true;
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;
