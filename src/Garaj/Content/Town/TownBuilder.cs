@@ -160,6 +160,8 @@ public static class TownBuilder
         new RoadMesher(layout, chunks).Build();
         var land = new LandMesher(layout, chunks, terrain, rng);
         land.Build();
+        foreach (var chunk in chunks.All) chunk.Bake();
+        land.Boundary.Bake();
         return new TownGeometry(layout, chunks, land);
     }
 
