@@ -86,6 +86,7 @@ public static class GameFrameBench
         var draws = new int[n, Measured];
         var triangles = new int[n, Measured];
         var allocated = new long[n];
+        var allocatingFrames = new int[n];
         var reference = new double[Measured];
         var tick = 1000.0 / Stopwatch.Frequency;
 
@@ -109,17 +110,19 @@ public static class GameFrameBench
                 engine.Quality.SetLevel(levels[l]);
                 // A level's first frame rebuilds its render target; it is the switch, not the level.
                 for (var i = 0; i < 3; i++) window.RunFrame();
-                var before = GC.GetAllocatedBytesForCurrentThread();
                 for (var i = start; i < start + Block; i++)
                 {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
                     var t0 = Stopwatch.GetTimestamp();
                     window.RunFrame();
                     game[l, i] = (Stopwatch.GetTimestamp() - t0) * tick;
+                    var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                    allocated[l] += bytes;
+                    if (bytes > 0) allocatingFrames[l]++;
                     submit[l, i] = window.Renderer.LastSubmitTicks * tick;
                     draws[l, i] = window.Renderer.LastDrawCalls;
                     triangles[l, i] = window.Renderer.LastTriangles;
                 }
-                allocated[l] += GC.GetAllocatedBytesForCurrentThread() - before;
             }
             for (var i = start; i < start + Block; i++)
             {
@@ -144,6 +147,8 @@ public static class GameFrameBench
             report($"{label}: draw calls (median)", Median(Row(draws, l)), "calls");
             report($"{label}: triangles (median)", Median(Row(triangles, l)), "triangles");
             report($"{label}: allocated per frame", allocated[l] / (double)Measured, "B");
+            // An event (a horn, a knock) allocates in one frame; a steady cost shows in nearly all of them.
+            report($"{label}: frames that allocated", allocatingFrames[l], $"of {Measured}");
         }
     }
 
