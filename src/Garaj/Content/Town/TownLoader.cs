@@ -28,9 +28,6 @@ public sealed class TownLoader : Component
     /// <summary>0 to 1, the share of chunks shown.</summary>
     public float Progress => _pending.Count == 0 ? 1f : (float)_next / _pending.Count;
 
-    /// <summary>Raised once, the frame the last chunk is shown.</summary>
-    public event Action? Ready;
-
     /// <summary>Takes a built part of the town, hides it, and shows it in its turn.</summary>
     public void Defer(GameObject part)
     {
@@ -53,9 +50,7 @@ public sealed class TownLoader : Component
 
     private void ShowUpTo(int count)
     {
-        if (IsReady) return;
         count = Math.Min(count, _pending.Count);
         while (_next < count) _pending[_next++].SetActive(true);
-        if (IsReady) Ready?.Invoke();
     }
 }
