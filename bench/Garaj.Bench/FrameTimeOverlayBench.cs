@@ -34,11 +34,12 @@ public static class FrameTimeOverlayBench
             const int frames = 600;
             Raylib_cs.Raylib.BeginDrawing();
             for (var i = 0; i < 20; i++) scene.DebugDraw(draw);
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            // The stopwatch first, so its own object is not counted as the display's.
             var sw = Stopwatch.StartNew();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++) scene.DebugDraw(draw);
-            var ms = sw.Elapsed.TotalMilliseconds / frames;
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+            var ms = sw.Elapsed.TotalMilliseconds / frames;
             Raylib_cs.Raylib.EndDrawing();
             report($"frame-time overlay, {name}: immediate-mode drawing per frame", ms, "ms");
             report($"allocation per frame, frame-time overlay {name}", bytes, "bytes");

@@ -4,6 +4,7 @@ using Garaj.Engine;
 using Garaj.Engine.Logging;
 using Garaj.Engine.Raylib;
 using Garaj.Engine.Rendering;
+using Garaj.Engine.Timing;
 using Garaj.Garage;
 using Garaj.Hosting;
 using Garaj.Platform.Traffic;
@@ -88,6 +89,9 @@ public static class GameFrameBench
         var allocated = new long[n];
         var allocatingFrames = new int[n];
         var reference = new double[Measured];
+        // What the frame-time display saw of each level's frames, gathered across the interleaved blocks.
+        var seen = new FrameTimeWindow[n];
+        for (var l = 0; l < n; l++) seen[l] = new FrameTimeWindow(Measured, float.MaxValue);
         var tick = 1000.0 / Stopwatch.Frequency;
 
         // The reference carries the draws and triangles the game sends at the default level.
@@ -122,6 +126,7 @@ public static class GameFrameBench
                     submit[l, i] = window.Renderer.LastSubmitTicks * tick;
                     draws[l, i] = window.Renderer.LastDrawCalls;
                     triangles[l, i] = window.Renderer.LastTriangles;
+                    seen[l].Add(engine.FrameTimes.Recent(0));
                 }
             }
             for (var i = start; i < start + Block; i++)
@@ -149,6 +154,7 @@ public static class GameFrameBench
             report($"{label}: allocated per frame", allocated[l] / (double)Measured, "B");
             // An event (a horn, a knock) allocates in one frame; a steady cost shows in nearly all of them.
             report($"{label}: frames that allocated", allocatingFrames[l], $"of {Measured}");
+            FrameTimeFigures.Report(report, label, seen[l]);
         }
     }
 

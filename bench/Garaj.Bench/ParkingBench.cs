@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Garaj.Content.Parking;
+using Garaj.Engine;
 using Garaj.Engine.Physics;
+using Garaj.Engine.Scenes;
 using Garaj.Garage;
 using Garaj.Hosting;
 using Garaj.Parking;
@@ -14,11 +16,25 @@ namespace Garaj.Bench;
 /// </summary>
 public static class ParkingBench
 {
+    /// <summary>What the bay pads add to the build, first run as the build pays it: the bake and a clone per level.</summary>
+    private static void BayPads(Action<string, double, string> report, GameEngine engine)
+    {
+        var scene = new Scene(engine, "bay pads");
+        var sw = Stopwatch.StartNew();
+        var template = BayPiece.Template(scene);
+        var levels = scene.Create("levels");
+        foreach (var row in ParkingLevelTable.Levels) BayPiece.Place(template, levels, row);
+        report($"bay pads: contact-shadow bake and {ParkingLevelTable.Levels.Count} clones (build, first run)", sw.Elapsed.TotalMilliseconds, "ms");
+    }
+
     public static void Run(Action<string, double, string> report)
     {
         var store = BenchStore.Create();
         store.SetInt("kayitt", 1);
-        using var game = new HeadlessGame(store, failFast: false).Boot();
+        using var game = new HeadlessGame(store, failFast: false);
+        // Before the boot builds them, so the figure carries the first run's cost as the game's build does.
+        BayPads(report, game.Engine);
+        game.Boot();
         var garage = game.Find<TZK_CarSelectionExample>();
         var park = game.Find<parkgeneral>();
         var flow = game.Find<ParkingFlow>();

@@ -18,6 +18,7 @@ public static class Program
         if (args is ["gates-shot", var gates]) return FreeRoamBench.Shot(gates);
         if (args is ["drift-shot", var drift]) return DriftShot.Run(drift);
         if (args is ["cosmetics-shot", var cosmetics]) return CosmeticsShot.Run(cosmetics);
+        if (args is ["utilities-shot", var utilities]) return UtilitiesShot.Run(utilities);
         var only = args.Length > 0 ? args[0] : null;
         Console.WriteLine($"Garaj benchmark, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
         Console.WriteLine($"{"measure",-58} {"value",12} unit");
@@ -45,6 +46,7 @@ public static class Program
         Section(only, "parking", () => ParkingBench.Run(Report));
         Section(only, "free-roam", () => FreeRoamBench.Run(Report));
         Section(only, "frame-time-overlay", () => FrameTimeOverlayBench.Run(Report));
+        Section(only, "frame-pacing", () => FramePacingBench.Run(Report));
         return 0;
     }
 

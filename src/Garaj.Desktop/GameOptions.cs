@@ -1,4 +1,5 @@
 using System.Globalization;
+using Garaj.Settings;
 
 namespace Garaj.Desktop;
 
@@ -9,6 +10,9 @@ public sealed class GameOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>--size was given: it beats the stored window size for this run.</summary>
+    public bool SizeGiven { get; private set; }
     public int? ScreenshotAfterFrames { get; private set; }
     public string ScreenshotPath { get; private set; } = "garaj-screenshot.png";
     public int? ExitAfterFrames { get; private set; }
@@ -23,18 +27,27 @@ public sealed class GameOptions
         Usage: garaj [options]
           --data-dir DIR        where progress is kept (default $XDG_DATA_HOME/garaj or ~/.local/share/garaj;
                                 the GARAJ_DATA_DIR environment variable also sets it)
-          --size WxH            window size in pixels (default 1280x720)
-          --fullscreen          open full screen
+          --size WxH            window size in pixels for this run (default: as last set, first 1280x720)
+          --fullscreen          open full screen for this run
           --screenshot-after N  save a PNG of frame N (see --screenshot)
           --screenshot FILE     where that PNG goes (default garaj-screenshot.png)
           --exit-after N        quit normally after N frames
           --fixed-dt SECONDS    step every frame by this time instead of the clock
           --font FILE           TTF font to use instead of the system's DejaVu Sans
-          --no-vsync            do not wait for the display's refresh
+          --no-vsync            do not wait for the display's refresh in this run
           --ads-fail            every house advert fails to load (to see the game without them)
           --show-fps            show the frame-time display (F3 steps it through its states)
           --help                show this text
         """;
+
+    /// <summary>The window of this run: what the player last set, with what the command line says over it.</summary>
+    public StoredWindow Over(StoredWindow stored) => stored with
+    {
+        Width = SizeGiven ? Width : stored.Width,
+        Height = SizeGiven ? Height : stored.Height,
+        Fullscreen = Fullscreen || stored.Fullscreen,
+        VSync = !NoVSync && stored.VSync,
+    };
 
     /// <summary>Parses the arguments; returns null with a message for anything it does not understand.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -54,7 +67,7 @@ public sealed class GameOptions
                 switch (a)
                 {
                     case "--data-dir": o.DataFolder = Next(); break;
-                    case "--size": (o.Width, o.Height) = ParseSize(Next()); break;
+                    case "--size": (o.Width, o.Height) = ParseSize(Next()); o.SizeGiven = true; break;
                     case "--fullscreen": o.Fullscreen = true; break;
                     case "--screenshot-after": o.ScreenshotAfterFrames = PositiveInt(Next(), a); break;
                     case "--screenshot": o.ScreenshotPath = Next(); break;

@@ -5,6 +5,7 @@ using Garaj.Engine.Persistence;
 using Garaj.Engine.Raylib;
 using Garaj.Content.Town;
 using Garaj.Hosting;
+using Garaj.Settings;
 using Microsoft.Extensions.Logging;
 
 namespace Garaj.Desktop;
@@ -66,14 +67,16 @@ public static class Program
             log.LogError("Garaj is already running; switch to its window. This copy closes.");
             return AlreadyRunningExitCode;
         }
-        using var engine = GameSetup.CreateEngine(store, logging, options.Width, options.Height, services: ServiceOptions.Desktop with { FailAdLoads = options.FailAds });
+        var shown = options.Over(StoredWindow.Read(store));
+        using var engine = GameSetup.CreateEngine(store, logging, shown.Width, shown.Height, services: ServiceOptions.Desktop with { FailAdLoads = options.FailAds });
         using var signals = new QuitSignals(engine, log);
         using var window = new WindowHost(engine, new WindowOptions
         {
-            Width = options.Width,
-            Height = options.Height,
-            Fullscreen = options.Fullscreen,
-            VSync = !options.NoVSync,
+            Width = shown.Width,
+            Height = shown.Height,
+            Fullscreen = shown.Fullscreen,
+            VSync = shown.VSync,
+            Antialias = shown.Antialias,
             ScreenshotAfterFrames = options.ScreenshotAfterFrames,
             ScreenshotPath = options.ScreenshotPath,
             ExitAfterFrames = options.ExitAfterFrames,

@@ -1,3 +1,4 @@
+using Garaj.Engine.Hosting;
 using Garaj.Engine.Raylib.Rendering;
 using Garaj.Engine.Scenes;
 using Microsoft.Extensions.Logging;
@@ -6,13 +7,16 @@ using RL = Raylib_cs;
 namespace Garaj.Engine.Raylib;
 
 /// <summary>The game in a window: polls devices, steps the engine, draws the world and the interface.</summary>
-public sealed unsafe class WindowHost : IDisposable
+public sealed unsafe class WindowHost : IDisposable, IGameWindow
 {
+    private const int MinWidth = 640, MinHeight = 360;
     private readonly GameEngine _engine;
     private readonly WindowOptions _options;
     private readonly ILogger _log;
     private int _appliedFrameCap = int.MinValue;
     private bool _closed;
+    private int _windowedWidth, _windowedHeight;
+    private bool _vsync;
     private readonly List<IDisposable> _ownedResources = new();
 
     public WindowHost(GameEngine engine, WindowOptions options)
@@ -26,14 +30,17 @@ public sealed unsafe class WindowHost : IDisposable
         if (options.VSync) flags |= RL.ConfigFlags.VSyncHint;
         RL.Raylib.SetConfigFlags(flags);
         RL.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        _vsync = options.VSync;
         FitToMonitor();
+        (_windowedWidth, _windowedHeight) = (RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
         if (options.Fullscreen) ToggleFullscreen();
         // Escape belongs to the game (pause and back), not to raylib's quit.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
-        RL.Raylib.SetWindowMinSize(640, 360);
+        RL.Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Renderer = new SceneRenderer(engine, null);
         Snapshots = new SnapshotRenderer(Renderer);
         engine.Snapshots = Snapshots;
+        engine.Window = this;
         UpdateScreen();
         _log.LogInformation("Window {Width}x{Height} open ({Renderer})", _engine.Screen.Width, _engine.Screen.Height, "OpenGL");
     }
@@ -46,6 +53,9 @@ public sealed unsafe class WindowHost : IDisposable
 
     /// <summary>Called once per frame right after the engine step (sound devices and the like).</summary>
     public event Action? AfterStep;
+
+    /// <summary>Runs between reading the devices and the step, so a script can hold keys the way a player would.</summary>
+    public event Action? BeforeStep;
 
     /// <summary>Swaps in a renderer that uses the game's font for world-space text.</summary>
     public void UseWorldFont(IWorldFont font)
@@ -85,6 +95,7 @@ public sealed unsafe class WindowHost : IDisposable
         ApplyFrameCap();
         if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) ToggleFullscreen();
         RaylibInput.Poll(_engine.Input);
+        BeforeStep?.Invoke();
         UpdateScreen();
         _engine.SetFocus(RL.Raylib.IsWindowFocused());
         var measured = RL.Raylib.GetFrameTime();
@@ -130,6 +141,7 @@ public sealed unsafe class WindowHost : IDisposable
         if (_closed) return;
         _closed = true;
         _engine.Snapshots = null;
+        _engine.Window = null;
         Renderer.Dispose();
         for (var i = _ownedResources.Count - 1; i >= 0; i--) _ownedResources[i].Dispose();
         _ownedResources.Clear();
@@ -160,7 +172,10 @@ public sealed unsafe class WindowHost : IDisposable
     /// </summary>
     public void ToggleFullscreen()
     {
+        if (!IsFullscreen) (_windowedWidth, _windowedHeight) = (RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
         RL.Raylib.ToggleBorderlessWindowed();
+        // A size chosen while full screen is the one the window comes back at.
+        if (!IsFullscreen) RL.Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
         var monitor = RL.Raylib.GetCurrentMonitor();
         // The new size reaches the engine with the next frame's poll; the log names the monitor's.
         if (IsFullscreen) _log.LogInformation("Full screen at {Width}x{Height}", RL.Raylib.GetMonitorWidth(monitor), RL.Raylib.GetMonitorHeight(monitor));
@@ -168,6 +183,43 @@ public sealed unsafe class WindowHost : IDisposable
     }
 
     public static bool IsFullscreen => RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode);
+
+    int IGameWindow.MonitorWidth => RL.Raylib.GetMonitorWidth(RL.Raylib.GetCurrentMonitor());
+    int IGameWindow.MonitorHeight => RL.Raylib.GetMonitorHeight(RL.Raylib.GetCurrentMonitor());
+    int IGameWindow.Width => IsFullscreen ? _windowedWidth : RL.Raylib.GetScreenWidth();
+    int IGameWindow.Height => IsFullscreen ? _windowedHeight : RL.Raylib.GetScreenHeight();
+
+    bool IGameWindow.Fullscreen
+    {
+        get => IsFullscreen;
+        set
+        {
+            if (value != IsFullscreen) ToggleFullscreen();
+        }
+    }
+
+    bool IGameWindow.VSync
+    {
+        get => _vsync;
+        set
+        {
+            if (value == _vsync) return;
+            _vsync = value;
+            if (value) RL.Raylib.SetWindowState(RL.ConfigFlags.VSyncHint);
+            else RL.Raylib.ClearWindowState(RL.ConfigFlags.VSyncHint);
+            _log.LogInformation("Vertical sync {State}", value ? "on" : "off");
+        }
+    }
+
+    void IGameWindow.Resize(int width, int height)
+    {
+        var monitor = RL.Raylib.GetCurrentMonitor();
+        var (w, h) = WindowSizing.Fit(Math.Max(width, MinWidth), Math.Max(height, MinHeight), RL.Raylib.GetMonitorWidth(monitor), RL.Raylib.GetMonitorHeight(monitor));
+        (_windowedWidth, _windowedHeight) = (w, h);
+        if (IsFullscreen) return;
+        RL.Raylib.SetWindowSize(w, h);
+        _log.LogInformation("Window resized to {Width}x{Height}", w, h);
+    }
 
     private void FitToMonitor()
     {

@@ -65,6 +65,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         m.Normals = (float*)RL.Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
         m.TexCoords = (float*)RL.Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
         m.Colors = (byte*)RL.Raylib.MemAlloc((uint)(n * 4));
+        if (mesh.LightmapUvs is { } lightmapUvs) m.TexCoords2 = LightmapCoordinates(lightmapUvs);
         var uvs = mesh.Uvs;
         var colors = mesh.Colors;
         for (var i = 0; i < n; i++)
@@ -84,8 +85,24 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return new GpuMesh(mesh, m);
     }
 
+    private static float* LightmapCoordinates(Vector2[] uvs)
+    {
+        var p = (float*)RL.Raylib.MemAlloc((uint)(uvs.Length * 2 * sizeof(float)));
+        for (var i = 0; i < uvs.Length; i++)
+        {
+            p[i * 2] = uvs[i].X;
+            p[i * 2 + 1] = uvs[i].Y;
+        }
+        return p;
+    }
+
     private static void FreeCpuCopy(ref RL.Mesh m)
     {
+        if (m.TexCoords2 != null)
+        {
+            RL.Raylib.MemFree(m.TexCoords2);
+            m.TexCoords2 = null;
+        }
         RL.Raylib.MemFree(m.Vertices); m.Vertices = null;
         RL.Raylib.MemFree(m.Normals); m.Normals = null;
         RL.Raylib.MemFree(m.TexCoords); m.TexCoords = null;

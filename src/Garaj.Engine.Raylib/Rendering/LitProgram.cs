@@ -7,9 +7,11 @@ namespace Garaj.Engine.Raylib.Rendering;
 /// <summary>A loaded lighting shader with its uniform locations and a material that uses it.</summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
-    private readonly int _sunDir, _sunColor, _fillDir, _fillColor, _sky, _ground, _viewPos, _emission, _gloss, _unlit, _shineOn, _fogColor, _fogRange, _pointPos, _pointColor, _pointCount;
+    private readonly int _sunDir, _sunColor, _fillDir, _fillColor, _sky, _ground, _viewPos, _emission, _gloss, _unlit, _shineOn, _fogColor, _fogRange, _pointPos, _pointColor, _pointCount, _lightmapOn, _lightmapScaleOffset;
     private readonly Vector4[] _pointPositions = new Vector4[4];
     private readonly Vector4[] _pointColors = new Vector4[4];
+    private int _lightmapWasOn = -1;
+    private Vector4 _lightmapWasAt = new(float.NaN);
 
     public LitProgram(string vertex, string fragment)
     {
@@ -30,6 +32,8 @@ internal sealed unsafe class LitProgram : IDisposable
         _pointPos = Loc("pointPos");
         _pointColor = Loc("pointColor");
         _pointCount = Loc("pointCount");
+        _lightmapOn = Loc("lightmapOn");
+        _lightmapScaleOffset = Loc("lightmapScaleOffset");
         Material = RL.Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -74,6 +78,24 @@ internal sealed unsafe class LitProgram : IDisposable
         if (_gloss >= 0) RL.Raylib.SetShaderValue(Shader, _gloss, &gloss, RL.ShaderUniformDataType.Float);
         var unlit = m.Unlit ? 1 : 0;
         if (_unlit >= 0) RL.Raylib.SetShaderValue(Shader, _unlit, &unlit, RL.ShaderUniformDataType.Int);
+    }
+
+    /// <summary>
+    /// The light map of the next draw: <paramref name="map"/> read through the mesh's second coordinates placed by
+    /// <paramref name="scaleOffset"/>, or none. The map goes in the material's second slot, bound as texture1;
+    /// without one the slot is left empty, so the draw binds nothing more. Uniforms are set only when they change.
+    /// </summary>
+    public void SetLightmap(RL.Texture2D? map, Vector4 scaleOffset)
+    {
+        var on = map.HasValue ? 1 : 0;
+        Material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = map ?? default;
+        if (on != _lightmapWasOn && _lightmapOn >= 0) RL.Raylib.SetShaderValue(Shader, _lightmapOn, &on, RL.ShaderUniformDataType.Int);
+        _lightmapWasOn = on;
+        if (on == 1 && scaleOffset != _lightmapWasAt && _lightmapScaleOffset >= 0)
+        {
+            RL.Raylib.SetShaderValue(Shader, _lightmapScaleOffset, &scaleOffset, RL.ShaderUniformDataType.Vec4);
+            _lightmapWasAt = scaleOffset;
+        }
     }
 
     public void Dispose() => RL.Raylib.UnloadShader(Shader);

@@ -20,22 +20,37 @@ internal static class LitShader
         }
         """;
 
+    // A baked light map, read through the mesh's second coordinate set placed by the renderer's scale-offset.
+    private const string Baked = """
+        uniform sampler2D texture1;
+        uniform int lightmapOn;
+        uniform vec4 lightmapScaleOffset;
+        vec3 baked(vec2 uv)
+        {
+            if (lightmapOn == 0) return vec3(1.0);
+            return texture(texture1, uv * lightmapScaleOffset.xy + lightmapScaleOffset.zw).rgb;
+        }
+        """;
+
     public const string PixelVertex = Version + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
+        out vec2 fragLightmapCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
+            fragLightmapCoord = vertexTexCoord2;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -45,6 +60,7 @@ internal static class LitShader
     public const string PixelFragment = Version + """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
+        in vec2 fragLightmapCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
         uniform sampler2D texture0;
@@ -60,7 +76,7 @@ internal static class LitShader
         uniform vec4 pointColor[4];
         uniform int pointCount;
         out vec4 finalColor;
-        """ + "\n" + DiffuseTerms + "\n" + """
+        """ + "\n" + DiffuseTerms + "\n" + Baked + "\n" + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -89,7 +105,7 @@ internal static class LitShader
                     float att = clamp(1.0 - dist / pointPos[i].w, 0.0, 1.0);
                     light += pointColor[i].rgb * pointColor[i].a * att * att * max(dot(n, d / max(dist, 0.001)), 0.0);
                 }
-                color = base.rgb * light + shine;
+                color = (base.rgb * light + shine) * baked(fragLightmapCoord);
             }
             color += emission;
             float dist = length(viewPos - fragPosition);
@@ -105,6 +121,7 @@ internal static class LitShader
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -112,6 +129,7 @@ internal static class LitShader
         uniform vec3 viewPos;
         uniform vec2 fogRange;
         out vec2 fragTexCoord;
+        out vec2 fragLightmapCoord;
         out vec4 fragColor;
         out vec3 fragLight;
         out float fragFog;
@@ -123,6 +141,7 @@ internal static class LitShader
             float dist = length(viewPos - vec3(matModel * vec4(vertexPosition, 1.0)));
             fragFog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
             fragTexCoord = vertexTexCoord;
+            fragLightmapCoord = vertexTexCoord2;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -130,6 +149,7 @@ internal static class LitShader
 
     public const string VertexLitFragment = Version + """
         in vec2 fragTexCoord;
+        in vec2 fragLightmapCoord;
         in vec4 fragColor;
         in vec3 fragLight;
         in float fragFog;
@@ -138,10 +158,11 @@ internal static class LitShader
         uniform vec3 emission;
         uniform vec3 fogColor;
         out vec4 finalColor;
+        """ + "\n" + Baked + "\n" + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            finalColor = vec4(mix(base.rgb * fragLight + emission, fogColor, fragFog), base.a);
+            finalColor = vec4(mix(base.rgb * fragLight * baked(fragLightmapCoord) + emission, fogColor, fragFog), base.a);
         }
         """;
 }

@@ -186,6 +186,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             program.SetMaterial(r.Material!, TextureOf(r.Material!), r.Material!.Opaque ? 1f : -1f);
             var mesh = r.MeshAt(d)!;
+            ApplyLightmap(program, scene, r, mesh);
             RL.Raylib.DrawMesh(_meshes.Get(mesh), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             calls++;
             triangles += mesh.TriangleCount;
@@ -202,6 +203,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             foreach (var (_, r) in _transparent)
             {
                 program.SetMaterial(r.Material!, TextureOf(r.Material!));
+                ApplyLightmap(program, scene, r, r.Mesh!);
                 RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
                 calls++;
                 triangles += r.Mesh!.TriangleCount;
@@ -234,6 +236,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var p = t; p != null && p.GameObject != subject; p = p.Parent)
             if (!p.GameObject.ActiveSelf) return true;
         return false;
+    }
+
+    /// <summary>
+    /// The renderer's baked map when it names one the scene holds and the drawn mesh has lightmap coordinates;
+    /// otherwise the draw is lit as it is.
+    /// </summary>
+    private void ApplyLightmap(LitProgram program, Scene scene, MeshRenderer r, Mesh mesh)
+    {
+        var map = mesh.LightmapUvs != null && !r.Material!.Unlit ? scene.Lightmaps.Get(r.LightmapIndex) : null;
+        program.SetLightmap(map != null ? _textures.Get(map) : null, r.LightmapScaleOffset);
     }
 
     /// <summary>A material's picture, or the plain white texture that leaves its colour as it is.</summary>

@@ -54,6 +54,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>Whether the player's machine can reach the internet; the game opens no connection itself.</summary>
     public bool InternetReachable { get; set; }
 
+    /// <summary>The game's window where there is one; null when headless.</summary>
+    public Hosting.IGameWindow? Window { get; set; }
+
     /// <summary>Renders pictures of scene objects where a window exists; null when headless.</summary>
     public ISnapshotRenderer? Snapshots { get; set; }
 

@@ -46,6 +46,16 @@ public sealed class Mesh
         ArraysFreed = true;
     }
 
+    /// <summary>The second texture-coordinate set, where a lightmap is read; null for meshes without one.</summary>
+    public Vector2[]? LightmapUvs { get; private set; }
+
+    /// <summary>Gives the mesh its lightmap coordinates, one per vertex; set before the mesh is first drawn.</summary>
+    public void SetLightmapUvs(Vector2[] uvs)
+    {
+        if (uvs.Length != Positions.Length) throw new ArgumentException("One lightmap coordinate per vertex.", nameof(uvs));
+        LightmapUvs = uvs;
+    }
+
     public BoundingBox Bounds { get; private set; }
 
     /// <summary>Bumped by <see cref="SetPositions"/>, so the renderer knows to upload the shape again.</summary>

@@ -43,7 +43,10 @@ public sealed class MeshRenderer : Component
     public bool HasOwnMaterial => _own != null;
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>Kept for baked-light data copied between objects; -1 means none.</summary>
+    /// <summary>
+    /// The scene's lightmap (<see cref="Scene.Lightmaps"/>) multiplied into this renderer's light, read through the
+    /// mesh's lightmap coordinates × <see cref="LightmapScaleOffset"/> (scale X, Y, offset Z, W); -1 means none.
+    /// </summary>
     public int LightmapIndex { get; set; } = -1;
     public Vector4 LightmapScaleOffset { get; set; } = new(1, 1, 0, 0);
 

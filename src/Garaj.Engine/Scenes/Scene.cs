@@ -31,6 +31,9 @@ public sealed class Scene
     public bool IsUnloaded { get; private set; }
     public IReadOnlyList<GameObject> Roots => _roots;
     public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>The baked light maps that renderers point into by their lightmap index.</summary>
+    public LightmapSet Lightmaps { get; } = new();
     public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
     public bool HasPhysics => _physics != null;
     internal SceneLifecycle Lifecycle { get; }

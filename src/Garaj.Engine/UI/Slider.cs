@@ -42,6 +42,19 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler, IScr
     /// <summary>Share of the range one notch of the mouse wheel moves the value; 0 leaves the wheel to the page.</summary>
     public float WheelStep { get; set; }
 
+    /// <summary>Share of the range one press of Left or Right moves the value while the slider is selected.</summary>
+    public float KeyStep { get; set; } = 0.05f;
+
+    /// <summary>Moves the value one key step up (1) or down (−1), as the arrows do.</summary>
+    public void Step(int direction)
+    {
+        if (!IsInteractable || KeyStep <= 0f || direction == 0) return;
+        var step = KeyStep * (_max - _min);
+        // Whole-number sliders move at least one.
+        if (_wholeNumbers) step = MathF.Max(1f, MathF.Round(step));
+        Value += MathF.Sign(direction) * step;
+    }
+
     void IScrollHandler.OnScroll(float wheel)
     {
         if (!IsInteractable || WheelStep <= 0f || wheel == 0f) return;

@@ -67,8 +67,41 @@ public sealed class UiSystem
     /// <summary>The text field taking the keyboard, or null.</summary>
     public TextInput? Focused { get; private set; }
 
-    /// <summary>True while a text field takes the keyboard; game keys should then be ignored.</summary>
-    public bool IsTyping => Focused != null;
+    /// <summary>What waits for the next key or button, or null.</summary>
+    public IKeyCapture? KeyCapture { get; private set; }
+
+    /// <summary>
+    /// True while a text field or a key capture takes the keyboard, and in the frame a capture took its key; game
+    /// keys should then be ignored.
+    /// </summary>
+    public bool IsTyping => Focused != null || KeyCapture != null || _captureEndedThisFrame;
+
+    private bool _captureEndedThisFrame;
+
+    /// <summary>Starts a wait for a key; one already waiting is cancelled.</summary>
+    public void BeginCapture(IKeyCapture capture)
+    {
+        if (KeyCapture == capture) return;
+        CancelCapture();
+        Focused?.Unfocus();
+        KeyCapture = capture;
+    }
+
+    /// <summary>The capture got its key (or Escape) and ends itself.</summary>
+    public void EndCapture(IKeyCapture capture)
+    {
+        if (KeyCapture != capture) return;
+        KeyCapture = null;
+        _captureEndedThisFrame = true;
+    }
+
+    private void CancelCapture()
+    {
+        var old = KeyCapture;
+        if (old == null) return;
+        KeyCapture = null;
+        old.CaptureCancelled();
+    }
 
     public Dropdown? OpenDropdown { get; private set; }
 
@@ -202,8 +235,16 @@ public sealed class UiSystem
         var input = Engine.Input;
         var mouse = input.MousePosition;
         CancelUsed = false;
+        _captureEndedThisFrame = false;
         SubmitTaker = null;
         DropStale();
+        // A capture begun by this frame's click waits for the next frame's keys.
+        var capture = KeyCapture;
+        if (capture != null && input.WasPressed(MouseButton.Left))
+        {
+            CancelCapture();
+            capture = null;
+        }
 
         for (var i = 0; i < _selectables.Count; i++) _selectables[i].RefreshState();
 
@@ -237,7 +278,12 @@ public sealed class UiSystem
             else if (target != null) Scroll(target, wheel);
         }
 
-        if (Focused != null)
+        if (KeyCapture != null)
+        {
+            if (input.WasPressed(Key.Escape)) CancelUsed = true;
+            if (KeyCapture == capture) capture.Capture(input);
+        }
+        else if (Focused != null)
         {
             // A field's own Escape ends the typing, and is not the garage's step back as well.
             if (input.WasPressed(Key.Escape)) CancelUsed = true;
@@ -264,14 +310,20 @@ public sealed class UiSystem
 
         if (input.WasPressed(Key.Tab))
             Navigate(input.IsDown(Key.LeftShift) || input.IsDown(Key.RightShift) ? NavigationMove.Previous : NavigationMove.Next);
-        if (input.WasPressed(GamepadButton.DpadLeft)) Navigate(NavigationMove.Left);
-        if (input.WasPressed(GamepadButton.DpadRight)) Navigate(NavigationMove.Right);
+        // A shown selection on a slider: left and right move its value instead of the selection.
+        var slider = navigating && OpenDropdown == null && Selected is Slider { IsInteractable: true } s ? s : null;
+        var left = input.WasPressed(GamepadButton.DpadLeft) || (navigating && OpenDropdown == null && input.WasPressed(Key.Left));
+        var right = input.WasPressed(GamepadButton.DpadRight) || (navigating && OpenDropdown == null && input.WasPressed(Key.Right));
+        if (slider != null && (left || right)) slider.Step(right ? 1 : -1);
+        else
+        {
+            if (left) Navigate(NavigationMove.Left);
+            if (right) Navigate(NavigationMove.Right);
+        }
         if (input.WasPressed(GamepadButton.DpadUp)) Navigate(NavigationMove.Up);
         if (input.WasPressed(GamepadButton.DpadDown)) Navigate(NavigationMove.Down);
         if (navigating && OpenDropdown == null)
         {
-            if (input.WasPressed(Key.Left)) Navigate(NavigationMove.Left);
-            if (input.WasPressed(Key.Right)) Navigate(NavigationMove.Right);
             if (input.WasPressed(Key.Up)) Navigate(NavigationMove.Up);
             if (input.WasPressed(Key.Down)) Navigate(NavigationMove.Down);
         }
@@ -322,6 +374,7 @@ public sealed class UiSystem
         // Nothing behind it keeps a press, a hover, a typing field or an open list.
         OpenDropdown?.Hide();
         Focused?.Unfocus();
+        CancelCapture();
         if (_pressed != null && !d.Contains(_pressed)) CancelPress(Engine.Input.MousePosition);
         if (_hovered != null && !d.Contains(_hovered)) SetHovered(null);
         Selected = d.Confirm is { } c && UiNavigation.CanTake(c, d) ? c : UiNavigation.Move(_selectables, null, d, NavigationMove.Next);
@@ -487,6 +540,7 @@ public sealed class UiSystem
         if (_hovered != null && (_hovered.IsDestroyed || !_hovered.ActiveInHierarchy)) SetHovered(null);
         if (_pressed != null && (_pressed.IsDestroyed || !_pressed.ActiveInHierarchy)) CancelPress(Engine.Input.MousePosition);
         if (Focused != null && !Focused.IsActiveAndEnabled) Focused.Unfocus();
+        if (KeyCapture != null && !KeyCapture.IsActiveAndEnabled) CancelCapture();
     }
 
     private PointerEvent MakeEvent(GameObject target, Vector2 screen, Vector2 screenDelta)

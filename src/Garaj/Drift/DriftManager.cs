@@ -36,6 +36,9 @@ public sealed class DriftManager : Component, IDriftListener, ILanguageListener
     public float totalDriftScore;
     public TextLabel? driftScoreText;
     public TextLabel? totalDriftScoreText;
+
+    /// <summary>The box around the total, shown only while the total has something to show.</summary>
+    public GameObject? TotalPanel { get; set; }
     public GameObject? driftScoreMenu;
     public bool isDrifting;
     public bool saved;
@@ -270,7 +273,7 @@ public sealed class DriftManager : Component, IDriftListener, ILanguageListener
         if (whole != _shownTotal && totalDriftScoreText != null && _texts != null)
         {
             _shownTotal = whole;
-            totalDriftScoreText.Text = _texts.Total(whole);
+            ShowTotal(_texts.Total(whole));
         }
     }
 
@@ -368,12 +371,19 @@ public sealed class DriftManager : Component, IDriftListener, ILanguageListener
         }
     }
 
+    // A total of nothing reads as an empty label; its box waits until there is something to show.
+    private void ShowTotal(string text)
+    {
+        totalDriftScoreText!.Text = text;
+        TotalPanel?.SetActive(text.Length > 0);
+    }
+
     /// <summary>The total's grouping and the multiplier's decimal separator follow the chosen language.</summary>
     public void LanguageChanged()
     {
         if (_texts == null) return;
         _texts = new DriftTexts(GameCulture.For(Engine.Prefs.GetString(StoreKeys.Language)));
-        if (_shownTotal >= 0 && totalDriftScoreText != null) totalDriftScoreText.Text = _texts.Total(_shownTotal);
+        if (_shownTotal >= 0 && totalDriftScoreText != null) ShowTotal(_texts.Total(_shownTotal));
         // Before the first drift the label shows the bare sign, which the translation pass keeps.
         if (driftFactor >= 1f) ShowFactor();
     }

@@ -1,6 +1,7 @@
 using Garaj.Customization;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
+using Garaj.Utilities;
 
 namespace Garaj.Garage;
 
@@ -15,6 +16,9 @@ public sealed class ModeMenu : Component
     public UiGroup? buttons;
     public Image? freeRoamCard, parkingCard;
 
+    /// <summary>Enter on START; it presses whatever the button's state, so it is off while the menu slides.</summary>
+    public QN_UIKeyEnter? startKey;
+
     public bool IsOpen => GameObject.ActiveInHierarchy && slide is { degistir: true };
 
     public bool IsSliding => slide?.acilis is { IsPlaying: true };
@@ -25,14 +29,14 @@ public sealed class ModeMenu : Component
         garage.carselect1();
         ChooseFreeRoam();
         slide.acilma();
-        if (buttons != null) buttons.Interactable = false;
+        SetButtons(false);
     }
 
     public void Close()
     {
         if (slide == null || !IsOpen || IsSliding) return;
         slide.acilmaanim();
-        if (buttons != null) buttons.Interactable = false;
+        SetButtons(false);
     }
 
     // Shown by the menu switch alone (without the slide), the menu is open and in place.
@@ -40,7 +44,7 @@ public sealed class ModeMenu : Component
     {
         if (slide == null || slide.degistir) return;
         slide.degistir = true;
-        if (buttons != null) buttons.Interactable = true;
+        SetButtons(true);
     }
 
     protected override void OnDisabled() => Rest();
@@ -55,8 +59,14 @@ public sealed class ModeMenu : Component
     /// <summary>Called by the panel's animation at the end of a slide.</summary>
     public void SlideEnded(string clip)
     {
-        if (buttons != null) buttons.Interactable = true;
+        SetButtons(true);
         if (clip == arabamodupanelac.CloseClip) garage?.carselect();
+    }
+
+    private void SetButtons(bool on)
+    {
+        if (buttons != null) buttons.Interactable = on;
+        if (startKey != null) startKey.Enabled = on;
     }
 
     public void ChooseFreeRoam()

@@ -189,6 +189,7 @@ public partial class TZK_CarSelectionExample
     {
         var on = toggle.IsOn;
         Layer.Settings.Units = on ? SpeedUnit.MPH : SpeedUnit.KMH;
+        Engine.Prefs.SetInt(StoreKeys.SpeedUnit, on ? 1 : 0);
         if (kmhyazisi != null) kmhyazisi.Text = on ? SpeedUnitTexts.Mph : SpeedUnitTexts.Kmh;
         var t = toggle.Transform;
         if (t.ChildCount > 3)

@@ -7,8 +7,6 @@ namespace Garaj.Garage;
 /// <summary>The settings screen's handlers: volumes, sensitivities, effects, battery mode and the shown car's state.</summary>
 public partial class TZK_CarSelectionExample
 {
-    /// <summary>The frame cap the player chose; battery mode returns to it when switched off.</summary>
-    public int chosenFrameCap = 60;
 
     public void setaudio(float value)
     {
@@ -59,18 +57,37 @@ public partial class TZK_CarSelectionExample
         if (label != null) label.Text = Common.NumberText.Of((int)(value * 100f));
     }
 
+    // Each run-only setting is also kept under a key of its own, so the next start begins where the player left it.
     public void direksiyonhassasiyet(Slider slider)
     {
         if (TryGetCar(selectedIndex, out var car)) car.steeringSensitivityFactor = slider.Value;
+        Engine.Prefs.SetFloat(StoreKeys.SteeringSensitivity, slider.Value);
     }
 
-    public void butonhassasiyeti(Slider slider) => Layer.Settings.UIButtonSensitivity = slider.Value;
+    public void butonhassasiyeti(Slider slider)
+    {
+        Layer.Settings.UIButtonSensitivity = slider.Value;
+        Engine.Prefs.SetFloat(StoreKeys.ButtonSensitivity, slider.Value);
+    }
 
-    public void TEKERDUMANI(Toggle toggle) => Layer.Settings.DontUseAnyParticleEffects = toggle.IsOn;
+    public void TEKERDUMANI(Toggle toggle)
+    {
+        Layer.Settings.DontUseAnyParticleEffects = toggle.IsOn;
+        Engine.Prefs.SetInt(StoreKeys.NoTyreSmoke, toggle.IsOn ? 1 : 0);
+    }
 
-    public void TEKERİZİ(Toggle toggle) => Layer.Settings.DontUseSkidmarks = toggle.IsOn;
+    public void TEKERİZİ(Toggle toggle)
+    {
+        Layer.Settings.DontUseSkidmarks = toggle.IsOn;
+        Engine.Prefs.SetInt(StoreKeys.NoSkidMarks, toggle.IsOn ? 1 : 0);
+    }
 
-    public void BATARYAMODU(Toggle toggle) => Layer.Settings.MaxFPS = toggle.IsOn ? 30 : chosenFrameCap;
+    public void BATARYAMODU(Toggle toggle)
+    {
+        powerSaving = toggle.IsOn;
+        ApplyFrameRate();
+        Engine.Prefs.SetInt(StoreKeys.PowerSaving, toggle.IsOn ? 1 : 0);
+    }
 
     /// <summary>The shown car's driving aids on the aid toggles.</summary>
     public void toggleacma()

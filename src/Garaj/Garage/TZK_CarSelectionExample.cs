@@ -119,6 +119,7 @@ public partial class TZK_CarSelectionExample : Component
         ApplyStoredQuality();
         ApplyStoredBehavior();
         ApplyStoredControlType();
+        GetComponent<RememberedSettings>()?.Apply(this);
     }
 
     /// <summary>Keeps the parking result panels closed while the player is in the garage.</summary>

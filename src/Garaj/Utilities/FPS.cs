@@ -6,8 +6,9 @@ using Garaj.Engine.UI;
 namespace Garaj.Utilities;
 
 /// <summary>
-/// The smoothed frame time and rate in the top left corner. The average follows the real frame time, so a
-/// paused game (time scale 0) still reads its true rate.
+/// The smoothed frame time and rate in the top left corner. The average follows the frame as the clock measured
+/// it (the frame-time window's newest), so a paused game (time scale 0) still reads its true rate, a long hitch is
+/// not cut to the step limit, and a window stepping at a fixed rate shows what it really draws at.
 /// </summary>
 public sealed class FPS : Component
 {
@@ -22,7 +23,7 @@ public sealed class FPS : Component
     /// <summary>The smoothed frame time in seconds.</summary>
     public float DeltaTime => deltaTime;
 
-    protected override void OnFrame() => deltaTime += (Engine.Time.UnscaledDeltaTime - deltaTime) * Smoothing;
+    protected override void OnFrame() => deltaTime += (Engine.FrameTimes.Recent(0) - deltaTime) * Smoothing;
 
     protected override void OnDebugDraw(IDebugDraw draw)
     {
@@ -41,11 +42,12 @@ public sealed class FPS : Component
     /// </summary>
     public static int Format(float seconds, Span<char> destination, CultureInfo culture)
     {
-        var ms = seconds * 1000f;
-        bool ok;
-        int written;
-        if (seconds > 0f) ok = destination.TryWrite(culture, $"{ms:0.0} ms ({1f / seconds:0.} fps)", out written);
-        else ok = destination.TryWrite(culture, $"{ms:0.0} ms ({NoRate} fps)", out written);
-        return ok ? written : 0;
+        var text = new SpanText(destination);
+        text.Number(seconds * 1000f, "0.0", culture);
+        text.Append(" ms (");
+        if (seconds > 0f) text.Number(1f / seconds, "0.", culture);
+        else text.Append(NoRate);
+        text.Append(" fps)");
+        return text.Length;
     }
 }

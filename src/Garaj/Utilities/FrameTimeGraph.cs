@@ -77,13 +77,16 @@ public sealed class FrameTimeGraph : Component
     /// <summary>"worst 33.4 ms · 1% low 28 fps" in the player's language; returns the length written.</summary>
     public static int Format(float worst, float lowTime, Span<char> destination, CultureInfo culture, Language language)
     {
-        var worstText = TextTable.Get(TextKey.FrameTimeWorst, language);
-        var lowText = TextTable.Get(TextKey.FrameTimeLow, language);
-        var ms = worst * 1000f;
-        bool ok;
-        int written;
-        if (lowTime > 0f) ok = destination.TryWrite(culture, $"{worstText} {ms:0.0} ms · {lowText} {1f / lowTime:0.} fps", out written);
-        else ok = destination.TryWrite(culture, $"{worstText} {ms:0.0} ms · {lowText} – fps", out written);
-        return ok ? written : 0;
+        var text = new SpanText(destination);
+        text.Append(TextTable.Get(TextKey.FrameTimeWorst, language));
+        text.Append(" ");
+        text.Number(worst * 1000f, "0.0", culture);
+        text.Append(" ms · ");
+        text.Append(TextTable.Get(TextKey.FrameTimeLow, language));
+        text.Append(" ");
+        if (lowTime > 0f) text.Number(1f / lowTime, "0.", culture);
+        else text.Append("–");
+        text.Append(" fps");
+        return text.Length;
     }
 }

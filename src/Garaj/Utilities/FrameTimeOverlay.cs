@@ -24,20 +24,31 @@ public sealed class FrameTimeOverlay : Component
     public Color strip = new(0f, 0f, 0f, 0.65f);
 
     private int _mode;
+    private int _stored;
 
     public int Mode => _mode;
 
     protected override void OnStart()
     {
-        var stored = Engine.Prefs.GetInt(StoreKeys.FrameTimeDisplay);
-        Apply(stored is >= Off and < States ? stored : Off);
+        _stored = Engine.Prefs.GetInt(StoreKeys.FrameTimeDisplay);
+        Apply(Valid(_stored));
     }
 
     protected override void OnFrame()
     {
+        // Whoever writes the key (the settings toggle, a reset) is followed by the next frame at the latest; a run-only
+        // display from the command line stays until the stored value itself changes.
+        var stored = Engine.Prefs.GetInt(StoreKeys.FrameTimeDisplay);
+        if (stored != _stored)
+        {
+            _stored = stored;
+            Apply(Valid(stored));
+        }
         if (Engine.Ui.IsTyping) return;
         if (Engine.WasPressed(PlayerAction.FrameTime)) SetMode((_mode + 1) % States);
     }
+
+    private static int Valid(int stored) => stored is >= Off and < States ? stored : Off;
 
     /// <summary>Shows the figures without storing anything (the command line's --show-fps).</summary>
     public void ShowForThisRun()
@@ -48,8 +59,9 @@ public sealed class FrameTimeOverlay : Component
     /// <summary>Sets and stores the state; a value outside the three counts as off.</summary>
     public void SetMode(int mode)
     {
-        if (mode is < Off or >= States) mode = Off;
+        mode = Valid(mode);
         Apply(mode);
+        _stored = mode;
         Engine.Prefs.SetInt(StoreKeys.FrameTimeDisplay, mode);
     }
 

@@ -125,10 +125,12 @@ public sealed class DriftScoringTests
         {
             using var d = new DriftScene(DriftMode.Normal);
             Assert.Equal("", d.Total);
+            Assert.False(d.Manager.TotalPanel!.ActiveSelf);
             d.Manager.totalDriftScore = total;
             d.Manager.saved = false;
             d.Engine.Step(DriftScene.Fps60);
             Assert.Equal(shown, d.Total);
+            Assert.Equal(shown.Length > 0, d.Manager.TotalPanel.ActiveSelf);
         }
         finally
         {

@@ -30,13 +30,18 @@ public class GarageDialogTests
     }
 
     [Fact]
-    public void EnterInTheResetDialogDeletes()
+    public void EnterInTheResetDialogCancelsAndOnlyTheButtonDeletes()
     {
         var store = MemoryStore.PastFirstRun();
         store.SetInt("cash", 777);
         using var game = new HeadlessGame(store).Boot();
         Assert.True(game.Click(WalletUiBuilder.ResetButton));
         game.Press(Key.Enter);
+        Assert.False(game.Object(WalletUiBuilder.ResetDialog).ActiveSelf);
+        Assert.Equal(777, store.GetInt("cash"));
+
+        Assert.True(game.Click(WalletUiBuilder.ResetButton));
+        Assert.True(game.Click(WalletUiBuilder.ResetYes));
         Assert.False(game.Object(WalletUiBuilder.ResetDialog).ActiveSelf);
         Assert.Equal(1, store.GetInt("cash"));
     }

@@ -34,6 +34,33 @@ public class UiWidgetTests
     }
 
     [Fact]
+    public void ASelectedSliderTakesTheArrowsAndTheWheelStepsIt()
+    {
+        using var kit = new UiTestKit(1280, 720);
+        var slider = UiBuilder.CreateSlider(kit.Root, "Volume", 0, 1, 0.5f);
+        slider.Rect.SetAnchored(UiAnchor.TopLeft, new Vector2(100, 100), new Vector2(400, 40));
+        slider.WheelStep = 0.1f;
+        var below = UiBuilder.CreateButton(kit.Root, "Below", "B");
+        below.Rect.SetAnchored(UiAnchor.TopLeft, new Vector2(100, 300), new Vector2(200, 60));
+        kit.Go();
+
+        kit.Press(Key.Tab);
+        Assert.Same(slider, kit.Engine.Ui.Selected);
+        kit.Press(Key.Right);
+        kit.Press(Key.Right);
+        kit.Press(Key.Left);
+        Assert.Equal(0.55f, slider.Value, 4);
+        // Up and down still leave it.
+        kit.Press(Key.Down);
+        Assert.Same(below, kit.Engine.Ui.Selected);
+
+        kit.MoveTo(UiTestKit.CentreOf(slider));
+        kit.Engine.Input.AddMouseWheel(-1f);
+        kit.Engine.Step(0.02f);
+        Assert.Equal(0.45f, slider.Value, 4);
+    }
+
+    [Fact]
     public void AToggleGroupKeepsOneOn()
     {
         using var kit = new UiTestKit();

@@ -46,4 +46,24 @@ public class FrameTimeOverlayTests
         using var game = new HeadlessGame(store).Boot();
         Assert.Equal(mode, game.Find<FrameTimeOverlay>().Mode);
     }
+
+    [Fact]
+    public void AStoredValueWrittenElsewhereShowsTheNextFrameAndARunOnlyDisplayStays()
+    {
+        var store = MemoryStore.PastFirstRun();
+        using var game = new HeadlessGame(store).Boot();
+        var overlay = game.Find<FrameTimeOverlay>();
+        overlay.ShowForThisRun();
+        game.Step(5);
+        Assert.Equal(FrameTimeOverlay.Figures, overlay.Mode);
+        Assert.Equal(0, store.GetInt(StoreKeys.FrameTimeDisplay));
+
+        foreach (var (stored, mode) in new[] { (1, FrameTimeOverlay.Figures), (2, FrameTimeOverlay.Detail), (0, FrameTimeOverlay.Off), (9, FrameTimeOverlay.Off) })
+        {
+            store.SetInt(StoreKeys.FrameTimeDisplay, stored);
+            game.Step();
+            Assert.Equal(mode, overlay.Mode);
+            Assert.Equal(mode == FrameTimeOverlay.Off ? 0 : 1, RecordingDraw.Of(game.Scene).Labels.Count > 0 ? 1 : 0);
+        }
+    }
 }

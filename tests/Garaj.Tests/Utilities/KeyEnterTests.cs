@@ -111,18 +111,44 @@ public class KeyEnterTests
     }
 
     [Fact]
+    public void EnterWhileTheDriveSetupSlidesInStartsNothing()
+    {
+        using var game = new HeadlessGame(MemoryStore.PastFirstRun()).Boot();
+        var starts = 0;
+        game.Object(DriveUiBuilder.StartButton).GetComponent<Button>()!.OnClick.AddListener(() => starts++);
+        Assert.True(game.Click("DriveButton"));
+        game.Press(Key.Enter);
+        Assert.Equal(0, starts);
+        game.Step(40);
+        game.Press(Key.Enter);
+        Assert.Equal(1, starts);
+    }
+
+    [Fact]
     public void AWalkOverTheGaragesScreensFindsAtMostOneKeyEnterShown()
     {
         using var game = new HeadlessGame(MemoryStore.PastFirstRun()).Boot();
         var all = new List<QN_UIKeyEnter>();
         game.Scene.FindComponents(all, includeInactive: true);
-        Assert.Equal(2, all.Count);
-        void Check(string where) => Assert.True(all.Count(k => k.GameObject.ActiveInHierarchy) <= 1, where);
+        Assert.Equal(4, all.Count);
+        // A dialog takes the keys for itself, so a key-enter button shown under it cannot take the press.
+        bool Takes(QN_UIKeyEnter k)
+        {
+            if (!k.IsActiveAndEnabled) return false;
+            if (game.Engine.Ui.Modal is not { } modal) return true;
+            for (var t = k.Transform; t != null; t = t.Parent)
+                if (t == modal.Transform) return true;
+            return false;
+        }
+        void Check(string where) => Assert.True(all.Count(Takes) <= 1, where);
 
         Check("showroom");
         game.Click("DriveButton");
         game.Step(40);
         Check("drive setup");
+        Assert.True(game.Click(WalletUiBuilder.ResetButton));
+        Check("reset dialog over the drive setup");
+        game.Press(Key.Escape);
         game.Press(Key.Escape);
         game.Step(40);
         game.Click(WalletUiBuilder.ResetButton);

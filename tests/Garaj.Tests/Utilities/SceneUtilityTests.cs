@@ -1,7 +1,9 @@
 using System.Numerics;
+using Garaj.Content.Parking;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Hosting;
+using Garaj.Parking;
 using Garaj.Platform.Traffic;
 using Garaj.Tests.Support;
 using Garaj.Utilities;
@@ -106,5 +108,46 @@ public class SceneUtilityTests
         Assert.NotEmpty(traffic.Cars);
         Assert.Equal(traffic.Cars.Count, markers.Count);
         Assert.All(traffic.Cars, c => Assert.NotNull(c.GameObject.GetComponent<TrafficData>()));
+    }
+
+    [Fact]
+    public void EveryBayPadIsACloneThatTakesTheTemplatesBakedShadow()
+    {
+        using var game = new HeadlessGame(MemoryStore.PastFirstRun()).Boot();
+        var template = game.Object(BayPiece.TemplateName);
+        var reference = new List<MeshRenderer>();
+        QN_SetLightmapsManually.Collect(template, reference);
+        var map = game.Scene.Lightmaps.Get(reference[0].LightmapIndex)!;
+        // The map runs along the pad from its near end (row 0) to its far end, where the wheel stop stands.
+        float Row(int y) => map.Pixels![(y * map.Width + map.Width / 2) * 4];
+        Assert.True(Row(map.Height - 8) < Row(map.Height / 2) * 0.6f, "the wheel stop leaves no shadow in the map");
+
+        var levels = game.Find<parkgeneral>().Transform;
+        for (var i = 0; i < levels.ChildCount; i++)
+        {
+            var pad = levels.GetChild(i).Find(BayPiece.PieceName)!.GameObject;
+            var renderers = new List<MeshRenderer>();
+            QN_SetLightmapsManually.Collect(pad, renderers);
+            Assert.Equal(reference.Select(r => (r.Mesh, r.LightmapIndex, r.LightmapScaleOffset)), renderers.Select(r => (r.Mesh, r.LightmapIndex, r.LightmapScaleOffset)));
+        }
+    }
+
+    [Fact]
+    public void TheShowroomsWheelStandTurnsAboutItsOwnCentre()
+    {
+        using var game = new HeadlessGame(MemoryStore.PastFirstRun()).Boot();
+        var stand = game.Object("WheelDisplay").Transform;
+        Vector3 Centroid()
+        {
+            var sum = Vector3.Zero;
+            for (var i = 0; i < stand.ChildCount; i++) sum += stand.GetChild(i).Position;
+            return sum / stand.ChildCount;
+        }
+        var centre = Centroid();
+        var wheel = stand.Find("Wheel0")!.Position;
+        Assert.True(Vector3.Distance(stand.Position, centre) < 1e-3f, $"the stand's pivot {stand.Position} is not at its pieces' centre {centre}");
+        game.Step(120);
+        Assert.True(Vector3.Distance(Centroid(), centre) < 1e-3f, "the stand swings off its place as it turns");
+        Assert.True(Vector3.Distance(stand.Find("Wheel0")!.Position, wheel) > 0.1f, "the stand does not turn");
     }
 }

@@ -38,6 +38,8 @@ public static class DriftUiBuilder
         UiKit.PanelImage(total, UiKit.Panel, 28f).RaycastTarget = false;
         UiKit.Label(total.Transform, "Caption", TextTable.Get(TextKey.DriftTotalCaption), 24, UiKit.TopLeft, new Vector2(26, 12), new Vector2(200, 32), TextAlignment.MiddleLeft, bold: true, color: UiKit.TextDim);
         manager.totalDriftScoreText = UiKit.Label(total.Transform, "totalDriftScoreText", "", 46, UiKit.TopLeft, new Vector2(26, 44), new Vector2(236, 56), TextAlignment.MiddleLeft, bold: true);
+        total.SetActive(false);
+        manager.TotalPanel = total;
 
         var health = UiKit.Bar(hud, HealthName, UiKit.TopCenter, new Vector2(24, 356), new Vector2(552, 26), DriftManager.HealthGreen);
         health.GetComponent<Image>()!.Color = UiKit.Panel;

@@ -9,7 +9,7 @@ namespace Garaj.Content.Parking;
 
 /// <summary>
 /// Builds "leveller" and one hidden level object per table row: child 0 the checkpoints (all but the first
-/// hidden), child 1 the course (obstacles, the bay's outline), child 2 the zone with its triggers, child 3 the spawn point.
+/// hidden), child 1 the course (obstacles, the bay's outline), child 2 the zone with its triggers, child 3 the spawn point, child 4 the bay's pad.
 /// </summary>
 public static class ParkingLevelBuilder
 {
@@ -30,14 +30,15 @@ public static class ParkingLevelBuilder
         var root = scene.Create(parkgeneral.ObjectName);
         root.SetActive(false);
         var park = root.AddComponent<parkgeneral>();
-        for (var i = 0; i < rows.Count; i++) Level(root, i, rows[i], park);
+        var bayPiece = BayPiece.Template(scene);
+        for (var i = 0; i < rows.Count; i++) Level(root, i, rows[i], park, bayPiece);
         var main = scene.Create("anaspawnpoint");
         main.Transform.Position = new Vector3(ParkingLevelTable.MainSpawn.X, Ground, ParkingLevelTable.MainSpawn.Y);
         park.anaspawnpoint = main;
         return park;
     }
 
-    private static void Level(GameObject root, int index, ParkingLevelRow row, parkgeneral park)
+    private static void Level(GameObject root, int index, ParkingLevelRow row, parkgeneral park, GameObject bayPiece)
     {
         var level = root.CreateChild("Level" + (index + 1));
         level.SetActive(false);
@@ -56,6 +57,7 @@ public static class ParkingLevelBuilder
         spawn.Transform.SetPositionAndRotation(new Vector3(row.Spawn.X, Ground, row.Spawn.Y), Yaw(row.SpawnYaw));
         rules.levelspawnpoint = spawn;
         rules.soncheckpointt = row.Checkpoints.Length;
+        BayPiece.Place(bayPiece, level, row);
     }
 
     private static void Checkpoints(GameObject level, int index, ParkingLevelRow row)

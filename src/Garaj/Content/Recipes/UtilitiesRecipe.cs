@@ -1,12 +1,14 @@
+using Garaj.Content.Interface;
 using Garaj.Engine.Scenes;
+using Garaj.Garage;
 using Garaj.Utilities;
 
 namespace Garaj.Content.Recipes;
 
 /// <summary>
 /// The frame-time display, and Enter on the buttons where it means "go on" and that are never made
-/// non-interactable: the parking result screens' NEXT and RETRY, never on screen together. START waits for its
-/// menu's slide and Enter in the reset dialog confirms, so those two keep the kit's Submit.
+/// non-interactable: drive START, the parking result screens' NEXT and RETRY, and CANCEL in the reset dialog, so
+/// Enter there never wipes the progress. No two are ever on screen together.
 /// </summary>
 public sealed class UtilitiesRecipe : ISceneRecipe
 {
@@ -18,6 +20,10 @@ public sealed class UtilitiesRecipe : ISceneRecipe
         BuildOverlay(scene);
         AddKeyEnter(Child(scene, "parkkazandin", "Next"));
         AddKeyEnter(Child(scene, "parkkaybettin", "Retry"));
+        AddKeyEnter(scene.FindIncludingHidden(WalletUiBuilder.ResetNo));
+        var menu = scene.FindComponent<ModeMenu>(includeInactive: true)
+            ?? throw new InvalidOperationException("The drive setup menu is missing from the scene.");
+        menu.startKey = AddKeyEnter(scene.FindIncludingHidden(DriveUiBuilder.StartButton));
     }
 
     private static void BuildOverlay(Scene scene)
@@ -38,9 +44,9 @@ public sealed class UtilitiesRecipe : ISceneRecipe
     private static GameObject? Child(Scene scene, string screen, string button) =>
         scene.FindIncludingHidden(screen)?.Transform.Find("Panel")?.Find(button)?.GameObject;
 
-    private static void AddKeyEnter(GameObject? button)
+    private static QN_UIKeyEnter AddKeyEnter(GameObject? button)
     {
         if (button == null) throw new InvalidOperationException("A key-enter button is missing from the scene.");
-        button.AddComponent<QN_UIKeyEnter>();
+        return button.AddComponent<QN_UIKeyEnter>();
     }
 }

@@ -33,6 +33,7 @@ public static class ShowroomBuilder
         NeonSign.Build(room.For("Neon", m.Neon), room.For("SignBack", m.SignBack), new Vector3(0, 3.1f, -HalfZ + 0.12f), 0.7f, "GARAJ");
         var statics = root.CreateChild("Static");
         var renderers = room.Emit(statics);
+        renderers += WheelDisplay.Build(root.Transform, m);
 
         var table = root.CreateChild("Turntable");
         var tb = new MeshBuilder();
