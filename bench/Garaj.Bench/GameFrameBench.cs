@@ -92,6 +92,7 @@ public static class GameFrameBench
         var draws = new int[n, Measured];
         var triangles = new int[n, Measured];
         var allocated = new long[n];
+        var allocatingFrames = new int[n];
         var reference = new double[Measured];
         // What the frame-time display saw of each level's frames, gathered across the interleaved blocks.
         var seen = new FrameTimeWindow[n];
@@ -118,18 +119,20 @@ public static class GameFrameBench
                 engine.Quality.SetLevel(levels[l]);
                 // A level's first frame rebuilds its render target; it is the switch, not the level.
                 for (var i = 0; i < 3; i++) window.RunFrame();
-                var before = GC.GetAllocatedBytesForCurrentThread();
                 for (var i = start; i < start + Block; i++)
                 {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
                     var t0 = Stopwatch.GetTimestamp();
                     window.RunFrame();
                     game[l, i] = (Stopwatch.GetTimestamp() - t0) * tick;
+                    var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                    allocated[l] += bytes;
+                    if (bytes > 0) allocatingFrames[l]++;
                     submit[l, i] = window.Renderer.LastSubmitTicks * tick;
                     draws[l, i] = window.Renderer.LastDrawCalls;
                     triangles[l, i] = window.Renderer.LastTriangles;
                     seen[l].Add(engine.FrameTimes.Recent(0));
                 }
-                allocated[l] += GC.GetAllocatedBytesForCurrentThread() - before;
             }
             for (var i = start; i < start + Block; i++)
             {
@@ -154,6 +157,8 @@ public static class GameFrameBench
             report($"{label}: draw calls (median)", Median(Row(draws, l)), "calls");
             report($"{label}: triangles (median)", Median(Row(triangles, l)), "triangles");
             report($"{label}: allocated per frame", allocated[l] / (double)Measured, "B");
+            // An event (a horn, a knock) allocates in one frame; a steady cost shows in nearly all of them.
+            report($"{label}: frames that allocated", allocatingFrames[l], $"of {Measured}");
             FrameTimeFigures.Report(report, label, seen[l]);
         }
     }

@@ -119,7 +119,12 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         if (++_framesInScene < 2) return;
         _preloaded = scene;
         _framesInScene = 0;
-        Renderer.Preload(scene);
+        if (Renderer.FindMeshesToUpload(scene) == 0) return;
+        // One pause here, with the loading hitch, instead of memory held for the rest of the game: the load's garbage
+        // goes before the GPU copies are made (a lower peak), and the scenery's arrays let go after it.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Renderer.UploadFound();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void SaveScreenshot(string path)

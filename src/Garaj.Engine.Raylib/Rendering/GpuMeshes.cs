@@ -18,9 +18,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
             if (g.Version != mesh.Version) Refresh(g, mesh);
             return g.Handle;
         }
+        if (mesh.ArraysFreed) throw new InvalidOperationException($"Mesh {mesh.Name} let its arrays go and has no GPU copy to draw from.");
         var created = Upload(mesh);
         mesh.GpuHandle = created;
         _uploaded.Add(created);
+        if (mesh.FreeArraysOnUpload) mesh.FreeArrays();
         return created.Handle;
     }
 

@@ -53,19 +53,30 @@ public sealed unsafe class SceneRenderer : IDisposable
     public long LastSubmitTicks { get; private set; }
 
     /// <summary>
-    /// Uploads every mesh of the scene, shown or hidden, so no frame later pays for a first upload (a hitch and
-    /// garbage in the middle of a drive).
+    /// Uploads what <see cref="FindMeshesToUpload"/> found: every mesh of the scene, shown or hidden, so no frame later
+    /// pays for a first upload (a hitch and garbage in the middle of a drive).
     /// </summary>
-    public void Preload(Scene scene)
+    public void UploadFound()
+    {
+        for (var i = 0; i < _toUpload.Count; i++) _meshes.Get(_toUpload[i]);
+        _toUpload.Clear();
+    }
+
+    private readonly List<Mesh> _toUpload = new();
+
+    /// <summary>Finds the scene's meshes (hidden ones too) that have no GPU copy yet, for <see cref="UploadFound"/>; returns how many.</summary>
+    public int FindMeshesToUpload(Scene scene)
     {
         _renderers.Clear();
+        _toUpload.Clear();
         scene.FindComponents(_renderers, includeInactive: true);
         foreach (var r in _renderers)
         {
-            if (r.Mesh != null) _meshes.Get(r.Mesh);
-            if (r.FarMesh != null) _meshes.Get(r.FarMesh);
+            if (r.Mesh is { GpuHandle: null } m) _toUpload.Add(m);
+            if (r.FarMesh is { GpuHandle: null } far) _toUpload.Add(far);
         }
         _renderers.Clear();
+        return _toUpload.Count;
     }
 
     /// <summary>Draws the scene seen by its best enabled camera into the current frame buffer.</summary>
