@@ -88,12 +88,30 @@ public static class DriveUiBuilder
         garage.trafikbuton1 = traffic.GameObject;
 
         keys.modeBack = GarageMenu.BackOf(menu);
-        keys.startButton = UiKit.Button(p, StartButton, TextTable.Get(TextKey.Start), UiKit.TopCenter, new Vector2(250, 420), new Vector2(420, 90), () =>
+        var wait = BuildTownWait(root, garage);
+        keys.startButton = UiKit.Button(p, StartButton, TextTable.Get(TextKey.Start), UiKit.TopCenter, new Vector2(250, 420), new Vector2(420, 90), () => wait.Drive(() =>
         {
             garage.TZKCamera?.kamerayari();
             garage.SelectVehicle();
-        }, fontSize: 40f);
+        }), fontSize: 40f);
         return mode;
+    }
+
+    public const string TownWaitPanel = "TownWait";
+
+    /// <summary>The bar shown over the garage while a drive waits for the town to be whole.</summary>
+    private static TownWait BuildTownWait(Transform root, TZK_CarSelectionExample garage)
+    {
+        var panel = UiKit.Stretch(root, TownWaitPanel);
+        var back = panel.AddComponent<Image>();
+        back.Color = new Color(0.03f, 0.04f, 0.06f, 0.92f);
+        var t = panel.Transform;
+        UiKit.Label(t, "Text", TextTable.Get(TextKey.LoadingTown), 44, UiKit.Center, new Vector2(0, -60), new Vector2(1000, 70), bold: true);
+        var wait = panel.AddComponent<TownWait>();
+        wait.loader = garage.townLoader;
+        wait.bar = UiKit.Bar(t, "Progress", UiKit.Center, new Vector2(0, 30), new Vector2(900, 26), UiKit.Accent);
+        panel.SetActive(false);
+        return wait;
     }
 
     /// <summary>The mode panel's slides: up from below the screen into place, and back down.</summary>

@@ -43,6 +43,7 @@ public enum TextKey
     On,
     Off,
     Start,
+    LoadingTown,
 
     // Settings
     SpeedUnit,
