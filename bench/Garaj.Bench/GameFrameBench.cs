@@ -7,7 +7,9 @@ using Garaj.Engine.Rendering;
 using Garaj.Engine.Timing;
 using Garaj.Garage;
 using Garaj.Hosting;
+using Garaj.Platform.Consent;
 using Garaj.Platform.Traffic;
+using Garaj.Platform.Vehicle;
 
 namespace Garaj.Bench;
 
@@ -32,6 +34,7 @@ public static class GameFrameBench
         // The first run's choices (language, controls) are asked once; a returning player goes straight on.
         store.SetInt(StoreKeys.ControlsChosen, 1);
         store.SetInt(StoreKeys.LanguageChosen, 1);
+        store.SetInt(StoreKeys.ConsentStatus, (int)ConsentStatus.Obtained);
         using var game = BenchGame.Open(store, width, height, ServiceOptions.Desktop);
         var (engine, window) = (game.Engine, game.Window);
         if (traffic != 24)
@@ -45,6 +48,8 @@ public static class GameFrameBench
             };
         }
         game.LoadGame();
+        // The game's own 60 fps cap would floor every figure (and the reference's) at 16.7 ms.
+        VehicleLayer.Find(engine.ActiveScene!)!.Settings.MaxFPS = 0;
         Frames(window, 240);
         var size = $"{width}x{height}";
 
@@ -87,6 +92,7 @@ public static class GameFrameBench
         var draws = new int[n, Measured];
         var triangles = new int[n, Measured];
         var allocated = new long[n];
+        var allocatingFrames = new int[n];
         var reference = new double[Measured];
         // What the frame-time display saw of each level's frames, gathered across the interleaved blocks.
         var seen = new FrameTimeWindow[n];
@@ -113,18 +119,20 @@ public static class GameFrameBench
                 engine.Quality.SetLevel(levels[l]);
                 // A level's first frame rebuilds its render target; it is the switch, not the level.
                 for (var i = 0; i < 3; i++) window.RunFrame();
-                var before = GC.GetAllocatedBytesForCurrentThread();
                 for (var i = start; i < start + Block; i++)
                 {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
                     var t0 = Stopwatch.GetTimestamp();
                     window.RunFrame();
                     game[l, i] = (Stopwatch.GetTimestamp() - t0) * tick;
+                    var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                    allocated[l] += bytes;
+                    if (bytes > 0) allocatingFrames[l]++;
                     submit[l, i] = window.Renderer.LastSubmitTicks * tick;
                     draws[l, i] = window.Renderer.LastDrawCalls;
                     triangles[l, i] = window.Renderer.LastTriangles;
                     seen[l].Add(engine.FrameTimes.Recent(0));
                 }
-                allocated[l] += GC.GetAllocatedBytesForCurrentThread() - before;
             }
             for (var i = start; i < start + Block; i++)
             {
@@ -149,6 +157,8 @@ public static class GameFrameBench
             report($"{label}: draw calls (median)", Median(Row(draws, l)), "calls");
             report($"{label}: triangles (median)", Median(Row(triangles, l)), "triangles");
             report($"{label}: allocated per frame", allocated[l] / (double)Measured, "B");
+            // An event (a horn, a knock) allocates in one frame; a steady cost shows in nearly all of them.
+            report($"{label}: frames that allocated", allocatingFrames[l], $"of {Measured}");
             FrameTimeFigures.Report(report, label, seen[l]);
         }
     }

@@ -37,6 +37,7 @@ public static class Program
         Section(only, "drift", () => DriftBench.Run(Report));
         Section(only, "setup", () => SetupBench.Run(Report));
         Section(only, "startup", () => StartupBench.Run(Report));
+        Section(only, "memory", () => MemoryBench.Run(Report));
         Section(only, "showroom-draw", () => ShowroomDrawBench.Run(Report));
         Section(only, "town-traffic", () => TownBench.RunTraffic(Report));
         // One window per process: each viewpoint is its own section.

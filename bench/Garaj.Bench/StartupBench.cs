@@ -9,7 +9,7 @@ namespace Garaj.Bench;
 /// </summary>
 public static class StartupBench
 {
-    private static string GameDll()
+    internal static string GameDll()
     {
         var named = Environment.GetEnvironmentVariable("GARAJ_GAME");
         if (!string.IsNullOrEmpty(named)) return named;

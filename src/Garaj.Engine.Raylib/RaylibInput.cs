@@ -6,12 +6,13 @@ namespace Garaj.Engine.Raylib;
 /// <summary>Copies raylib's keyboard, mouse and first gamepad into the engine's input state.</summary>
 internal static class RaylibInput
 {
-    private static readonly (Key Key, RL.KeyboardKey Rl)[] Keys = BuildKeys();
+    /// <summary>Every engine key with its raylib key.</summary>
+    internal static readonly (Key Key, RL.KeyboardKey Rl)[] KeyMap = BuildKeys();
 
     public static void Poll(InputState input)
     {
         // A press and release inside one frame still counts as one frame held.
-        foreach (var (key, rl) in Keys) input.SetKey(key, RL.Raylib.IsKeyDown(rl) || RL.Raylib.IsKeyPressed(rl));
+        foreach (var (key, rl) in KeyMap) input.SetKey(key, RL.Raylib.IsKeyDown(rl) || RL.Raylib.IsKeyPressed(rl));
         input.SetMousePosition(RL.Raylib.GetMousePosition());
         input.SetMouseButton(MouseButton.Left, Held(RL.MouseButton.Left));
         input.SetMouseButton(MouseButton.Right, Held(RL.MouseButton.Right));
@@ -69,12 +70,14 @@ internal static class RaylibInput
             (Key.Insert, RL.KeyboardKey.Insert), (Key.CapsLock, RL.KeyboardKey.CapsLock),
             (Key.KeypadDecimal, RL.KeyboardKey.KpDecimal), (Key.KeypadDivide, RL.KeyboardKey.KpDivide),
             (Key.KeypadMultiply, RL.KeyboardKey.KpMultiply), (Key.KeypadSubtract, RL.KeyboardKey.KpSubtract),
-            (Key.KeypadAdd, RL.KeyboardKey.KpAdd), (Key.KeypadEnter, RL.KeyboardKey.KpEnter),
+            (Key.KeypadAdd, RL.KeyboardKey.KpAdd),
             (Key.Minus, RL.KeyboardKey.Minus), (Key.Equal, RL.KeyboardKey.Equal),
             (Key.LeftBracket, RL.KeyboardKey.LeftBracket), (Key.RightBracket, RL.KeyboardKey.RightBracket),
             (Key.Backslash, RL.KeyboardKey.Backslash), (Key.Semicolon, RL.KeyboardKey.Semicolon),
             (Key.Apostrophe, RL.KeyboardKey.Apostrophe), (Key.Comma, RL.KeyboardKey.Comma),
             (Key.Period, RL.KeyboardKey.Period), (Key.Slash, RL.KeyboardKey.Slash), (Key.Grave, RL.KeyboardKey.Grave),
+            (Key.ScrollLock, RL.KeyboardKey.ScrollLock), (Key.NumLock, RL.KeyboardKey.NumLock),
+            (Key.KeypadEqual, RL.KeyboardKey.KpEqual), (Key.Menu, RL.KeyboardKey.KeyboardMenu),
         });
         return list.ToArray();
     }

@@ -18,6 +18,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
     private int _windowedWidth, _windowedHeight;
     private bool _vsync;
     private readonly List<IDisposable> _ownedResources = new();
+    private readonly BatchBuffers _batch;
 
     public WindowHost(GameEngine engine, WindowOptions options)
     {
@@ -37,6 +38,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         // Escape belongs to the game (pause and back), not to raylib's quit.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        _batch = BatchBuffers.Open();
         Renderer = new SceneRenderer(engine, null);
         Snapshots = new SnapshotRenderer(Renderer);
         engine.Snapshots = Snapshots;
@@ -117,7 +119,12 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         if (++_framesInScene < 2) return;
         _preloaded = scene;
         _framesInScene = 0;
-        Renderer.Preload(scene);
+        if (Renderer.FindMeshesToUpload(scene) == 0) return;
+        // One pause here, with the loading hitch, instead of memory held for the rest of the game: the load's garbage
+        // goes before the GPU copies are made (a lower peak), and the scenery's arrays let go after it.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Renderer.UploadFound();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void SaveScreenshot(string path)
@@ -140,6 +147,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         Renderer.Dispose();
         for (var i = _ownedResources.Count - 1; i >= 0; i--) _ownedResources[i].Dispose();
         _ownedResources.Clear();
+        _batch.Dispose();
         RL.Raylib.CloseWindow();
     }
 

@@ -9,6 +9,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
 {
     private readonly List<GpuMesh> _uploaded = new();
     private float[] _staging = [];
+    private readonly VertexWeld _weld = new();
 
     public RL.Mesh Get(Mesh mesh)
     {
@@ -17,9 +18,11 @@ internal sealed unsafe class GpuMeshes : IDisposable
             if (g.Version != mesh.Version) Refresh(g, mesh);
             return g.Handle;
         }
+        if (mesh.ArraysFreed) throw new InvalidOperationException($"Mesh {mesh.Name} let its arrays go and has no GPU copy to draw from.");
         var created = Upload(mesh);
         mesh.GpuHandle = created;
         _uploaded.Add(created);
+        if (mesh.FreeArraysOnUpload) mesh.FreeArrays();
         return created.Handle;
     }
 
@@ -34,8 +37,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
     }
 
     // A reshaped mesh keeps its buffers; only the positions and normals go up again, through one shared staging array.
+    // A dent may move corners of one welded vertex apart, so the first reshape takes the mesh to a plain triangle list.
     private void Refresh(GpuMesh g, Mesh mesh)
     {
+        if (g.Welded)
+        {
+            RL.Raylib.UnloadMesh(g.Handle);
+            g.Replace(Build(mesh, null, 0), welded: false);
+        }
         var n = mesh.VertexCount * 3;
         if (_staging.Length < n) _staging = new float[n];
         Stage(mesh.Positions);
@@ -54,42 +63,63 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
     }
 
-    private static GpuMesh Upload(Mesh mesh)
+    private GpuMesh Upload(Mesh mesh)
+    {
+        var g = new GpuMesh(mesh);
+        var distinct = _weld.Weld(mesh);
+        g.Replace(Build(mesh, distinct > 0 ? _weld : null, distinct), distinct > 0);
+        return g;
+    }
+
+    /// <summary>GL buffers for the mesh: over the welded vertices through an index list when a weld is given, else per corner.</summary>
+    private static RL.Mesh Build(Mesh mesh, VertexWeld? weld, int distinct)
     {
         var n = mesh.VertexCount;
-        var m = new RL.Mesh { VertexCount = n, TriangleCount = n / 3 };
+        var firsts = weld != null ? weld.Firsts : default;
+        var count = weld != null ? distinct : n;
+        var m = new RL.Mesh { VertexCount = count, TriangleCount = n / 3 };
         // raylib frees these buffers itself in UnloadMesh, so they come from its allocator.
-        m.Vertices = (float*)RL.Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
-        m.Normals = (float*)RL.Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
-        m.TexCoords = (float*)RL.Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
-        m.Colors = (byte*)RL.Raylib.MemAlloc((uint)(n * 4));
-        if (mesh.LightmapUvs is { } lightmapUvs) m.TexCoords2 = LightmapCoordinates(lightmapUvs);
+        m.Vertices = (float*)RL.Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        m.Normals = (float*)RL.Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
+        m.TexCoords = (float*)RL.Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
+        m.Colors = (byte*)RL.Raylib.MemAlloc((uint)(count * 4));
+        if (mesh.LightmapUvs is { } lightmapUvs) m.TexCoords2 = LightmapCoordinates(lightmapUvs, firsts, count);
         var uvs = mesh.Uvs;
         var colors = mesh.Colors;
-        for (var i = 0; i < n; i++)
+        for (var v = 0; v < count; v++)
         {
+            var i = weld != null ? firsts[v] : v;
             var p = mesh.Positions[i];
             var nr = mesh.Normals[i];
-            m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
-            m.Normals[i * 3] = nr.X; m.Normals[i * 3 + 1] = nr.Y; m.Normals[i * 3 + 2] = nr.Z;
+            m.Vertices[v * 3] = p.X; m.Vertices[v * 3 + 1] = p.Y; m.Vertices[v * 3 + 2] = p.Z;
+            m.Normals[v * 3] = nr.X; m.Normals[v * 3 + 1] = nr.Y; m.Normals[v * 3 + 2] = nr.Z;
             var uv = uvs != null && uvs.Length == n ? uvs[i] : default;
-            m.TexCoords[i * 2] = uv.X; m.TexCoords[i * 2 + 1] = uv.Y;
+            m.TexCoords[v * 2] = uv.X; m.TexCoords[v * 2 + 1] = uv.Y;
             var c = colors != null ? colors[i] : Color.White;
-            m.Colors[i * 4] = c.RByte; m.Colors[i * 4 + 1] = c.GByte; m.Colors[i * 4 + 2] = c.BByte; m.Colors[i * 4 + 3] = c.AByte;
+            m.Colors[v * 4] = c.RByte; m.Colors[v * 4 + 1] = c.GByte; m.Colors[v * 4 + 2] = c.BByte; m.Colors[v * 4 + 3] = c.AByte;
+        }
+        if (weld != null)
+        {
+            // Kept on the CPU side: raylib draws by index only while the mesh has its index list.
+            var corner = weld.Corner;
+            m.Indices = (ushort*)RL.Raylib.MemAlloc((uint)(n * sizeof(ushort)));
+            for (var i = 0; i < n; i++) m.Indices[i] = (ushort)corner[i];
         }
         RL.Raylib.UploadMesh(&m, false);
         // The GL buffers are the copy that draws; raylib's own copy would only hold memory.
         FreeCpuCopy(ref m);
-        return new GpuMesh(mesh, m);
+        return m;
     }
 
-    private static float* LightmapCoordinates(Vector2[] uvs)
+    /// <summary>The light map's coordinates of the uploaded vertices: each welded vertex's first corner, or every corner.</summary>
+    private static float* LightmapCoordinates(Vector2[] uvs, ReadOnlySpan<int> firsts, int count)
     {
-        var p = (float*)RL.Raylib.MemAlloc((uint)(uvs.Length * 2 * sizeof(float)));
-        for (var i = 0; i < uvs.Length; i++)
+        var p = (float*)RL.Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
+        for (var v = 0; v < count; v++)
         {
-            p[i * 2] = uvs[i].X;
-            p[i * 2 + 1] = uvs[i].Y;
+            var uv = uvs[firsts.IsEmpty ? v : firsts[v]];
+            p[v * 2] = uv.X;
+            p[v * 2 + 1] = uv.Y;
         }
         return p;
     }
@@ -107,10 +137,19 @@ internal sealed unsafe class GpuMeshes : IDisposable
         RL.Raylib.MemFree(m.Colors); m.Colors = null;
     }
 
-    private sealed class GpuMesh(Mesh source, RL.Mesh handle)
+    private sealed class GpuMesh(Mesh source)
     {
         public Mesh Source { get; } = source;
-        public RL.Mesh Handle { get; } = handle;
+        public RL.Mesh Handle { get; private set; }
         public int Version { get; set; } = source.Version;
+
+        /// <summary>Drawn through an index list over its distinct vertices.</summary>
+        public bool Welded { get; private set; }
+
+        public void Replace(RL.Mesh handle, bool welded)
+        {
+            Handle = handle;
+            Welded = welded;
+        }
     }
 }

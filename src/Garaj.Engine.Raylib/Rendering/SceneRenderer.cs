@@ -53,19 +53,30 @@ public sealed unsafe class SceneRenderer : IDisposable
     public long LastSubmitTicks { get; private set; }
 
     /// <summary>
-    /// Uploads every mesh of the scene, shown or hidden, so no frame later pays for a first upload (a hitch and
-    /// garbage in the middle of a drive).
+    /// Uploads what <see cref="FindMeshesToUpload"/> found: every mesh of the scene, shown or hidden, so no frame later
+    /// pays for a first upload (a hitch and garbage in the middle of a drive).
     /// </summary>
-    public void Preload(Scene scene)
+    public void UploadFound()
+    {
+        for (var i = 0; i < _toUpload.Count; i++) _meshes.Get(_toUpload[i]);
+        _toUpload.Clear();
+    }
+
+    private readonly List<Mesh> _toUpload = new();
+
+    /// <summary>Finds the scene's meshes (hidden ones too) that have no GPU copy yet, for <see cref="UploadFound"/>; returns how many.</summary>
+    public int FindMeshesToUpload(Scene scene)
     {
         _renderers.Clear();
+        _toUpload.Clear();
         scene.FindComponents(_renderers, includeInactive: true);
         foreach (var r in _renderers)
         {
-            if (r.Mesh != null) _meshes.Get(r.Mesh);
-            if (r.FarMesh != null) _meshes.Get(r.FarMesh);
+            if (r.Mesh is { GpuHandle: null } m) _toUpload.Add(m);
+            if (r.FarMesh is { GpuHandle: null } far) _toUpload.Add(far);
         }
         _renderers.Clear();
+        return _toUpload.Count;
     }
 
     /// <summary>Draws the scene seen by its best enabled camera into the current frame buffer.</summary>
@@ -120,15 +131,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var settings = scene.RenderSettings;
         var q = _engine.Quality.Current;
-        if (background is { } bg)
-        {
-            RL.Raylib.ClearBackground(bg);
-        }
-        else
-        {
-            RL.Raylib.ClearBackground(ToRl(settings.SkyHorizon));
-            RL.Raylib.DrawRectangleGradientV(0, 0, width, height * 6 / 10, ToRl(settings.SkyTop), ToRl(settings.SkyHorizon));
-        }
+        RL.Raylib.ClearBackground(background ?? ToRl(settings.SkyHorizon));
 
         var drawDistance = Math.Min(far, q.DrawDistance);
         var rlCamera = new RL.Camera3D(eye, eye + forward, up, fov, RL.CameraProjection.Perspective);
@@ -158,13 +161,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (!r.Enabled || r.Mesh == null || r.Material == null) continue;
+            if (!r.Enabled || r.Hidden || r.Mesh == null || r.Material == null) continue;
             if (only == null ? !r.GameObject.ActiveInHierarchy : HiddenBelow(r.Transform, only)) continue;
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh.Bounds.Transformed(world);
             var cull = r.CullDistance > 0 ? Math.Min(r.CullDistance, drawDistance) : drawDistance;
-            if (!Visible(bounds, eye, cull)) continue;
-            var distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+            var measured = r.DistanceFrom is { Mesh: { } ownerMesh } owner ? ownerMesh.Bounds.Transformed(owner.Transform.LocalToWorld) : bounds;
+            var distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, measured.Min, measured.Max));
+            if (distance > cull * cull || !InFrustum(bounds)) continue;
             if (r.Material.Color.A < 0.999f && !r.Material.Opaque) _transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
             else _opaque.Add((distance, r));
         }
@@ -173,15 +177,17 @@ public sealed unsafe class SceneRenderer : IDisposable
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (d, r) in _opaque)
         {
-            program.SetMaterial(r.Material!, TextureOf(r.Material!), r.Material!.Opaque ? 1f : -1f);
             var mesh = r.MeshAt(d)!;
-            ApplyLightmap(program, scene, r, mesh);
+            var material = r.MaterialFor(mesh)!;
+            program.SetMaterial(material, TextureOf(material), material.Opaque ? 1f : -1f);
+            ApplyLightmap(program, scene, r, mesh, material);
             RL.Raylib.DrawMesh(_meshes.Get(mesh), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             calls++;
             triangles += mesh.TriangleCount;
         }
         _opaque.Clear();
 
+        if (background == null) DrawSky(settings, eye, forward, up, fov, width / (float)Math.Max(1, height), drawDistance);
         if (q.BlobShadows) DrawShadows(scene, only);
         if (only == null) calls += _effects.Draw(scene, eye, forward, up);
 
@@ -192,7 +198,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             foreach (var (_, r) in _transparent)
             {
                 program.SetMaterial(r.Material!, TextureOf(r.Material!));
-                ApplyLightmap(program, scene, r, r.Mesh!);
+                ApplyLightmap(program, scene, r, r.Mesh!, r.Material!);
                 RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
                 calls++;
                 triangles += r.Mesh!.TriangleCount;
@@ -204,14 +210,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             _texts.Clear();
             scene.FindComponents(_texts);
+            // A line under about a pixel and a half tall is a smudge, not a text: plates far down the road.
+            var minLine = 1.5f * 2f * MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad) / Math.Max(1, height);
+            WorldText.Begin();
             for (var i = 0; i < _texts.Count; i++)
             {
                 var t = _texts[i];
                 if (!t.Enabled || string.IsNullOrEmpty(t.Text)) continue;
-                if (Vector3.DistanceSquared(t.Transform.Position, eye) > drawDistance * drawDistance) continue;
-                _worldText.Draw(t, rlCamera);
-                calls++;
+                var at = t.Transform.Position;
+                var distance = Vector3.Distance(at, eye);
+                if (distance > drawDistance) continue;
+                if (t.LineHeight * t.Transform.LossyScale.Y < minLine * distance) continue;
+                var reach = _worldText.Reach(t);
+                if (!Visible(new BoundingBox(at - new Vector3(reach), at + new Vector3(reach)), eye, drawDistance)) continue;
+                if (_worldText.Draw(t, rlCamera)) calls++;
             }
+            WorldText.End();
         }
         RL.Raylib.EndMode3D();
         RL.Rlgl.SetCullFace(CullBack);
@@ -231,9 +245,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// The renderer's baked map when it names one the scene holds and the drawn mesh has lightmap coordinates;
     /// otherwise the draw is lit as it is.
     /// </summary>
-    private void ApplyLightmap(LitProgram program, Scene scene, MeshRenderer r, Mesh mesh)
+    private void ApplyLightmap(LitProgram program, Scene scene, MeshRenderer r, Mesh mesh, Material material)
     {
-        var map = mesh.LightmapUvs != null && !r.Material!.Unlit ? scene.Lightmaps.Get(r.LightmapIndex) : null;
+        var map = mesh.LightmapUvs != null && !material.Unlit ? scene.Lightmaps.Get(r.LightmapIndex) : null;
         program.SetLightmap(map != null ? _textures.Get(map) : null, r.LightmapScaleOffset);
     }
 
@@ -322,6 +336,44 @@ public sealed unsafe class SceneRenderer : IDisposable
         };
     }
 
+    /// <summary>
+    /// The sky's gradient, from its top colour at the top of the view to the horizon colour 60 % of the way down
+    /// (the cleared colour below). Drawn after the solid world, on a plane just inside the far clip facing the eye,
+    /// so the depth test leaves out every pixel the world already covers: a sky drawn first was shaded under every
+    /// wall of the showroom and every building in the town.
+    /// </summary>
+    private static void DrawSky(RenderSettings settings, Vector3 eye, Vector3 forward, Vector3 up, float fov, float aspect, float drawDistance)
+    {
+        var distance = drawDistance * 0.98f;
+        var right = Vector3.Normalize(Vector3.Cross(forward, up));
+        var top = Vector3.Cross(right, forward);
+        var halfH = MathF.Tan(fov * 0.5f * MathUtil.Deg2Rad) * distance;
+        var halfW = halfH * aspect;
+        var centre = eye + forward * distance;
+        var upper = centre + top * halfH;
+        var lower = centre - top * (halfH * 0.2f);
+        var sky = ToRl(settings.SkyTop);
+        var horizon = ToRl(settings.SkyHorizon);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.DisableDepthMask();
+        RL.Rlgl.Begin(RL.DrawMode.Quads);
+        Corner(upper - right * halfW, sky);
+        Corner(lower - right * halfW, horizon);
+        Corner(lower + right * halfW, horizon);
+        Corner(upper + right * halfW, sky);
+        RL.Rlgl.End();
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.EnableBackfaceCulling();
+
+        static void Corner(Vector3 p, RL.Color c)
+        {
+            RL.Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+    }
+
     private void DrawShadows(Scene scene, GameObject? only)
     {
         _shadows.Clear();
@@ -388,7 +440,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private bool Visible(BoundingBox b, Vector3 eye, float maxDistance)
     {
         var closest = Vector3.Clamp(eye, b.Min, b.Max);
-        if (Vector3.DistanceSquared(closest, eye) > maxDistance * maxDistance) return false;
+        return Vector3.DistanceSquared(closest, eye) <= maxDistance * maxDistance && InFrustum(b);
+    }
+
+    private bool InFrustum(BoundingBox b)
+    {
         for (var i = 0; i < 6; i++)
         {
             var p = _frustum[i];

@@ -24,13 +24,41 @@ internal sealed class WorldText : IDisposable
     public void Prepare(TextMesh text)
     {
         if (_cache.TryGetValue(text, out var entry) && entry.Text == text.Text && entry.Color == text.Color) return;
-        if (entry != null) RL.Raylib.UnloadRenderTexture(entry.Texture);
+        if (entry != null) RL.Raylib.UnloadTexture(entry.Texture);
         _cache[text] = Render(text);
     }
 
-    public void Draw(TextMesh text, RL.Camera3D camera)
+    /// <summary>
+    /// Starts a run of texts drawn together: one flush of the batch for all of them, since a software GL waits on
+    /// every flush. The view's mirroring turns a sign's winding, so signs are drawn with culling off.
+    /// </summary>
+    public static void Begin()
     {
-        if (!_cache.TryGetValue(text, out var entry) || entry.Text != text.Text) return;
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableBackfaceCulling();
+    }
+
+    public static void End()
+    {
+        RL.Rlgl.SetTexture(0);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Half the longest side the text can be drawn at: a bound for culling it.</summary>
+    public float Reach(TextMesh text)
+    {
+        if (!_cache.TryGetValue(text, out var entry)) return 0f;
+        var h = text.LineHeight * entry.Lines;
+        var w = text.MaxWidth > 0f ? MathF.Min(h * entry.Aspect, text.MaxWidth) : h * entry.Aspect;
+        var scale = text.Transform.LossyScale;
+        return MathF.Max(w * MathF.Abs(scale.X), h * MathF.Abs(scale.Y)) * 0.5f;
+    }
+
+    /// <summary>Queues the text's quad between <see cref="Begin"/> and <see cref="End"/>; false when it has no texture yet.</summary>
+    public bool Draw(TextMesh text, RL.Camera3D camera)
+    {
+        if (!_cache.TryGetValue(text, out var entry) || entry.Text != text.Text) return false;
         var t = text.Transform;
         var h = text.LineHeight * entry.Lines;
         var w = h * entry.Aspect;
@@ -58,10 +86,7 @@ internal sealed class WorldText : IDisposable
         }
         var hx = right * (w * 0.5f);
         var hy = up * (h * 0.5f);
-        // A sign is one quad; the view's mirroring turns its winding, so it is drawn with culling off.
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.DisableBackfaceCulling();
-        RL.Rlgl.SetTexture(entry.Texture.Texture.Id);
+        RL.Rlgl.SetTexture(entry.Texture.Id);
         RL.Rlgl.Begin(RL.DrawMode.Quads);
         RL.Rlgl.Color4ub(255, 255, 255, 255);
         V(center - hx - hy, 0, 0);
@@ -69,9 +94,7 @@ internal sealed class WorldText : IDisposable
         V(center + hx + hy, 1, 1);
         V(center - hx + hy, 0, 1);
         RL.Rlgl.End();
-        RL.Rlgl.SetTexture(0);
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.EnableBackfaceCulling();
+        return true;
 
         static void V(Vector3 p, float u, float v)
         {
@@ -82,7 +105,7 @@ internal sealed class WorldText : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _cache.Values) RL.Raylib.UnloadRenderTexture(e.Texture);
+        foreach (var e in _cache.Values) RL.Raylib.UnloadTexture(e.Texture);
         _cache.Clear();
     }
 
@@ -94,7 +117,6 @@ internal sealed class WorldText : IDisposable
         var w = (int)Math.Ceiling(width) + 8;
         var h = lines.Length * PixelsPerLine;
         var target = RL.Raylib.LoadRenderTexture(w, h);
-        RL.Raylib.SetTextureFilter(target.Texture, RL.TextureFilter.Bilinear);
         RL.Raylib.BeginTextureMode(target);
         RL.Raylib.ClearBackground(new RL.Color(0, 0, 0, 0));
         var c = SceneRenderer.ToRl(text.Color);
@@ -106,11 +128,18 @@ internal sealed class WorldText : IDisposable
             else RL.Raylib.DrawTextEx(RL.Raylib.GetFontDefault(), lines[i], pos, PixelsPerLine - 8, 4, c);
         }
         RL.Raylib.EndTextureMode();
-        return new Entry(text.Text, text.Color, target, lines.Length, w / (float)h * lines.Length);
+        // Drawn from a plain copy: under a software GL, sampling a texture that is still a render target made every
+        // frame wait for the rasteriser at its first sign.
+        var image = RL.Raylib.LoadImageFromTexture(target.Texture);
+        RL.Raylib.UnloadRenderTexture(target);
+        var texture = RL.Raylib.LoadTextureFromImage(image);
+        RL.Raylib.UnloadImage(image);
+        RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Bilinear);
+        return new Entry(text.Text, text.Color, texture, lines.Length, w / (float)h * lines.Length);
     }
 
     private float Measure(string line) =>
         _font?.Measure(line, PixelsPerLine - 8).X ?? RL.Raylib.MeasureTextEx(RL.Raylib.GetFontDefault(), line, PixelsPerLine - 8, 4).X;
 
-    private sealed record Entry(string Text, Color Color, RL.RenderTexture2D Texture, int Lines, float Aspect);
+    private sealed record Entry(string Text, Color Color, RL.Texture2D Texture, int Lines, float Aspect);
 }

@@ -94,9 +94,13 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         if (r.Width < 0.5f || r.Height < 0.5f) return;
         var unit = k * MathF.Min(rt.LossyScale.X, rt.LossyScale.Y);
         var radius = MathF.Min(img.CornerRadius * unit, MathF.Min(r.Width, r.Height) * 0.5f);
-        if (img.Shadow > 0f) _shadow.Draw(r, radius, img.Shadow * unit, img.ShadowOffset * unit, Col(img.ShadowColor, alpha));
-
         var color = Col(img.DrawColor, alpha);
+        if (img.Shadow > 0f)
+        {
+            var covered = img.Sprite == null && img.FillAmount >= 1f && color.A == 255;
+            _shadow.Draw(r, radius, img.Shadow * unit, img.ShadowOffset * unit, Col(img.ShadowColor, alpha), covered);
+        }
+
         if (img.Sprite != null) DrawSprite(img, r, color);
         else DrawFill(img, r, radius, color);
 

@@ -32,8 +32,11 @@ internal sealed class SoftShadow : IDisposable
         Raylib_cs.Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
     }
 
-    /// <summary>A shadow reaching <paramref name="size"/>/2 past the rectangle, its corners as round as the panel's.</summary>
-    public void Draw(Rectangle r, float radius, float size, Vector2 offset, RColor color)
+    /// <summary>
+    /// A shadow reaching <paramref name="size"/>/2 past the rectangle, its corners as round as the panel's. Under a
+    /// solid panel (<paramref name="coveredByPanel"/>) the middle of the nine is left out when the panel hides all of it.
+    /// </summary>
+    public void Draw(Rectangle r, float radius, float size, Vector2 offset, RColor color, bool coveredByPanel = false)
     {
         if (size <= 0f || color.A == 0 || r.Width <= 0f || r.Height <= 0f) return;
         var grow = size * 0.5f;
@@ -45,6 +48,8 @@ internal sealed class SoftShadow : IDisposable
         Span<float> xs = [x0, x0 + corner, x3 - corner, x3];
         Span<float> ys = [y0, y0 + corner, y3 - corner, y3];
         Span<float> uv = [0f, 0.5f, 0.5f, 1f];
+        // The middle piece lies within the panel's corner arcs while the offset stays inside the corner radius.
+        var skipMiddle = coveredByPanel && offset.Length() <= radius;
         Rlgl.CheckRenderBatchLimit(36);
         Rlgl.SetTexture(_texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -52,6 +57,7 @@ internal sealed class SoftShadow : IDisposable
         for (var j = 0; j < 3; j++)
         for (var i = 0; i < 3; i++)
         {
+            if (skipMiddle && i == 1 && j == 1) continue;
             // Counter-clockwise on screen, as raylib keeps.
             Vertex(xs[i], ys[j], uv[i], uv[j]);
             Vertex(xs[i], ys[j + 1], uv[i], uv[j + 1]);

@@ -8,8 +8,7 @@ namespace Garaj.Engine.Input;
 /// </summary>
 public sealed class InputState
 {
-    // Grave is the last key of the enum.
-    private const int KeyCount = (int)Key.Grave + 1;
+    public static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private readonly bool[] _down = new bool[KeyCount];
     private readonly bool[] _pressed = new bool[KeyCount];
     private readonly bool[] _released = new bool[KeyCount];

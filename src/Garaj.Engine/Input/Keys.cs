@@ -1,6 +1,6 @@
 namespace Garaj.Engine.Input;
 
-/// <summary>Keyboard keys the game reads.</summary>
+/// <summary>Keyboard keys the game reads: every key a player may bind, numbered from 0 without gaps.</summary>
 public enum Key
 {
     None = 0,
@@ -15,6 +15,7 @@ public enum Key
     Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
     KeypadDecimal, KeypadDivide, KeypadMultiply, KeypadSubtract, KeypadAdd, KeypadEnter,
     Minus, Equal, LeftBracket, RightBracket, Backslash, Semicolon, Apostrophe, Comma, Period, Slash, Grave,
+    ScrollLock, NumLock, KeypadEqual, Menu,
 }
 
 public enum MouseButton

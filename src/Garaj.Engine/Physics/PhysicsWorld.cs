@@ -2,6 +2,7 @@ using System.Numerics;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -46,12 +47,25 @@ public sealed partial class PhysicsWorld : IDisposable
         _layers = new LayerCollisionFilter(_byShape);
         _triggers = new TriggerTracker(_byShape, _layers);
         _contacts = new ContactEvents(_byShape);
+        _world.DynamicTree.Filter = PairFilter;
         _rayPre = RayPreFilter;
         _sweepPre = SweepPreFilter;
         _rayAllPost = RayAllPostFilter;
     }
 
     public Scene Scene { get; }
+
+    // Scenery never meets scenery. Without this every touching pair of the town's static shapes (road triangles on
+    // ground triangles: some 165,000) enters the pair set when it is added, and the narrow phase visits them all for
+    // seconds after the town loads while the set is pruned a little each step.
+    private static bool PairFilter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
+        var ba = sa.RigidBody;
+        var bb = sb.RigidBody;
+        if (ba == bb) return false;
+        return ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static;
+    }
 
     public Vector3 Gravity
     {
@@ -394,6 +408,8 @@ public sealed partial class PhysicsWorld : IDisposable
         var b = _world.CreateRigidBody();
         b.Tag = c;
         b.MotionType = MotionType.Static;
+        // Asleep from the next step: an awake static body's shapes are refitted in the broad phase every step.
+        b.DeactivationTime = TimeSpan.Zero;
         b.Friction = c.Friction;
         b.Restitution = Math.Clamp(c.Restitution, 0f, 1f);
         // Posed before its shapes join, so each shape enters the broad phase once where it stays.

@@ -38,6 +38,8 @@ internal sealed class TriggerTracker
         while (i > 0 && _triggers[i - 1].Id > trigger.Id) i--;
         _triggers.Insert(i, trigger);
         trigger.InTriggerList = true;
+        // Room for the first few things inside made now, not mid-drive when the first one comes in.
+        if (trigger.Overlaps.Capacity < 4) trigger.Overlaps.Capacity = 4;
     }
 
     /// <summary>Takes a trigger out; what was inside is reported as leaving on the next update.</summary>

@@ -15,15 +15,36 @@ public sealed class Mesh
         Uvs = uvs;
         Colors = colors;
         Bounds = BoundingBox.Of(positions);
+        _vertexCount = positions.Length;
     }
 
+    private readonly int _vertexCount;
+
     public string Name { get; }
-    public Vector3[] Positions { get; }
-    public Vector3[] Normals { get; }
-    public Vector2[]? Uvs { get; }
+    public Vector3[] Positions { get; private set; }
+    public Vector3[] Normals { get; private set; }
+    public Vector2[]? Uvs { get; private set; }
 
     /// <summary>Per-vertex colour multiplied with the material colour; lets merged scenery keep its colours.</summary>
-    public Color[]? Colors { get; }
+    public Color[]? Colors { get; private set; }
+
+    /// <summary>
+    /// Never reshaped and read by nothing but the renderer (static scenery): once its GPU copy exists the arrays go,
+    /// so the mesh is not held twice. Headless, with no GPU copy, it keeps them.
+    /// </summary>
+    public bool FreeArraysOnUpload { get; set; }
+
+    /// <summary>True once the arrays have gone to the GPU and been let go.</summary>
+    public bool ArraysFreed { get; private set; }
+
+    internal void FreeArrays()
+    {
+        Positions = [];
+        Normals = [];
+        Uvs = null;
+        Colors = null;
+        ArraysFreed = true;
+    }
 
     /// <summary>The second texture-coordinate set, where a lightmap is read; null for meshes without one.</summary>
     public Vector2[]? LightmapUvs { get; private set; }
@@ -57,8 +78,8 @@ public sealed class Mesh
         SetPositions(positions);
     }
 
-    public int VertexCount => Positions.Length;
-    public int TriangleCount => Positions.Length / 3;
+    public int VertexCount => _vertexCount;
+    public int TriangleCount => _vertexCount / 3;
 
     /// <summary>Backend-owned GPU copy; set by the renderer on first draw.</summary>
     internal object? GpuHandle { get; set; }

@@ -39,6 +39,12 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>
+    /// Left out of the frame by a rule above the scene's own (the town while the player is indoors), apart from
+    /// <see cref="Component.Enabled"/>, which the scene's logic keeps for itself (a signal's lit lens).
+    /// </summary>
+    public bool Hidden { get; set; }
+
     /// <summary>True once this renderer draws a material of its own rather than a shared one.</summary>
     public bool HasOwnMaterial => _own != null;
     public bool CastShadows { get; set; } = true;
@@ -60,8 +66,20 @@ public sealed class MeshRenderer : Component
     public Mesh? FarMesh { get; set; }
     public float FarDistance { get; set; }
 
+    /// <summary>
+    /// Another renderer whose bounds give this one's distance from the eye, so parts that one stand-in replaces far
+    /// off drop out at the very frame it comes in; null measures this renderer's own bounds.
+    /// </summary>
+    public MeshRenderer? DistanceFrom { get; set; }
+
+    /// <summary>The surface of <see cref="FarMesh"/> when it differs from the near one (a stand-in coloured per vertex); null for the same.</summary>
+    public Material? FarMaterial { get; set; }
+
     /// <summary>The mesh to draw at <paramref name="distanceSquared"/> from the eye.</summary>
     public Mesh? MeshAt(float distanceSquared) => FarMesh != null && distanceSquared > FarDistance * FarDistance ? FarMesh : Mesh;
+
+    /// <summary>The material that goes with <paramref name="mesh"/>, one of this renderer's two.</summary>
+    public Material? MaterialFor(Mesh mesh) => FarMaterial != null && ReferenceEquals(mesh, FarMesh) ? FarMaterial : Material;
 
     public BoundingBox WorldBounds => Mesh == null ? default : Mesh.Bounds.Transformed(Transform.LocalToWorld);
 }

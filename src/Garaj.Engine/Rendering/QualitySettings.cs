@@ -8,7 +8,9 @@ public sealed class QualitySettings
 {
     private static readonly QualityLevel[] Levels =
     {
-        new("Low", RenderScale: 0.6f, PerPixelLighting: false, Specular: false, DrawDistance: 250f, BlobShadows: false, Fog: false, Smoothing: false),
+        // Every level but Ultra draws straight into the window: under a software GL, showing a view drawn into a texture
+        // waits for all of it before the interface can follow, which cost more than the 0.6 scale Low once had saved.
+        new("Low", RenderScale: 1f, PerPixelLighting: false, Specular: false, DrawDistance: 250f, BlobShadows: false, Fog: false, Smoothing: false),
         // Full resolution with lighting and fog per vertex: a smaller view blown up to the window shaded as many pixels.
         new("Medium", RenderScale: 1f, PerPixelLighting: false, Specular: false, DrawDistance: 450f, BlobShadows: true, Fog: true, Smoothing: false),
         new("High", RenderScale: 1f, PerPixelLighting: true, Specular: true, DrawDistance: 700f, BlobShadows: true, Fog: true, Smoothing: false),

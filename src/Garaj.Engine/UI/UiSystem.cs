@@ -70,8 +70,41 @@ public sealed class UiSystem
     /// <summary>The text field taking the keyboard, or null.</summary>
     public TextInput? Focused { get; private set; }
 
-    /// <summary>True while a text field takes the keyboard; game keys should then be ignored.</summary>
-    public bool IsTyping => Focused != null;
+    /// <summary>What waits for the next key or button, or null.</summary>
+    public IKeyCapture? KeyCapture { get; private set; }
+
+    /// <summary>
+    /// True while a text field or a key capture takes the keyboard, and in the frame a capture took its key; game
+    /// keys should then be ignored.
+    /// </summary>
+    public bool IsTyping => Focused != null || KeyCapture != null || _captureEndedThisFrame;
+
+    private bool _captureEndedThisFrame;
+
+    /// <summary>Starts a wait for a key; one already waiting is cancelled.</summary>
+    public void BeginCapture(IKeyCapture capture)
+    {
+        if (KeyCapture == capture) return;
+        CancelCapture();
+        Focused?.Unfocus();
+        KeyCapture = capture;
+    }
+
+    /// <summary>The capture got its key (or Escape) and ends itself.</summary>
+    public void EndCapture(IKeyCapture capture)
+    {
+        if (KeyCapture != capture) return;
+        KeyCapture = null;
+        _captureEndedThisFrame = true;
+    }
+
+    private void CancelCapture()
+    {
+        var old = KeyCapture;
+        if (old == null) return;
+        KeyCapture = null;
+        old.CaptureCancelled();
+    }
 
     public Dropdown? OpenDropdown { get; private set; }
 
@@ -205,8 +238,16 @@ public sealed class UiSystem
         var input = Engine.Input;
         var mouse = input.MousePosition;
         CancelUsed = false;
+        _captureEndedThisFrame = false;
         SubmitTaker = null;
         DropStale();
+        // A capture begun by this frame's click waits for the next frame's keys.
+        var capture = KeyCapture;
+        if (capture != null && input.WasPressed(MouseButton.Left))
+        {
+            CancelCapture();
+            capture = null;
+        }
 
         for (var i = 0; i < _selectables.Count; i++) _selectables[i].RefreshState();
 
@@ -240,7 +281,12 @@ public sealed class UiSystem
             else if (target != null) Scroll(target, wheel);
         }
 
-        if (Focused != null)
+        if (KeyCapture != null)
+        {
+            if (input.WasPressed(Key.Escape)) CancelUsed = true;
+            if (KeyCapture == capture) capture.Capture(input);
+        }
+        else if (Focused != null)
         {
             // A field's own Escape ends the typing, and is not the garage's step back as well.
             if (input.WasPressed(Key.Escape)) CancelUsed = true;
@@ -331,6 +377,7 @@ public sealed class UiSystem
         // Nothing behind it keeps a press, a hover, a typing field or an open list.
         OpenDropdown?.Hide();
         Focused?.Unfocus();
+        CancelCapture();
         if (_pressed != null && !d.Contains(_pressed)) CancelPress(Engine.Input.MousePosition);
         if (_hovered != null && !d.Contains(_hovered)) SetHovered(null);
         Selected = d.Confirm is { } c && UiNavigation.CanTake(c, d) ? c : UiNavigation.Move(_selectables, null, d, NavigationMove.Next);
@@ -496,6 +543,7 @@ public sealed class UiSystem
         if (_hovered != null && (_hovered.IsDestroyed || !_hovered.ActiveInHierarchy)) SetHovered(null);
         if (_pressed != null && (_pressed.IsDestroyed || !_pressed.ActiveInHierarchy)) CancelPress(Engine.Input.MousePosition);
         if (Focused != null && !Focused.IsActiveAndEnabled) Focused.Unfocus();
+        if (KeyCapture != null && !KeyCapture.IsActiveAndEnabled) CancelCapture();
     }
 
     private PointerEvent MakeEvent(GameObject target, Vector2 screen, Vector2 screenDelta)

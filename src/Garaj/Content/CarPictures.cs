@@ -6,7 +6,7 @@ using Garaj.Garage;
 namespace Garaj.Content;
 
 /// <summary>Renders the car list's twelve pictures from the spawned car models, once, where a window exists.</summary>
-public sealed class CarPictures : Component
+public sealed class CarPictures : PictureRenderer
 {
     public const int Width = 320;
     public const int Height = 180;
@@ -22,15 +22,11 @@ public sealed class CarPictures : Component
         return sprites;
     }
 
-    protected override void OnStart()
+    protected override int PictureCount => garage?.spawnedVehicles.Count ?? 0;
+
+    protected override void Render(ISnapshotRenderer snapshots, int index)
     {
-        var snapshots = Engine.Snapshots;
-        var g = garage;
-        if (snapshots == null || g == null) return;
-        for (var i = 0; i < g.spawnedVehicles.Count; i++)
-        {
-            var sprite = g.Picture(i);
-            if (sprite != null) snapshots.Render(g.spawnedVehicles[i].GameObject, View, sprite);
-        }
+        var g = garage!;
+        if (g.Picture(index) is { } sprite) snapshots.Render(g.spawnedVehicles[index].GameObject, View, sprite);
     }
 }

@@ -1,4 +1,5 @@
 using Garaj.Content.Localization;
+using Garaj.Content.Town;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
@@ -24,6 +25,9 @@ public partial class TZK_CarSelectionExample
     /// <summary>Where a drive begins in the town; the showroom is a room of its own, away from the streets.</summary>
     public Transform? driveStart;
 
+    /// <summary>Brings the town in after the first garage frame; a drive never starts before it is whole.</summary>
+    public TownLoader? townLoader;
+
     /// <summary>The car being driven; null in the garage.</summary>
     public CarController? DrivenCar { get; private set; }
 
@@ -31,6 +35,7 @@ public partial class TZK_CarSelectionExample
     {
         var car = ShownCar;
         if (car == null) return;
+        townLoader?.Finish();
         if (driveStart != null) car.Transform.SetPositionAndRotation(OnItsWheels(car, driveStart), driveStart.Rotation);
         Layer.RegisterPlayerVehicle(car, canControl: false, engineRunning: false);
         car.StartEngine();

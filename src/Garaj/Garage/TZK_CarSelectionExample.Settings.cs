@@ -43,8 +43,8 @@ public partial class TZK_CarSelectionExample
     private static void ShowVolume(Slider? slider, float stored)
     {
         if (slider == null) return;
-        // A stored value is outside input: keep it on the slider's scale.
-        var value = float.IsFinite(stored) ? Math.Clamp(stored, 0f, 1f) : 1f;
+        // A stored value is outside input: keep it on the slider's scale, and read no number as silence, as the sound does.
+        var value = float.IsFinite(stored) ? Math.Clamp(stored, 0f, 1f) : 0f;
         slider.SetValueWithoutNotify(value);
         SetPercent(slider, value);
     }

@@ -1,4 +1,5 @@
 using Garaj.Content;
+using Garaj.Content.Town;
 using Garaj.Engine;
 using Garaj.Engine.Input;
 using Garaj.Engine.Logging;
@@ -26,8 +27,11 @@ public sealed class HeadlessGame : IDisposable
     public GameEngine Engine { get; }
     public Scene Scene => Engine.ActiveScene ?? throw new InvalidOperationException("No scene is live.");
 
-    /// <summary>Starts at the boot scene and steps until the game scene has started.</summary>
-    public HeadlessGame Boot(int maxFrames = 600)
+    /// <summary>
+    /// Starts at the boot scene and steps until the game scene has started; with <paramref name="wholeTown"/> its town
+    /// is then made whole at once rather than over the next frames.
+    /// </summary>
+    public HeadlessGame Boot(int maxFrames = 600, bool wholeTown = true)
     {
         Engine.Scenes.LoadScene(GameSetup.BootScene);
         for (var i = 0; i < maxFrames; i++)
@@ -36,6 +40,8 @@ public sealed class HeadlessGame : IDisposable
             if (Engine.ActiveScene?.BuildIndex == GameSetup.GameScene && Engine.Time.FrameCount > 0)
             {
                 Step();
+                // Rules tests start from a whole town; the loader's own frames are tested on their own.
+                if (wholeTown) Scene.FindComponent<TownLoader>(includeInactive: true)?.Finish();
                 return this;
             }
         }

@@ -1,3 +1,4 @@
+using Garaj.Common;
 using Garaj.Engine.Input;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -6,7 +7,7 @@ namespace Garaj.Parking;
 
 /// <summary>
 /// Keyboard and gamepad for a parking panel: arrows or the pad's cross move between its shown buttons, Enter
-/// or the pad's south button presses the one picked. On showing, the panel's main button is picked.
+/// or the Submit action's gamepad button presses the one picked. On showing, the panel's main button is picked.
 /// </summary>
 public sealed class MenuKeys : Component
 {
@@ -34,7 +35,7 @@ public sealed class MenuKeys : Component
         else if (input.WasPressed(Key.Left) || input.WasPressed(Key.Up) || input.WasPressed(GamepadButton.DpadLeft) || input.WasPressed(GamepadButton.DpadUp))
             Pick(Step(_index, -1));
         if (_index >= 0 && !Usable(_index)) Pick(Step(_index, 1));
-        if (input.WasPressed(GamepadButton.South) && Picked != null) Engine.Ui.Submit();
+        if (Picked != null && Engine.Action(PlayerAction.Submit).ButtonWasPressed(input)) Engine.Ui.Submit();
     }
 
     private void Pick(int index)

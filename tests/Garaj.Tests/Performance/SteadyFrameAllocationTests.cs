@@ -22,16 +22,19 @@ public class SteadyFrameAllocationTests
         AssertSteadyWindowAllocatesNothing(game);
     }
 
-    // Traffic is off: a traffic car sent back to a lane still costs its physics body some garbage.
-    [Fact]
-    public void ADriveThroughTheTownAllocatesNothingFrameToFrame()
+    // With traffic on, cars are sent back to lanes near the car every few seconds: a parked car keeps its body, so
+    // that costs nothing either.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADriveThroughTheTownAllocatesNothingFrameToFrame(bool traffic)
     {
         var store = MemoryStore.PastFirstRun();
         store.SetInt(StoreKeys.ControlsChosen, 1);
         using var game = new HeadlessGame(store).Boot();
         var garage = game.Find<TZK_CarSelectionExample>();
         garage.serbestmodsecildi();
-        garage.trafikbuton();
+        if (!traffic) garage.trafikbuton();
         garage.SelectVehicle();
         var car = garage.DrivenCar!;
         var pilot = car.GameObject.AddComponent<BenchAutopilot>();
@@ -39,22 +42,37 @@ public class SteadyFrameAllocationTests
         pilot.Lanes = game.Find<TrafficManager>().Lanes;
         game.Step(Frames);
         Assert.True(car.speed > 20f, $"the car should be cruising, at {car.speed:0} km/h");
-        AssertSteadyWindowAllocatesNothing(game);
+        var cars = game.Find<TrafficManager>().Cars;
+        var was = new bool[cars.Count];
+        var respawns = 0;
+        AssertSteadyWindowAllocatesNothing(game, () =>
+        {
+            for (var i = 0; i < was.Length; i++)
+            {
+                if (cars[i].Active && !was[i]) respawns++;
+                was[i] = cars[i].Active;
+            }
+        });
+        if (traffic) Assert.True(respawns > was.Length, $"traffic should be sent back to lanes while measured, {respawns} times");
     }
 
     // A one-off on the real clock or the runtime warming up (a delayed load, a late type initialiser) may land in a window;
     // an allocation in every frame shows in all of them.
-    private static void AssertSteadyWindowAllocatesNothing(HeadlessGame game)
+    private static void AssertSteadyWindowAllocatesNothing(HeadlessGame game, Action? eachFrame = null)
     {
         var windows = new long[6];
-        for (var i = 0; i < windows.Length; i++) windows[i] = AllocatedOver(game, Frames);
+        for (var i = 0; i < windows.Length; i++) windows[i] = AllocatedOver(game, Frames, eachFrame);
         Assert.True(windows.Min() == 0, $"bytes allocated over six windows of {Frames} frames: {string.Join(", ", windows)}");
     }
 
-    private static long AllocatedOver(HeadlessGame game, int frames)
+    private static long AllocatedOver(HeadlessGame game, int frames, Action? eachFrame)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(frames);
+        for (var i = 0; i < frames; i++)
+        {
+            game.Step();
+            eachFrame?.Invoke();
+        }
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

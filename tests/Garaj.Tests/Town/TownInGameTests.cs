@@ -76,3 +76,24 @@ public class TownInGameTests
         Assert.True(player.speed < 1f, "the player's car should not have been pushed");
     }
 }
+
+public class TownIndoorsTests
+{
+    [Fact]
+    public void TheTownIsLeftOutOfTheFrameWhileTheShowroomIsUpAndDrawnOnceADriveStarts()
+    {
+        using var game = new HeadlessGame(MemoryStore.PastFirstRun()).Boot();
+        var scenery = new List<Garaj.Engine.Rendering.MeshRenderer>();
+        game.Object(TownBuilder.RootName).GetComponentsInChildren(scenery, includeInactive: true);
+        Assert.NotEmpty(scenery);
+        game.Step();
+        Assert.All(scenery, r => Assert.True(r.Hidden));
+
+        var garage = game.Find<Garaj.Garage.TZK_CarSelectionExample>();
+        garage.serbestmodsecildi();
+        garage.SelectVehicle();
+        game.Step();
+
+        Assert.All(scenery, r => Assert.False(r.Hidden));
+    }
+}

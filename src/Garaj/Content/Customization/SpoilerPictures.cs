@@ -9,7 +9,7 @@ namespace Garaj.Content.Customization;
 /// Renders the spoiler tiles' pictures from the first car's spoiler models, once, where a window exists: the
 /// same snapshot path as the car list's pictures.
 /// </summary>
-public sealed class SpoilerPictures : Component
+public sealed class SpoilerPictures : PictureRenderer
 {
     public const int Width = 192;
     public const int Height = 108;
@@ -27,13 +27,9 @@ public sealed class SpoilerPictures : Component
         return sprites;
     }
 
-    protected override void OnStart()
-    {
-        var snapshots = Engine.Snapshots;
-        if (snapshots == null || garage == null || garage.spawnedVehicles.Count == 0) return;
-        var manager = garage.spawnedVehicles[0].GetComponent<QN_ModApplier>()?.SpoilerManager;
-        if (manager == null) return;
-        var count = Math.Min(sprites.Length, manager.spoiler.Length);
-        for (var i = 0; i < count; i++) snapshots.Render(manager.spoiler[i].GameObject, View, sprites[i]);
-    }
+    private QN_VehicleUpgrade_SpoilerManager? Manager => garage is { spawnedVehicles.Count: > 0 } g ? g.spawnedVehicles[0].GetComponent<QN_ModApplier>()?.SpoilerManager : null;
+
+    protected override int PictureCount => Manager is { } m ? Math.Min(sprites.Length, m.spoiler.Length) : 0;
+
+    protected override void Render(ISnapshotRenderer snapshots, int index) => snapshots.Render(Manager!.spoiler[index].GameObject, View, sprites[index]);
 }

@@ -9,7 +9,7 @@ namespace Garaj.Content.Customization;
 /// Renders a picture of every wheel model for the wheel panel, once, where a window exists; headless the
 /// sprites exist without pixels. The rims wear the shared rim paint as it is at start.
 /// </summary>
-public sealed class WheelPictures : Component
+public sealed class WheelPictures : PictureRenderer
 {
     public const int Width = 128;
     public const int Height = 128;
@@ -27,26 +27,35 @@ public sealed class WheelPictures : Component
         return sprites;
     }
 
-    protected override void OnStart()
+    private GameObject? _stage;
+    private Material? _tyreMaterial;
+    private (Mesh Tyre, Mesh Rim) _stock;
+
+    protected override int PictureCount => library == null ? 0 : Math.Min(sprites.Length, library.Models.Count);
+
+    protected override void Render(ISnapshotRenderer snapshots, int index)
     {
-        var snapshots = Engine.Snapshots;
-        if (snapshots == null || library == null) return;
-        var tyreMaterial = new Material("wheel_picture_tyre", new Color(0.07f, 0.07f, 0.075f)) { Glossiness = 0.1f };
-        // The stock picture shows the first car's own wheel, the look most cars start with.
-        var (stockTyre, stockRim) = WheelMesher.Build(CarTable.All[0].Model, "wheel_picture_stock");
-        var stage = Scene.Create("WheelPictureStage");
-        stage.SetActive(false);
-        for (var i = 0; i < sprites.Length && i < library.Models.Count; i++)
+        if (_stage == null)
         {
-            var model = library.Models[i];
-            var subject = stage.CreateChild("Wheel" + i);
-            if (!model.IsStock) subject.Transform.LocalScale = new Vector3(0.7f * model.Width, model.Size, model.Size);
-            else subject.Transform.LocalScale = new Vector3(1f / CarTable.All[0].Model.WheelRadius);
-            Renderer(subject, model.Tyre ?? stockTyre, tyreMaterial);
-            Renderer(subject.CreateChild("Rim"), model.Rim ?? stockRim, rimMaterial);
-            snapshots.Render(subject, View, sprites[i]);
+            _tyreMaterial = new Material("wheel_picture_tyre", new Color(0.07f, 0.07f, 0.075f)) { Glossiness = 0.1f };
+            // The stock picture shows the first car's own wheel, the look most cars start with.
+            _stock = WheelMesher.Build(CarTable.All[0].Model, "wheel_picture_stock");
+            _stage = Scene.Create("WheelPictureStage");
+            _stage.SetActive(false);
         }
-        stage.Destroy();
+        var model = library!.Models[index];
+        var subject = _stage.CreateChild("Wheel" + index);
+        if (!model.IsStock) subject.Transform.LocalScale = new Vector3(0.7f * model.Width, model.Size, model.Size);
+        else subject.Transform.LocalScale = new Vector3(1f / CarTable.All[0].Model.WheelRadius);
+        Renderer(subject, model.Tyre ?? _stock.Tyre, _tyreMaterial);
+        Renderer(subject.CreateChild("Rim"), model.Rim ?? _stock.Rim, rimMaterial);
+        snapshots.Render(subject, View, sprites[index]);
+    }
+
+    protected override void Finished()
+    {
+        _stage?.Destroy();
+        _stage = null;
     }
 
     private static void Renderer(GameObject go, Mesh mesh, Material? material)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Garaj.Content.Localization;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -28,6 +29,8 @@ public static class ControlsTabBuilder
         gearbox.GameObject.AddComponent<savedropdown>().PrefName = StoreKeys.Gearbox;
         TranslatedOptions.Bind(gearbox, TextKey.GearboxAutomatic, TextKey.GearboxManual, TextKey.GearboxWithButton);
         SettingsRows.Divider(tab, "ControlsRule", FirstFreeRow - 0.2f);
+        var top = SettingsRows.Top(FirstFreeRow);
+        KeyBindingsListBuilder.Build(tab, new Vector2(0, top), new Vector2(SettingsRows.TabWidth, SettingsRows.TabHeight - top));
     }
 
     /// <summary>The store's gearbox value (0 automatic, 1 manual, 2 with gear button) as the panel's index.</summary>

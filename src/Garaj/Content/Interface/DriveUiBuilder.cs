@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garaj.Common;
 using Garaj.Content.Localization;
 using Garaj.Customization;
 using Garaj.Engine.Rendering;
@@ -88,12 +89,30 @@ public static class DriveUiBuilder
         garage.trafikbuton1 = traffic.GameObject;
 
         keys.modeBack = GarageMenu.BackOf(menu);
-        keys.startButton = UiKit.Button(p, StartButton, TextTable.Get(TextKey.Start), UiKit.TopCenter, new Vector2(250, 420), new Vector2(420, 90), () =>
+        var wait = BuildTownWait(root, garage);
+        keys.startButton = UiKit.Button(p, StartButton, TextTable.Get(TextKey.Start), UiKit.TopCenter, new Vector2(250, 420), new Vector2(420, 90), () => wait.Drive(() =>
         {
             garage.TZKCamera?.kamerayari();
             garage.SelectVehicle();
-        }, fontSize: 40f);
+        }), fontSize: 40f);
         return mode;
+    }
+
+    public const string TownWaitPanel = "TownWait";
+
+    /// <summary>The bar shown over the garage while a drive waits for the town to be whole.</summary>
+    private static TownWait BuildTownWait(Transform root, TZK_CarSelectionExample garage)
+    {
+        var panel = UiKit.Stretch(root, TownWaitPanel);
+        var back = panel.AddComponent<Image>();
+        back.Color = new Color(0.03f, 0.04f, 0.06f, 0.92f);
+        var t = panel.Transform;
+        UiKit.Label(t, "Text", TextTable.Get(TextKey.LoadingTown), 44, UiKit.Center, new Vector2(0, -60), new Vector2(1000, 70), bold: true);
+        var wait = panel.AddComponent<TownWait>();
+        wait.loader = garage.townLoader;
+        wait.bar = UiKit.Bar(t, "Progress", UiKit.Center, new Vector2(0, 30), new Vector2(900, 26), UiKit.Accent);
+        panel.SetActive(false);
+        return wait;
     }
 
     /// <summary>The mode panel's slides: up from below the screen into place, and back down.</summary>
@@ -202,8 +221,10 @@ public static class DriveUiBuilder
 
         var hint = UiKit.Node(t, "ResetHint", UiKit.Center, new Vector2(0, -160), new Vector2(760, 96));
         UiKit.PanelImage(hint, UiKit.Panel, 40f, shadow: false).RaycastTarget = false;
-        UiKit.Label(hint.Transform, "Text", TextTable.Get(TextKey.ResetHint), 44, UiKit.Center, new Vector2(0, -12), new Vector2(760, 60), bold: true);
-        UiKit.Label(hint.Transform, "Pad", TextTable.Get(TextKey.ResetHintGamepad), 24, UiKit.Center, new Vector2(0, 28), new Vector2(760, 30), color: UiKit.TextDim);
+        // Filled with the current keys each time the hint shows.
+        var hintKeys = hint.AddComponent<ResetHintKeys>();
+        hintKeys.text = UiKit.Label(hint.Transform, "Text", "", 44, UiKit.Center, new Vector2(0, -12), new Vector2(760, 60), bold: true);
+        hintKeys.pad = UiKit.Label(hint.Transform, "Pad", "", 24, UiKit.Center, new Vector2(0, 28), new Vector2(760, 30), color: UiKit.TextDim);
         hint.SetActive(false);
         screen.resetHint = hint;
         var fade = UiKit.Stretch(t, "ResetFade");
@@ -235,26 +256,37 @@ public static class DriveUiBuilder
         // Over everything while paused, the control choice included; Escape resumes.
         UiKit.Modal(overlay, confirm: resume, cancel: resume);
         UiKit.Button(p, "BackToGarage", TextTable.Get(TextKey.BackToGarage), UiKit.TopLeft, new Vector2(60, 300), new Vector2(400, 100), pause.BackToGarage, UiKit.PanelLight, 38f);
-        BuildKeyList(p);
+        BuildKeyList(p, garage);
         UiKit.Button(hud.Transform, "PauseButton", TextTable.Get(TextKey.PauseButton), UiKit.TopLeft, new Vector2(40, 40), new Vector2(100, 90), pause.Open, UiKit.Panel, 36f);
     }
 
-    /// <summary>The keys beside the pause buttons: what each does, the keyboard's key and the gamepad's.</summary>
-    private static void BuildKeyList(Transform panel)
+    /// <summary>The keys beside the pause buttons: what each does, its current keys and the gamepad's.</summary>
+    private static void BuildKeyList(Transform panel, TZK_CarSelectionExample garage)
     {
+        var engine = garage.Engine;
+        engine.Action(PlayerAction.Throttle);
         var list = UiKit.Node(panel, "Keys", UiKit.TopLeft, new Vector2(520, 40), new Vector2(720, 560));
         var t = list.Transform;
-        const float row = 46f;
+        const float row = 36f;
         UiKit.Label(t, "Heading", TextTable.Get(TextKey.GuideHeading), 30, UiKit.TopLeft, Vector2.Zero, new Vector2(300, 44), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
         UiKit.Label(t, "KeysHeading", TextTable.Get(TextKey.GuideKeyboard), 22, UiKit.TopLeft, new Vector2(270, 8), new Vector2(220, 36), TextAlignment.MiddleLeft, color: UiKit.TextDim);
         UiKit.Label(t, "PadHeading", TextTable.Get(TextKey.GuideGamepad), 22, UiKit.TopLeft, new Vector2(530, 8), new Vector2(190, 36), TextAlignment.MiddleLeft, color: UiKit.TextDim);
-        for (var i = 0; i < KeyGuide.Rows.Length; i++)
+        var texts = list.AddComponent<KeyGuideTexts>();
+        var rows = KeyGuide.Rows;
+        texts.first = new TextLabel[rows.Length];
+        texts.second = new TextLabel[rows.Length];
+        texts.pad = new TextLabel[rows.Length];
+        for (var i = 0; i < rows.Length; i++)
         {
-            var r = KeyGuide.Rows[i];
-            var y = 56f + i * row;
-            UiKit.Label(t, "Action" + i, TextTable.Get(r.Action), 26, UiKit.TopLeft, new Vector2(0, y), new Vector2(260, row), TextAlignment.MiddleLeft);
-            UiKit.Label(t, "Key" + i, TextTable.Get(r.Keys), 26, UiKit.TopLeft, new Vector2(270, y), new Vector2(250, row), TextAlignment.MiddleLeft, bold: true);
-            UiKit.Label(t, "Pad" + i, TextTable.Get(r.Gamepad), 24, UiKit.TopLeft, new Vector2(530, y), new Vector2(190, row), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+            var r = rows[i];
+            var y = 52f + i * row;
+            // A line without an action has one text across both key places (the mouse look).
+            var firstWidth = r.Action == null ? 250f : 122f;
+            var (k0, k1, p) = KeyGuide.Shown(r, engine.Actions);
+            UiKit.Label(t, "Action" + i, TextTable.Get(r.Label), 22, UiKit.TopLeft, new Vector2(0, y), new Vector2(260, row), TextAlignment.MiddleLeft);
+            texts.first[i] = UiKit.Label(t, "Key" + i, k0 is { } a ? TextTable.Get(a) : "", 22, UiKit.TopLeft, new Vector2(270, y), new Vector2(firstWidth, row), TextAlignment.MiddleLeft, bold: true);
+            texts.second[i] = UiKit.Label(t, "KeyAlt" + i, k1 is { } b ? TextTable.Get(b) : "", 22, UiKit.TopLeft, new Vector2(398, y), new Vector2(122, row), TextAlignment.MiddleLeft, bold: true);
+            texts.pad[i] = UiKit.Label(t, "Pad" + i, TextTable.Get(p), 20, UiKit.TopLeft, new Vector2(530, y), new Vector2(190, row), TextAlignment.MiddleLeft, color: UiKit.TextDim);
         }
     }
 

@@ -9,7 +9,8 @@ public sealed class TownRecipe : ISceneRecipe
     public void Build(SceneContext context)
     {
         var scene = context.Scene;
-        var town = TownBuilder.Build(scene, indoors: context.Showroom.Root);
+        // The chunks come in after the first garage frame; a drive waits for them.
+        var town = TownBuilder.Build(scene, indoors: context.Showroom.Root, deferChunks: true);
         WallSurfaces.Smooth(town.Root);
         context.Town = town;
         var holder = scene.Create("TrafficHolder");
@@ -17,5 +18,6 @@ public sealed class TownRecipe : ISceneRecipe
         // A reset car goes back onto the town's lanes, clear of the traffic on them.
         if (VehicleLayer.Find(scene) is { } layer) layer.ResetSpots = traffic;
         context.Garage.driveStart = DriveStartBuilder.Build(scene, town.Layout);
+        context.Garage.townLoader = town.Loader;
     }
 }

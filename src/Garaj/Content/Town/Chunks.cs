@@ -47,4 +47,10 @@ internal sealed class Chunk
     public SurfaceMesh[,] Signals { get; } = { { new(), new(), new() }, { new(), new(), new() } };
 
     public List<(Vector3 Centre, Vector3 Size)> Boxes { get; } = new();
+
+    public void Bake()
+    {
+        foreach (var m in new[] { Ground, Roads, Pavements, Buildings, FarBuildings, Props, Lamps, Rails, Water }) m.Bake();
+        foreach (var m in Signals) m.Bake();
+    }
 }

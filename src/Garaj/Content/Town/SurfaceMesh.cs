@@ -76,5 +76,14 @@ internal sealed class SurfaceMesh
 
     public void ApplyCollider(TriangleMeshCollider collider) => collider.SetMesh(_colliderVertices.ToArray(), _colliderIndices.ToArray());
 
-    public Mesh Build(string name) => Builder.Build(name);
+    private Mesh? _baked;
+
+    /// <summary>Makes the mesh's arrays now (on the worker that works the town out), so placing it costs no copy.</summary>
+    public void Bake()
+    {
+        if (!IsEmpty) _baked = Builder.Build("town_surface");
+    }
+
+    public Mesh Build(string name) =>
+        _baked is { } b ? new Mesh(name, b.Positions, b.Normals, b.Uvs, b.Colors) : Builder.Build(name);
 }

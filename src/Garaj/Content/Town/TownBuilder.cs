@@ -34,7 +34,9 @@ public static class TownBuilder
         lock (PreparedLock) _prepared ??= (table, Task.Run(() => Geometry(table)));
     }
 
-    public static TownSet Build(Scene scene, TownTable? table = null, GameObject? indoors = null)
+    /// <param name="deferChunks">Leaves the chunks and the boundary hidden for the town's <see cref="TownLoader"/> to
+    /// show after the first frame; otherwise the town is whole at once.</param>
+    public static TownSet Build(Scene scene, TownTable? table = null, GameObject? indoors = null, bool deferChunks = false)
     {
         table ??= TownTable.Default;
         var geometry = TakePrepared(table) ?? Geometry(table);
@@ -42,6 +44,7 @@ public static class TownBuilder
         var root = scene.Create(RootName);
         var materials = new TownMaterials();
 
+        var loader = root.AddComponent<TownLoader>();
         var lights = root.AddComponent<TrafficLightsView>();
         lights.Cycle = layout.Lanes.Signals;
         var holder = root.CreateChild("Chunks");
@@ -61,6 +64,7 @@ public static class TownBuilder
                 if (!chunk.FarBuildings.IsEmpty)
                 {
                     r.FarMesh = chunk.FarBuildings.Build($"town_far_{chunk.X}_{chunk.Z}");
+                    r.FarMesh.FreeArraysOnUpload = true;
                     r.FarDistance = table.DetailDistance;
                 }
                 renderers++;
@@ -86,9 +90,11 @@ public static class TownBuilder
                 renderers++;
             }
             AddWalls(go, chunk.Boxes);
+            if (deferChunks) loader.Defer(go);
         }
 
         renderers += Part(root, BoundaryName, WallTag, land.Boundary, materials.Scenery, collide: true);
+        if (deferChunks && root.Transform.Find(BoundaryName) is { } boundary) loader.Defer(boundary.GameObject);
 
         var parking = root.CreateChild("ParkingArea");
         parking.Tag = RoadTag;
@@ -124,7 +130,7 @@ public static class TownBuilder
         var atmosphere = root.AddComponent<TownAtmosphere>();
         atmosphere.Indoors = indoors;
         atmosphere.Sun = light;
-        return new TownSet(root, layout, renderers);
+        return new TownSet(root, layout, renderers, loader);
     }
 
     private static TownGeometry? TakePrepared(TownTable table)
@@ -154,6 +160,8 @@ public static class TownBuilder
         new RoadMesher(layout, chunks).Build();
         var land = new LandMesher(layout, chunks, terrain, rng);
         land.Build();
+        foreach (var chunk in chunks.All) chunk.Bake();
+        land.Boundary.Bake();
         return new TownGeometry(layout, chunks, land);
     }
 
@@ -179,6 +187,7 @@ public static class TownBuilder
 
     private static MeshRenderer Render(GameObject go, Mesh mesh, Material material)
     {
+        mesh.FreeArraysOnUpload = true;
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;
@@ -189,7 +198,7 @@ public static class TownBuilder
 }
 
 /// <summary>What the town builder made: its root, its layout (with the traffic lanes) and how many meshes it draws.</summary>
-public sealed record TownSet(GameObject Root, TownLayout Layout, int RendererCount);
+public sealed record TownSet(GameObject Root, TownLayout Layout, int RendererCount, TownLoader Loader);
 
 /// <summary>The town's shared materials; colours come from the vertices, so one white material serves many.</summary>
 public sealed class TownMaterials

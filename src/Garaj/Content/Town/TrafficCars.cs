@@ -32,10 +32,11 @@ public static class TrafficCars
             if (r is MeshRenderer mr) mr.Material = material;
         var wing = model.SpoilerMount.Find("Wing");
         if (wing?.GameObject.GetComponent<MeshRenderer>() is { } wr) wr.Material = material;
-        // Far cars are a few pixels under the fog; not drawing them saves a dozen draw calls each.
+        // Far cars are a few pixels under the fog; not drawing them saves their draw calls.
         var renderers = new List<MeshRenderer>();
         model.Root.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (var r in renderers) r.CullDistance = CullDistance;
+        TrafficCarDetail.Apply(model, model.Root.Name);
         var b = model.BodyBounds;
         // The collider reaches down to the wheels' bottoms less a little, so it never rubs the road.
         var bottom = MathF.Max(0.12f, b.Min.Y);

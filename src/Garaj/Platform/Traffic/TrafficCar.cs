@@ -1,5 +1,6 @@
 using System.Numerics;
 using Garaj.Engine.Physics;
+using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 
 namespace Garaj.Platform.Traffic;
@@ -55,6 +56,9 @@ public sealed class TrafficCar
     public float Swerve { get; internal set; }
 
     public Vector3 Position => Look.Root.Transform.Position;
+
+    /// <summary>Its model's renderers, switched off while it is parked.</summary>
+    internal readonly List<MeshRenderer> Renderers = new();
     internal float WheelAngle;
     internal bool Braking;
 }

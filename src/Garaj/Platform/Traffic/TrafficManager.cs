@@ -78,8 +78,9 @@ public sealed class TrafficManager : Component, IResetSpots
             var bump = root.AddComponent<TrafficBump>();
             bump.Manager = this;
             bump.Car = car;
-            root.SetActive(false);
+            root.GetComponentsInChildren(car.Renderers, includeInactive: true);
             _cars.Add(car);
+            Park(car);
         }
     }
 
@@ -162,7 +163,7 @@ public sealed class TrafficManager : Component, IResetSpots
         car.Swerve = 0f;
         car.Standing = standing;
         car.Active = true;
-        car.GameObject.SetActive(true);
+        ShowLook(car, true);
         Pose(car, 0f, teleport: true);
     }
 
@@ -523,18 +524,33 @@ public sealed class TrafficManager : Component, IResetSpots
         car.Holding = -1;
         car.Standing = false;
         car.Active = true;
-        car.GameObject.SetActive(true);
+        ShowLook(car, true);
         Pose(car, 0f, teleport: true);
         return true;
     }
 
+    /// <summary>Where a parked car waits, far under the town and clear of the others.</summary>
+    public static Vector3 ParkingSpot(int index) => new(index * 12f, ParkingDepth, 0f);
+
+    public const float ParkingDepth = -500f;
+
+    // Parked, not hidden: its object, body and shapes stay as they are, out of sight and asleep, so sending it back to
+    // a lane makes no garbage (a hidden object's body is thrown away and built anew when it shows).
     private void Park(TrafficCar car)
     {
         if (car.Loose > 0f) Unloose(car);
         Release(car);
         car.Active = false;
         car.Speed = 0f;
-        car.GameObject.SetActive(false);
+        ShowLook(car, false);
+        car.Body.Teleport(ParkingSpot(car.Index), Quaternion.Identity, resetVelocity: true);
+        car.Body.Sleep();
+    }
+
+    private static void ShowLook(TrafficCar car, bool shown)
+    {
+        var renderers = car.Renderers;
+        for (var i = 0; i < renderers.Count; i++) renderers[i].Enabled = shown;
     }
 
     private void Pose(TrafficCar car, float dt, bool teleport)

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Garaj.Content.Cars;
+using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
+
+namespace Garaj.Content.Town;
+
+/// <summary>
+/// A traffic car's stand-in for beyond <see cref="FarDistance"/>: body, trim, glass and plain ten-sided wheels in
+/// one mesh coloured per vertex, drawn by the body's renderer in place of its own parts; only the lamps, which glow,
+/// keep draws of their own. Close up the car is drawn part by part as before.
+/// </summary>
+public static class TrafficCarDetail
+{
+    public const float FarDistance = 40f;
+    private const int WheelSides = 10;
+
+    public static void Apply(CarModel model, string name)
+    {
+        var body = model.Root.Transform.Find("Body")!;
+        var bodyRenderer = body.GameObject.GetComponent<MeshRenderer>()!;
+        var lights = model.Root.Transform.Find("Lights");
+        var toBody = Inverse(body.LocalToWorld);
+        var far = new MeshBuilder().UseVertexColors();
+        var renderers = new List<MeshRenderer>();
+        model.Root.GetComponentsInChildren(renderers);
+        foreach (var r in renderers)
+        {
+            if (r.Mesh == null || r.Material == null || Below(r.Transform, lights)) continue;
+            if (r != bodyRenderer)
+            {
+                r.CullDistance = FarDistance;
+                r.DistanceFrom = bodyRenderer;
+            }
+            if (IsWheelPart(r.Transform, model)) continue;
+            far.CurrentTransform = r.Transform.LocalToWorld * toBody;
+            far.CurrentColor = r.Material.Color;
+            AddMesh(far, r.Mesh);
+        }
+        foreach (var wheel in model.Wheels) AddWheel(far, wheel, toBody, model.Materials);
+        bodyRenderer.FarMesh = far.Build(name + "_far");
+        bodyRenderer.FarDistance = FarDistance;
+        bodyRenderer.FarMaterial = new Material(name + "_far", Color.White) { Glossiness = bodyRenderer.Material!.Glossiness };
+    }
+
+    private static void AddWheel(MeshBuilder far, Transform wheel, Matrix4x4 toBody, CarMaterials materials)
+    {
+        var mesh = wheel.Find("Mesh")!;
+        var tyre = mesh.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+        var rim = mesh.Find("Rim")!.GameObject.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+        far.CurrentTransform = mesh.LocalToWorld * toBody;
+        far.CurrentColor = materials.Tyre.Color;
+        far.AddCylinderX(tyre.Center, tyre.Size.Y * 0.5f, tyre.Size.X, WheelSides);
+        // The rim's face, a centimetre proud of the tyre's outer side (the rims face +X in the wheel's space).
+        far.CurrentColor = materials.Rim.Color;
+        far.AddCylinderX(new Vector3(tyre.Max.X + 0.005f, tyre.Center.Y, tyre.Center.Z), rim.Size.Y * 0.5f, 0.01f, WheelSides);
+    }
+
+    private static void AddMesh(MeshBuilder far, Mesh mesh)
+    {
+        var p = mesh.Positions;
+        var n = mesh.Normals;
+        for (var i = 0; i < p.Length; i += 3) far.AddTriangle(p[i], p[i + 1], p[i + 2], n[i], n[i + 1], n[i + 2]);
+    }
+
+    private static bool IsWheelPart(Transform t, CarModel model)
+    {
+        foreach (var wheel in model.Wheels)
+            if (Below(t, wheel)) return true;
+        return false;
+    }
+
+    private static bool Below(Transform t, Transform? ancestor)
+    {
+        if (ancestor == null) return false;
+        for (var p = t; p != null; p = p.Parent)
+            if (p == ancestor) return true;
+        return false;
+    }
+
+    private static Matrix4x4 Inverse(Matrix4x4 m)
+    {
+        Matrix4x4.Invert(m, out var inverse);
+        return inverse;
+    }
+}
