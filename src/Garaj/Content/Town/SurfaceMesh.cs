@@ -84,11 +84,14 @@ internal sealed class SurfaceMesh
     public void Bake()
     {
         if (IsEmpty) return;
-        _baked = _builder.Build("town_surface");
+        // The town's materials have no textures: its colours are per vertex, so texture coordinates would only hold memory.
+        _baked = Untextured(_builder.Build("town_surface"));
         // The builder's lists (the arrays again, with their growth) would otherwise live as long as the town's geometry.
         _builder = new MeshBuilder();
     }
 
     public Mesh Build(string name) =>
-        _baked is { } b ? new Mesh(name, b.Positions, b.Normals, b.Uvs, b.Colors) : Builder.Build(name);
+        _baked is { } b ? new Mesh(name, b.Positions, b.Normals, null, b.Colors) : Untextured(_builder.Build(name));
+
+    private static Mesh Untextured(Mesh m) => new(m.Name, m.Positions, m.Normals, null, m.Colors);
 }
