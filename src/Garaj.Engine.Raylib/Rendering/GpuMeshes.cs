@@ -67,7 +67,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         var g = new GpuMesh(mesh);
         var distinct = _weld.Weld(mesh);
-        g.Replace(Build(mesh, distinct > 0 ? _weld : null, distinct), distinct > 0);
+        // A mesh that lets its arrays go is never reshaped, so its buffers can take the packed form.
+        if (distinct > 0 && mesh.FreeArraysOnUpload && PackedMeshUpload.HasNoUvs(mesh)) g.Replace(PackedMeshUpload.Build(mesh, _weld, distinct), welded: true);
+        else g.Replace(Build(mesh, distinct > 0 ? _weld : null, distinct), distinct > 0);
         return g;
     }
 

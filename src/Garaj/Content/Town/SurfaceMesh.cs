@@ -10,9 +10,11 @@ internal sealed class SurfaceMesh
     private readonly List<Vector3> _colliderVertices = new();
     private readonly List<int> _colliderIndices = new();
 
-    public SurfaceMesh() => Builder.UseVertexColors();
+    private MeshBuilder _builder = new();
 
-    public MeshBuilder Builder { get; } = new();
+    public SurfaceMesh() => _builder.UseVertexColors();
+
+    public MeshBuilder Builder => _builder;
     public bool HasCollider => _colliderIndices.Count > 0;
 
     /// <summary>A flat quad facing up, given in counter-clockwise order seen from above; optionally drivable.</summary>
@@ -40,7 +42,7 @@ internal sealed class SurfaceMesh
         _colliderIndices.AddRange([i, i + 1, i + 2]);
     }
 
-    public bool IsEmpty => Builder.VertexCount == 0;
+    public bool IsEmpty => _baked == null && _builder.VertexCount == 0;
 
     /// <summary>An upright quad seen from both sides, kept in the collision mesh both ways round.</summary>
     public void Wall(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
@@ -81,9 +83,15 @@ internal sealed class SurfaceMesh
     /// <summary>Makes the mesh's arrays now (on the worker that works the town out), so placing it costs no copy.</summary>
     public void Bake()
     {
-        if (!IsEmpty) _baked = Builder.Build("town_surface");
+        if (IsEmpty) return;
+        // The town's materials have no textures: its colours are per vertex, so texture coordinates would only hold memory.
+        _baked = Untextured(_builder.Build("town_surface"));
+        // The builder's lists (the arrays again, with their growth) would otherwise live as long as the town's geometry.
+        _builder = new MeshBuilder();
     }
 
     public Mesh Build(string name) =>
-        _baked is { } b ? new Mesh(name, b.Positions, b.Normals, b.Uvs, b.Colors) : Builder.Build(name);
+        _baked is { } b ? new Mesh(name, b.Positions, b.Normals, null, b.Colors) : Untextured(_builder.Build(name));
+
+    private static Mesh Untextured(Mesh m) => new(m.Name, m.Positions, m.Normals, null, m.Colors);
 }
