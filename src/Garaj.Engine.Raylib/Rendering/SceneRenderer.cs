@@ -157,6 +157,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         RL.Rlgl.SetCullFace(CullFront);
         var calls = 0;
         var triangles = 0;
+        // A snapshot shows its subject close up at full detail; the world's objects keep the level's share of their reach.
+        var detailReach = only == null ? q.DetailReach : 1f;
+        var reachSquared = detailReach * detailReach;
         _transparent.Clear();
         for (var i = 0; i < _renderers.Count; i++)
         {
@@ -165,7 +168,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (only == null ? !r.GameObject.ActiveInHierarchy : HiddenBelow(r.Transform, only)) continue;
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh.Bounds.Transformed(world);
-            var cull = r.CullDistance > 0 ? Math.Min(r.CullDistance, drawDistance) : drawDistance;
+            var cull = r.CullDistance > 0 ? Math.Min(r.CullDistance * detailReach, drawDistance) : drawDistance;
             var measured = r.DistanceFrom is { Mesh: { } ownerMesh } owner ? ownerMesh.Bounds.Transformed(owner.Transform.LocalToWorld) : bounds;
             var distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, measured.Min, measured.Max));
             if (distance > cull * cull || !InFrustum(bounds)) continue;
@@ -177,7 +180,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (d, r) in _opaque)
         {
-            var mesh = r.MeshAt(d)!;
+            var mesh = r.MeshAt(d / reachSquared)!;
             var material = r.MaterialFor(mesh)!;
             program.SetMaterial(material, TextureOf(material), material.Opaque ? 1f : -1f);
             ApplyLightmap(program, scene, r, mesh, material);
