@@ -57,7 +57,12 @@ internal static class LitShader
         }
         """;
 
-    public const string PixelFragment = Version + """
+    // Software GL runs both sides of a branch for every pixel, so the unlit and the matte surfaces get variants
+    // compiled without the terms they never use rather than a uniform that skips them.
+    public static string PixelFragment(bool unlit, bool shine) =>
+        Version + (unlit ? "#define UNLIT 1\n" : "") + (shine ? "#define SHINE 1\n" : "") + PixelFragmentBody;
+
+    private const string PixelFragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec2 fragLightmapCoord;
@@ -81,9 +86,10 @@ internal static class LitShader
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 color;
-            if (unlit == 1) {
-                color = base.rgb;
-            } else {
+        #ifdef UNLIT
+            color = base.rgb;
+        #else
+            {
                 vec3 n = normalize(fragNormal);
                 // The view is mirrored, so the faces turned to the camera are the ones GL calls back faces.
                 if (gl_FrontFacing) n = -n;
@@ -91,6 +97,7 @@ internal static class LitShader
                 float diff = max(dot(n, l), 0.0);
                 vec3 light = diffuseLight(n);
                 vec3 shine = vec3(0.0);
+        #ifdef SHINE
                 vec3 v = normalize(viewPos - fragPosition);
                 if (specularOn == 1 && gloss > 0.0) {
                     vec3 h = normalize(l + v);
@@ -99,6 +106,7 @@ internal static class LitShader
                     float fres = pow(1.0 - max(dot(n, v), 0.0), 4.0) * gloss * 0.35;
                     shine += skyAmbient * fres;
                 }
+        #endif
                 for (int i = 0; i < pointCount; i++) {
                     vec3 d = pointPos[i].xyz - fragPosition;
                     float dist = length(d);
@@ -107,6 +115,7 @@ internal static class LitShader
                 }
                 color = (base.rgb * light + shine) * baked(fragLightmapCoord);
             }
+        #endif
             color += emission;
             float dist = length(viewPos - fragPosition);
             float fog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;

@@ -12,6 +12,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly UI.SpriteTextureCache _textures = new();
     private readonly LitProgram _pixelLit;
+    private readonly LitProgram _pixelMatte;
+    private readonly LitProgram _pixelUnlit;
     private readonly LitProgram _vertexLit;
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
@@ -34,7 +36,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GameEngine engine, IWorldFont? font = null)
     {
         _engine = engine;
-        _pixelLit = new LitProgram(LitShader.PixelVertex, LitShader.PixelFragment);
+        _pixelLit = new LitProgram(LitShader.PixelVertex, LitShader.PixelFragment(unlit: false, shine: true));
+        _pixelMatte = new LitProgram(LitShader.PixelVertex, LitShader.PixelFragment(unlit: false, shine: false));
+        _pixelUnlit = new LitProgram(LitShader.PixelVertex, LitShader.PixelFragment(unlit: true, shine: false));
         _vertexLit = new LitProgram(LitShader.VertexLitVertex, LitShader.VertexLitFragment);
         var img = RL.Raylib.GenImageGradientRadial(64, 64, 0.1f, new RL.Color(0, 0, 0, 255), new RL.Color(0, 0, 0, 0));
         _shadowTexture = RL.Raylib.LoadTextureFromImage(img);
@@ -144,9 +148,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (only != null) only.GetComponentsInChildren(_renderers, includeInactive: true);
         else scene.FindComponents(_renderers);
 
-        var program = q.PerPixelLighting ? _pixelLit : _vertexLit;
         var lighting = GatherLighting(scene, eye, q.Specular, q.Fog && only == null, settings, drawDistance);
-        program.SetFrame(lighting);
+        if (q.PerPixelLighting)
+        {
+            _pixelLit.SetFrame(lighting);
+            _pixelMatte.SetFrame(lighting);
+            _pixelUnlit.SetFrame(lighting);
+        }
+        else _vertexLit.SetFrame(lighting);
+        var shine = q.Specular;
 
         RL.Raylib.BeginMode3D(rlCamera);
         // The world's convention is +X right of +Z (left-handed), raylib's is the other way: mirror the view
@@ -182,6 +192,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var mesh = r.MeshAt(d / reachSquared)!;
             var material = r.MaterialFor(mesh)!;
+            var program = ProgramFor(material, q.PerPixelLighting, shine);
             program.SetMaterial(material, TextureOf(material), material.Opaque ? 1f : -1f);
             ApplyLightmap(program, scene, r, mesh, material);
             RL.Raylib.DrawMesh(_meshes.Get(mesh), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
@@ -200,6 +211,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             RL.Rlgl.DisableDepthMask();
             foreach (var (_, r) in _transparent)
             {
+                var program = ProgramFor(r.Material!, q.PerPixelLighting, shine);
                 program.SetMaterial(r.Material!, TextureOf(r.Material!));
                 ApplyLightmap(program, scene, r, r.Mesh!, r.Material!);
                 RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
@@ -236,6 +248,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastTriangles = triangles;
     }
 
+    private LitProgram ProgramFor(Material m, bool perPixel, bool shine)
+    {
+        if (!perPixel) return _vertexLit;
+        if (m.Unlit) return _pixelUnlit;
+        return shine && m.Glossiness > 0f ? _pixelLit : _pixelMatte;
+    }
+
     /// <summary>A snapshot draws its hidden subject, but not the parts hidden inside it (unfitted spoilers and the like).</summary>
     private static bool HiddenBelow(Transform t, GameObject subject)
     {
@@ -262,6 +281,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _pixelLit.Dispose();
+        _pixelMatte.Dispose();
+        _pixelUnlit.Dispose();
         _vertexLit.Dispose();
         _worldText.Dispose();
         _effects.Dispose();
