@@ -103,7 +103,9 @@ internal static class LitShader
                     vec3 h = normalize(l + v);
                     float power = mix(8.0, 160.0, gloss);
                     shine = sunColor * pow(max(dot(n, h), 0.0), power) * gloss * (diff > 0.0 ? 1.0 : 0.0);
-                    float fres = pow(1.0 - max(dot(n, v), 0.0), 4.0) * gloss * 0.35;
+                    float rim = 1.0 - max(dot(n, v), 0.0);
+                    rim *= rim;
+                    float fres = rim * rim * gloss * 0.35;
                     shine += skyAmbient * fres;
                 }
         #endif
