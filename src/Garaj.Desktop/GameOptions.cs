@@ -11,6 +11,9 @@ public sealed class GameOptions
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
 
+    /// <summary>--windowed: a window for this run even when full screen is stored.</summary>
+    public bool Windowed { get; private set; }
+
     /// <summary>--size was given: it beats the stored window size for this run.</summary>
     public bool SizeGiven { get; private set; }
     public int? ScreenshotAfterFrames { get; private set; }
@@ -29,6 +32,7 @@ public sealed class GameOptions
                                 the GARAJ_DATA_DIR environment variable also sets it)
           --size WxH            window size in pixels for this run (default: as last set, first 1280x720)
           --fullscreen          open full screen for this run
+          --windowed            open in a window for this run
           --screenshot-after N  save a PNG of frame N (see --screenshot)
           --screenshot FILE     where that PNG goes (default garaj-screenshot.png)
           --exit-after N        quit normally after N frames
@@ -45,7 +49,7 @@ public sealed class GameOptions
     {
         Width = SizeGiven ? Width : stored.Width,
         Height = SizeGiven ? Height : stored.Height,
-        Fullscreen = Fullscreen || stored.Fullscreen,
+        Fullscreen = !Windowed && (Fullscreen || stored.Fullscreen),
         VSync = !NoVSync && stored.VSync,
     };
 
@@ -69,6 +73,7 @@ public sealed class GameOptions
                     case "--data-dir": o.DataFolder = Next(); break;
                     case "--size": (o.Width, o.Height) = ParseSize(Next()); o.SizeGiven = true; break;
                     case "--fullscreen": o.Fullscreen = true; break;
+                    case "--windowed": o.Windowed = true; break;
                     case "--screenshot-after": o.ScreenshotAfterFrames = PositiveInt(Next(), a); break;
                     case "--screenshot": o.ScreenshotPath = Next(); break;
                     case "--exit-after": o.ExitAfterFrames = PositiveInt(Next(), a); break;

@@ -149,4 +149,14 @@ public static class StoreKeys
     public const string NoSkidMarks = "settings.skidmarks.off";
     public const string PedalLayout = "settings.pedals";
     public const string SpeedUnit = "settings.speedunit";
+    /// <summary>A driving aid the player switched on the settings for one car: 1 on, 0 off.</summary>
+    public static string Aid(string carObjectName, Garage.DrivingAid aid) => "settings.aid." + AidName(aid) + "." + carObjectName;
+
+    private static string AidName(Garage.DrivingAid aid) => aid switch
+    {
+        Garage.DrivingAid.Abs => "abs",
+        Garage.DrivingAid.Tcs => "tcs",
+        Garage.DrivingAid.Esp => "esp",
+        _ => "steeringhelper",
+    };
 }

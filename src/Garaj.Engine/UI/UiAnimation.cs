@@ -2,7 +2,7 @@ namespace Garaj.Engine.UI;
 
 /// <summary>
 /// Plays named clips on this object's rectangle. Runs on the unscaled clock by default so menus animate while
-/// the game is paused. A clip that ends holds its last frame.
+/// the game is paused. A clip that ends holds its last frame; one played backwards ends on its first.
 /// </summary>
 public sealed class UiAnimation : UiComponent
 {
@@ -21,6 +21,9 @@ public sealed class UiAnimation : UiComponent
     public bool UseUnscaledTime { get; set; } = true;
 
     public bool IsPlaying { get; private set; }
+
+    /// <summary>Whether the clip runs back towards its start (a panel sliding back to where it was).</summary>
+    public bool IsReversing { get; private set; }
 
     /// <summary>The clip playing, or the one that finished last and still holds its frame.</summary>
     public UiClip? CurrentClip => _current;
@@ -62,6 +65,22 @@ public sealed class UiAnimation : UiComponent
     /// <summary>Stops where it is; the rectangle keeps the last sampled frame.</summary>
     public void Stop() => IsPlaying = false;
 
+    /// <summary>
+    /// Plays the default clip back from where it stands to its first frame, so what it moved in goes back to its
+    /// pose before the clip; from its end when another clip holds the rectangle. False when there is no clip.
+    /// </summary>
+    public bool PlayBackward()
+    {
+        var clip = DefaultClip != null ? GetClip(DefaultClip) : _clips.Count > 0 ? _clips[0] : null;
+        if (clip == null) return false;
+        if (_current != clip) _time = clip.Length;
+        _current = clip;
+        IsPlaying = true;
+        IsReversing = true;
+        clip.Sample(Rect, _time);
+        return true;
+    }
+
     /// <summary>Jumps a clip to a time and holds it there without playing.</summary>
     public void SampleAt(string name, float time)
     {
@@ -70,6 +89,7 @@ public sealed class UiAnimation : UiComponent
         _current = clip;
         _time = time;
         IsPlaying = false;
+        IsReversing = false;
         clip.Sample(Rect, time);
     }
 
@@ -78,6 +98,7 @@ public sealed class UiAnimation : UiComponent
         _current = clip;
         _time = 0f;
         IsPlaying = true;
+        IsReversing = false;
         clip.Sample(Rect, 0f);
         return true;
     }
@@ -91,7 +112,18 @@ public sealed class UiAnimation : UiComponent
     {
         if (!IsPlaying || _current == null) return;
         var clip = _current;
-        _time += UseUnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime;
+        var dt = UseUnscaledTime ? Engine.Time.UnscaledDeltaTime : Engine.Time.DeltaTime;
+        if (IsReversing)
+        {
+            _time -= dt;
+            if (_time > 1e-4f) { clip.Sample(Rect, _time); return; }
+            _time = 0f;
+            clip.Sample(Rect, 0f);
+            IsPlaying = IsReversing = false;
+            Finished.Invoke(clip.Name);
+            return;
+        }
+        _time += dt;
         var length = clip.Length;
         if (clip.Loop)
         {

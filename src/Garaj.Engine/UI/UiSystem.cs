@@ -43,6 +43,9 @@ public sealed class UiSystem
     /// <summary>This frame's Escape closed a list or cancelled a dialog; game keys should not act on it again.</summary>
     public bool CancelUsed { get; private set; }
 
+    /// <summary>A game panel closed on this frame's Escape, so later readers of the key leave it alone.</summary>
+    public void UseCancel() => CancelUsed = true;
+
     /// <summary>The selection was moved by keys or a gamepad, so it is shown; a mouse press hides it again.</summary>
     public bool KeyboardFocusVisible { get; private set; }
 

@@ -17,6 +17,9 @@ public sealed class DisplaySettingsView : Component
     public Toggle? fullscreen, vsync, powerSaving, frameTimes;
     public GameObject? restartNote;
 
+    /// <summary>Says, while full screen, that a chosen size waits for the window.</summary>
+    public GameObject? windowNote;
+
     private List<(int Width, int Height)> _sizes = [];
     private FrameTimeOverlay? _overlay;
 
@@ -53,6 +56,7 @@ public sealed class DisplaySettingsView : Component
     protected override void OnFrame()
     {
         if (Engine.Window is { } window && fullscreen != null && fullscreen.IsOn != window.Fullscreen) fullscreen.SetIsOnWithoutNotify(window.Fullscreen);
+        if (windowNote != null && fullscreen != null && windowNote.ActiveSelf != fullscreen.IsOn) windowNote.SetActive(fullscreen.IsOn);
         if (_overlay != null && frameTimes != null && frameTimes.IsOn != (_overlay.Mode != FrameTimeOverlay.Off)) frameTimes.SetIsOnWithoutNotify(_overlay.Mode != FrameTimeOverlay.Off);
     }
 

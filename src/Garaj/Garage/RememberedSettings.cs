@@ -5,8 +5,8 @@ namespace Garaj.Garage;
 
 /// <summary>
 /// Puts back at the garage's start the settings a run would otherwise forget (sensitivities, tyre effects, power
-/// saving, the frame cap, the speed unit): on their widgets without a change event, and on what they set.
-/// A stored value outside a widget's range is brought into it; one that is no number is left alone.
+/// saving, the frame cap, the speed unit, each car's driving aids): on their widgets without a change event, and on
+/// what they set. A stored value outside a widget's range is brought into it; one that is no number is left alone.
 /// </summary>
 public sealed class RememberedSettings : Component
 {
@@ -29,6 +29,8 @@ public sealed class RememberedSettings : Component
         smoke?.SetIsOnWithoutNotify(settings.DontUseAnyParticleEffects);
         settings.DontUseSkidmarks = prefs.GetInt(StoreKeys.NoSkidMarks) != 0;
         skids?.SetIsOnWithoutNotify(settings.DontUseSkidmarks);
+
+        garage.ApplyRememberedAids();
 
         if (speedUnit != null && prefs.GetInt(StoreKeys.SpeedUnit) != 0)
         {

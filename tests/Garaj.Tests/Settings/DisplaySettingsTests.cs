@@ -49,11 +49,15 @@ public class DisplaySettingsTests
             Widget<Toggle>(game, "FullScreen").IsOn = true;
             Widget<Toggle>(game, "VSync").IsOn = false;
             Assert.Equal((1600, 900, true, false), (window.Width, window.Height, window.Fullscreen, window.VSync));
+            // Full screen, the screen says a chosen size waits for the window.
+            game.Step();
+            Assert.True(game.Object("WindowSizeNote").ActiveSelf);
         }
 
         var stored = StoredWindow.Read(store);
         Assert.Equal(new StoredWindow(1600, 900, true, false, false), stored);
         Assert.Equal(stored, GameOptions.Parse([], out _)!.Over(stored));
+        Assert.False(GameOptions.Parse(["--windowed"], out _)!.Over(stored).Fullscreen);
         var overridden = GameOptions.Parse(["--size", "800x600", "--no-vsync"], out _)!.Over(StoredWindow.Read(new MemoryStore()));
         Assert.Equal(new StoredWindow(800, 600, false, false, false), overridden);
 
@@ -150,6 +154,22 @@ public class DisplaySettingsTests
         Assert.Equal(1, Widget<Dropdown>(game, "FrameCap").Value);
         Assert.Equal(3f, Widget<Slider>(game, "butonhas").Value);
         Assert.Equal(2f, game.Find<TZK_CarSelectionExample>().ShownCar!.steeringSensitivityFactor);
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 0f)]
+    [InlineData(5f, 1f)]
+    [InlineData(-1f, 0f)]
+    public void TheVolumeSlidersShowWhatPlaysWhateverTheStoreHolds(float stored, float plays)
+    {
+        var store = MemoryStore.PastFirstRun();
+        store.SetFloat(StoreKeys.MusicVolume, stored);
+        store.SetFloat(StoreKeys.MasterVolume, stored);
+        using var game = OpenSettings(store);
+        var garage = game.Find<TZK_CarSelectionExample>();
+        Assert.Equal(plays, garage.arkaplanmuzik!.GetComponent<Garaj.Engine.Audio.AudioSource>()!.Volume);
+        Assert.Equal(plays, game.Engine.Audio.MasterVolume);
+        Assert.Equal((plays, plays), (garage.muzikslider!.Value, garage.sesslider!.Value));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Garaj.Engine.Input;
 using Garaj.Platform.Vehicle;
+using Garaj.Platform.Vehicle.Controls;
 using Xunit.Abstractions;
 
 namespace Garaj.Tests.Vehicle;
@@ -30,6 +31,10 @@ public class ControlsAndBehaviorTests(ITestOutputHelper output)
     public void GamepadTriggersAndStickAreAnalog()
     {
         using var d = new DriveScene(6, behavior: 0);
+        // The triggers are analog with gradual pedals; plain ones take a trigger past half as fully pressed.
+        var gradual = d.Scene.Create("GradualGas").AddComponent<TouchPedal>();
+        gradual.gradual = true;
+        d.Controls!.gradualGasButton = gradual;
         var input = d.Engine.Input;
         input.GamepadConnected = true;
         input.SetAxis(GamepadAxis.RightTrigger, 0.5f);

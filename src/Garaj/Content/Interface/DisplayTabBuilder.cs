@@ -24,6 +24,7 @@ public static class DisplayTabBuilder
 
         // The sizes are the monitor's business, so the view fills them in each time the tab is shown.
         view.windowSize = SettingsRows.Dropdown(tab, "WindowSize", TextKey.WindowSize, 1, [], 0, view.ChooseSize);
+        view.windowNote = SettingsRows.Note(tab, "WindowSizeNote", TextTable.Get(TextKey.WindowSizeNote), SettingsRows.ValueX, 1, SettingsRows.TabWidth - SettingsRows.ValueX - 40f).GameObject;
         view.fullscreen = SettingsRows.Toggle(tab, "FullScreen", TextKey.FullScreen, 2, false, garage.SetFullscreen);
         view.vsync = SettingsRows.Toggle(tab, "VSync", TextKey.VSync, 3, true, garage.SetVSync);
 

@@ -32,6 +32,7 @@ public static class DriveUiBuilder
         var controls = DrivingControlsUiBuilder.Build(canvas.Scene, canvas);
         garage.DriveStarted += _ => controls.Show(true);
         garage.DriveEnded += () => controls.Show(false);
+        DashboardUiBuilder.Build(root, garage, controls.Buttons!);
         BuildControlChoice(root, garage);
         // Last, so it lies over everything, the control choice included.
         BuildPauseMenu(root, garage, hud);

@@ -12,7 +12,9 @@ namespace Garaj.Content.Interface;
 /// Builds the driving screen's on-screen controls under the canvas: "MobileControls" with one child per control
 /// type ("TouchButtons", "Tilt", "SteeringWheel", "Joystick"), each with its own "Gas", "Brake", "Handbrake" and
 /// "NOS" and, by type, "Left"/"Right", a tilt gauge, "Wheel" or "Stick"; the Buttons and Joystick sets also have
-/// a "Horn", held like the keyboard's H. Hidden until the drive shows it.
+/// a "Horn", held like the keyboard's H. Over the sets lies "PedalsAndGears", shared by all four: the gradual
+/// pedals ("gradgas", "gradbrake") on the plain ones' places, the gear button ("gearButton", D → N → R) and the
+/// manual gearbox's shift buttons ("gearbutton1"). Hidden until the drive shows it.
 /// </summary>
 public static class DrivingControlsUiBuilder
 {
@@ -42,6 +44,7 @@ public static class DrivingControlsUiBuilder
         controls.AddSet(MobileController.Gyro, Tilt(root.Transform, controls, icons));
         controls.AddSet(MobileController.SteeringWheel, Wheel(root.Transform, controls, icons));
         controls.AddSet(MobileController.Joystick, Stick(root.Transform, controls, icons));
+        controls.Shared = PedalsAndGears(root.Transform, controls, buttons, icons);
         root.SetActive(false);
         return controls;
     }
@@ -125,11 +128,62 @@ public static class DrivingControlsUiBuilder
         };
     }
 
+    private static readonly Vector2 GasPlace = new(-70f, -60f), GasSize = new(170f, 250f);
+    private static readonly Vector2 BrakePlace = new(-270f, -60f), BrakeSize = new(210f, 170f);
+
+    /// <summary>The gradual pedals and the gear controls, the same for every control type.</summary>
+    private static GameObject PedalsAndGears(Transform parent, DrivingControls controls, TZK_MobileButtons buttons, Icons icons)
+    {
+        var shared = UiKit.Stretch(parent, "PedalsAndGears");
+        var t = shared.Transform;
+        (buttons.gradgas, buttons.gradualGasButton) = Gradual(t, "gradgas", GasPlace, GasSize, GasTint, icons.Gas, controls);
+        (buttons.gradbrake, buttons.graduualbrakebutton) = Gradual(t, "gradbrake", BrakePlace, BrakeSize, BrakeTint, icons.Brake, controls);
+
+        var selector = UiKit.Button(t, "gearButton", TextTable.Get(TextKey.GearDrive), UiKit.BottomRight, new Vector2(-75f, -520f), new Vector2(150f, 120f), buttons.StepGearSelector, Glass, 56f);
+        selector.GameObject.AddComponent<GearSelectorFace>().Bind(selector.GameObject.Transform.GetChild(0).GameObject.GetComponent<TextLabel>()!);
+        Rimmed(selector.GetComponent<Image>()!);
+        buttons.gearButton = selector.GameObject;
+        selector.GameObject.SetActive(false);
+
+        var manual = UiKit.Node(t, "gearbutton1", UiKit.BottomRight, new Vector2(-75f, -520f), new Vector2(150f, 250f));
+        var up = UiKit.Button(manual.Transform, "ShiftUp", TextTable.Get(TextKey.GearUp), UiKit.TopCenter, Vector2.Zero, new Vector2(150f, 115f), buttons.GearUp, Glass, 64f);
+        var down = UiKit.Button(manual.Transform, "ShiftDown", TextTable.Get(TextKey.GearDown), UiKit.BottomCenter, Vector2.Zero, new Vector2(150f, 115f), buttons.GearDown, Glass, 64f);
+        Rimmed(up.GetComponent<Image>()!);
+        Rimmed(down.GetComponent<Image>()!);
+        buttons.gearbutton1 = manual;
+        manual.SetActive(false);
+        return shared;
+    }
+
+    private static void Rimmed(Image face)
+    {
+        face.OutlineWidth = 3f;
+        face.OutlineColor = Rim;
+    }
+
+    /// <summary>A gradual pedal over the plain one's place: it fills from below as it is pressed further.</summary>
+    private static (GameObject Holder, TouchPedal Pedal) Gradual(Transform parent, string name, Vector2 place, Vector2 size, Color tint, Sprite icon, DrivingControls controls)
+    {
+        var holder = UiKit.Node(parent, name, UiKit.BottomRight, place, size);
+        var pedal = Button(holder.Transform, "Pedal", UiKit.Center, Vector2.Zero, size, tint.WithAlpha(0.35f), icon, null, controls);
+        pedal.gradual = true;
+        var fill = UiKit.Stretch(pedal.GameObject.Transform, "Level").AddComponent<Image>();
+        // Light over the pedal's colour, so the icon still shows through a full pedal.
+        fill.Color = Color.White.WithAlpha(0.3f);
+        fill.CornerRadius = 28f;
+        fill.FillMethod = FillMethod.Vertical;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        controls.AddLevel(pedal, fill);
+        holder.SetActive(false);
+        return (holder, pedal);
+    }
+
     /// <summary>Gas and brake at the bottom right, with the handbrake and NOS above them.</summary>
     private static (TouchPedal Gas, TouchPedal Brake, TouchPedal Handbrake, TouchPedal Nos) Pedals(Transform parent, DrivingControls controls, Icons icons)
     {
-        var gas = Button(parent, "Gas", UiKit.BottomRight, new Vector2(-70f, -60f), new Vector2(170f, 250f), GasTint, icons.Gas, null, controls);
-        var brake = Button(parent, "Brake", UiKit.BottomRight, new Vector2(-270f, -60f), new Vector2(210f, 170f), BrakeTint, icons.Brake, null, controls);
+        var gas = Button(parent, "Gas", UiKit.BottomRight, GasPlace, GasSize, GasTint, icons.Gas, null, controls);
+        var brake = Button(parent, "Brake", UiKit.BottomRight, BrakePlace, BrakeSize, BrakeTint, icons.Brake, null, controls);
         var hand = Button(parent, "Handbrake", UiKit.BottomRight, new Vector2(-270f, -260f), new Vector2(210f, 100f), Glass, null, TextTable.Get(TextKey.Handbrake), controls);
         var nos = Round(parent, "NOS", UiKit.BottomRight, new Vector2(-80f, -340f), 150f, NosTint, null, controls, TextTable.Get(TextKey.Nos));
         return (gas, brake, hand, nos);

@@ -134,7 +134,9 @@ public partial class CarController
             // with the pedal still down.
             var standing = speed < 1f && brake > 0.1f && throttle < 0.05f && canControl;
             _stoodBraking = standing ? _stoodBraking + Engine.Time.FixedDeltaTime : 0f;
-            if (currentGear >= 0 && _stoodBraking >= reverseEngageDelay) currentGear = -1;
+            // A neutral chosen with the gear button holds: neither pedal takes the car out of it.
+            var heldNeutral = NGear && currentGear == 0;
+            if (currentGear >= 0 && !heldNeutral && _stoodBraking >= reverseEngageDelay) currentGear = -1;
             else if (currentGear == -1 && slow && throttle > 0.1f && _signedSpeed > -0.5f) currentGear = 1;
             else if (currentGear == 0 && throttle > 0.1f && !NGear) currentGear = 1;
         }

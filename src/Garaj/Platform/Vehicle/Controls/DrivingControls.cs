@@ -36,11 +36,15 @@ public sealed class DrivingControls : Component
 {
     private readonly ControlSet?[] _sets = new ControlSet?[4];
     private readonly List<(TouchPedal Pedal, Image Face, Color Idle)> _faces = new();
+    private readonly List<(TouchPedal Pedal, Image Level)> _levels = new();
     private MobileController _shown = (MobileController)(-1);
     private VehicleLayer? _layer;
     private InputDevice _device = InputDevice.Pointer;
 
     public TZK_MobileButtons? Buttons { get; set; }
+
+    /// <summary>The controls every type shares (the gradual pedals and the gear controls), out with the set.</summary>
+    public GameObject? Shared { get; set; }
 
     /// <summary>Whether a drive has the controls out (they may still be stepped aside for the keyboard).</summary>
     public bool IsShown => GameObject.ActiveSelf;
@@ -60,6 +64,9 @@ public sealed class DrivingControls : Component
 
     /// <summary>Lets a button light up while it is held.</summary>
     public void AddFace(TouchPedal pedal, Image face) => _faces.Add((pedal, face, face.Color));
+
+    /// <summary>Lets a gradual pedal show how far it is pressed.</summary>
+    public void AddLevel(TouchPedal pedal, Image level) => _levels.Add((pedal, level));
 
     /// <summary>Shows the controls at drive start, hides them on return.</summary>
     public void Show(bool show)
@@ -85,8 +92,11 @@ public sealed class DrivingControls : Component
         for (var i = 0; i < _faces.Count; i++)
         {
             var (pedal, face, idle) = _faces[i];
-            face.Color = pedal.IsHeld ? new Color(idle.R + 0.25f, idle.G + 0.25f, idle.B + 0.25f, MathF.Min(1f, idle.A + 0.3f)) : idle;
+            // A pedal switched off for its gradual one shows faded.
+            face.Color = !pedal.Enabled ? idle.WithAlpha(idle.A * 0.4f)
+                : pedal.IsHeld ? new Color(idle.R + 0.25f, idle.G + 0.25f, idle.B + 0.25f, MathF.Min(1f, idle.A + 0.3f)) : idle;
         }
+        for (var i = 0; i < _levels.Count; i++) _levels[i].Level.FillAmount = _levels[i].Pedal.input;
         if (Set(_shown) is not { } set) return;
         if (set.Knob != null && set.Stick != null)
             set.Knob.AnchoredPosition = new Vector2(set.Stick.value.X, -set.Stick.value.Y) * set.Stick.range;
@@ -105,12 +115,16 @@ public sealed class DrivingControls : Component
         _shown = type;
         var visible = _device == InputDevice.Pointer;
         for (var i = 0; i < 4; i++) _sets[i]?.Root.SetActive(visible && i == (int)type);
+        Shared?.SetActive(visible);
         var set = Set(type);
         var b = Buttons;
         if (b == null) return;
         // The tilt type steers from where the pointer is: only while the pointer is what the player drives with.
         b.pointerSteering = visible;
         if (set == null) return;
+        // Another type's pedals take over the plain pedals' state, so a gradual choice holds across types.
+        if (b.gasButton != null && b.gasButton != set.Gas) set.Gas.Enabled = b.gasButton.Enabled;
+        if (b.brakeButton != null && b.brakeButton != set.Brake) set.Brake.Enabled = b.brakeButton.Enabled;
         b.gasButton = set.Gas;
         b.brakeButton = set.Brake;
         b.handbrakeButton = set.Handbrake;

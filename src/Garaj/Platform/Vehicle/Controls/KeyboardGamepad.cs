@@ -12,9 +12,13 @@ public static class KeyboardGamepad
 {
     public const float StickDeadZone = 0.12f;
 
-    /// <summary>Adds the devices' inputs; the pedal keys are handed back as held or not, for the caller to ramp.</summary>
-    public static void Read(GameEngine engine, ref DriverInput into, out bool throttleKey, out bool brakeKey)
+    /// <summary>
+    /// Adds the devices' inputs; the pedal keys are handed back as held or not and the triggers as they stand, for
+    /// the caller to shape by the pedal mode.
+    /// </summary>
+    public static void Read(GameEngine engine, ref DriverInput into, out bool throttleKey, out bool brakeKey, out float throttleTrigger, out float brakeTrigger)
     {
+        throttleTrigger = brakeTrigger = 0f;
         var input = engine.Input;
         var map = engine.Actions;
         if (map.Count == 0) engine.Action(PlayerAction.Throttle);
@@ -36,7 +40,7 @@ public static class KeyboardGamepad
         if (!input.GamepadConnected) return;
         var x = input.Axis(GamepadAxis.LeftX);
         if (MathF.Abs(x) > StickDeadZone) into.Steer += (x - MathF.Sign(x) * StickDeadZone) / (1f - StickDeadZone);
-        into.Throttle += input.Axis(GamepadAxis.RightTrigger);
-        into.Brake += input.Axis(GamepadAxis.LeftTrigger);
+        throttleTrigger = Math.Clamp(input.Axis(GamepadAxis.RightTrigger), 0f, 1f);
+        brakeTrigger = Math.Clamp(input.Axis(GamepadAxis.LeftTrigger), 0f, 1f);
     }
 }

@@ -13,15 +13,28 @@ public partial class TZK_MobileButtons
     /// <summary>The mode the player drives with; the keys and the gear button follow it.</summary>
     public GearboxMode Mode { get; private set; } = GearboxMode.Automatic;
 
-    /// <summary>Whether gradual pedals are chosen, so the keys ramp at the button sensitivity.</summary>
-    public bool GradualThrottle => gradualGasButton is { IsActiveAndEnabled: true };
-    public bool GradualBrake => graduualbrakebutton is { IsActiveAndEnabled: true };
+    /// <summary>The pedal layout last chosen with <see cref="paddle"/>, 0 until one is.</summary>
+    public int PedalLayout { get; private set; }
+
+    /// <summary>
+    /// Whether a gradual pedal is chosen, so its key ramps at the button sensitivity and its trigger is analog.
+    /// The choice holds while the on-screen controls step aside for the keyboard.
+    /// </summary>
+    public bool GradualThrottle => IsChosen(gradualGasButton, gradgas);
+    public bool GradualBrake => IsChosen(graduualbrakebutton, gradbrake);
+
+    private static bool IsChosen(TouchPedal? pedal, GameObject? holder) =>
+        pedal is { Enabled: true } && pedal.GameObject.ActiveSelf && (holder == null || holder.ActiveSelf);
 
     /// <summary>The driving screen's start: the gradual controls away, then the stored gearbox mode.</summary>
     public void DrivingScreenStarted()
     {
         gradbrake?.SetActive(false);
         gradgas?.SetActive(false);
+        // With the gradual pedals put away, the plain ones a last drive switched off come back.
+        Enable(gasButton, true);
+        Enable(brakeButton, true);
+        PedalLayout = 0;
         if (GearboxModes.FromStored(Engine.Prefs.GetInt(StoreKeys.Gearbox)) is { } mode) ApplyMode(mode);
     }
 
@@ -63,17 +76,27 @@ public partial class TZK_MobileButtons
         if (car != null) car.automaticGear = on;
     }
 
-    /// <summary>The gear button: D, then N, then R, then D again.</summary>
+    /// <summary>The gear button: D, then N, then R, then D again. N holds until the button moves on.</summary>
     public void StepGearSelector()
     {
         var car = (_layer ??= VehicleLayer.Find(Scene))?.ActivePlayerVehicle;
-        if (car == null) return;
+        if (car == null || Mode != GearboxMode.AutomaticWithGearButton) return;
         car.currentGear = car.currentGear switch { > 0 => 0, 0 => -1, _ => 1 };
+        car.NGear = car.currentGear == 0;
     }
+
+    /// <summary>The manual gearbox's on-screen shift buttons.</summary>
+    public void GearUp() => ManualCar()?.ShiftUp();
+
+    public void GearDown() => ManualCar()?.ShiftDown();
+
+    private CarController? ManualCar() =>
+        Mode == GearboxMode.Manual && (_layer ??= VehicleLayer.Find(Scene))?.ActivePlayerVehicle is { canControl: true } car ? car : null;
 
     /// <summary>The pedal layout: 0 plain, 1 both gradual, 2 gradual throttle, 3 gradual brake.</summary>
     public void paddle(int index)
     {
+        if (index is >= 0 and <= 3) PedalLayout = index;
         switch (index)
         {
             case 0:

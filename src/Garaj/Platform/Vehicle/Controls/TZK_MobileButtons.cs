@@ -67,15 +67,18 @@ public partial class TZK_MobileButtons : Component
             current.Brake += MathF.Max(0f, -joystick.value.Y);
         }
         var keys = default(DriverInput);
-        KeyboardGamepad.Read(Engine, ref keys, out var keyThrottle, out var keyBrake);
+        KeyboardGamepad.Read(Engine, ref keys, out var keyThrottle, out var keyBrake, out var throttleTrigger, out var brakeTrigger);
         // A key is all or nothing: with plain pedals it works the pedal over a fifth of a second, so braking
-        // builds up; gradual pedals ramp it at the button sensitivity. The triggers stay analog either way.
+        // builds up; gradual pedals ramp it at the button sensitivity. A trigger is a plain pedal past half its
+        // travel, and analog with a gradual one.
         var dt = Engine.Time.DeltaTime;
         var rate = layer.Settings.UIButtonSensitivity;
-        _keyThrottle = Ramp(_keyThrottle, keyThrottle, GradualThrottle ? rate : 1f / KeyPedalSeconds, dt);
-        _keyBrake = Ramp(_keyBrake, keyBrake, GradualBrake ? rate : 1f / KeyPedalSeconds, dt);
-        keys.Throttle += _keyThrottle;
-        keys.Brake += _keyBrake;
+        var gradualThrottle = GradualThrottle;
+        var gradualBrake = GradualBrake;
+        _keyThrottle = Ramp(_keyThrottle, keyThrottle, gradualThrottle ? rate : 1f / KeyPedalSeconds, dt);
+        _keyBrake = Ramp(_keyBrake, keyBrake, gradualBrake ? rate : 1f / KeyPedalSeconds, dt);
+        keys.Throttle += _keyThrottle + Trigger(throttleTrigger, gradualThrottle);
+        keys.Brake += _keyBrake + Trigger(brakeTrigger, gradualBrake);
         // The shift keys belong to the manual gearbox, the gear selector to the automatic with a gear button.
         if (Mode != GearboxMode.Manual) keys.ShiftUp = keys.ShiftDown = false;
         if (keys.GearSelect && Mode == GearboxMode.AutomaticWithGearButton) StepGearSelector();
@@ -99,6 +102,11 @@ public partial class TZK_MobileButtons : Component
         MobileController.Joystick => joystick?.value.X ?? 0f,
         _ => 0f,
     };
+
+    /// <summary>The trigger travel past which it presses a plain pedal fully.</summary>
+    public const float TriggerPlainPoint = 0.5f;
+
+    private static float Trigger(float value, bool gradual) => gradual ? value : value > TriggerPlainPoint ? 1f : 0f;
 
     private static float Value(TouchPedal? pedal) => pedal != null && pedal.IsActiveAndEnabled ? pedal.input : 0f;
 }
