@@ -20,16 +20,22 @@ internal static class LitShader
         }
         """;
 
-    // A baked light map, read through the mesh's second coordinate set placed by the renderer's scale-offset.
+    // A baked light map, read through the mesh's second coordinate set placed by the renderer's scale-offset; the
+    // variants for draws without one do not sample at all (software GL would fetch it for every pixel regardless).
     private const string Baked = """
+        #ifdef BAKED
         uniform sampler2D texture1;
-        uniform int lightmapOn;
         uniform vec4 lightmapScaleOffset;
         vec3 baked(vec2 uv)
         {
-            if (lightmapOn == 0) return vec3(1.0);
             return texture(texture1, uv * lightmapScaleOffset.xy + lightmapScaleOffset.zw).rgb;
         }
+        #else
+        vec3 baked(vec2 uv)
+        {
+            return vec3(1.0);
+        }
+        #endif
         """;
 
     public const string PixelVertex = Version + """
@@ -59,8 +65,8 @@ internal static class LitShader
 
     // Software GL runs both sides of a branch for every pixel, so the unlit and the matte surfaces get variants
     // compiled without the terms they never use rather than a uniform that skips them.
-    public static string PixelFragment(bool unlit, bool shine) =>
-        Version + (unlit ? "#define UNLIT 1\n" : "") + (shine ? "#define SHINE 1\n" : "") + PixelFragmentBody;
+    public static string PixelFragment(bool unlit, bool shine, bool baked) =>
+        Version + (unlit ? "#define UNLIT 1\n" : "") + (shine ? "#define SHINE 1\n" : "") + (baked ? "#define BAKED 1\n" : "") + PixelFragmentBody;
 
     private const string PixelFragmentBody = """
         in vec3 fragPosition;
@@ -158,7 +164,9 @@ internal static class LitShader
         }
         """;
 
-    public const string VertexLitFragment = Version + """
+    public static string VertexLitFragment(bool baked) => Version + (baked ? "#define BAKED 1\n" : "") + VertexLitFragmentBody;
+
+    private const string VertexLitFragmentBody = """
         in vec2 fragTexCoord;
         in vec2 fragLightmapCoord;
         in vec4 fragColor;
