@@ -24,6 +24,9 @@ internal static unsafe class RaylibLog
         RL.Raylib.SetTraceLogCallback(&Callback);
     }
 
+    /// <summary>Raylib's later lines (another window in the same process) no longer reach this game's log, which may be gone by then.</summary>
+    public static void Detach() => _logger = null;
+
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void Callback(int level, sbyte* text, sbyte* args)
     {
@@ -39,7 +42,14 @@ internal static unsafe class RaylibLog
             RL.TraceLogLevel.Error => LogLevel.Error,
             _ => LogLevel.Critical,
         };
-        logger.Log(l, "{Message}", message);
+        // An exception cannot cross back into native code: it would end the process, so a lost line is the lesser harm.
+        try
+        {
+            logger.Log(l, "{Message}", message);
+        }
+        catch (Exception)
+        {
+        }
     }
 
     private sealed class Unhush : IDisposable

@@ -149,6 +149,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         _ownedResources.Clear();
         _batch.Dispose();
         RL.Raylib.CloseWindow();
+        RaylibLog.Detach();
     }
 
     private void Draw()

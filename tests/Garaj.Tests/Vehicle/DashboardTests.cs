@@ -115,6 +115,31 @@ public class DashboardTests
         Assert.Equal(2, car.currentGear);
     }
 
+    [Theory]
+    [InlineData(2, true, false)]
+    [InlineData(1, true, true)]
+    [InlineData(3, false, true)]
+    [InlineData(0, false, false)]
+    [InlineData(9, false, false)]
+    public void TheControlsTabsPedalChoiceIsKeptAndEveryDriveStartsWithIt(int choice, bool gradualThrottle, bool gradualBrake)
+    {
+        var store = MemoryStore.PastFirstRun();
+        using (var game = new HeadlessGame(store).Boot())
+        {
+            var garage = game.Find<TZK_CarSelectionExample>();
+            garage.carselectmenu2!.SetActive(true);
+            game.Find<SettingsTabs>().Show(2);
+            game.Step();
+            var pedals = game.Object(ControlsTabBuilder.PedalLayoutName).GetComponent<Dropdown>()!;
+            if (choice < pedals.Options.Count) pedals.Value = choice;
+            else store.SetInt("settings.pedals", choice);
+        }
+        using var again = Drive(store);
+        var b = again.Find<TZK_MobileButtons>();
+        Assert.Equal(gradualThrottle, b.GradualThrottle);
+        Assert.Equal(gradualBrake, b.GradualBrake);
+    }
+
     [Fact]
     public void TheGearSelectorStepsDriveNeutralReverseAndNeutralHoldsUnderThrottle()
     {

@@ -26,7 +26,7 @@ public partial class TZK_MobileButtons
     private static bool IsChosen(TouchPedal? pedal, GameObject? holder) =>
         pedal is { Enabled: true } && pedal.GameObject.ActiveSelf && (holder == null || holder.ActiveSelf);
 
-    /// <summary>The driving screen's start: the gradual controls away, then the stored gearbox mode.</summary>
+    /// <summary>The driving screen's start: the gradual controls away, the stored pedal layout, then the stored gearbox mode.</summary>
     public void DrivingScreenStarted()
     {
         gradbrake?.SetActive(false);
@@ -35,6 +35,8 @@ public partial class TZK_MobileButtons
         Enable(gasButton, true);
         Enable(brakeButton, true);
         PedalLayout = 0;
+        var pedals = Engine.Prefs.GetInt(StoreKeys.PedalLayout);
+        if (pedals is >= 1 and <= 3) paddle(pedals);
         if (GearboxModes.FromStored(Engine.Prefs.GetInt(StoreKeys.Gearbox)) is { } mode) ApplyMode(mode);
     }
 
