@@ -93,6 +93,15 @@ public static class GameFrameBench
         var triangles = new int[n, Measured];
         var allocated = new long[n];
         var allocatingFrames = new int[n];
+        // Collections that ran inside a level's measured frames: the first suspect for its slow ones.
+        var collections = new int[n];
+        // The engine step's share of each frame, timed between the window's hooks around it.
+        var step = new double[n, Measured];
+        long stepStarted = 0, stepTicks = 0;
+        Action beforeStep = () => stepStarted = Stopwatch.GetTimestamp();
+        Action afterStep = () => stepTicks = Stopwatch.GetTimestamp() - stepStarted;
+        window.BeforeStep += beforeStep;
+        window.AfterStep += afterStep;
         var reference = new double[Measured];
         // What the frame-time display saw of each level's frames, gathered across the interleaved blocks.
         var seen = new FrameTimeWindow[n];
@@ -121,6 +130,7 @@ public static class GameFrameBench
                 for (var i = 0; i < 3; i++) window.RunFrame();
                 for (var i = start; i < start + Block; i++)
                 {
+                    var gcBefore = GC.CollectionCount(0);
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     var t0 = Stopwatch.GetTimestamp();
                     window.RunFrame();
@@ -128,7 +138,9 @@ public static class GameFrameBench
                     var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                     allocated[l] += bytes;
                     if (bytes > 0) allocatingFrames[l]++;
+                    collections[l] += GC.CollectionCount(0) - gcBefore;
                     submit[l, i] = window.Renderer.LastSubmitTicks * tick;
+                    step[l, i] = stepTicks * tick;
                     draws[l, i] = window.Renderer.LastDrawCalls;
                     triangles[l, i] = window.Renderer.LastTriangles;
                     seen[l].Add(engine.FrameTimes.Recent(0));
@@ -142,6 +154,8 @@ public static class GameFrameBench
             }
         }
 
+        window.BeforeStep -= beforeStep;
+        window.AfterStep -= afterStep;
         var refMedian = Percentile(reference, 0.5);
         report($"{name}: reference frame (median; {Median(warmDraws)} draws, {Median(warmTriangles)} triangles)", refMedian, "ms");
         for (var l = 0; l < n; l++)
@@ -159,8 +173,30 @@ public static class GameFrameBench
             report($"{label}: allocated per frame", allocated[l] / (double)Measured, "B");
             // An event (a horn, a knock) allocates in one frame; a steady cost shows in nearly all of them.
             report($"{label}: frames that allocated", allocatingFrames[l], $"of {Measured}");
+            report($"{label}: collections in the measured frames", collections[l], "");
+            ReportSlowFrames(report, label, row, Row(step, l), Row(submit, l));
             FrameTimeFigures.Report(report, label, seen[l]);
         }
+    }
+
+    /// <summary>Where the slowest frames (the top 2 %) went, beside the typical frame: step, submit, the rest.</summary>
+    private static void ReportSlowFrames(Action<string, double, string> report, string label, double[] frame, double[] step, double[] submit)
+    {
+        var slow = Percentile(frame, 0.98);
+        double slowStep = 0, slowSubmit = 0, slowRest = 0;
+        var count = 0;
+        for (var i = 0; i < frame.Length; i++)
+        {
+            if (frame[i] < slow) continue;
+            slowStep += step[i];
+            slowSubmit += submit[i];
+            slowRest += frame[i] - step[i] - submit[i];
+            count++;
+        }
+        var rest = new double[frame.Length];
+        for (var i = 0; i < frame.Length; i++) rest[i] = frame[i] - step[i] - submit[i];
+        report($"{label}: step / submit / rest, median frame", Percentile(step, 0.5), $"/ {Percentile(submit, 0.5):0.00} / {Percentile(rest, 0.5):0.00} ms");
+        report($"{label}: step / submit / rest, slowest 2 %", slowStep / count, $"/ {slowSubmit / count:0.00} / {slowRest / count:0.00} ms");
     }
 
     private static T[] Row<T>(T[,] values, int row)

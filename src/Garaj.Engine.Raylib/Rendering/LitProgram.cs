@@ -7,10 +7,9 @@ namespace Garaj.Engine.Raylib.Rendering;
 /// <summary>A loaded lighting shader with its uniform locations and a material that uses it.</summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
-    private readonly int _sunDir, _sunColor, _fillDir, _fillColor, _sky, _ground, _viewPos, _emission, _gloss, _unlit, _shineOn, _fogColor, _fogRange, _pointPos, _pointColor, _pointCount, _lightmapOn, _lightmapScaleOffset;
+    private readonly int _sunDir, _sunColor, _fillDir, _fillColor, _sky, _ground, _viewPos, _emission, _gloss, _unlit, _shineOn, _fogColor, _fogRange, _pointPos, _pointColor, _pointCount, _lightmapScaleOffset;
     private readonly Vector4[] _pointPositions = new Vector4[4];
     private readonly Vector4[] _pointColors = new Vector4[4];
-    private int _lightmapWasOn = -1;
     private Vector4 _lightmapWasAt = new(float.NaN);
 
     public LitProgram(string vertex, string fragment)
@@ -32,7 +31,6 @@ internal sealed unsafe class LitProgram : IDisposable
         _pointPos = Loc("pointPos");
         _pointColor = Loc("pointColor");
         _pointCount = Loc("pointCount");
-        _lightmapOn = Loc("lightmapOn");
         _lightmapScaleOffset = Loc("lightmapScaleOffset");
         Material = RL.Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
@@ -87,11 +85,8 @@ internal sealed unsafe class LitProgram : IDisposable
     /// </summary>
     public void SetLightmap(RL.Texture2D? map, Vector4 scaleOffset)
     {
-        var on = map.HasValue ? 1 : 0;
         Material.Maps[(int)RL.MaterialMapIndex.Metalness].Texture = map ?? default;
-        if (on != _lightmapWasOn && _lightmapOn >= 0) RL.Raylib.SetShaderValue(Shader, _lightmapOn, &on, RL.ShaderUniformDataType.Int);
-        _lightmapWasOn = on;
-        if (on == 1 && scaleOffset != _lightmapWasAt && _lightmapScaleOffset >= 0)
+        if (map.HasValue && scaleOffset != _lightmapWasAt && _lightmapScaleOffset >= 0)
         {
             RL.Raylib.SetShaderValue(Shader, _lightmapScaleOffset, &scaleOffset, RL.ShaderUniformDataType.Vec4);
             _lightmapWasAt = scaleOffset;

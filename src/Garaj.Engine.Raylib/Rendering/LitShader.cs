@@ -20,16 +20,22 @@ internal static class LitShader
         }
         """;
 
-    // A baked light map, read through the mesh's second coordinate set placed by the renderer's scale-offset.
+    // A baked light map, read through the mesh's second coordinate set placed by the renderer's scale-offset; the
+    // variants for draws without one do not sample at all (software GL would fetch it for every pixel regardless).
     private const string Baked = """
+        #ifdef BAKED
         uniform sampler2D texture1;
-        uniform int lightmapOn;
         uniform vec4 lightmapScaleOffset;
         vec3 baked(vec2 uv)
         {
-            if (lightmapOn == 0) return vec3(1.0);
             return texture(texture1, uv * lightmapScaleOffset.xy + lightmapScaleOffset.zw).rgb;
         }
+        #else
+        vec3 baked(vec2 uv)
+        {
+            return vec3(1.0);
+        }
+        #endif
         """;
 
     public const string PixelVertex = Version + """
@@ -57,7 +63,12 @@ internal static class LitShader
         }
         """;
 
-    public const string PixelFragment = Version + """
+    // Software GL runs both sides of a branch for every pixel, so the unlit and the matte surfaces get variants
+    // compiled without the terms they never use rather than a uniform that skips them.
+    public static string PixelFragment(bool unlit, bool shine, bool baked) =>
+        Version + (unlit ? "#define UNLIT 1\n" : "") + (shine ? "#define SHINE 1\n" : "") + (baked ? "#define BAKED 1\n" : "") + PixelFragmentBody;
+
+    private const string PixelFragmentBody = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec2 fragLightmapCoord;
@@ -81,9 +92,10 @@ internal static class LitShader
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 color;
-            if (unlit == 1) {
-                color = base.rgb;
-            } else {
+        #ifdef UNLIT
+            color = base.rgb;
+        #else
+            {
                 vec3 n = normalize(fragNormal);
                 // The view is mirrored, so the faces turned to the camera are the ones GL calls back faces.
                 if (gl_FrontFacing) n = -n;
@@ -91,14 +103,18 @@ internal static class LitShader
                 float diff = max(dot(n, l), 0.0);
                 vec3 light = diffuseLight(n);
                 vec3 shine = vec3(0.0);
+        #ifdef SHINE
                 vec3 v = normalize(viewPos - fragPosition);
                 if (specularOn == 1 && gloss > 0.0) {
                     vec3 h = normalize(l + v);
                     float power = mix(8.0, 160.0, gloss);
                     shine = sunColor * pow(max(dot(n, h), 0.0), power) * gloss * (diff > 0.0 ? 1.0 : 0.0);
-                    float fres = pow(1.0 - max(dot(n, v), 0.0), 4.0) * gloss * 0.35;
+                    float rim = 1.0 - max(dot(n, v), 0.0);
+                    rim *= rim;
+                    float fres = rim * rim * gloss * 0.35;
                     shine += skyAmbient * fres;
                 }
+        #endif
                 for (int i = 0; i < pointCount; i++) {
                     vec3 d = pointPos[i].xyz - fragPosition;
                     float dist = length(d);
@@ -107,6 +123,7 @@ internal static class LitShader
                 }
                 color = (base.rgb * light + shine) * baked(fragLightmapCoord);
             }
+        #endif
             color += emission;
             float dist = length(viewPos - fragPosition);
             float fog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
@@ -147,7 +164,9 @@ internal static class LitShader
         }
         """;
 
-    public const string VertexLitFragment = Version + """
+    public static string VertexLitFragment(bool baked) => Version + (baked ? "#define BAKED 1\n" : "") + VertexLitFragmentBody;
+
+    private const string VertexLitFragmentBody = """
         in vec2 fragTexCoord;
         in vec2 fragLightmapCoord;
         in vec4 fragColor;

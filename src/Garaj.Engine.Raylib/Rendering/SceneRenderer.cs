@@ -11,8 +11,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GameEngine _engine;
     private readonly GpuMeshes _meshes = new();
     private readonly UI.SpriteTextureCache _textures = new();
-    private readonly LitProgram _pixelLit;
-    private readonly LitProgram _vertexLit;
+    // Each lit kind without and with a baked light map.
+    private readonly LitProgram[] _pixelLit;
+    private readonly LitProgram[] _pixelMatte;
+    private readonly LitProgram _pixelUnlit;
+    private readonly LitProgram[] _vertexLit;
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
@@ -34,8 +37,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GameEngine engine, IWorldFont? font = null)
     {
         _engine = engine;
-        _pixelLit = new LitProgram(LitShader.PixelVertex, LitShader.PixelFragment);
-        _vertexLit = new LitProgram(LitShader.VertexLitVertex, LitShader.VertexLitFragment);
+        _pixelLit = [Pixel(shine: true, baked: false), Pixel(shine: true, baked: true)];
+        _pixelMatte = [Pixel(shine: false, baked: false), Pixel(shine: false, baked: true)];
+        _pixelUnlit = new LitProgram(LitShader.PixelVertex, LitShader.PixelFragment(unlit: true, shine: false, baked: false));
+        _vertexLit = [new LitProgram(LitShader.VertexLitVertex, LitShader.VertexLitFragment(baked: false)), new LitProgram(LitShader.VertexLitVertex, LitShader.VertexLitFragment(baked: true))];
+
+        static LitProgram Pixel(bool shine, bool baked) => new(LitShader.PixelVertex, LitShader.PixelFragment(unlit: false, shine, baked));
         var img = RL.Raylib.GenImageGradientRadial(64, 64, 0.1f, new RL.Color(0, 0, 0, 255), new RL.Color(0, 0, 0, 0));
         _shadowTexture = RL.Raylib.LoadTextureFromImage(img);
         RL.Raylib.UnloadImage(img);
@@ -144,9 +151,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (only != null) only.GetComponentsInChildren(_renderers, includeInactive: true);
         else scene.FindComponents(_renderers);
 
-        var program = q.PerPixelLighting ? _pixelLit : _vertexLit;
         var lighting = GatherLighting(scene, eye, q.Specular, q.Fog && only == null, settings, drawDistance);
-        program.SetFrame(lighting);
+        if (q.PerPixelLighting)
+        {
+            for (var b = 0; b < 2; b++)
+            {
+                _pixelLit[b].SetFrame(lighting);
+                _pixelMatte[b].SetFrame(lighting);
+            }
+            _pixelUnlit.SetFrame(lighting);
+        }
+        else
+        {
+            _vertexLit[0].SetFrame(lighting);
+            _vertexLit[1].SetFrame(lighting);
+        }
+        var shine = q.Specular;
 
         RL.Raylib.BeginMode3D(rlCamera);
         // The world's convention is +X right of +Z (left-handed), raylib's is the other way: mirror the view
@@ -157,6 +177,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         RL.Rlgl.SetCullFace(CullFront);
         var calls = 0;
         var triangles = 0;
+        // A snapshot shows its subject close up at full detail; the world's objects keep the level's share of their reach.
+        var detailReach = only == null ? q.DetailReach : 1f;
+        var reachSquared = detailReach * detailReach;
         _transparent.Clear();
         for (var i = 0; i < _renderers.Count; i++)
         {
@@ -165,7 +188,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (only == null ? !r.GameObject.ActiveInHierarchy : HiddenBelow(r.Transform, only)) continue;
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh.Bounds.Transformed(world);
-            var cull = r.CullDistance > 0 ? Math.Min(r.CullDistance, drawDistance) : drawDistance;
+            var cull = r.CullDistance > 0 ? Math.Min(r.CullDistance * detailReach, drawDistance) : drawDistance;
             var measured = r.DistanceFrom is { Mesh: { } ownerMesh } owner ? ownerMesh.Bounds.Transformed(owner.Transform.LocalToWorld) : bounds;
             var distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, measured.Min, measured.Max));
             if (distance > cull * cull || !InFrustum(bounds)) continue;
@@ -177,10 +200,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         _opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var (d, r) in _opaque)
         {
-            var mesh = r.MeshAt(d)!;
+            var mesh = r.MeshAt(d / reachSquared)!;
             var material = r.MaterialFor(mesh)!;
+            var map = LightmapOf(scene, r, mesh, material);
+            var program = ProgramFor(material, q.PerPixelLighting, shine, map.HasValue);
             program.SetMaterial(material, TextureOf(material), material.Opaque ? 1f : -1f);
-            ApplyLightmap(program, scene, r, mesh, material);
+            program.SetLightmap(map, r.LightmapScaleOffset);
             RL.Raylib.DrawMesh(_meshes.Get(mesh), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             calls++;
             triangles += mesh.TriangleCount;
@@ -197,8 +222,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             RL.Rlgl.DisableDepthMask();
             foreach (var (_, r) in _transparent)
             {
+                var map = LightmapOf(scene, r, r.Mesh!, r.Material!);
+                var program = ProgramFor(r.Material!, q.PerPixelLighting, shine, map.HasValue);
                 program.SetMaterial(r.Material!, TextureOf(r.Material!));
-                ApplyLightmap(program, scene, r, r.Mesh!, r.Material!);
+                program.SetLightmap(map, r.LightmapScaleOffset);
                 RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
                 calls++;
                 triangles += r.Mesh!.TriangleCount;
@@ -233,6 +260,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastTriangles = triangles;
     }
 
+    private LitProgram ProgramFor(Material m, bool perPixel, bool shine, bool baked)
+    {
+        var b = baked ? 1 : 0;
+        if (!perPixel) return _vertexLit[b];
+        if (m.Unlit) return _pixelUnlit;
+        return shine && m.Glossiness > 0f ? _pixelLit[b] : _pixelMatte[b];
+    }
+
     /// <summary>A snapshot draws its hidden subject, but not the parts hidden inside it (unfitted spoilers and the like).</summary>
     private static bool HiddenBelow(Transform t, GameObject subject)
     {
@@ -245,10 +280,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// The renderer's baked map when it names one the scene holds and the drawn mesh has lightmap coordinates;
     /// otherwise the draw is lit as it is.
     /// </summary>
-    private void ApplyLightmap(LitProgram program, Scene scene, MeshRenderer r, Mesh mesh, Material material)
+    private RL.Texture2D? LightmapOf(Scene scene, MeshRenderer r, Mesh mesh, Material material)
     {
         var map = mesh.LightmapUvs != null && !material.Unlit ? scene.Lightmaps.Get(r.LightmapIndex) : null;
-        program.SetLightmap(map != null ? _textures.Get(map) : null, r.LightmapScaleOffset);
+        return map != null ? _textures.Get(map) : null;
     }
 
     /// <summary>A material's picture, or the plain white texture that leaves its colour as it is.</summary>
@@ -258,8 +293,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _textures.Dispose();
-        _pixelLit.Dispose();
-        _vertexLit.Dispose();
+        foreach (var p in _pixelLit) p.Dispose();
+        foreach (var p in _pixelMatte) p.Dispose();
+        _pixelUnlit.Dispose();
+        foreach (var p in _vertexLit) p.Dispose();
         _worldText.Dispose();
         _effects.Dispose();
         RL.Raylib.UnloadTexture(_shadowTexture);

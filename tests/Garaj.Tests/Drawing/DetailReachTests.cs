@@ -1,0 +1,52 @@
+using System.Numerics;
+using Garaj.Engine.Raylib;
+using Garaj.Engine.Rendering;
+using Garaj.Tests.Support;
+
+namespace Garaj.Tests.Drawing;
+
+[Collection(RunAloneCollection.Name)]
+public class DetailReachTests
+{
+    /// <summary>
+    /// An object 34 m away whose stand-in starts at 40 m, beside a prop culled at 40 m: the levels that keep
+    /// less of each object's reach draw the stand-in and leave the prop out; the others draw both in full.
+    /// </summary>
+    [DisplayFact]
+    public void TheLowerLevelsBringStandInsAndCullingNearer()
+    {
+        using var engine = TestEngine.Create();
+        using var host = new WindowHost(engine, new WindowOptions { Width = 320, Height = 180, VSync = false });
+        var near = new MeshBuilder();
+        for (var i = 0; i < 3; i++) near.AddBox(new Vector3(i - 1f, 0f, 0f), Vector3.One * 0.8f);
+        var far = new MeshBuilder();
+        far.AddBox(Vector3.Zero, new Vector3(2.8f, 0.8f, 0.8f));
+        var prop = new MeshBuilder();
+        prop.AddBox(Vector3.Zero, Vector3.One * 0.5f);
+        var material = new Material("plain", Color.White);
+        TestEngine.Live(engine, scene =>
+        {
+            scene.Create("Eye").AddComponent<Camera>();
+            var thing = scene.Create("Thing").AddComponent<MeshRenderer>();
+            thing.Transform.Position = new Vector3(0f, 0f, 34f);
+            (thing.Mesh, thing.Material, thing.FarMesh, thing.FarDistance) = (near.Build("near"), material, far.Build("far"), 40f);
+            var small = scene.Create("Prop").AddComponent<MeshRenderer>();
+            small.Transform.Position = new Vector3(0f, 1.5f, 34f);
+            (small.Mesh, small.Material, small.CullDistance) = (prop.Build("prop"), material, 40f);
+        });
+
+        var drawn = new int[QualitySettings.LevelCount];
+        for (var level = 0; level < drawn.Length; level++)
+        {
+            engine.Quality.SetLevel(level);
+            for (var i = 0; i < 3; i++) host.RunFrame();
+            drawn[level] = host.Renderer.LastTriangles;
+        }
+        for (var level = 0; level < drawn.Length; level++)
+        {
+            var full = QualitySettings.Describe(level).DetailReach * 40f > 34f;
+            Assert.Equal(full ? 36 + 12 : 12, drawn[level]);
+        }
+        Assert.NotEqual(drawn[1], drawn[2]);
+    }
+}
