@@ -1,6 +1,7 @@
 using System.Numerics;
 using Garaj.Content.Town;
 using Garaj.Engine.Physics;
+using Garaj.Engine.Rendering;
 using Garaj.Platform.Traffic;
 using Garaj.Tests.Support;
 
@@ -113,6 +114,26 @@ public class TownLayoutTests
         }
 
         static bool Closes(RaycastHit h) => h.Collider.GameObject.Name == TownBuilder.BoundaryName || h.Collider.GameObject.CompareTag(TownBuilder.GroundTag);
+    }
+
+    [Fact]
+    public void TheBarrierIsDrawnAChunkAtATimeAndStillCollidesAsOne()
+    {
+        using var town = new TownScene(new Vector3(0, 0, 240), count: 0);
+        var t = TownTable.Default;
+        var boundary = town.Scene.Find(TownBuilder.BoundaryName)!;
+        var pieces = new List<MeshRenderer>();
+        boundary.GetComponentsInChildren(pieces);
+        Assert.Null(boundary.GetComponent<MeshRenderer>());
+        Assert.NotNull(boundary.GetComponent<TriangleMeshCollider>());
+        // Drawn whole, every stretch of the 8 km went to GL whenever any of it was in view.
+        var perimeter = 2f * (t.WorldEast - t.WorldWest + t.WorldNorth - t.SeaWall);
+        Assert.True(pieces.Count >= perimeter / t.ChunkSize, $"{pieces.Count} pieces for {perimeter} m");
+        foreach (var p in pieces)
+        {
+            var size = p.WorldBounds.Size;
+            Assert.True(MathF.Max(size.X, size.Z) <= t.ChunkSize + 5f, $"{p.GameObject.Name} spans {size}");
+        }
     }
 
     private static bool Inside(Vector3 p, TownTable t, float margin) =>

@@ -43,6 +43,9 @@ internal sealed class Chunk
     public SurfaceMesh Rails { get; } = new();
     public SurfaceMesh Water { get; } = new();
 
+    /// <summary>This chunk's stretch of the barrier round the world, drawn only; the whole barrier collides as one.</summary>
+    public SurfaceMesh Barrier { get; } = new();
+
     /// <summary>Lit lenses of the traffic lights: [group, state] with state red, amber, green.</summary>
     public SurfaceMesh[,] Signals { get; } = { { new(), new(), new() }, { new(), new(), new() } };
 
@@ -50,7 +53,7 @@ internal sealed class Chunk
 
     public void Bake()
     {
-        foreach (var m in new[] { Ground, Roads, Pavements, Buildings, FarBuildings, Props, Lamps, Rails, Water }) m.Bake();
+        foreach (var m in new[] { Ground, Roads, Pavements, Buildings, FarBuildings, Props, Lamps, Rails, Water, Barrier }) m.Bake();
         foreach (var m in Signals) m.Bake();
     }
 }

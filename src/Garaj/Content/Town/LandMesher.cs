@@ -165,7 +165,18 @@ internal sealed class LandMesher
             var high = MathF.Max(0f, MathF.Max(hp, hq)) + height;
             var pa = new Vector3(p.X, low, p.Y);
             var pb = new Vector3(q.X, low, q.Y);
-            (into ?? _chunks.At((pa + pb) * 0.5f).Rails).Wall(pa, pb, pb with { Y = high }, pa with { Y = high }, colour);
+            var chunk = _chunks.At((pa + pb) * 0.5f);
+            if (into == null)
+            {
+                chunk.Rails.Wall(pa, pb, pb with { Y = high }, pa with { Y = high }, colour);
+                continue;
+            }
+            // One collider round the world, but drawn chunk by chunk: as one mesh every one of its pieces went to GL
+            // whenever any of it was in view.
+            into.WallCollider(pa, pb, pb with { Y = high }, pa with { Y = high });
+            chunk.Barrier.Builder.CurrentColor = colour;
+            chunk.Barrier.Builder.AddQuad(pa, pb, pb with { Y = high }, pa with { Y = high });
+            chunk.Barrier.Builder.AddQuad(pa with { Y = high }, pb with { Y = high }, pb, pa);
         }
     }
 

@@ -50,6 +50,12 @@ internal sealed class SurfaceMesh
         Builder.CurrentColor = color;
         Builder.AddQuad(a, b, c, d);
         Builder.AddQuad(d, c, b, a);
+        WallCollider(a, b, c, d);
+    }
+
+    /// <summary>An upright quad in the collision mesh only, both ways round; another mesh draws it.</summary>
+    public void WallCollider(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
         var i = _colliderVertices.Count;
         _colliderVertices.Add(a); _colliderVertices.Add(b); _colliderVertices.Add(c); _colliderVertices.Add(d);
         _colliderIndices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3, i, i + 2, i + 1, i, i + 3, i + 2]);

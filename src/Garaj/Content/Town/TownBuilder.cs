@@ -93,8 +93,16 @@ public static class TownBuilder
             if (deferChunks) loader.Defer(go);
         }
 
-        renderers += Part(root, BoundaryName, WallTag, land.Boundary, materials.Scenery, collide: true);
-        if (deferChunks && root.Transform.Find(BoundaryName) is { } boundary) loader.Defer(boundary.GameObject);
+        var boundary = root.CreateChild(BoundaryName);
+        boundary.Tag = WallTag;
+        land.Boundary.ApplyCollider(boundary.AddComponent<TriangleMeshCollider>());
+        foreach (var chunk in chunks.All)
+        {
+            if (chunk.Barrier.IsEmpty) continue;
+            Render(boundary.CreateChild($"Barrier_{chunk.X}_{chunk.Z}"), chunk.Barrier.Build($"town_barrier_{chunk.X}_{chunk.Z}"), materials.Scenery);
+            renderers++;
+        }
+        if (deferChunks) loader.Defer(boundary);
 
         var parking = root.CreateChild("ParkingArea");
         parking.Tag = RoadTag;
