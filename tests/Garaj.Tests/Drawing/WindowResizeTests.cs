@@ -10,6 +10,7 @@ public class WindowResizeTests
     [DisplayFact]
     public void AChangedSizeReachesTheScreenAndFullScreenComesBackToIt()
     {
+        HiddenWindow.Close();
         using var engine = TestEngine.Create();
         using var host = new WindowHost(engine, new WindowOptions { Width = 800, Height = 600, VSync = false });
         var window = engine.Window!;
