@@ -43,6 +43,33 @@ internal sealed class BenchGame : IDisposable
         while (Engine.ActiveScene?.BuildIndex != GameSetup.GameScene && clock.Elapsed.TotalSeconds < seconds) Window.RunFrame();
     }
 
+    /// <summary>
+    /// The shots' start: the game in English in a window, past the first run's questions, with the garage up.
+    /// Null, with a line saying why, where there is no display.
+    /// </summary>
+    public static BenchGame? OpenShot(string command, string folder)
+    {
+        if (!WindowHost.DisplayAvailable())
+        {
+            Console.Error.WriteLine(command + " needs a display; run under xvfb-run");
+            return null;
+        }
+        Directory.CreateDirectory(folder);
+        var store = BenchStore.Create();
+        store.SetInt(StoreKeys.LanguageChosen, 1);
+        store.SetInt(StoreKeys.ControlsChosen, 1);
+        var game = Open(store);
+        game.Engine.Prefs.SetString("dili", "eng");
+        game.LoadGame();
+        Frames(game.Window, 30);
+        return game;
+    }
+
+    public static void Frames(WindowHost window, int count)
+    {
+        for (var i = 0; i < count; i++) window.RunFrame();
+    }
+
     public void Dispose()
     {
         Window.Dispose();

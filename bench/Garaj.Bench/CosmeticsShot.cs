@@ -20,20 +20,9 @@ public static class CosmeticsShot
 
     public static int Run(string folder)
     {
-        if (!WindowHost.DisplayAvailable())
-        {
-            Console.Error.WriteLine("cosmetics-shot needs a display; run under xvfb-run");
-            return 3;
-        }
-        Directory.CreateDirectory(folder);
-        var store = BenchStore.Create();
-        store.SetInt(StoreKeys.LanguageChosen, 1);
-        store.SetInt(StoreKeys.ControlsChosen, 1);
-        using var game = BenchGame.Open(store);
+        using var game = BenchGame.OpenShot("cosmetics-shot", folder);
+        if (game == null) return 3;
         var (engine, window) = (game.Engine, game.Window);
-        engine.Prefs.SetString("dili", "eng");
-        game.LoadGame();
-        Frames(window, 30);
         var garage = engine.ActiveScene!.FindComponent<TZK_CarSelectionExample>(includeInactive: true)!;
         var parts = garage.ShownCar!.GetComponent<QN_ModApplier>()!;
         parts.SpoilerManager!.Upgrade(Wing);
@@ -44,19 +33,14 @@ public static class CosmeticsShot
             parts.DecalManager.SetDecalMaterial(Target);
         }
         parts.NeonManager!.Upgrade(Red);
-        Frames(window, 20);
+        BenchGame.Frames(window, 20);
         // Frozen, so the turntable and the orbit stand still between the two pictures.
         engine.Time.TimeScale = 0f;
-        Frames(window, 2);
+        BenchGame.Frames(window, 2);
         window.SaveScreenshot(Path.Combine(folder, "neon.png"));
         parts.NeonManager.Upgrade(-1);
-        Frames(window, 2);
+        BenchGame.Frames(window, 2);
         window.SaveScreenshot(Path.Combine(folder, "plain.png"));
         return 0;
-    }
-
-    private static void Frames(WindowHost window, int count)
-    {
-        for (var i = 0; i < count; i++) window.RunFrame();
     }
 }

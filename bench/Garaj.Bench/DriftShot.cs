@@ -23,38 +23,27 @@ public static class DriftShot
 
     public static int Run(string folder)
     {
-        if (!WindowHost.DisplayAvailable())
-        {
-            Console.Error.WriteLine("drift-shot needs a display; run under xvfb-run");
-            return 3;
-        }
-        Directory.CreateDirectory(folder);
-        var store = BenchStore.Create();
-        store.SetInt(StoreKeys.LanguageChosen, 1);
-        store.SetInt(StoreKeys.ControlsChosen, 1);
-        using var game = BenchGame.Open(store);
+        using var game = BenchGame.OpenShot("drift-shot", folder);
+        if (game == null) return 3;
         var (engine, window) = (game.Engine, game.Window);
-        engine.Prefs.SetString("dili", "eng");
-        game.LoadGame();
-        Frames(window, 30);
         var scene = engine.ActiveScene!;
         scene.FindComponent<TZK_CarSelectionExample>(includeInactive: true)!.arabaalma(Rx7);
         var car = FreeRoamRun.StartDrive(engine, traffic: false);
-        Frames(window, 10);
+        BenchGame.Frames(window, 10);
 
         // The window's keyboard would overwrite scripted keys each frame, so the shot works the pedals itself.
         scene.FindComponent<TZK_MobileButtons>()!.Enabled = false;
         // Up to speed along the drift area, then the handbrake and full lock to throw the tail out.
         FreeRoamRun.Approach(engine, car, Start, Vector3.UnitX, 0f, 75f, throttle: false);
         car.throttleInput = 1f;
-        Frames(window, 50);
+        BenchGame.Frames(window, 50);
         car.handbrakeInput = 1f;
         car.steerInput = 1f;
-        Frames(window, 50);
+        BenchGame.Frames(window, 50);
 
         // Frozen, so the second picture is the same frame without what the wheels left behind.
         engine.Time.TimeScale = 0f;
-        Frames(window, 2);
+        BenchGame.Frames(window, 2);
         window.SaveScreenshot(Path.Combine(folder, "slide.png"));
         var wheels = new List<SkidMarks>();
         car.GameObject.GetComponentsInChildren(wheels);
@@ -70,13 +59,8 @@ public static class DriftShot
         for (var i = 0; i < 4 && fx != null; i++)
             if (fx.Smoke(i) is { } puffs) { puffs.EmissionRate = 0f; puffs.Clear(); }
         scene.FindComponent<SkidmarkRing>()?.Clear();
-        Frames(window, 2);
+        BenchGame.Frames(window, 2);
         window.SaveScreenshot(Path.Combine(folder, "clear.png"));
         return 0;
-    }
-
-    private static void Frames(WindowHost window, int count)
-    {
-        for (var i = 0; i < count; i++) window.RunFrame();
     }
 }

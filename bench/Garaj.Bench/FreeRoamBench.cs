@@ -53,35 +53,35 @@ public static class FreeRoamBench
         var (engine, window) = (game.Engine, game.Window);
         engine.Prefs.SetString("dili", "eng");
         game.LoadGame();
-        Frames(window, 30);
+        BenchGame.Frames(window, 30);
         var car = FreeRoamRun.StartDrive(engine, traffic: false);
-        Frames(window, 10);
+        BenchGame.Frames(window, 10);
 
         // A fast pass: the signs from the chase camera about 45 m out, then the popup just after.
         var fast = GateTable.All[1];
         FreeRoamRun.Approach(engine, car, fast.Position, Along(fast), 75f, 125f, throttle: true);
-        Frames(window, 50);
+        BenchGame.Frames(window, 50);
         window.SaveScreenshot(Path.Combine(folder, "approach.png"));
-        Frames(window, 115);
+        BenchGame.Frames(window, 115);
         window.SaveScreenshot(Path.Combine(folder, "popup.png"));
 
         // A slow pass at the next gate shows the missing speed.
         var slow = GateTable.All[2];
         FreeRoamRun.Approach(engine, car, slow.Position, Along(slow), 35f, 60f, throttle: false);
-        Frames(window, 150);
+        BenchGame.Frames(window, 150);
         window.SaveScreenshot(Path.Combine(folder, "slow.png"));
 
         // Back at the first gate from the other side: its signs read the next stage.
         FreeRoamRun.Approach(engine, car, fast.Position, -Along(fast), 60f, 50f, throttle: false);
-        Frames(window, 40);
+        BenchGame.Frames(window, 40);
         window.SaveScreenshot(Path.Combine(folder, "next-stage.png"));
 
         // A banknote on the ring.
         var note = PickupTable.All[20];
         FreeRoamRun.Approach(engine, car, note.Position, Vector3.UnitX, 24f, 40f, throttle: true);
-        Frames(window, 20);
+        BenchGame.Frames(window, 20);
         window.SaveScreenshot(Path.Combine(folder, "banknote.png"));
-        Frames(window, 60);
+        BenchGame.Frames(window, 60);
         window.SaveScreenshot(Path.Combine(folder, "banknote-taken.png"));
         return 0;
     }
@@ -90,10 +90,5 @@ public static class FreeRoamBench
     {
         var h = spot.HeadingDegrees * (MathF.PI / 180f);
         return new Vector3(MathF.Sin(h), 0f, MathF.Cos(h));
-    }
-
-    private static void Frames(WindowHost window, int count)
-    {
-        for (var i = 0; i < count; i++) window.RunFrame();
     }
 }

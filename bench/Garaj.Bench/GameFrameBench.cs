@@ -50,13 +50,13 @@ public static class GameFrameBench
         game.LoadGame();
         // The game's own 60 fps cap would floor every figure (and the reference's) at 16.7 ms.
         VehicleLayer.Find(engine.ActiveScene!)!.Settings.MaxFPS = 0;
-        Frames(window, 240);
+        BenchGame.Frames(window, 240);
         var size = $"{width}x{height}";
 
         foreach (var level in levels)
         {
             engine.Quality.SetLevel(level);
-            Frames(window, 30);
+            BenchGame.Frames(window, 30);
             Shot(window, shots, $"garage-{QualitySettings.Describe(level).Name}-{size}.png");
         }
         Measure(report, engine, window, width, height, levels, $"garage, {size}");
@@ -68,11 +68,11 @@ public static class GameFrameBench
         var pilot = car.GameObject.AddComponent<BenchAutopilot>();
         pilot.Car = car;
         pilot.Lanes = engine.ActiveScene.FindComponent<TrafficManager>()!.Lanes;
-        Frames(window, 600);
+        BenchGame.Frames(window, 600);
         foreach (var level in levels)
         {
             engine.Quality.SetLevel(level);
-            Frames(window, 30);
+            BenchGame.Frames(window, 30);
             Shot(window, shots, $"drive-{QualitySettings.Describe(level).Name}-{size}.png");
         }
         Measure(report, engine, window, width, height, levels, $"drive, {traffic} traffic, {size}");
@@ -204,11 +204,6 @@ public static class GameFrameBench
         var r = new T[values.GetLength(1)];
         for (var i = 0; i < r.Length; i++) r[i] = values[row, i];
         return r;
-    }
-
-    private static void Frames(WindowHost window, int count)
-    {
-        for (var i = 0; i < count; i++) window.RunFrame();
     }
 
     private static void Shot(WindowHost window, string? folder, string file)
