@@ -103,12 +103,24 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         var measured = RL.Raylib.GetFrameTime();
         _engine.Step(_options.FixedFrameTime ?? measured, measured);
         AfterStep?.Invoke();
+        UploadNewMeshes();
         Draw();
         PreloadNewScene();
     }
 
     private Scene? _preloaded;
     private int _framesInScene;
+    private int _componentsUploaded;
+
+    // Objects made after the scene's preload (the traffic, once the town is in) are uploaded in the frame they are
+    // made, not on their first draw, which would fall in the middle of a drive.
+    private void UploadNewMeshes()
+    {
+        var scene = _engine.ActiveScene;
+        if (scene == null || scene != _preloaded || scene.ComponentsAdded == _componentsUploaded) return;
+        _componentsUploaded = scene.ComponentsAdded;
+        if (Renderer.FindMeshesToUpload(scene) > 0) Renderer.UploadFound();
+    }
 
     // After a scene's second frame, when its start handlers have made their objects too, and after the first
     // frame is on screen, so the wait for it does not grow.
@@ -119,6 +131,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         if (++_framesInScene < 2) return;
         _preloaded = scene;
         _framesInScene = 0;
+        _componentsUploaded = scene.ComponentsAdded;
         if (Renderer.FindMeshesToUpload(scene) == 0) return;
         // One pause here, with the loading hitch, instead of memory held for the rest of the game: the load's garbage
         // goes before the GPU copies are made (a lower peak), and the scenery's arrays let go after it.

@@ -28,6 +28,7 @@ public sealed unsafe class FontSet : IDisposable
 
     private readonly Dictionary<int, float>[] _advances = [new(), new()];
     private readonly Dictionary<string, int[]> _codepointCache = new(StringComparer.Ordinal);
+    private int _codepointLimit = 4096;
     private readonly int[] _scratch = new int[1024];
     private readonly bool _ownsFonts;
 
@@ -53,6 +54,22 @@ public sealed unsafe class FontSet : IDisposable
                 RegularFileName, fontPath ?? "(no font path setting)", string.Join(", ", FontRoots));
         }
         CodepointCount = codepoints.Length;
+        Warm(codepoints, extraTexts);
+    }
+
+    // The tables' texts and every glyph's advance looked up now, so the first showing of a text in the middle of
+    // play (a tip turning over, a drift score) makes no garbage.
+    private void Warm(int[] codepoints, IEnumerable<string>? texts)
+    {
+        foreach (var c in codepoints)
+        {
+            BaseAdvance(c, bold: false);
+            BaseAdvance(c, bold: true);
+        }
+        if (texts == null) return;
+        foreach (var t in texts) _codepointCache.TryAdd(t, ToCodepoints(t));
+        _codepointLimit = Math.Max(_codepointLimit, _codepointCache.Count * 2);
+        _codepointCache.EnsureCapacity(_codepointLimit + 1);
     }
 
     public Font Regular { get; }
@@ -113,7 +130,7 @@ public sealed unsafe class FontSet : IDisposable
     internal int[] Codepoints(string text)
     {
         if (_codepointCache.TryGetValue(text, out var cps)) return cps;
-        if (_codepointCache.Count > 4096) _codepointCache.Clear();
+        if (_codepointCache.Count > _codepointLimit) _codepointCache.Clear();
         cps = ToCodepoints(text);
         _codepointCache[text] = cps;
         return cps;

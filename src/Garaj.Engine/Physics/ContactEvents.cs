@@ -16,6 +16,9 @@ internal sealed class ContactEvents
     private readonly List<Pending> _pending = new();
     private readonly List<(ulong, ulong)> _scratchKeys = new();
     private readonly object _lock = new();
+    // One per side, refilled for every contact: a knock makes no garbage.
+    private readonly Collision _a = new();
+    private readonly Collision _b = new();
 
     public ContactEvents(Dictionary<ulong, Collider> byShape) => _byShape = byShape;
 
@@ -44,18 +47,10 @@ internal sealed class ContactEvents
         _pending.Sort(static (x, y) => x.Key1 != y.Key1 ? x.Key1.CompareTo(y.Key1) : x.Key2.CompareTo(y.Key2));
         foreach (var p in _pending)
         {
-            var a = new Collision
-            {
-                Collider = p.A, Other = p.B, OtherRigidBody = p.B.Owner,
-                ContactPoint = p.Point, Normal = -p.Normal, RelativeVelocity = p.RelativeVelocity,
-            };
-            var b = new Collision
-            {
-                Collider = p.B, Other = p.A, OtherRigidBody = p.A.Owner,
-                ContactPoint = p.Point, Normal = p.Normal, RelativeVelocity = -p.RelativeVelocity,
-            };
-            Send(lifecycle, p.A, a);
-            Send(lifecycle, p.B, b);
+            Fill(_a, p.A, p.B, p.Point, -p.Normal, p.RelativeVelocity);
+            Fill(_b, p.B, p.A, p.Point, p.Normal, -p.RelativeVelocity);
+            Send(lifecycle, p.A, _a);
+            Send(lifecycle, p.B, _b);
         }
         _pending.Clear();
     }
@@ -64,6 +59,16 @@ internal sealed class ContactEvents
     {
         _pending.Clear();
         _touching.Clear();
+    }
+
+    private static void Fill(Collision c, Collider own, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    {
+        c.Collider = own;
+        c.Other = other;
+        c.OtherRigidBody = other.Owner;
+        c.ContactPoint = point;
+        c.Normal = normal;
+        c.RelativeVelocity = relativeVelocity;
     }
 
     private static void Send(SceneLifecycle lifecycle, Collider side, Collision collision)

@@ -114,8 +114,12 @@ public sealed class Scene
         IsLive = false;
     }
 
+    /// <summary>Components added to the scene so far; a backend checks it for new objects to prepare before they show.</summary>
+    public int ComponentsAdded { get; private set; }
+
     internal void Register(Component c)
     {
+        ComponentsAdded++;
         _all.Add(c);
         Lifecycle.Register(c);
     }

@@ -87,7 +87,7 @@ public sealed class FreeRoamGame : IDisposable
         for (var i = 0; i < holder.ChildCount; i++)
         {
             var go = holder.GetChild(i).GameObject;
-            if (go.IsDestroyed) continue;
+            if (go.IsDestroyed || !go.ActiveSelf) continue;
             var s = go.GetComponent<Garaj.Engine.Audio.AudioSource>()!;
             list.Add(new AudioSourceInfo(go.Name, s.Volume, s.IsPlaying, s.IgnoreListenerPause));
         }

@@ -59,7 +59,7 @@ public class InterfaceSoundTests
     }
 
     [Fact]
-    public void OneShotIsFlatIgnoresThePausedListenerAndGoesWhenItsClipEnds()
+    public void OneShotIsFlatIgnoresThePausedListenerAndIsPutAwayWhenItsClipEnds()
     {
         using var game = WalletTestKit.Boot(MemoryStore.PastFirstRun());
         var sound = game.Object("TZKCanvas").GetComponent<QN_UIButtonSound>()!;
@@ -77,7 +77,14 @@ public class InterfaceSoundTests
         Assert.True(source.IsPlaying);
         game.Step(3);
         Assert.Empty(game.Sounds());
-        Assert.True(source.GameObject.IsDestroyed);
+        Assert.False(source.IsPlaying);
+        Assert.False(source.GameObject.ActiveSelf);
+
+        // The put-away object is the next sound's.
+        sound.misioncomplete();
+        Assert.Same(source, sound.clickSound);
+        Assert.True(source.IsPlaying);
+        Assert.Single(game.Sounds());
     }
 
     [Fact]

@@ -24,7 +24,7 @@ internal static class WalletTestKit
             var holder = t.GetChild(i);
             if (holder.GameObject.Name != OneShotSound.HolderName) continue;
             for (var j = 0; j < holder.ChildCount; j++)
-                if (!holder.GetChild(j).GameObject.IsDestroyed) names.Add(holder.GetChild(j).GameObject.Name);
+                if (holder.GetChild(j).GameObject is { IsDestroyed: false, ActiveSelf: true } sound) names.Add(sound.Name);
         }
         return names;
     }

@@ -5,7 +5,8 @@ namespace Garaj.Platform.Customization;
 
 /// <summary>
 /// The kit's fire-and-forget interface sound: a flat source below "All Audio Sources" of an owner object that
-/// plays once, even while the listener is paused, and takes its object away when the clip has run out.
+/// plays once, even while the listener is paused, and puts its object away when the clip has run out. A put-away
+/// object is the next sound's, so a horn or a click in the middle of a drive makes no garbage.
 /// </summary>
 public sealed class OneShotSound : Component
 {
@@ -14,29 +15,50 @@ public sealed class OneShotSound : Component
 
     private float _remaining;
 
-    /// <summary>Seconds until the object goes.</summary>
+    /// <summary>Seconds until the object is put away.</summary>
     public float Remaining => _remaining;
 
-    /// <summary>Creates and starts the sound; the object is removed after the clip's length (at once with no clip).</summary>
+    /// <summary>Starts the sound on a put-away object or a new one; the object is put away after the clip's length (at once with no clip).</summary>
     public static AudioSource Play(GameObject owner, string name, AudioClip? clip, float volume = DefaultVolume)
     {
         var holder = Holder(owner);
-        var go = holder.CreateChild(name);
+        var go = PutAway(holder) ?? Create(holder, name);
+        go.Name = name;
         go.Transform.SetPositionAndRotation(owner.Transform.Position, owner.Transform.Rotation);
-        var source = go.AddComponent<AudioSource>();
+        go.SetActive(true);
+        var source = go.GetComponent<AudioSource>()!;
         source.Clip = clip;
         source.Volume = volume;
+        source.Play();
+        var life = go.GetComponent<OneShotSound>()!;
+        life._remaining = clip?.Length ?? 0f;
+        if (clip == null) go.SetActive(false);
+        return source;
+    }
+
+    private static GameObject? PutAway(GameObject holder)
+    {
+        var t = holder.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (!child.ActiveSelf && !child.IsDestroyed && child.GetComponent<OneShotSound>() != null) return child;
+        }
+        return null;
+    }
+
+    private static GameObject Create(GameObject holder, string name)
+    {
+        var go = holder.CreateChild(name);
+        var source = go.AddComponent<AudioSource>();
         source.SpatialBlend = 0f;
         source.MinDistance = 0f;
         source.MaxDistance = 0f;
         source.Loop = false;
         source.DopplerLevel = 0.5f;
         source.IgnoreListenerPause = true;
-        source.Play();
-        var life = go.AddComponent<OneShotSound>();
-        life._remaining = clip?.Length ?? 0f;
-        if (clip == null) go.Destroy();
-        return source;
+        go.AddComponent<OneShotSound>();
+        return go;
     }
 
     /// <summary>The owner's "All Audio Sources" child, made when missing.</summary>
@@ -55,6 +77,6 @@ public sealed class OneShotSound : Component
     protected override void OnFrame()
     {
         _remaining -= Engine.Time.UnscaledDeltaTime;
-        if (_remaining <= 0f) GameObject.Destroy();
+        if (_remaining <= 0f) GameObject.SetActive(false);
     }
 }
