@@ -12,8 +12,9 @@ namespace Garaj.Engine.Physics;
 internal sealed class ContactEvents
 {
     private readonly Dictionary<ulong, Collider> _byShape;
-    private readonly Dictionary<(ulong, ulong), int> _touching = new();
-    private readonly List<Pending> _pending = new();
+    // Sized for a pile-up, so a busy street's contacts do not grow them mid-drive.
+    private readonly Dictionary<(ulong, ulong), int> _touching = new(256);
+    private readonly List<Pending> _pending = new(64);
     private readonly List<(ulong, ulong)> _scratchKeys = new();
     private readonly object _lock = new();
     // One per side, refilled for every contact: a knock makes no garbage.

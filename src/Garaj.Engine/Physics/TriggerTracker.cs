@@ -16,10 +16,11 @@ internal readonly record struct TriggerOverlap(Collider Other, GameObject? Other
 /// </summary>
 internal sealed class TriggerTracker
 {
+    // Sized for a busy street up front, so the first crowded query or burst of events does not grow them mid-drive.
     private readonly List<Collider> _triggers = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<TriggerOverlap> _now = new();
-    private readonly List<Event> _events = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
+    private readonly List<TriggerOverlap> _now = new(16);
+    private readonly List<Event> _events = new(64);
     private readonly Dictionary<ulong, Collider> _byShape;
     private readonly LayerCollisionFilter _layers;
 

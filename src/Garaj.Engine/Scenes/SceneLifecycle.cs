@@ -15,7 +15,8 @@ internal sealed class SceneLifecycle
     private readonly HookList _debug = new();
     private readonly HookList _focus = new();
     private readonly HookList _quit = new();
-    private readonly List<Component> _scratch = new();
+    // Room for a large object's components, so its first contact does not grow it mid-drive.
+    private readonly List<Component> _scratch = new(32);
 
     public SceneLifecycle(Scene scene) => _scene = scene;
 

@@ -30,6 +30,8 @@ public sealed class traffichorn : Component
         var camera = Scene.FindWithTag(QN_UIButtonSound.MainCameraTag);
         object1 = camera?.Transform.Parent?.GameObject ?? camera;
         object2 = GameObject;
+        // Every traffic car honks sooner or later: its sound object is made with the town, not mid-drive.
+        OneShotSound.Prepare(GameObject, "horn");
     }
 
     protected override void OnFrame()

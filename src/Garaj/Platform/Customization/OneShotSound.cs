@@ -36,6 +36,13 @@ public sealed class OneShotSound : Component
         return source;
     }
 
+    /// <summary>Makes a put-away sound object under the owner ahead of its first sound, when it has none.</summary>
+    public static void Prepare(GameObject owner, string name)
+    {
+        var holder = Holder(owner);
+        if (PutAway(holder) == null) Create(holder, name).SetActive(false);
+    }
+
     private static GameObject? PutAway(GameObject holder)
     {
         var t = holder.Transform;
