@@ -23,7 +23,7 @@ public static class GameFrameBench
     private const int Measured = 600;
     private const int Block = 50;
 
-    public static void Run(Action<string, double, string> report, int width, int height, int traffic, int[] levels, string? shots)
+    public static void Run(Action<string, double, string> report, int width, int height, int traffic, int[] levels, string? shots, string? tracePath = null)
     {
         if (!WindowHost.DisplayAvailable())
         {
@@ -36,6 +36,7 @@ public static class GameFrameBench
         store.SetInt(StoreKeys.LanguageChosen, 1);
         store.SetInt(StoreKeys.ConsentStatus, (int)ConsentStatus.Obtained);
         using var game = BenchGame.Open(store, width, height, ServiceOptions.Desktop);
+        using var trace = tracePath != null ? new FrameTrace(tracePath) : null;
         var (engine, window) = (game.Engine, game.Window);
         if (traffic != 24)
         {
@@ -59,7 +60,7 @@ public static class GameFrameBench
             BenchGame.Frames(window, 30);
             Shot(window, shots, $"garage-{QualitySettings.Describe(level).Name}-{size}.png");
         }
-        Measure(report, engine, window, width, height, levels, $"garage, {size}");
+        Measure(report, engine, window, width, height, levels, $"garage, {size}", trace);
 
         var garage = engine.ActiveScene!.FindComponent<TZK_CarSelectionExample>()!;
         garage.serbestmodsecildi();
@@ -75,7 +76,8 @@ public static class GameFrameBench
             BenchGame.Frames(window, 30);
             Shot(window, shots, $"drive-{QualitySettings.Describe(level).Name}-{size}.png");
         }
-        Measure(report, engine, window, width, height, levels, $"drive, {traffic} traffic, {size}");
+        Measure(report, engine, window, width, height, levels, $"drive, {traffic} traffic, {size}", trace);
+        trace?.Report(report);
         using var self = Process.GetCurrentProcess();
         report("peak memory of the process (resident, garage and drive)", self.PeakWorkingSet64 / (1024.0 * 1024.0), "MB");
     }
@@ -84,7 +86,7 @@ public static class GameFrameBench
     /// The levels take turns block by block (and the reference after each), so on a drive every level sees the
     /// same stretch of town and the same spells of load from the rest of the machine.
     /// </summary>
-    private static void Measure(Action<string, double, string> report, GameEngine engine, WindowHost window, int width, int height, int[] levels, string name)
+    private static void Measure(Action<string, double, string> report, GameEngine engine, WindowHost window, int width, int height, int[] levels, string name, FrameTrace? trace)
     {
         var n = levels.Length;
         var game = new double[n, Measured];
@@ -121,6 +123,7 @@ public static class GameFrameBench
         using var refFrame = new ReferenceFrame(Median(warmDraws), Median(warmTriangles));
         for (var i = 0; i < 10; i++) refFrame.Frame(width, height);
 
+        trace?.Watch(engine.ActiveScene!, engine.Audio);
         for (var start = 0; start < Measured; start += Block)
         {
             for (var l = 0; l < n; l++)
@@ -130,6 +133,7 @@ public static class GameFrameBench
                 for (var i = 0; i < 3; i++) window.RunFrame();
                 for (var i = start; i < start + Block; i++)
                 {
+                    trace?.Before(engine.Audio);
                     var gcBefore = GC.CollectionCount(0);
                     var before = GC.GetAllocatedBytesForCurrentThread();
                     var t0 = Stopwatch.GetTimestamp();
@@ -144,6 +148,7 @@ public static class GameFrameBench
                     draws[l, i] = window.Renderer.LastDrawCalls;
                     triangles[l, i] = window.Renderer.LastTriangles;
                     seen[l].Add(engine.FrameTimes.Recent(0));
+                    trace?.After(engine.Audio, name, QualitySettings.Describe(levels[l]).Name, i, game[l, i], step[l, i], submit[l, i], bytes);
                 }
             }
             for (var i = start; i < start + Block; i++)

@@ -51,12 +51,12 @@ public static class Program
         return 0;
     }
 
-    /// <summary>`game-frame [--size WxH] [--traffic N] [--levels 0,1,2,3] [--shots DIR]`: one window, so one size a run.</summary>
+    /// <summary>`game-frame [--size WxH] [--traffic N] [--levels 0,1,2,3] [--shots DIR] [--trace FILE.csv]`: one window, so one size a run.</summary>
     private static int GameFrame(string[] args)
     {
         int width = 1280, height = 720, traffic = 24;
         int[] levels = [2, 1, 0, 3];
-        string? shots = null;
+        string? shots = null, trace = null;
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = args[i + 1];
@@ -70,6 +70,7 @@ public static class Program
                 case "--traffic": traffic = int.Parse(value, CultureInfo.InvariantCulture); break;
                 case "--levels": levels = value.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
                 case "--shots": shots = value; break;
+                case "--trace": trace = value; break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}");
                     return 2;
@@ -77,7 +78,7 @@ public static class Program
         }
         Console.WriteLine($"Garaj game frame, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, load {LoadAverage()}");
         GameFrameBench.Run((name, value, unit) =>
-            Console.WriteLine($"{name,-66} {value.ToString("0.###", CultureInfo.InvariantCulture),12} {unit}"), width, height, traffic, levels, shots);
+            Console.WriteLine($"{name,-66} {value.ToString("0.###", CultureInfo.InvariantCulture),12} {unit}"), width, height, traffic, levels, shots, trace);
         Console.WriteLine($"load at the end {LoadAverage()}");
         return 0;
     }
