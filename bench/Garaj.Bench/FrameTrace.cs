@@ -73,7 +73,7 @@ internal sealed class FrameTrace : IDisposable
         var events = new int[Events];
         Take(audio, events);
         _frames.Add(new Frame(section, level, ms, cpuMs, delayMs, events));
-        _out.WriteLine($"{section},{level},{frame},{ms:0.000},{step:0.000},{submit:0.000},{bytes},{cpuMs:0.000},{delayMs:0.000},{ms - cpuMs - delayMs:0.000},{string.Join(",", events)}");
+        _out.WriteLine($"\"{section}\",{level},{frame},{ms:0.000},{step:0.000},{submit:0.000},{bytes},{cpuMs:0.000},{delayMs:0.000},{ms - cpuMs - delayMs:0.000},{string.Join(",", events)}");
     }
 
     // Counts what changed since the last call; the first call only takes the state.

@@ -116,14 +116,18 @@ internal sealed class EffectsRenderer : IDisposable
                 ref readonly var p = ref particles[k];
                 var half = ps.SizeAt(p) * 0.5f;
                 var c = p.Color;
-                var rx = right * half;
-                var uy = up * half;
                 // Pulled toward the eye by its own size, so a puff near the road does not show a cut edge.
                 var toEye = eye - p.Position;
                 var dist = toEye.Length();
                 // A puff that reaches the lens fades away rather than fogging the whole picture.
                 var near = Math.Clamp((dist - half) / (half * 3f), 0f, 1f);
-                RL.Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, (byte)(255f * Math.Clamp(c.A * ps.AlphaAt(p.Life) * near, 0f, 1f)));
+                var alpha = (byte)(255f * Math.Clamp(c.A * ps.AlphaAt(p.Life) * near, 0f, 1f));
+                // An unseen puff would still be binned over every tile it spans and blended into each of its pixels:
+                // the one at the lens spans the whole screen.
+                if (alpha == 0) continue;
+                var rx = right * half;
+                var uy = up * half;
+                RL.Rlgl.Color4ub(c.RByte, c.GByte, c.BByte, alpha);
                 var at = dist > half * 2f ? p.Position + toEye * (half / dist) : p.Position;
                 T(at - rx - uy, 0f, 1f);
                 T(at + rx - uy, 1f, 1f);

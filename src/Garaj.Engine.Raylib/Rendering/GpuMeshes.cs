@@ -23,6 +23,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
         mesh.GpuHandle = created;
         _uploaded.Add(created);
         if (mesh.FreeArraysOnUpload) mesh.FreeArrays();
+        // A mesh that keeps its arrays may be reshaped (a dent): its staging room is made now, not at the first knock.
+        else if (_staging.Length < mesh.VertexCount * 3) _staging = new float[mesh.VertexCount * 3];
         return created.Handle;
     }
 
