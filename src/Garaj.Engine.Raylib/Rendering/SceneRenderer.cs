@@ -67,6 +67,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         for (var i = 0; i < _toUpload.Count; i++) _meshes.Get(_toUpload[i]);
         _toUpload.Clear();
+        _meshes.ReleaseScratch();
     }
 
     private readonly List<Mesh> _toUpload = new();
