@@ -12,7 +12,8 @@ internal sealed class SurfaceMesh
 
     private MeshBuilder _builder = new();
 
-    public SurfaceMesh() => _builder.UseVertexColors();
+    // The town's materials have no textures: its colours are per vertex, so texture coordinates would only hold memory.
+    public SurfaceMesh() => _builder.UseVertexColors().WithoutUvs();
 
     public MeshBuilder Builder => _builder;
     public bool HasCollider => _colliderIndices.Count > 0;
@@ -90,14 +91,11 @@ internal sealed class SurfaceMesh
     public void Bake()
     {
         if (IsEmpty) return;
-        // The town's materials have no textures: its colours are per vertex, so texture coordinates would only hold memory.
-        _baked = Untextured(_builder.Build("town_surface"));
+        _baked = _builder.Build("town_surface");
         // The builder's lists (the arrays again, with their growth) would otherwise live as long as the town's geometry.
         _builder = new MeshBuilder();
     }
 
     public Mesh Build(string name) =>
-        _baked is { } b ? new Mesh(name, b.Positions, b.Normals, null, b.Colors) : Untextured(_builder.Build(name));
-
-    private static Mesh Untextured(Mesh m) => new(m.Name, m.Positions, m.Normals, null, m.Colors);
+        _baked is { } b ? new Mesh(name, b.Positions, b.Normals, null, b.Colors) : _builder.Build(name);
 }
