@@ -136,6 +136,39 @@ public class TownLayoutTests
         }
     }
 
+    [Fact]
+    public void BuildingDetailIsSwitchedCellByCellUnderOneStandInPerChunk()
+    {
+        using var town = new TownScene(new Vector3(0, 0, 240), count: 0);
+        var t = TownTable.Default;
+        var chunks = town.Scene.Find("Chunks")!.Transform;
+        var cells = 0;
+        for (var i = 0; i < chunks.ChildCount; i++)
+        {
+            var renderers = new List<MeshRenderer>();
+            chunks.GetChild(i).GameObject.GetComponentsInChildren(renderers);
+            var whole = renderers.SingleOrDefault(r => r.ShownBeyond > 0);
+            var detailed = renderers.Where(r => r.FarMesh != null).ToList();
+            if (whole == null)
+            {
+                Assert.Empty(detailed);
+                continue;
+            }
+            // The chunk's stand-in holds every cell's stand-in, so no building goes missing when it takes over...
+            Assert.Equal(whole.Mesh!.TriangleCount, detailed.Sum(r => r.FarMesh!.TriangleCount));
+            foreach (var r in detailed)
+            {
+                // ...and each cell hands over to it at the very distance it comes in.
+                Assert.Same(whole, r.DistanceFrom);
+                Assert.Equal(whole.ShownBeyond, r.CullDistance);
+                var size = r.WorldBounds.Size;
+                Assert.True(MathF.Max(size.X, size.Z) <= t.ChunkSize * 0.6f, $"{r.GameObject.Name} spans {size}");
+                cells++;
+            }
+        }
+        Assert.True(cells > 60, $"{cells} cells");
+    }
+
     private static bool Inside(Vector3 p, TownTable t, float margin) =>
         p.X > t.WorldWest - margin && p.X < t.WorldEast + margin && p.Z > t.SeaWall - margin && p.Z < t.WorldNorth + margin;
 

@@ -109,18 +109,18 @@ internal sealed class RoadMesher
             var ea = a + ra * side * (hw + 0.6f);
             var eb = b + rb * side * (hw + 0.6f);
             c.Rails.Wall(ea, eb, eb + new Vector3(0, 1.1f, 0), ea + new Vector3(0, 1.1f, 0), grey);
-            c.Buildings.Builder.CurrentColor = grey;
-            c.Buildings.Builder.AddQuad(ea + under, eb + under, eb + y, ea + y);
-            c.Buildings.Builder.AddQuad(ea + y, eb + y, eb + under, ea + under);
+            c.Rails.Builder.CurrentColor = grey;
+            c.Rails.Builder.AddQuad(ea + under, eb + under, eb + y, ea + y);
+            c.Rails.Builder.AddQuad(ea + y, eb + y, eb + under, ea + under);
             c.Roads.Flat(a + ra * side * hw + y, b + rb * side * hw + y, eb + y, ea + y, _t.Kerb, collide: true);
         }
         var la = a - ra * (hw + 0.6f) + under;
         var lb = b - rb * (hw + 0.6f) + under;
         var ua = a + ra * (hw + 0.6f) + under;
         var ub = b + rb * (hw + 0.6f) + under;
-        c.Buildings.Builder.CurrentColor = grey;
-        c.Buildings.Builder.AddQuad(la, ua, ub, lb);
-        c.Buildings.Builder.AddQuad(lb, ub, ua, la);
+        c.Rails.Builder.CurrentColor = grey;
+        c.Rails.Builder.AddQuad(la, ua, ub, lb);
+        c.Rails.Builder.AddQuad(lb, ub, ua, la);
     }
 
     /// <summary>The crossing's asphalt, with zebra crossings, stop lines and lights (or stop signs) on each approach.</summary>
