@@ -181,9 +181,9 @@ internal sealed class BlockMesher
         Facade(m, new Vector3(x0, y, z1), new Vector3(0, 0, -1), size.Z, centre, floors, h, facade);
         var roof = new Color(facade.R * 0.6f, facade.G * 0.6f, facade.B * 0.6f);
         m.Rect(x0, z0, x1, z1, y + h, facade);
-        m.Box(new Vector3(centre.X, y + h + 0.3f, centre.Z), new Vector3(size.X - 0.6f, 0.6f, size.Z - 0.6f), roof);
+        m.Standing(new Vector3(centre.X, y + h + 0.3f, centre.Z), new Vector3(size.X - 0.6f, 0.6f, size.Z - 0.6f), roof);
         if (_rng.NextDouble() < 0.6)
-            m.Box(new Vector3(centre.X + size.X * 0.15f, y + h + 1.4f, centre.Z - size.Z * 0.1f), new Vector3(size.X * 0.3f, 1.6f, size.Z * 0.25f), new Color(0.55f, 0.55f, 0.56f));
+            m.Standing(new Vector3(centre.X + size.X * 0.15f, y + h + 1.4f, centre.Z - size.Z * 0.1f), new Vector3(size.X * 0.3f, 1.6f, size.Z * 0.25f), new Color(0.55f, 0.55f, 0.56f));
         // Far away a building is one box, its glass a darker band through the middle.
         var far = new Color(facade.R * 0.8f, facade.G * 0.8f, facade.B * 0.85f);
         c.FarBox(centre, size, far);
@@ -251,7 +251,7 @@ internal sealed class BlockMesher
         var size = Abs(along * 10f + inward * 8f) + new Vector3(0, h, 0);
         var body = centre + new Vector3(0, h * 0.5f, 0);
         var m = c.Cell(centre).Buildings;
-        m.Box(body, size, wall);
+        m.Standing(body, size, wall);
         c.Boxes.Add((body, size));
         // A gable roof with its ridge along the street.
         var b = m.Builder;
@@ -269,7 +269,7 @@ internal sealed class BlockMesher
         b.AddTriangle(eave + half * 0.93f + depth, eave + half * 0.93f - depth, ridge + half * 0.93f);
         // Door and windows on the street side.
         var face = centre - inward * 4.02f;
-        m.Box(face + new Vector3(0, 1.05f, 0) + along * 2.5f, Abs(along * 1.1f + inward * 0.05f) + new Vector3(0, 2.1f, 0), new Color(0.35f, 0.22f, 0.14f));
+        m.Standing(face + new Vector3(0, 1.05f, 0) + along * 2.5f, Abs(along * 1.1f + inward * 0.05f) + new Vector3(0, 2.1f, 0), new Color(0.35f, 0.22f, 0.14f));
         m.Box(face + new Vector3(0, 1.5f, 0) - along * 2f, Abs(along * 2.2f + inward * 0.05f) + new Vector3(0, 1.2f, 0), _t.Glass);
         c.FarBox(body + new Vector3(0, 0.8f, 0), size + new Vector3(0, 1.6f, 0), roof);
     }
@@ -288,13 +288,13 @@ internal sealed class BlockMesher
             var size = new Vector3(wx1 - wx0, h, wz1 - wz0);
             var wall = _rng.NextDouble() < 0.5 ? new Color(0.70f, 0.72f, 0.74f) : new Color(0.62f, 0.50f, 0.42f);
             var m = c.Cell(centre).Buildings;
-            m.Box(centre, size, wall);
+            m.Standing(centre, size, wall);
             c.Boxes.Add((centre, size));
             // Saw-tooth roof lights and roller doors on the yard side.
             for (var s = wx0 + 4f; s < wx1 - 4f; s += 9f)
-                m.Box(new Vector3(s, y + h + 0.9f, centre.Z), new Vector3(3f, 1.8f, size.Z - 2f), new Color(0.45f, 0.47f, 0.50f));
+                m.Standing(new Vector3(s, y + h + 0.9f, centre.Z), new Vector3(3f, 1.8f, size.Z - 2f), new Color(0.45f, 0.47f, 0.50f));
             for (var s = wx0 + 6f; s < wx1 - 6f; s += 12f)
-                m.Box(new Vector3(s, y + 2.6f, wz1 + 0.03f), new Vector3(5f, 5.2f, 0.1f), new Color(0.40f, 0.42f, 0.45f));
+                m.Standing(new Vector3(s, y + 2.6f, wz1 + 0.03f), new Vector3(5f, 5.2f, 0.1f), new Color(0.40f, 0.42f, 0.45f));
             c.FarBox(centre, size, wall);
         }
         // The yard: containers and a fence at the back.

@@ -67,11 +67,17 @@ internal sealed class Chunk
         return c;
     }
 
-    /// <summary>A far stand-in box, into its cell's stand-in and the whole chunk's.</summary>
-    public void FarBox(Vector3 centre, Vector3 size, Color colour)
+    /// <summary>
+    /// A far stand-in box, into its cell's stand-in and the whole chunk's; one <paramref name="overhead"/> (a crane's
+    /// boom, a palm's crown) keeps the underside that is seen from below.
+    /// </summary>
+    public void FarBox(Vector3 centre, Vector3 size, Color colour, bool overhead = false)
     {
-        Cell(centre).FarBuildings.Box(centre, size, colour);
-        FarBuildings.Box(centre, size, colour);
+        foreach (var m in new[] { Cell(centre).FarBuildings, FarBuildings })
+        {
+            if (overhead) m.Box(centre, size, colour);
+            else m.Standing(centre, size, colour);
+        }
     }
 
     public void Bake()

@@ -84,6 +84,13 @@ internal sealed class LandMesher
             var colour = low < -0.5f ? _t.Sand : top - low > 6f ? _t.Rock : top > 2f ? _t.HillGrass : _t.Grass;
             // Only land a car can reach needs a collider; the hills beyond the barrier are scenery.
             var reachable = x + w > _t.WorldWest - 20f && x < _t.WorldEast + 20f && z + w > _t.SeaWall - 20f && z < _t.WorldNorth + 20f;
+            // The sea and the river are opaque: the bed under them is never seen, only felt where a car can get to it.
+            var underWater = top < Terrain.WaterLevel && (z + w <= _t.SeaWall - 0.5f || (x >= _t.RiverWest && x + w <= _t.RiverEast));
+            if (underWater)
+            {
+                if (reachable) c.Ground.FlatCollider(new Vector3(x, h00, z), new Vector3(x + w, h10, z), new Vector3(x + w, h11, z + w), new Vector3(x, h01, z + w));
+                return;
+            }
             c.Ground.Flat(new Vector3(x, h00, z), new Vector3(x + w, h10, z), new Vector3(x + w, h11, z + w), new Vector3(x, h01, z + w), Shade(colour, i / 5, j / 5), collide: reachable);
         }
     }

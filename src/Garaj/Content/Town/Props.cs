@@ -43,7 +43,7 @@ internal static class Props
             b.AddQuad(top - side, top + side, tip + side * 0.3f, tip - side * 0.3f);
             b.AddQuad(tip - side * 0.3f, tip + side * 0.3f, top + side, top - side);
         }
-        c.FarBox(top, new Vector3(5f, 1.5f, 5f), new Color(0.25f, 0.50f, 0.22f));
+        c.FarBox(top, new Vector3(5f, 1.5f, 5f), new Color(0.25f, 0.50f, 0.22f), overhead: true);
         c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.45f, 3f, 0.45f)));
     }
 
@@ -173,9 +173,9 @@ internal static class Props
         var size = alongX ? new Vector3(12f, 2.6f, 2.45f) : new Vector3(2.45f, 2.6f, 12f);
         var centre = foot + new Vector3(0, 1.3f, 0);
         var m = c.Cell(centre).Buildings;
-        m.Box(centre, size, colour);
+        m.Standing(centre, size, colour);
         var dark = new Color(colour.R * 0.7f, colour.G * 0.7f, colour.B * 0.7f);
-        m.Box(centre + new Vector3(0, 1.31f, 0), size with { Y = 0.02f } - new Vector3(0.3f, 0, 0.3f), dark);
+        m.Standing(centre + new Vector3(0, 1.31f, 0), size with { Y = 0.02f } - new Vector3(0.3f, 0, 0.3f), dark);
         c.FarBox(centre, size, colour);
         c.Boxes.Add((centre, size));
     }
@@ -194,6 +194,6 @@ internal static class Props
         m.Box(foot + new Vector3(0, 24.5f, 0), new Vector3(20f, 1.6f, 13f), yellow);
         m.Box(foot + new Vector3(0, 26f, -14f), new Vector3(3f, 1.4f, 50f), yellow);
         m.Box(foot + new Vector3(0, 28f, 6f), new Vector3(5f, 3f, 4f), new Color(0.85f, 0.85f, 0.82f));
-        c.FarBox(foot + new Vector3(0, 24.5f, -6f), new Vector3(20f, 4f, 30f), yellow);
+        c.FarBox(foot + new Vector3(0, 24.5f, -6f), new Vector3(20f, 4f, 30f), yellow, overhead: true);
     }
 }

@@ -229,11 +229,13 @@ public static class TownBuilder
 
     private static int Part(GameObject parent, string name, string tag, SurfaceMesh mesh, Material material, bool collide = false)
     {
-        if (mesh.IsEmpty) return 0;
+        var felt = collide && mesh.HasCollider;
+        if (mesh.IsEmpty && !felt) return 0;
         var go = parent.CreateChild(name);
         go.Tag = tag;
+        if (felt) mesh.ApplyCollider(go.AddComponent<TriangleMeshCollider>());
+        if (mesh.IsEmpty) return 0;
         Render(go, mesh.Build($"town_{name.ToLowerInvariant()}_{parent.Name}"), material);
-        if (collide && mesh.HasCollider) mesh.ApplyCollider(go.AddComponent<TriangleMeshCollider>());
         return 1;
     }
 
