@@ -310,7 +310,7 @@ internal sealed class BlockMesher
     private void Yard(Chunk c, float x0, float z0, float x1, float z1, float y)
     {
         for (var x = x0 + 12f; x < x1 - 10f; x += 14f)
-            c.Pavements.Strip(new Vector3(x, 0, z0 + 2f), new Vector3(x, 0, z0 + 8f), 0.15f, y + 0.01f, _t.Marking);
+            c.Cell(new Vector3(x, 0, z0)).Markings.Strip(new Vector3(x, 0, z0 + 2f), new Vector3(x, 0, z0 + 8f), 0.15f, y + 0.01f, _t.Marking);
         for (var k = 0; k < 3; k++)
             Props.Container(c, new Vector3(x1 - 10f, y + 2.6f * (k == 2 ? 1 : 0), z1 - 6f - (k == 1 ? 3f : 0f)), alongX: true, _t.Containers[_rng.Next(_t.Containers.Length)]);
     }

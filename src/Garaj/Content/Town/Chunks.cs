@@ -106,12 +106,15 @@ internal sealed class DetailCell
     public SurfaceMesh Props { get; } = new();
     public SurfaceMesh Lamps { get; } = new();
 
+    /// <summary>Paint on the roads and lots: lines a few centimetres wide, under a pixel across well before the fog.</summary>
+    public SurfaceMesh Markings { get; } = new();
+
     /// <summary>Lit lenses of the traffic lights: [group, state] with state red, amber, green.</summary>
     public SurfaceMesh[,] Signals { get; } = { { new(), new(), new() }, { new(), new(), new() } };
 
     public void Bake()
     {
-        foreach (var m in new[] { Buildings, FarBuildings, Props, Lamps }) m.Bake();
+        foreach (var m in new[] { Buildings, FarBuildings, Props, Lamps, Markings }) m.Bake();
         foreach (var m in Signals) m.Bake();
     }
 }

@@ -214,7 +214,7 @@ internal sealed class LandMesher
             var x1 = MathF.Min(max.X, x + 50f);
             var c = _chunks.At(x + 25f, min.Y);
             c.Roads.Rect(x, min.Y, x1, max.Y, RoadMesher.RoadY, _t.Plaza, collide: true);
-            c.Roads.Strip(new Vector3(x, 0, min.Y + 3f), new Vector3(x1, 0, min.Y + 3f), 0.4f, RoadMesher.MarkY, _t.Concrete);
+            c.Cell(new Vector3(x + 25f, 0, min.Y)).Markings.Strip(new Vector3(x, 0, min.Y + 3f), new Vector3(x1, 0, min.Y + 3f), 0.4f, RoadMesher.MarkY, _t.Concrete);
             var mid = x + 25f;
             Props.Palm(c, _t, new Vector3(mid - 12f, RoadMesher.RoadY, max.Y - 4f));
             Props.Lamp(c, _t, new Vector3(mid + 8f, RoadMesher.RoadY, min.Y + 1.6f), new Vector3(0, 0, 1));
@@ -233,7 +233,7 @@ internal sealed class LandMesher
             var x1 = MathF.Min(max.X, x + 50f);
             var c = _chunks.At(x + 25f, min.Y);
             c.Roads.Rect(x, min.Y, x1, max.Y, RoadMesher.RoadY, _t.Concrete, collide: true);
-            c.Roads.Strip(new Vector3(x, 0, min.Y + 9f), new Vector3(x1, 0, min.Y + 9f), 0.3f, RoadMesher.MarkY, _t.CentreLine);
+            c.Cell(new Vector3(x + 25f, 0, min.Y)).Markings.Strip(new Vector3(x, 0, min.Y + 9f), new Vector3(x1, 0, min.Y + 9f), 0.3f, RoadMesher.MarkY, _t.CentreLine);
         }
         // Stacks in rows clear of the open apron kept for sliding a car.
         for (var x = min.X + 20f; x < max.X - 20f; x += 16f)
@@ -260,12 +260,13 @@ internal sealed class LandMesher
         var m = chunk.Roads;
         var y = RoadMesher.RoadY;
         m.Rect(c.X - h.X, c.Y - h.Y, c.X + h.X, c.Y + h.Y, y, _t.Asphalt, collide: true);
+        var bays = chunk.Cell(new Vector3(c.X, 0, c.Y)).Markings;
         float[] rows = [c.X - h.X * 0.45f, c.X + h.X * 0.4f];
         foreach (var rowX in rows)
         {
             for (var z = c.Y - h.Y + 6f; z <= c.Y + h.Y - 6f; z += 2.8f)
-                m.Strip(new(rowX - 5.4f, 0, z), new(rowX + 5.4f, 0, z), 0.12f, RoadMesher.MarkY, _t.Marking);
-            m.Strip(new(rowX, 0, c.Y - h.Y + 6f), new(rowX, 0, c.Y + h.Y - 6f), 0.12f, RoadMesher.MarkY, _t.Marking);
+                bays.Strip(new(rowX - 5.4f, 0, z), new(rowX + 5.4f, 0, z), 0.12f, RoadMesher.MarkY, _t.Marking);
+            bays.Strip(new(rowX, 0, c.Y - h.Y + 6f), new(rowX, 0, c.Y + h.Y - 6f), 0.12f, RoadMesher.MarkY, _t.Marking);
         }
         for (var x = c.X - h.X + 8f; x < c.X + h.X; x += 24f)
             Props.Lamp(chunk, _t, new Vector3(x, y, c.Y - h.Y - 0.8f), new Vector3(0, 0, 1));

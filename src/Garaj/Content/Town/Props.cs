@@ -22,14 +22,30 @@ internal static class Props
         b.AddCylinderY(foot, 0.17f * scale, 2.6f * scale, 5);
         b.CurrentColor = leaves;
         b.AddSphere(foot + new Vector3(0, 3.7f * scale, 0), new Vector3(1.9f, 2.1f, 1.9f) * scale, 4, 7);
-        c.FarBox(foot + new Vector3(0, 3.6f * scale, 0), new Vector3(2.8f, 3.4f, 2.8f) * scale, leaves);
+        // Just past the detail distance a tree is still a dozen pixels across, where a box reads as a box: a rounder
+        // tree of half the triangles, until the whole chunk turns to boxes further off.
+        var mid = c.Cell(foot).FarBuildings.Builder;
+        mid.CurrentColor = t.Trunk;
+        mid.AddCylinderY(foot, 0.17f * scale, 2.6f * scale, 3);
+        mid.CurrentColor = leaves;
+        mid.AddSphere(foot + new Vector3(0, 3.7f * scale, 0), new Vector3(1.9f, 2.1f, 1.9f) * scale, 3, 5);
+        c.FarBuildings.Standing(foot + new Vector3(0, 3.6f * scale, 0), new Vector3(2.8f, 3.4f, 2.8f) * scale, leaves);
         c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.4f, 3f, 0.4f)));
     }
 
     /// <summary>A palm for the seafront: a leaning trunk and a crown of flat fronds.</summary>
     public static void Palm(Chunk c, TownTable t, Vector3 foot)
     {
-        var b = c.Cell(foot).Buildings.Builder;
+        var cell = c.Cell(foot);
+        // Past the detail distance the palm keeps its shape (it has few triangles); only the chunk's stand-in is a box.
+        PalmShape(cell.Buildings.Builder, foot);
+        PalmShape(cell.FarBuildings.Builder, foot);
+        c.FarBuildings.Box(foot + new Vector3(0, 6.5f, 0), new Vector3(5f, 1.5f, 5f), new Color(0.25f, 0.50f, 0.22f));
+        c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.45f, 3f, 0.45f)));
+    }
+
+    private static void PalmShape(MeshBuilder b, Vector3 foot)
+    {
         b.CurrentColor = new Color(0.55f, 0.45f, 0.32f);
         b.AddCylinderY(foot, 0.2f, 6.5f, 5);
         b.CurrentColor = new Color(0.25f, 0.50f, 0.22f);
@@ -43,8 +59,6 @@ internal static class Props
             b.AddQuad(top - side, top + side, tip + side * 0.3f, tip - side * 0.3f);
             b.AddQuad(tip - side * 0.3f, tip + side * 0.3f, top + side, top - side);
         }
-        c.FarBox(top, new Vector3(5f, 1.5f, 5f), new Color(0.25f, 0.50f, 0.22f), overhead: true);
-        c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.45f, 3f, 0.45f)));
     }
 
     /// <summary>A pole with an arm reaching along <paramref name="outward"/>; its glowing head goes into the chunk's lamps.</summary>

@@ -58,21 +58,22 @@ internal sealed class RoadMesher
                 m.Flat(a - ra * (hw + 0.6f) + down, b - rb * (hw + 0.6f) + down, b - rb * hw + y, a - ra * hw + y, ring ? _t.Kerb : _t.Asphalt, collide: true);
             }
             var segment = Vector3.Distance(a, b);
-            Line(m, a, b, ra, rb, hw - 0.4f, 0.15f, _t.Marking, my);
-            Line(m, a, b, ra, rb, -(hw - 0.4f), 0.15f, _t.Marking, my);
+            var marks = c.Cell((a + b) * 0.5f).Markings;
+            Line(marks, a, b, ra, rb, hw - 0.4f, 0.15f, _t.Marking, my);
+            Line(marks, a, b, ra, rb, -(hw - 0.4f), 0.15f, _t.Marking, my);
             if (dashed)
             {
-                if ((int)(along / 6f) % 2 == 0) Line(m, a, b, ra, rb, 0f, 0.12f, _t.Marking, my);
+                if ((int)(along / 6f) % 2 == 0) Line(marks, a, b, ra, rb, 0f, 0.12f, _t.Marking, my);
             }
             else
             {
-                Line(m, a, b, ra, rb, 0.15f, 0.12f, _t.CentreLine, my);
-                Line(m, a, b, ra, rb, -0.15f, 0.12f, _t.CentreLine, my);
+                Line(marks, a, b, ra, rb, 0.15f, 0.12f, _t.CentreLine, my);
+                Line(marks, a, b, ra, rb, -0.15f, 0.12f, _t.CentreLine, my);
             }
             if (ring && i % 2 == 0)
             {
-                Line(m, a, b, ra, rb, hw * 0.5f, 0.15f, _t.Marking, my);
-                Line(m, a, b, ra, rb, -hw * 0.5f, 0.15f, _t.Marking, my);
+                Line(marks, a, b, ra, rb, hw * 0.5f, 0.15f, _t.Marking, my);
+                Line(marks, a, b, ra, rb, -hw * 0.5f, 0.15f, _t.Marking, my);
             }
             if (ring) RingRail(c, a, b, ra, rb, hw);
             along += segment;
@@ -161,10 +162,10 @@ internal sealed class RoadMesher
                 for (var s = -hw + 0.8f; s < hw - 0.5f; s += 1.1f)
                 {
                     var p = end + right * s;
-                    c.Roads.Strip(p + d * 0.4f, p + d * 2.9f, 0.55f, MarkY, _t.Marking);
+                    c.Cell(node.Position).Markings.Strip(p + d * 0.4f, p + d * 2.9f, 0.55f, MarkY, _t.Marking);
                 }
                 // Traffic coming in keeps to its right, which is this road's left seen from the crossing.
-                c.Roads.Strip(end + d * 3.4f, end + d * 3.4f - right * hw, 0.4f, MarkY, _t.Marking);
+                c.Cell(node.Position).Markings.Strip(end + d * 3.4f, end + d * 3.4f - right * hw, 0.4f, MarkY, _t.Marking);
             }
             var corner = end + d * 3.6f - right * (hw + 1.2f) + new Vector3(0, _t.KerbHeight, 0);
             var chunk = _chunks.At(corner);

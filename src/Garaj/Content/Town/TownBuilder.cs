@@ -194,6 +194,11 @@ public static class TownBuilder
                 }
                 made++;
             }
+            if (!cell.Markings.IsEmpty)
+            {
+                Render(chunkObject.CreateChild($"Markings_{name}"), cell.Markings.Build($"town_markings_{name}"), materials.Road).CullDistance = table.MarkingDistance;
+                made++;
+            }
             MeshRenderer? props = null;
             if (!cell.Props.IsEmpty)
             {

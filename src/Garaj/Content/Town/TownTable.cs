@@ -161,6 +161,9 @@ public sealed record TownTable
     public float DetailCellSize { get; init; } = 125f;
     public float PropDistance { get; init; } = 220f;
 
+    /// <summary>Road markings end here: further off a line is a fraction of a pixel wide and a stop line less than a tenth tall.</summary>
+    public float MarkingDistance { get; init; } = 200f;
+
     public Color[] Facades { get; init; } =
     [
         new(0.86f, 0.80f, 0.68f), new(0.78f, 0.52f, 0.40f), new(0.62f, 0.66f, 0.70f), new(0.92f, 0.90f, 0.86f),
