@@ -158,13 +158,17 @@ internal sealed class BlockMesher
             var lz0 = z0 + j * d + Setback(j == 0);
             var lz1 = z0 + (j + 1) * d - Setback(j == rows - 1);
             var floors = (int)((_t.MinBuildingHeight + (_t.MaxBuildingHeight - _t.MinBuildingHeight) * MathF.Pow((float)_rng.NextDouble(), 1.6f)) / _t.FloorHeight);
-            Building(c, lx0, lz0, lx1, lz1, y, Math.Max(3, floors), _t.Facades[_rng.Next(_t.Facades.Length)]);
+            var street = new Streets(j == 0, i == cols - 1, j == rows - 1, i == 0);
+            Building(c, lx0, lz0, lx1, lz1, y, Math.Max(3, floors), _t.Facades[_rng.Next(_t.Facades.Length)], street);
         }
 
         float Setback(bool street) => street ? 1f + (float)_rng.NextDouble() * 1.5f : 0.8f + (float)_rng.NextDouble() * 1.2f;
     }
 
-    private void Building(Chunk c, float x0, float z0, float x1, float z1, float y, int floors, Color facade)
+    /// <summary>Which sides of a tower face a street (south, east, north, west), rather than a neighbour or the courtyard.</summary>
+    private readonly record struct Streets(bool South, bool East, bool North, bool West);
+
+    private void Building(Chunk c, float x0, float z0, float x1, float z1, float y, int floors, Color facade, Streets street)
     {
         var h = floors * _t.FloorHeight + 0.6f;
         var tint = 0.9f + (float)_rng.NextDouble() * 0.2f;
@@ -175,10 +179,12 @@ internal sealed class BlockMesher
         var m = c.Cell(centre).Buildings;
         // Facades are strips of wall and glass side by side, never glass over wall: on a software rasteriser
         // every covered pixel costs a lit shading pass.
-        Facade(m, new Vector3(x0, y, z0), new Vector3(1, 0, 0), size.X, centre, floors, h, facade);
-        Facade(m, new Vector3(x1, y, z0), new Vector3(0, 0, 1), size.Z, centre, floors, h, facade);
-        Facade(m, new Vector3(x1, y, z1), new Vector3(-1, 0, 0), size.X, centre, floors, h, facade);
-        Facade(m, new Vector3(x0, y, z1), new Vector3(0, 0, -1), size.Z, centre, floors, h, facade);
+        // A side facing a neighbour a metre or two off, or the closed courtyard, is seen only edge on down the gap:
+        // its windows would be sent to GL for a sliver of pixels, so it is plain wall.
+        Facade(m, new Vector3(x0, y, z0), new Vector3(1, 0, 0), size.X, centre, street.South ? floors : 0, h, facade);
+        Facade(m, new Vector3(x1, y, z0), new Vector3(0, 0, 1), size.Z, centre, street.East ? floors : 0, h, facade);
+        Facade(m, new Vector3(x1, y, z1), new Vector3(-1, 0, 0), size.X, centre, street.North ? floors : 0, h, facade);
+        Facade(m, new Vector3(x0, y, z1), new Vector3(0, 0, -1), size.Z, centre, street.West ? floors : 0, h, facade);
         var roof = new Color(facade.R * 0.6f, facade.G * 0.6f, facade.B * 0.6f);
         m.Rect(x0, z0, x1, z1, y + h, facade);
         m.Standing(new Vector3(centre.X, y + h + 0.3f, centre.Z), new Vector3(size.X - 0.6f, 0.6f, size.Z - 0.6f), roof);
