@@ -31,6 +31,15 @@ internal sealed class SurfaceMesh
         _colliderIndices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
     }
 
+    /// <summary>A drivable quad that is never seen (under opaque water), in the collision mesh only.</summary>
+    public void FlatCollider(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        if (Vector3.Cross(b - a, c - a).Y < 0) (b, d) = (d, b);
+        var i = _colliderVertices.Count;
+        _colliderVertices.Add(a); _colliderVertices.Add(b); _colliderVertices.Add(c); _colliderVertices.Add(d);
+        _colliderIndices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+    }
+
     /// <summary>A flat triangle facing up; optionally drivable.</summary>
     public void Tri(Vector3 a, Vector3 b, Vector3 c, Color color, bool collide = false)
     {
@@ -81,6 +90,19 @@ internal sealed class SurfaceMesh
     {
         Builder.CurrentColor = color;
         Builder.AddBox(centre, size);
+    }
+
+    /// <summary>A box resting on the ground, a roof or another box: its underside, never in sight, is left out.</summary>
+    public void Standing(Vector3 centre, Vector3 size, Color color)
+    {
+        Builder.CurrentColor = color;
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => centre + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        Builder.AddQuad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1));
+        Builder.AddQuad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1));
+        Builder.AddQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1));
+        Builder.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1));
+        Builder.AddQuad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1));
     }
 
     public void ApplyCollider(TriangleMeshCollider collider) => collider.SetMesh(_colliderVertices.ToArray(), _colliderIndices.ToArray());
