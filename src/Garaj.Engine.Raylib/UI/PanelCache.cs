@@ -1,0 +1,187 @@
+using System.Numerics;
+using Garaj.Engine.Scenes;
+using Garaj.Engine.UI;
+using Raylib_cs;
+using Image = Garaj.Engine.UI.Image;
+using RColor = Raylib_cs.Color;
+
+namespace Garaj.Engine.Raylib.UI;
+
+/// <summary>
+/// Keeps a picture of each panel (an image with a shadow, with everything on it) while nothing in it changes, and
+/// draws it back in one quad. A panel that changed draws live until it has held still for a few frames; one whose
+/// pictures keep going stale soon after they are made waits longer before the next, so a panel that changes all the
+/// time (a running counter, a bar that moves) stays live and costs only its survey.
+/// </summary>
+internal sealed unsafe class PanelCache : IDisposable
+{
+    private const int FirstHold = 4;
+    private const int LongestHold = 128;
+    // A picture drawn this many frames before it went stale paid for itself; the next one is made as soon again.
+    private const int PaidOff = 240;
+    // Frames a picture is kept while its panel is not drawn (a closed menu).
+    private const int KeptUnused = 120;
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    private readonly PanelSurvey _survey;
+    private readonly List<Picture> _made = new();
+    private int _frame;
+
+    public PanelCache(FontSet fonts) => _survey = new PanelSurvey(fonts);
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Pictures made since the start, for tests and the bench.</summary>
+    public int PicturesMade { get; private set; }
+
+    /// <summary>Panels drawn from their picture in the last frame.</summary>
+    public int DrawnFromPicture { get; private set; }
+
+    public void BeginFrame()
+    {
+        _frame++;
+        DrawnFromPicture = 0;
+        for (var i = _made.Count - 1; i >= 0; i--)
+        {
+            var p = _made[i];
+            if (p.Texture.Id != 0 && _frame - p.LastFrame <= KeptUnused) continue;
+            p.Release();
+            p.Listed = false;
+            _made[i] = _made[^1];
+            _made.RemoveAt(_made.Count - 1);
+        }
+    }
+
+    /// <summary>
+    /// Draws the panel's subtree from its picture, making the picture first when the panel has held still long
+    /// enough; false when the subtree must be drawn live. <paramref name="drawLive"/> draws a subtree without pictures.
+    /// </summary>
+    public bool TryDraw(GameObject go, Image panel, float alpha, float k, GameObject? modalPass, UiTheme theme,
+        int screenWidth, int screenHeight, Action<GameObject, float, float, GameObject?> drawLive)
+    {
+        if (!Enabled) return false;
+        if (panel.BackendCache is not Picture picture)
+        {
+            picture = new Picture();
+            panel.BackendCache = picture;
+        }
+        picture.LastFrame = _frame;
+        _survey.Take(go, alpha, k, modalPass, theme);
+        var hash = _survey.Hash;
+        var box = _survey.Bounds(screenWidth, screenHeight);
+        if (picture.Texture.Id != 0 && hash == picture.Hash && Same(box, picture.Box))
+        {
+            Show(picture);
+            return true;
+        }
+        if (picture.Texture.Id != 0)
+        {
+            picture.Hold = picture.Shown >= PaidOff ? FirstHold : Math.Min(LongestHold, picture.Hold * 2);
+            picture.Release();
+        }
+        if (_survey.Volatile || box.Width <= 0f || hash != picture.Seen)
+        {
+            picture.Seen = hash;
+            picture.Steady = 0;
+            return false;
+        }
+        if (++picture.Steady < picture.Hold) return false;
+
+        Make(picture, go, alpha, k, modalPass, box, screenWidth, screenHeight, drawLive);
+        picture.Hash = hash;
+        Show(picture);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _made) p.Release();
+        _made.Clear();
+    }
+
+    private void Make(Picture picture, GameObject go, float alpha, float k, GameObject? modalPass, Rectangle box,
+        int screenWidth, int screenHeight, Action<GameObject, float, float, GameObject?> drawLive)
+    {
+        var w = (int)box.Width;
+        var h = (int)box.Height;
+        // Drawn at its place in a target the window's size, so every vertex goes through the very same arithmetic
+        // as on screen: an edge that falls on a pixel's centre then falls on the same side of it.
+        var target = Raylib_cs.Raylib.LoadRenderTexture(screenWidth, screenHeight);
+        Raylib_cs.Raylib.BeginTextureMode(target);
+        Raylib_cs.Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        // Colour over alpha, alpha added: the picture holds premultiplied colour, as the panel would leave it on
+        // any background.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        drawLive(go, alpha, k, modalPass);
+        Raylib_cs.Raylib.EndBlendMode();
+        Raylib_cs.Raylib.EndTextureMode();
+        // Drawn from a plain copy: under a software GL, sampling a texture that is still a render target makes the
+        // frame wait for the rasteriser. The copy's rows run bottom first, as GL keeps a target's.
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
+        Raylib_cs.Raylib.UnloadRenderTexture(target);
+        Raylib_cs.Raylib.ImageCrop(ref image, new Rectangle(box.X, screenHeight - box.Y - h, w, h));
+        Straighten((byte*)image.Data, w * h);
+        picture.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        Raylib_cs.Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
+        picture.Box = box;
+        picture.Shown = 0;
+        picture.Steady = 0;
+        if (!picture.Listed) _made.Add(picture);
+        picture.Listed = true;
+        PicturesMade++;
+    }
+
+    /// <summary>
+    /// Premultiplied colour back to straight colour, so the picture draws back with the same blending as the live
+    /// interface and needs no change of blend mode (a software GL flushes on each).
+    /// </summary>
+    private static void Straighten(byte* p, int pixels)
+    {
+        for (var i = 0; i < pixels; i++, p += 4)
+        {
+            var a = p[3];
+            if (a == 255) continue;
+            if (a == 0)
+            {
+                p[0] = p[1] = p[2] = 0;
+                continue;
+            }
+            p[0] = (byte)Math.Min(255, (p[0] * 255 + a / 2) / a);
+            p[1] = (byte)Math.Min(255, (p[1] * 255 + a / 2) / a);
+            p[2] = (byte)Math.Min(255, (p[2] * 255 + a / 2) / a);
+        }
+    }
+
+    private void Show(Picture picture)
+    {
+        var box = picture.Box;
+        // Rows turned over: they were read back bottom first.
+        Raylib_cs.Raylib.DrawTexturePro(picture.Texture, new Rectangle(0f, 0f, box.Width, -box.Height), box, Vector2.Zero, 0f, RColor.White);
+        picture.Shown++;
+        DrawnFromPicture++;
+    }
+
+    private static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+
+    private sealed class Picture
+    {
+        public Texture2D Texture;
+        public Rectangle Box;
+        public ulong Hash;
+        public ulong Seen;
+        public int Steady;
+        public int Hold = FirstHold;
+        public int Shown;
+        public int LastFrame;
+        public bool Listed;
+
+        public void Release()
+        {
+            if (Texture.Id == 0) return;
+            Raylib_cs.Raylib.UnloadTexture(Texture);
+            Texture = default;
+        }
+    }
+}
