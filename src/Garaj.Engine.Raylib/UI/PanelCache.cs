@@ -9,7 +9,8 @@ namespace Garaj.Engine.Raylib.UI;
 
 /// <summary>
 /// Keeps a picture of each panel (an image with a shadow, with everything on it) while nothing in it changes, and
-/// draws it back in one quad. A panel that changed draws live until it has held still for a few frames; one whose
+/// draws it back in one quad. A panel that changed draws live until it has held still for a few frames; then its
+/// picture is made at the end of the frame and drawn from the next. One whose
 /// pictures keep going stale soon after they are made waits longer before the next, so a panel that changes all the
 /// time (a running counter, a bar that moves) stays live and costs only its survey.
 /// </summary>
@@ -25,6 +26,7 @@ internal sealed unsafe class PanelCache : IDisposable
 
     private readonly PanelSurvey _survey;
     private readonly List<Picture> _made = new();
+    private readonly List<Picture> _due = new();
     private int _frame;
 
     public PanelCache(FontSet fonts) => _survey = new PanelSurvey(fonts);
@@ -53,11 +55,11 @@ internal sealed unsafe class PanelCache : IDisposable
     }
 
     /// <summary>
-    /// Draws the panel's subtree from its picture, making the picture first when the panel has held still long
-    /// enough; false when the subtree must be drawn live. <paramref name="drawLive"/> draws a subtree without pictures.
+    /// Draws the panel's subtree from its picture; false when the subtree must be drawn live. A panel that has held
+    /// still long enough is put down for a picture, made at <see cref="MakeDue"/>.
     /// </summary>
     public bool TryDraw(GameObject go, Image panel, float alpha, float k, GameObject? modalPass, UiTheme theme,
-        int screenWidth, int screenHeight, Action<GameObject, float, float, GameObject?> drawLive)
+        int screenWidth, int screenHeight)
     {
         if (!Enabled) return false;
         if (panel.BackendCache is not Picture picture)
@@ -85,12 +87,28 @@ internal sealed unsafe class PanelCache : IDisposable
             picture.Steady = 0;
             return false;
         }
-        if (++picture.Steady < picture.Hold) return false;
+        if (++picture.Steady == picture.Hold)
+        {
+            picture.Due = new Due(go, alpha, k, modalPass, box, hash);
+            _due.Add(picture);
+        }
+        return false;
+    }
 
-        Make(picture, go, alpha, k, modalPass, box, screenWidth, screenHeight, drawLive);
-        picture.Hash = hash;
-        Show(picture);
-        return true;
+    /// <summary>
+    /// Makes the pictures put down this frame, after the whole interface went to the screen: reading one back waits
+    /// for the frame's drawing to finish, which the swap right after would wait for anyway.
+    /// </summary>
+    public void MakeDue(Action<GameObject, float, float, GameObject?> drawLive)
+    {
+        for (var i = 0; i < _due.Count; i++)
+        {
+            var picture = _due[i];
+            var due = picture.Due;
+            picture.Due = default;
+            if (picture.LastFrame == _frame && picture.Texture.Id == 0) Make(picture, due, drawLive);
+        }
+        _due.Clear();
     }
 
     public void Dispose()
@@ -99,33 +117,37 @@ internal sealed unsafe class PanelCache : IDisposable
         _made.Clear();
     }
 
-    private void Make(Picture picture, GameObject go, float alpha, float k, GameObject? modalPass, Rectangle box,
-        int screenWidth, int screenHeight, Action<GameObject, float, float, GameObject?> drawLive)
+    private void Make(Picture picture, Due due, Action<GameObject, float, float, GameObject?> drawLive)
     {
+        var box = due.Box;
         var w = (int)box.Width;
         var h = (int)box.Height;
-        // Drawn at its place in a target the window's size, so every vertex goes through the very same arithmetic
-        // as on screen: an edge that falls on a pixel's centre then falls on the same side of it.
-        var target = Raylib_cs.Raylib.LoadRenderTexture(screenWidth, screenHeight);
+        var target = Raylib_cs.Raylib.LoadRenderTexture(w, h);
         Raylib_cs.Raylib.BeginTextureMode(target);
         Raylib_cs.Raylib.ClearBackground(new RColor(0, 0, 0, 0));
+        // The target sees the window's box, so the panel is drawn in window pixels where it stands.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(box.X, box.X + w, box.Y + h, box.Y, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
         // Colour over alpha, alpha added: the picture holds premultiplied colour, as the panel would leave it on
         // any background.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        drawLive(go, alpha, k, modalPass);
+        drawLive(due.Root, due.Alpha, due.K, due.ModalPass);
         Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.EndTextureMode();
         // Drawn from a plain copy: under a software GL, sampling a texture that is still a render target makes the
         // frame wait for the rasteriser. The copy's rows run bottom first, as GL keeps a target's.
         var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
         Raylib_cs.Raylib.UnloadRenderTexture(target);
-        Raylib_cs.Raylib.ImageCrop(ref image, new Rectangle(box.X, screenHeight - box.Y - h, w, h));
         Straighten((byte*)image.Data, w * h);
         picture.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
         Raylib_cs.Raylib.UnloadImage(image);
         Raylib_cs.Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
         picture.Box = box;
+        picture.Hash = due.Hash;
         picture.Shown = 0;
         picture.Steady = 0;
         if (!picture.Listed) _made.Add(picture);
@@ -165,8 +187,12 @@ internal sealed unsafe class PanelCache : IDisposable
 
     private static bool Same(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 
+    /// <summary>What a picture put down this frame is made of: the subtree as it was drawn live.</summary>
+    private readonly record struct Due(GameObject Root, float Alpha, float K, GameObject? ModalPass, Rectangle Box, ulong Hash);
+
     private sealed class Picture
     {
+        public Due Due;
         public Texture2D Texture;
         public Rectangle Box;
         public ulong Hash;

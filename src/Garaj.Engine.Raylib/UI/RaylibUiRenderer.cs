@@ -77,6 +77,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         if (ui.KeyboardFocusVisible && ui.Selected is { IsActiveAndEnabled: true } selected && selected.Scene == scene) DrawSelection(selected);
         var dropdown = _engine.Ui.OpenDropdown;
         if (dropdown != null && dropdown.IsOpen && dropdown.IsActiveAndEnabled && dropdown.Scene == scene) DrawList(dropdown);
+        _panels.MakeDue(_drawLive);
     }
 
     /// <summary>Draws a subtree; an open dialog waits for its own pass (<paramref name="modalPass"/>) so it lies on top.</summary>
@@ -85,7 +86,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         if (!go.ActiveInHierarchy) return;
         if (go != modalPass && go.GetComponent<Dialog>() is { IsOpen: true }) return;
         if (!_drawingPicture && go.GetComponent<Image>() is { Enabled: true, Shadow: > 0f } panel
-            && _panels.TryDraw(go, panel, alpha, k, modalPass, _engine.Ui.Theme, _engine.Screen.Width, _engine.Screen.Height, _drawLive))
+            && _panels.TryDraw(go, panel, alpha, k, modalPass, _engine.Ui.Theme, _engine.Screen.Width, _engine.Screen.Height))
             return;
         var rt = go.GetComponent<RectTransform>();
         if (rt != null) alpha *= rt.Alpha;
