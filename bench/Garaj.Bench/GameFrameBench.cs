@@ -103,6 +103,11 @@ public static class GameFrameBench
         window.BeforeStep += beforeStep;
         window.AfterStep += afterStep;
         var reference = new double[Measured];
+        // Processor time of every thread (llvmpipe's rasterisers too) over each level's frames: the work itself,
+        // which a busy machine stretches far less than the wall clock.
+        using var self = Process.GetCurrentProcess();
+        var cpu = new double[n];
+        var referenceCpu = 0.0;
         // What the frame-time display saw of each level's frames, gathered across the interleaved blocks.
         var seen = new FrameTimeWindow[n];
         for (var l = 0; l < n; l++) seen[l] = new FrameTimeWindow(Measured, float.MaxValue);
@@ -128,6 +133,7 @@ public static class GameFrameBench
                 engine.Quality.SetLevel(levels[l]);
                 // A level's first frame rebuilds its render target; it is the switch, not the level.
                 for (var i = 0; i < 3; i++) window.RunFrame();
+                var cpu0 = ProcessorMilliseconds(self);
                 for (var i = start; i < start + Block; i++)
                 {
                     var gcBefore = GC.CollectionCount(0);
@@ -145,19 +151,23 @@ public static class GameFrameBench
                     triangles[l, i] = window.Renderer.LastTriangles;
                     seen[l].Add(engine.FrameTimes.Recent(0));
                 }
+                cpu[l] += ProcessorMilliseconds(self) - cpu0;
             }
+            var refCpu0 = ProcessorMilliseconds(self);
             for (var i = start; i < start + Block; i++)
             {
                 var t0 = Stopwatch.GetTimestamp();
                 refFrame.Frame(width, height);
                 reference[i] = (Stopwatch.GetTimestamp() - t0) * tick;
             }
+            referenceCpu += ProcessorMilliseconds(self) - refCpu0;
         }
 
         window.BeforeStep -= beforeStep;
         window.AfterStep -= afterStep;
         var refMedian = Percentile(reference, 0.5);
         report($"{name}: reference frame (median; {Median(warmDraws)} draws, {Median(warmTriangles)} triangles)", refMedian, "ms");
+        report($"{name}: reference frame, processor time (all threads)", referenceCpu / Measured, "ms");
         for (var l = 0; l < n; l++)
         {
             var row = Row(game, l);
@@ -167,6 +177,7 @@ public static class GameFrameBench
             report($"{label}: 99th percentile", Percentile(row, 0.99), "ms");
             report($"{label}: worst", row.Max(), "ms");
             report($"{label}: ratio to reference", median / refMedian, "x");
+            report($"{label}: processor time per frame (all threads)", cpu[l] / Measured, $"ms ({cpu[l] / referenceCpu:0.00} x the reference's)");
             report($"{label}: serial submit (median)", Percentile(Row(submit, l), 0.5), "ms");
             report($"{label}: draw calls (median)", Median(Row(draws, l)), "calls");
             report($"{label}: triangles (median)", Median(Row(triangles, l)), "triangles");
@@ -197,6 +208,12 @@ public static class GameFrameBench
         for (var i = 0; i < frame.Length; i++) rest[i] = frame[i] - step[i] - submit[i];
         report($"{label}: step / submit / rest, median frame", Percentile(step, 0.5), $"/ {Percentile(submit, 0.5):0.00} / {Percentile(rest, 0.5):0.00} ms");
         report($"{label}: step / submit / rest, slowest 2 %", slowStep / count, $"/ {slowSubmit / count:0.00} / {slowRest / count:0.00} ms");
+    }
+
+    private static double ProcessorMilliseconds(Process self)
+    {
+        self.Refresh();
+        return self.TotalProcessorTime.TotalMilliseconds;
     }
 
     private static T[] Row<T>(T[,] values, int row)
