@@ -10,9 +10,9 @@ namespace Garaj.Engine.Raylib.UI;
 /// <summary>
 /// Keeps a picture of each panel (an image with a shadow, with everything on it) while nothing in it changes, and
 /// draws it back in one quad. A panel that changed draws live until it has held still for a few frames; then its
-/// picture is made at the end of the frame and drawn from the next. One whose
-/// pictures keep going stale soon after they are made waits longer before the next, so a panel that changes all the
-/// time (a running counter, a bar that moves) stays live and costs only its survey.
+/// picture is made at the end of the frame and drawn from the next. One whose pictures keep going stale soon after
+/// they are made waits longer before the next, so a panel that changes all the time (a running counter, a bar that
+/// moves) stays live and costs only its survey.
 /// </summary>
 internal sealed unsafe class PanelCache : IDisposable
 {
@@ -25,7 +25,7 @@ internal sealed unsafe class PanelCache : IDisposable
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
     private readonly PanelSurvey _survey;
-    private readonly List<Picture> _made = new();
+    private readonly List<Picture> _kept = new();
     private readonly List<Picture> _due = new();
     private int _frame;
 
@@ -43,14 +43,14 @@ internal sealed unsafe class PanelCache : IDisposable
     {
         _frame++;
         DrawnFromPicture = 0;
-        for (var i = _made.Count - 1; i >= 0; i--)
+        for (var i = _kept.Count - 1; i >= 0; i--)
         {
-            var p = _made[i];
-            if (p.Texture.Id != 0 && _frame - p.LastFrame <= KeptUnused) continue;
+            var p = _kept[i];
+            if (_frame - p.LastFrame <= KeptUnused) continue;
             p.Release();
-            p.Listed = false;
-            _made[i] = _made[^1];
-            _made.RemoveAt(_made.Count - 1);
+            p.Kept = false;
+            _kept[i] = _kept[^1];
+            _kept.RemoveAt(_kept.Count - 1);
         }
     }
 
@@ -71,15 +71,15 @@ internal sealed unsafe class PanelCache : IDisposable
         _survey.Take(go, alpha, k, modalPass, theme);
         var hash = _survey.Hash;
         var box = _survey.Bounds(screenWidth, screenHeight);
-        if (picture.Texture.Id != 0 && hash == picture.Hash && Same(box, picture.Box))
+        if (picture.Valid && hash == picture.Hash && Same(box, picture.Box))
         {
             Show(picture);
             return true;
         }
-        if (picture.Texture.Id != 0)
+        if (picture.Valid)
         {
             picture.Hold = picture.Shown >= PaidOff ? FirstHold : Math.Min(LongestHold, picture.Hold * 2);
-            picture.Release();
+            picture.Valid = false;
         }
         if (_survey.Volatile || box.Width <= 0f || hash != picture.Seen)
         {
@@ -106,15 +106,15 @@ internal sealed unsafe class PanelCache : IDisposable
             var picture = _due[i];
             var due = picture.Due;
             picture.Due = default;
-            if (picture.LastFrame == _frame && picture.Texture.Id == 0) Make(picture, due, drawLive);
+            if (picture.LastFrame == _frame && !picture.Valid) Make(picture, due, drawLive);
         }
         _due.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var p in _made) p.Release();
-        _made.Clear();
+        foreach (var p in _kept) p.Release();
+        _kept.Clear();
     }
 
     private void Make(Picture picture, Due due, Action<GameObject, float, float, GameObject?> drawLive)
@@ -122,8 +122,20 @@ internal sealed unsafe class PanelCache : IDisposable
         var box = due.Box;
         var w = (int)box.Width;
         var h = (int)box.Height;
-        var target = Raylib_cs.Raylib.LoadRenderTexture(w, h);
-        Raylib_cs.Raylib.BeginTextureMode(target);
+        // The target and the texture are kept while the panel keeps its size; making and reading them back logs
+        // nothing, and a log line is garbage.
+        RaylibLog.Quiet();
+        if (picture.Target.Id == 0 || picture.Target.Texture.Width != w || picture.Target.Texture.Height != h)
+        {
+            picture.Release();
+            picture.Target = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+        }
+        if (!picture.Kept)
+        {
+            _kept.Add(picture);
+            picture.Kept = true;
+        }
+        Raylib_cs.Raylib.BeginTextureMode(picture.Target);
         Raylib_cs.Raylib.ClearBackground(new RColor(0, 0, 0, 0));
         // The target sees the window's box, so the panel is drawn in window pixels where it stands.
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -140,18 +152,24 @@ internal sealed unsafe class PanelCache : IDisposable
         Raylib_cs.Raylib.EndTextureMode();
         // Drawn from a plain copy: under a software GL, sampling a texture that is still a render target makes the
         // frame wait for the rasteriser. The copy's rows run bottom first, as GL keeps a target's.
-        var image = Raylib_cs.Raylib.LoadImageFromTexture(target.Texture);
-        Raylib_cs.Raylib.UnloadRenderTexture(target);
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(picture.Target.Texture);
         Straighten((byte*)image.Data, w * h);
-        picture.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        if (picture.Texture.Id == 0)
+        {
+            picture.Texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+            Raylib_cs.Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
+        }
+        else
+        {
+            Raylib_cs.Raylib.UpdateTexture(picture.Texture, image.Data);
+        }
         Raylib_cs.Raylib.UnloadImage(image);
-        Raylib_cs.Raylib.SetTextureFilter(picture.Texture, TextureFilter.Point);
+        RaylibLog.Speak();
         picture.Box = box;
         picture.Hash = due.Hash;
+        picture.Valid = true;
         picture.Shown = 0;
         picture.Steady = 0;
-        if (!picture.Listed) _made.Add(picture);
-        picture.Listed = true;
         PicturesMade++;
     }
 
@@ -193,21 +211,26 @@ internal sealed unsafe class PanelCache : IDisposable
     private sealed class Picture
     {
         public Due Due;
+        public RenderTexture2D Target;
         public Texture2D Texture;
         public Rectangle Box;
         public ulong Hash;
         public ulong Seen;
+        public bool Valid;
         public int Steady;
         public int Hold = FirstHold;
         public int Shown;
         public int LastFrame;
-        public bool Listed;
+        public bool Kept;
 
+        /// <summary>Frees the GL objects; the picture is made anew when the panel next holds still.</summary>
         public void Release()
         {
-            if (Texture.Id == 0) return;
-            Raylib_cs.Raylib.UnloadTexture(Texture);
+            if (Target.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(Target);
+            if (Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(Texture);
+            Target = default;
             Texture = default;
+            Valid = false;
         }
     }
 }

@@ -60,6 +60,46 @@ public class PanelPictureTests
         }
     }
 
+    /// <summary>A panel that changes, draws live, gets a new picture and draws from it, without garbage.</summary>
+    [DisplayFact]
+    public void MakingAndShowingPicturesAllocatesNothing()
+    {
+        HiddenWindow.Close();
+        using var engine = TestEngine.Create();
+        using var host = new WindowHost(engine, new WindowOptions { Width = Width, Height = Height, VSync = false });
+        using var fonts = new FontSet();
+        using var textures = new SpriteTextureCache();
+        using var ui = new RaylibUiRenderer(engine, fonts, textures);
+        Panel p = null!;
+        var scene = TestEngine.Live(engine, s => p = Panel.Build(s));
+        var titles = new[] { "One", "Two" };
+        var fromPicture = new int[4];
+        // Each round: a change, live frames until the picture is made, then frames drawn from it.
+        void Round(int c)
+        {
+            p.Title.Text = titles[c % 2];
+            var made = ui.PanelPicturesMade;
+            for (var i = 0; i < 400 && ui.PanelPicturesMade == made; i++) Frame();
+            for (var i = 0; i < 5; i++) Frame();
+            fromPicture[c] = ui.PanelsFromPicture;
+        }
+        void Frame()
+        {
+            engine.Step(TestEngine.Frame);
+            RL.Raylib.BeginDrawing();
+            ui.Draw(scene);
+            RL.Raylib.EndDrawing();
+        }
+        Round(0);
+        Round(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round(2);
+        Round(3);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal([1, 1, 1, 1], fromPicture);
+        Assert.Equal(0, bytes);
+    }
+
     /// <summary>Compares a frame with pictures and one without; the panels the first drew from a picture.</summary>
     private static int CompareLiveAndCached(GameEngine engine, RaylibUiRenderer ui, Scene scene, string when)
     {
