@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -25,7 +24,7 @@ internal sealed class PanelSurvey
 
     public ulong Hash => _hash;
 
-    /// <summary>False when the subtree holds something that changes by itself (a typing field's caret).</summary>
+    /// <summary>The subtree holds something that changes by itself (a typing field's blinking caret).</summary>
     public bool Volatile { get; private set; }
 
     /// <summary>The touched box in whole window pixels, clipped to the window; empty when nothing shows.</summary>
