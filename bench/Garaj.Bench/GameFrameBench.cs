@@ -3,6 +3,7 @@ using Garaj.Desktop;
 using Garaj.Engine;
 using Garaj.Engine.Logging;
 using Garaj.Engine.Raylib;
+using Garaj.Engine.Raylib.UI;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Timing;
 using Garaj.Garage;
@@ -59,7 +60,7 @@ public static class GameFrameBench
             BenchGame.Frames(window, 30);
             Shot(window, shots, $"garage-{QualitySettings.Describe(level).Name}-{size}.png");
         }
-        Measure(report, engine, window, width, height, levels, $"garage, {size}");
+        Measure(report, engine, window, game.Interface, width, height, levels, $"garage, {size}");
 
         var garage = engine.ActiveScene!.FindComponent<TZK_CarSelectionExample>()!;
         garage.serbestmodsecildi();
@@ -75,7 +76,7 @@ public static class GameFrameBench
             BenchGame.Frames(window, 30);
             Shot(window, shots, $"drive-{QualitySettings.Describe(level).Name}-{size}.png");
         }
-        Measure(report, engine, window, width, height, levels, $"drive, {traffic} traffic, {size}");
+        Measure(report, engine, window, game.Interface, width, height, levels, $"drive, {traffic} traffic, {size}");
         using var self = Process.GetCurrentProcess();
         report("peak memory of the process (resident, garage and drive)", self.PeakWorkingSet64 / (1024.0 * 1024.0), "MB");
     }
@@ -84,13 +85,15 @@ public static class GameFrameBench
     /// The levels take turns block by block (and the reference after each), so on a drive every level sees the
     /// same stretch of town and the same spells of load from the rest of the machine.
     /// </summary>
-    private static void Measure(Action<string, double, string> report, GameEngine engine, WindowHost window, int width, int height, int[] levels, string name)
+    private static void Measure(Action<string, double, string> report, GameEngine engine, WindowHost window, RaylibUiRenderer ui, int width, int height, int[] levels, string name)
     {
         var n = levels.Length;
         var game = new double[n, Measured];
         var submit = new double[n, Measured];
         var draws = new int[n, Measured];
         var triangles = new int[n, Measured];
+        var fromPicture = new int[n, Measured];
+        var picturesMade = new int[n];
         var allocated = new long[n];
         var allocatingFrames = new int[n];
         // Collections that ran inside a level's measured frames: the first suspect for its slow ones.
@@ -138,9 +141,12 @@ public static class GameFrameBench
                 {
                     var gcBefore = GC.CollectionCount(0);
                     var before = GC.GetAllocatedBytesForCurrentThread();
+                    var made = ui.PanelPicturesMade;
                     var t0 = Stopwatch.GetTimestamp();
                     window.RunFrame();
                     game[l, i] = (Stopwatch.GetTimestamp() - t0) * tick;
+                    fromPicture[l, i] = ui.PanelsFromPicture;
+                    picturesMade[l] += ui.PanelPicturesMade - made;
                     var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                     allocated[l] += bytes;
                     if (bytes > 0) allocatingFrames[l]++;
@@ -181,6 +187,7 @@ public static class GameFrameBench
             report($"{label}: serial submit (median)", Percentile(Row(submit, l), 0.5), "ms");
             report($"{label}: draw calls (median)", Median(Row(draws, l)), "calls");
             report($"{label}: triangles (median)", Median(Row(triangles, l)), "triangles");
+            report($"{label}: interface panels drawn from a picture (median)", Median(Row(fromPicture, l)), $"panels; {picturesMade[l]} pictures made in the {Measured} frames");
             report($"{label}: allocated per frame", allocated[l] / (double)Measured, "B");
             // An event (a horn, a knock) allocates in one frame; a steady cost shows in nearly all of them.
             report($"{label}: frames that allocated", allocatingFrames[l], $"of {Measured}");
