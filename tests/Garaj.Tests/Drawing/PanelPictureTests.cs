@@ -11,7 +11,7 @@ using RL = Raylib_cs;
 namespace Garaj.Tests.Drawing;
 
 [Collection(RunAloneCollection.Name)]
-public class PanelPictureTests
+public class PanelPictureTests(PanelPictureTests.Window window) : IClassFixture<PanelPictureTests.Window>
 {
     private const int Width = 1280, Height = 720;
 
@@ -25,12 +25,7 @@ public class PanelPictureTests
     [DisplayFact]
     public void APanelDrawnFromItsPictureLooksAsDrawnLiveThroughEveryChange()
     {
-        HiddenWindow.Close();
-        using var engine = TestEngine.Create();
-        using var host = new WindowHost(engine, new WindowOptions { Width = Width, Height = Height, VSync = false });
-        using var fonts = new FontSet();
-        using var textures = new SpriteTextureCache();
-        using var ui = new RaylibUiRenderer(engine, fonts, textures);
+        var (engine, ui) = window.Open();
         Assert.True(ui.CachePanels);
 
         Panel p = null!;
@@ -64,12 +59,7 @@ public class PanelPictureTests
     [DisplayFact]
     public void MakingAndShowingPicturesAllocatesNothing()
     {
-        HiddenWindow.Close();
-        using var engine = TestEngine.Create();
-        using var host = new WindowHost(engine, new WindowOptions { Width = Width, Height = Height, VSync = false });
-        using var fonts = new FontSet();
-        using var textures = new SpriteTextureCache();
-        using var ui = new RaylibUiRenderer(engine, fonts, textures);
+        var (engine, ui) = window.Open();
         Panel p = null!;
         var scene = TestEngine.Live(engine, s => p = Panel.Build(s));
         var titles = new[] { "One", "Two" };
@@ -158,6 +148,40 @@ public class PanelPictureTests
             pixels[i + 3] = (byte)(128 + (x + y) % 128);
         }
         return pixels;
+    }
+
+    /// <summary>One window for both tests, opened by the first that runs: each raylib window opened and closed in a
+    /// process is one more chance of the next calling the last one's GL.</summary>
+    public sealed class Window : IDisposable
+    {
+        private GameEngine? _engine;
+        private WindowHost? _host;
+        private FontSet? _fonts;
+        private SpriteTextureCache? _textures;
+        private RaylibUiRenderer? _ui;
+
+        public (GameEngine Engine, RaylibUiRenderer Ui) Open()
+        {
+            if (_engine == null)
+            {
+                HiddenWindow.Close();
+                _engine = TestEngine.Create();
+                _host = new WindowHost(_engine, new WindowOptions { Width = Width, Height = Height, VSync = false });
+                _fonts = new FontSet();
+                _textures = new SpriteTextureCache();
+                _ui = new RaylibUiRenderer(_engine, _fonts, _textures);
+            }
+            return (_engine, _ui!);
+        }
+
+        public void Dispose()
+        {
+            _ui?.Dispose();
+            _textures?.Dispose();
+            _fonts?.Dispose();
+            _host?.Dispose();
+            _engine?.Dispose();
+        }
     }
 
     private sealed record Panel(Image Root, TextLabel Title, Button Button, Image Bar, Sprite Sprite)
