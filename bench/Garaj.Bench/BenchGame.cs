@@ -4,6 +4,7 @@ using Garaj.Engine;
 using Garaj.Engine.Logging;
 using Garaj.Engine.Persistence;
 using Garaj.Engine.Raylib;
+using Garaj.Engine.Raylib.UI;
 using Garaj.Hosting;
 
 namespace Garaj.Bench;
@@ -14,22 +15,24 @@ namespace Garaj.Bench;
 /// </summary>
 internal sealed class BenchGame : IDisposable
 {
-    private BenchGame(GameEngine engine, WindowHost window)
+    private BenchGame(GameEngine engine, WindowHost window, RaylibUiRenderer ui)
     {
         Engine = engine;
         Window = window;
+        Interface = ui;
     }
 
     public GameEngine Engine { get; }
     public WindowHost Window { get; }
+    public RaylibUiRenderer Interface { get; }
 
     public static BenchGame Open(IPreferenceStore store, int width = 1280, int height = 720, ServiceOptions? services = null)
     {
         var engine = GameSetup.CreateEngine(store, EngineLogging.Silent, width, height, services: services ?? ServiceOptions.Headless);
         var window = new WindowHost(engine, new WindowOptions { Width = width, Height = height, VSync = false, FixedFrameTime = 1f / 60f });
-        WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
+        var ui = WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
         engine.Time.TargetFrameRate = 0;
-        return new BenchGame(engine, window);
+        return new BenchGame(engine, window, ui);
     }
 
     /// <summary>

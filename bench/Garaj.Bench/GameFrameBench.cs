@@ -3,6 +3,7 @@ using Garaj.Desktop;
 using Garaj.Engine;
 using Garaj.Engine.Logging;
 using Garaj.Engine.Raylib;
+using Garaj.Engine.Raylib.UI;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Timing;
 using Garaj.Garage;
@@ -60,7 +61,7 @@ public static class GameFrameBench
             BenchGame.Frames(window, 30);
             Shot(window, shots, $"garage-{QualitySettings.Describe(level).Name}-{size}.png");
         }
-        Measure(report, engine, window, width, height, levels, $"garage, {size}", trace);
+        Measure(report, engine, window, game.Interface, width, height, levels, $"garage, {size}", trace);
 
         var garage = engine.ActiveScene!.FindComponent<TZK_CarSelectionExample>()!;
         garage.serbestmodsecildi();
@@ -76,7 +77,7 @@ public static class GameFrameBench
             BenchGame.Frames(window, 30);
             Shot(window, shots, $"drive-{QualitySettings.Describe(level).Name}-{size}.png");
         }
-        Measure(report, engine, window, width, height, levels, $"drive, {traffic} traffic, {size}", trace);
+        Measure(report, engine, window, game.Interface, width, height, levels, $"drive, {traffic} traffic, {size}", trace);
         trace?.Report(report);
         using var self = Process.GetCurrentProcess();
         report("peak memory of the process (resident, garage and drive)", self.PeakWorkingSet64 / (1024.0 * 1024.0), "MB");
@@ -86,13 +87,15 @@ public static class GameFrameBench
     /// The levels take turns block by block (and the reference after each), so on a drive every level sees the
     /// same stretch of town and the same spells of load from the rest of the machine.
     /// </summary>
-    private static void Measure(Action<string, double, string> report, GameEngine engine, WindowHost window, int width, int height, int[] levels, string name, FrameTrace? trace)
+    private static void Measure(Action<string, double, string> report, GameEngine engine, WindowHost window, RaylibUiRenderer ui, int width, int height, int[] levels, string name, FrameTrace? trace)
     {
         var n = levels.Length;
         var game = new double[n, Measured];
         var submit = new double[n, Measured];
         var draws = new int[n, Measured];
         var triangles = new int[n, Measured];
+        var fromPicture = new int[n, Measured];
+        var picturesMade = new int[n];
         var allocated = new long[n];
         var allocatingFrames = new int[n];
         // Collections that ran inside a level's measured frames: the first suspect for its slow ones.
@@ -105,6 +108,11 @@ public static class GameFrameBench
         window.BeforeStep += beforeStep;
         window.AfterStep += afterStep;
         var reference = new double[Measured];
+        // Processor time of every thread (llvmpipe's rasterisers too) over each level's frames: the work itself,
+        // which a busy machine stretches far less than the wall clock.
+        using var self = Process.GetCurrentProcess();
+        var cpu = new double[n];
+        var referenceCpu = 0.0;
         // What the frame-time display saw of each level's frames, gathered across the interleaved blocks.
         var seen = new FrameTimeWindow[n];
         for (var l = 0; l < n; l++) seen[l] = new FrameTimeWindow(Measured, float.MaxValue);
@@ -131,14 +139,18 @@ public static class GameFrameBench
                 engine.Quality.SetLevel(levels[l]);
                 // A level's first frame rebuilds its render target; it is the switch, not the level.
                 for (var i = 0; i < 3; i++) window.RunFrame();
+                var cpu0 = ProcessorMilliseconds(self);
                 for (var i = start; i < start + Block; i++)
                 {
                     trace?.Before(engine.Audio);
                     var gcBefore = GC.CollectionCount(0);
                     var before = GC.GetAllocatedBytesForCurrentThread();
+                    var made = ui.PanelPicturesMade;
                     var t0 = Stopwatch.GetTimestamp();
                     window.RunFrame();
                     game[l, i] = (Stopwatch.GetTimestamp() - t0) * tick;
+                    fromPicture[l, i] = ui.PanelsFromPicture;
+                    picturesMade[l] += ui.PanelPicturesMade - made;
                     var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                     allocated[l] += bytes;
                     if (bytes > 0) allocatingFrames[l]++;
@@ -150,19 +162,23 @@ public static class GameFrameBench
                     seen[l].Add(engine.FrameTimes.Recent(0));
                     trace?.After(engine.Audio, name, QualitySettings.Describe(levels[l]).Name, i, game[l, i], step[l, i], submit[l, i], bytes);
                 }
+                cpu[l] += ProcessorMilliseconds(self) - cpu0;
             }
+            var refCpu0 = ProcessorMilliseconds(self);
             for (var i = start; i < start + Block; i++)
             {
                 var t0 = Stopwatch.GetTimestamp();
                 refFrame.Frame(width, height);
                 reference[i] = (Stopwatch.GetTimestamp() - t0) * tick;
             }
+            referenceCpu += ProcessorMilliseconds(self) - refCpu0;
         }
 
         window.BeforeStep -= beforeStep;
         window.AfterStep -= afterStep;
         var refMedian = Percentile(reference, 0.5);
         report($"{name}: reference frame (median; {Median(warmDraws)} draws, {Median(warmTriangles)} triangles)", refMedian, "ms");
+        report($"{name}: reference frame, processor time (all threads)", referenceCpu / Measured, "ms");
         for (var l = 0; l < n; l++)
         {
             var row = Row(game, l);
@@ -172,9 +188,11 @@ public static class GameFrameBench
             report($"{label}: 99th percentile", Percentile(row, 0.99), "ms");
             report($"{label}: worst", row.Max(), "ms");
             report($"{label}: ratio to reference", median / refMedian, "x");
+            report($"{label}: processor time per frame (all threads)", cpu[l] / Measured, $"ms ({cpu[l] / referenceCpu:0.00} x the reference's)");
             report($"{label}: serial submit (median)", Percentile(Row(submit, l), 0.5), "ms");
             report($"{label}: draw calls (median)", Median(Row(draws, l)), "calls");
             report($"{label}: triangles (median)", Median(Row(triangles, l)), "triangles");
+            report($"{label}: interface panels drawn from a picture (median)", Median(Row(fromPicture, l)), $"panels; {picturesMade[l]} pictures made in the {Measured} frames");
             report($"{label}: allocated per frame", allocated[l] / (double)Measured, "B");
             // An event (a horn, a knock) allocates in one frame; a steady cost shows in nearly all of them.
             report($"{label}: frames that allocated", allocatingFrames[l], $"of {Measured}");
@@ -202,6 +220,12 @@ public static class GameFrameBench
         for (var i = 0; i < frame.Length; i++) rest[i] = frame[i] - step[i] - submit[i];
         report($"{label}: step / submit / rest, median frame", Percentile(step, 0.5), $"/ {Percentile(submit, 0.5):0.00} / {Percentile(rest, 0.5):0.00} ms");
         report($"{label}: step / submit / rest, slowest 2 %", slowStep / count, $"/ {slowSubmit / count:0.00} / {slowRest / count:0.00} ms");
+    }
+
+    private static double ProcessorMilliseconds(Process self)
+    {
+        self.Refresh();
+        return self.TotalProcessorTime.TotalMilliseconds;
     }
 
     private static T[] Row<T>(T[,] values, int row)

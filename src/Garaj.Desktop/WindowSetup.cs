@@ -32,8 +32,8 @@ public static class WindowSetup
         };
     }
 
-    /// <summary>The interface renderer and the font for interface and world text.</summary>
-    public static void AttachInterface(WindowHost window, GameEngine engine, string? fontPath, ILoggerFactory logging)
+    /// <summary>The interface renderer and the font for interface and world text; the renderer is returned for the bench's figures.</summary>
+    public static RaylibUiRenderer AttachInterface(WindowHost window, GameEngine engine, string? fontPath, ILoggerFactory logging)
     {
         var fonts = new FontSet(logging.CreateLogger("Fonts"), fontPath, GameTexts.All());
         var textures = new SpriteTextureCache();
@@ -49,6 +49,7 @@ public static class WindowSetup
             ui.Draw(scene);
             scene.DebugDraw(overlay);
         };
+        return ui;
     }
 
     private static void ReportFirstGarageFrame(WindowHost window, GameEngine engine, ILogger log)

@@ -18,6 +18,15 @@ internal static unsafe class RaylibLog
         return new Unhush();
     }
 
+    /// <summary>
+    /// Raylib keeps its info lines to itself until <see cref="Speak"/>, for work done while the game runs (a texture
+    /// read back logs one): each line is a string, which a steady frame must not make. Warnings still come.
+    /// </summary>
+    public static void Quiet() => RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+
+    /// <summary>Raylib's info lines come again (its own default).</summary>
+    public static void Speak() => RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Info);
+
     public static void Attach(ILoggerFactory factory)
     {
         _logger = factory.CreateLogger("raylib");

@@ -11,7 +11,8 @@ namespace Garaj.Engine.Raylib.UI;
 /// <summary>
 /// Draws every canvas of a scene in sort order, each tree parent first and later siblings on top, then an open
 /// modal dialog, the keyboard's selection ring and an open dropdown list over everything. Call between BeginDrawing and EndDrawing, after the 3D world.
-/// Text is laid out again only when a label or its box changes; steady frames allocate nothing.
+/// Text is laid out again only when a label or its box changes; a panel that holds still is drawn back from a picture
+/// of itself (see <see cref="PanelCache"/>); steady frames allocate nothing.
 /// </summary>
 public sealed unsafe class RaylibUiRenderer : IDisposable
 {
@@ -19,20 +20,45 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly SpriteTextureCache _textures;
     private readonly SoftShadow _shadow = new();
+    private readonly PanelCache _panels;
+    private readonly Action<GameObject, float, float, GameObject?> _drawLive;
+    private bool _drawingPicture;
 
     public RaylibUiRenderer(GameEngine engine, FontSet fonts, SpriteTextureCache textures)
     {
         _engine = engine;
         _fonts = fonts;
         _textures = textures;
+        _panels = new PanelCache(fonts);
+        _drawLive = DrawLive;
+        // A picture has no multisampling of its own; a multisampled window draws its panels live.
+        CachePanels = !Raylib_cs.Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
     }
 
     public FontSet Fonts => _fonts;
 
-    public void Dispose() => _shadow.Dispose();
+    /// <summary>Panels that held still are drawn back from a picture of themselves instead of widget by widget.</summary>
+    public bool CachePanels
+    {
+        get => _panels.Enabled;
+        set => _panels.Enabled = value;
+    }
+
+    /// <summary>Panels drawn from their picture in the last frame.</summary>
+    public int PanelsFromPicture => _panels.DrawnFromPicture;
+
+    /// <summary>Pictures of panels made so far.</summary>
+    public int PanelPicturesMade => _panels.PicturesMade;
+
+    public void Dispose()
+    {
+        _shadow.Dispose();
+        _panels.Dispose();
+    }
 
     public void Draw(Scene scene)
     {
+        _panels.BeginFrame();
         var canvases = _engine.Ui.GetCanvases(scene);
         for (var i = 0; i < canvases.Count; i++)
         {
@@ -51,6 +77,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         if (ui.KeyboardFocusVisible && ui.Selected is { IsActiveAndEnabled: true } selected && selected.Scene == scene) DrawSelection(selected);
         var dropdown = _engine.Ui.OpenDropdown;
         if (dropdown != null && dropdown.IsOpen && dropdown.IsActiveAndEnabled && dropdown.Scene == scene) DrawList(dropdown);
+        _panels.MakeDue(_drawLive);
     }
 
     /// <summary>Draws a subtree; an open dialog waits for its own pass (<paramref name="modalPass"/>) so it lies on top.</summary>
@@ -58,6 +85,9 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
     {
         if (!go.ActiveInHierarchy) return;
         if (go != modalPass && go.GetComponent<Dialog>() is { IsOpen: true }) return;
+        if (!_drawingPicture && go.GetComponent<Image>() is { Enabled: true, Shadow: > 0f } panel
+            && _panels.TryDraw(go, panel, alpha, k, modalPass, _engine.Ui.Theme, _engine.Screen.Width, _engine.Screen.Height))
+            return;
         var rt = go.GetComponent<RectTransform>();
         if (rt != null) alpha *= rt.Alpha;
         var group = go.GetComponent<UiGroup>();
@@ -86,6 +116,20 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         for (var i = 0; i < t.ChildCount; i++) DrawNode(t.GetChild(i).GameObject, alpha, k, modalPass);
 
         if (focusedInput != null) DrawFocus(focusedInput, rt!, alpha, k);
+    }
+
+    /// <summary>A panel's subtree widget by widget, into its picture.</summary>
+    private void DrawLive(GameObject go, float alpha, float k, GameObject? modalPass)
+    {
+        _drawingPicture = true;
+        try
+        {
+            DrawNode(go, alpha, k, modalPass);
+        }
+        finally
+        {
+            _drawingPicture = false;
+        }
     }
 
     private void DrawImage(Image img, RectTransform rt, float alpha, float k)
@@ -202,16 +246,8 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
     private void DrawLabel(TextLabel label, RectTransform rt, float alpha, float k)
     {
         var r = ToPixels(rt.Rect, k);
-        var scale = k * rt.LossyScale.Y;
-        var size = label.FontSize * scale;
-        if (size < 1f) return;
-        if (label.BackendCache is not TextLayout layout)
-        {
-            layout = new TextLayout();
-            label.BackendCache = layout;
-        }
-        if (!layout.IsCurrent(label, size, r.Width, r.Height, _fonts))
-            layout.Build(label, size, MathF.Min(size, label.MinFontSize * scale), r.Width, r.Height, _fonts);
+        var layout = TextLayout.Current(label, r.Width, r.Height, k * rt.LossyScale.Y, _fonts);
+        if (layout == null) return;
 
         var align = (int)label.Alignment;
         var column = align % 3;

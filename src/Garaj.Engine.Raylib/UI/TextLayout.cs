@@ -29,6 +29,24 @@ internal sealed class TextLayout
 
     public float Height => Lines.Count == 0 ? 0f : (Lines.Count - 1) * LineHeight + Size;
 
+    /// <summary>
+    /// The label's layout for a box of window pixels at <paramref name="scale"/> pixels per unit, built again when
+    /// the label or the box changed; null when the text would be under a pixel tall.
+    /// </summary>
+    public static TextLayout? Current(TextLabel label, float boxW, float boxH, float scale, FontSet fonts)
+    {
+        var size = label.FontSize * scale;
+        if (size < 1f) return null;
+        if (label.BackendCache is not TextLayout layout)
+        {
+            layout = new TextLayout();
+            label.BackendCache = layout;
+        }
+        if (!layout.IsCurrent(label, size, boxW, boxH, fonts))
+            layout.Build(label, size, MathF.Min(size, label.MinFontSize * scale), boxW, boxH, fonts);
+        return layout;
+    }
+
     public bool IsCurrent(TextLabel label, float size, float boxW, float boxH, FontSet fonts) =>
         label.Version == LabelVersion && size == RequestedSize && fonts == Fonts
         && (!(label.WordWrap || label.AutoShrink) || (boxW == BoxWidth && boxH == BoxHeight));

@@ -62,4 +62,7 @@ public sealed class Image : UiComponent, IRaycastTarget
 
     /// <summary>The colour actually drawn, before the subtree alpha.</summary>
     public Color DrawColor => Color * Tint;
+
+    /// <summary>The backend's cached picture of a panel and its subtree, kept with the panel.</summary>
+    internal object? BackendCache { get; set; }
 }
