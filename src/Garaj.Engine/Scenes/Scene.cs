@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Routines;
@@ -8,7 +9,7 @@ namespace Garaj.Engine.Scenes;
 public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
-    private readonly List<Component> _all = new();
+    private readonly ComponentIndex _components = new();
     private readonly List<GameObject> _destroyQueue = new();
     private PhysicsWorld? _physics;
 
@@ -38,7 +39,7 @@ public sealed class Scene
     public bool HasPhysics => _physics != null;
     internal SceneLifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
-    internal IReadOnlyList<Component> AllComponents => _all;
+    internal IReadOnlyList<Component> AllComponents => _components.All;
 
     public GameObject Create(string name, Transform? parent = null) => new(this, name, parent);
 
@@ -77,18 +78,20 @@ public sealed class Scene
     /// <summary>First component of the type on a shown object, in the order the components were added.</summary>
     public T? FindComponent<T>(bool includeInactive = false) where T : class
     {
-        for (var i = 0; i < _all.Count; i++)
+        var members = _components.Of<T>();
+        for (var i = 0; i < members.Count; i++)
         {
-            if (_all[i] is T t && (includeInactive || _all[i].GameObject.ActiveInHierarchy)) return t;
+            if (includeInactive || members[i].GameObject.ActiveInHierarchy) return Unsafe.As<T>(members[i]);
         }
         return null;
     }
 
     public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        for (var i = 0; i < _all.Count; i++)
+        var members = _components.Of<T>();
+        for (var i = 0; i < members.Count; i++)
         {
-            if (_all[i] is T t && (includeInactive || _all[i].GameObject.ActiveInHierarchy)) results.Add(t);
+            if (includeInactive || members[i].GameObject.ActiveInHierarchy) results.Add(Unsafe.As<T>(members[i]));
         }
     }
 
@@ -120,13 +123,13 @@ public sealed class Scene
     internal void Register(Component c)
     {
         ComponentsAdded++;
-        _all.Add(c);
+        _components.Add(c);
         Lifecycle.Register(c);
     }
 
     internal void Unregister(Component c)
     {
-        _all.Remove(c);
+        _components.Remove(c);
         Lifecycle.Unregister(c);
     }
 
