@@ -23,7 +23,20 @@ public static class GameFrameBench
     private const int Measured = 600;
     private const int Block = 50;
 
-    public static void Run(Action<string, double, string> report, int width, int height, int traffic, int[] levels, string? shots)
+    /// <summary>
+    /// What a block of measured frames runs under: a quality level, or a number of traffic cars in play, set by
+    /// <c>Apply</c> and given <c>Settle</c> frames to take effect before the block.
+    /// </summary>
+    private sealed record Turn(string Name, Action Apply, int Settle);
+
+    /// <summary>Frames for the cars let back in to spread over the lanes before a traffic block is measured.</summary>
+    private const int TrafficSettle = 150;
+
+    /// <summary>
+    /// With more than one traffic count, the drive at the first level takes turns between them in one process (the
+    /// most cars are built, the rest parked), so each count sees the same spells of load.
+    /// </summary>
+    public static void Run(Action<string, double, string> report, int width, int height, int[] trafficCounts, int[] levels, string? shots)
     {
         if (!WindowHost.DisplayAvailable())
         {
@@ -37,14 +50,14 @@ public static class GameFrameBench
         store.SetInt(StoreKeys.ConsentStatus, (int)ConsentStatus.Obtained);
         using var game = BenchGame.Open(store, width, height, ServiceOptions.Desktop);
         var (engine, window) = (game.Engine, game.Window);
+        var traffic = trafficCounts.Max();
         if (traffic != 24)
         {
             engine.Scenes.SceneActivated += scene =>
             {
                 if (scene.FindComponent<TrafficManager>() is not { } t) return;
                 t.Count = traffic;
-                t.SpawnRadius = 320f;
-                t.RecycleRadius = 400f;
+                SpreadFor(t, traffic);
             };
         }
         game.LoadGame();
@@ -59,7 +72,7 @@ public static class GameFrameBench
             BenchGame.Frames(window, 30);
             Shot(window, shots, $"garage-{QualitySettings.Describe(level).Name}-{size}.png");
         }
-        Measure(report, engine, window, width, height, levels, $"garage, {size}");
+        if (trafficCounts.Length == 1) Measure(report, engine, window, width, height, LevelTurns(engine, levels), $"garage, {size}");
 
         var garage = engine.ActiveScene!.FindComponent<TZK_CarSelectionExample>()!;
         garage.serbestmodsecildi();
@@ -75,7 +88,19 @@ public static class GameFrameBench
             BenchGame.Frames(window, 30);
             Shot(window, shots, $"drive-{QualitySettings.Describe(level).Name}-{size}.png");
         }
-        Measure(report, engine, window, width, height, levels, $"drive, {traffic} traffic, {size}");
+        if (trafficCounts.Length == 1) Measure(report, engine, window, width, height, LevelTurns(engine, levels), $"drive, {traffic} traffic, {size}");
+        else
+        {
+            var manager = engine.ActiveScene.FindComponent<TrafficManager>()!;
+            var level = levels[0];
+            var turns = trafficCounts.Select(n => new Turn($"{n} traffic", () =>
+            {
+                engine.Quality.SetLevel(level);
+                manager.InPlay = n;
+                SpreadFor(manager, n);
+            }, TrafficSettle)).ToArray();
+            Measure(report, engine, window, width, height, turns, $"drive taking turns, {size}, {QualitySettings.Describe(level).Name}");
+        }
         using var self = Process.GetCurrentProcess();
         report("peak memory of the process (resident, garage and drive)", self.PeakWorkingSet64 / (1024.0 * 1024.0), "MB");
     }
@@ -84,9 +109,9 @@ public static class GameFrameBench
     /// The levels take turns block by block (and the reference after each), so on a drive every level sees the
     /// same stretch of town and the same spells of load from the rest of the machine.
     /// </summary>
-    private static void Measure(Action<string, double, string> report, GameEngine engine, WindowHost window, int width, int height, int[] levels, string name)
+    private static void Measure(Action<string, double, string> report, GameEngine engine, WindowHost window, int width, int height, Turn[] turns, string name)
     {
-        var n = levels.Length;
+        var n = turns.Length;
         var game = new double[n, Measured];
         var submit = new double[n, Measured];
         var draws = new int[n, Measured];
@@ -125,9 +150,9 @@ public static class GameFrameBench
         {
             for (var l = 0; l < n; l++)
             {
-                engine.Quality.SetLevel(levels[l]);
+                turns[l].Apply();
                 // A level's first frame rebuilds its render target; it is the switch, not the level.
-                for (var i = 0; i < 3; i++) window.RunFrame();
+                for (var i = 0; i < turns[l].Settle; i++) window.RunFrame();
                 for (var i = start; i < start + Block; i++)
                 {
                     var gcBefore = GC.CollectionCount(0);
@@ -162,7 +187,7 @@ public static class GameFrameBench
         {
             var row = Row(game, l);
             var median = Percentile(row, 0.5);
-            var label = $"{name}, {QualitySettings.Describe(levels[l]).Name}";
+            var label = $"{name}, {turns[l].Name}";
             report($"{label}: median", median, "ms");
             report($"{label}: 99th percentile", Percentile(row, 0.99), "ms");
             report($"{label}: worst", row.Max(), "ms");
@@ -177,6 +202,16 @@ public static class GameFrameBench
             ReportSlowFrames(report, label, row, Row(step, l), Row(submit, l));
             FrameTimeFigures.Report(report, label, seen[l]);
         }
+    }
+
+    private static Turn[] LevelTurns(GameEngine engine, int[] levels) =>
+        levels.Select(level => new Turn(QualitySettings.Describe(level).Name, () => engine.Quality.SetLevel(level), 3)).ToArray();
+
+    /// <summary>The game's own reach for its 24 cars; more cars are spread wider, as a busier town would have them.</summary>
+    private static void SpreadFor(TrafficManager traffic, int count)
+    {
+        traffic.SpawnRadius = count > 24 ? 320f : 220f;
+        traffic.RecycleRadius = count > 24 ? 400f : 300f;
     }
 
     /// <summary>Where the slowest frames (the top 2 %) went, beside the typical frame: step, submit, the rest.</summary>

@@ -51,10 +51,11 @@ public static class Program
         return 0;
     }
 
-    /// <summary>`game-frame [--size WxH] [--traffic N] [--levels 0,1,2,3] [--shots DIR]`: one window, so one size a run.</summary>
+    /// <summary>`game-frame [--size WxH] [--traffic N or 24,100] [--levels 0,1,2,3] [--shots DIR]`: one window, so one size a run.</summary>
     private static int GameFrame(string[] args)
     {
-        int width = 1280, height = 720, traffic = 24;
+        int width = 1280, height = 720;
+        int[] traffic = [24];
         int[] levels = [2, 1, 0, 3];
         string? shots = null;
         for (var i = 0; i + 1 < args.Length; i += 2)
@@ -67,7 +68,7 @@ public static class Program
                     width = int.Parse(parts[0], CultureInfo.InvariantCulture);
                     height = int.Parse(parts[1], CultureInfo.InvariantCulture);
                     break;
-                case "--traffic": traffic = int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--traffic": traffic = value.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
                 case "--levels": levels = value.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
                 case "--shots": shots = value; break;
                 default:

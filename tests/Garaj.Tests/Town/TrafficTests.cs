@@ -87,6 +87,25 @@ public class TrafficTests
     }
 
     [Fact]
+    public void CarsBeyondTheNumberInPlayParkAtOnceAndComeBackWhenItRises()
+    {
+        using var town = new TownScene(Vector3.Zero);
+        town.Engine.Steps(300);
+        Assert.Contains(town.Active, c => c.Index >= 8);
+
+        town.Traffic.InPlay = 8;
+        town.Engine.Steps(1);
+        Assert.All(town.Active, c => Assert.True(c.Index < 8, $"{c.GameObject.Name} is still on the lanes"));
+        Assert.All(town.Traffic.Cars.Where(c => c.Index >= 8), c => Assert.True(c.Position.Y < TrafficManager.ParkingDepth + 1f));
+        town.Engine.Steps(300);
+        Assert.All(town.Active, c => Assert.True(c.Index < 8));
+
+        town.Traffic.InPlay = int.MaxValue;
+        town.Engine.Steps(300);
+        Assert.Contains(town.Active, c => c.Index >= 8);
+    }
+
+    [Fact]
     public void HidingTheTrafficObjectsStopsAndHidesTheCarsAndShowingBringsThemBack()
     {
         using var town = new TownScene(Vector3.Zero);

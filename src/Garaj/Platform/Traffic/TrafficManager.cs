@@ -38,6 +38,9 @@ public sealed class TrafficManager : Component, IResetSpots
     public Func<Transform, int, TrafficCarLook>? CarFactory { get; set; }
 
     public int Count { get; set; } = 24;
+
+    /// <summary>How many of the <see cref="Count"/> cars may be on the lanes; the others are parked at once and stay parked.</summary>
+    public int InPlay { get; set; } = int.MaxValue;
     public int Seed { get; set; } = 7;
     public float SpawnRadius { get; set; } = 220f;
     public float RecycleRadius { get; set; } = 300f;
@@ -94,8 +97,9 @@ public sealed class TrafficManager : Component, IResetSpots
         for (var i = 0; i < _cars.Count; i++)
         {
             var car = _cars[i];
-            if (car.Active && Flat(car.Position - focus) > RecycleRadius) Park(car);
-            if (!car.Active && spawns < 3 && TrySpawn(car, focus)) spawns++;
+            var allowed = i < InPlay;
+            if (car.Active && (!allowed || Flat(car.Position - focus) > RecycleRadius)) Park(car);
+            if (!car.Active && allowed && spawns < 3 && TrySpawn(car, focus)) spawns++;
         }
         for (var i = 0; i < _cars.Count; i++)
         {
