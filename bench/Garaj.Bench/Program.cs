@@ -13,6 +13,7 @@ public static class Program
         if (args is ["town-shot", var shot]) return TownBench.Shot(shot);
         if (args is ["town-shot", var districtShot, var district]) return TownBench.Shot(districtShot, district);
         if (args is ["effects-shot", var folder]) return EffectsShot.Run(folder);
+        if (args is ["traffic-shot", var trafficShot]) return TrafficShot.Run(trafficShot);
         if (args.Length > 0 && args[0] == "game-frame") return GameFrame(args[1..]);
         if (args is ["parking-shot", var parkingShot]) return ParkingShot.Run(parkingShot);
         if (args is ["gates-shot", var gates]) return FreeRoamBench.Shot(gates);
