@@ -105,6 +105,36 @@ public class TrafficTests
         Assert.Contains(town.Active, c => c.Index >= 8);
     }
 
+    [Theory]
+    [InlineData(20f, TrafficDetail.Near)]
+    [InlineData(100f, TrafficDetail.Far)]
+    [InlineData(250f, TrafficDetail.None)]
+    public void SeenFromAfarACarKeepsOnlyTheRenderersTheViewCanDraw(float fromCamera, TrafficDetail expected)
+    {
+        using var town = new TownScene(Vector3.Zero, count: 1, spawnRadius: 0f);
+        var lane = town.Town.Layout.Lanes.Lanes.First(l => l.Intersection < 0 && l.Length > 40f && l.Start.Length() < 150f);
+        town.Traffic.Place(0, lane, 20f, standing: true);
+        var car = town.Traffic.Cars[0];
+        // The camera, not the focus, is where the car is seen from.
+        var camera = town.Scene.Create("Camera");
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = car.Position + new Vector3(fromCamera, 2f, 0f);
+        town.Engine.Steps(1);
+
+        Assert.Equal(expected, car.Detail);
+        var renderers = new List<MeshRenderer>();
+        car.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var r in renderers)
+        {
+            var drawn = expected == TrafficDetail.Near || (expected == TrafficDetail.Far && !car.Look.NearParts.Contains(r));
+            Assert.Equal(drawn, r.Enabled);
+        }
+
+        camera.Transform.Position = car.Position + new Vector3(5f, 2f, 0f);
+        town.Engine.Steps(1);
+        Assert.All(renderers, r => Assert.True(r.Enabled));
+    }
+
     [Fact]
     public void HidingTheTrafficObjectsStopsAndHidesTheCarsAndShowingBringsThemBack()
     {

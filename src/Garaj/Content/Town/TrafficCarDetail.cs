@@ -19,8 +19,10 @@ public static class TrafficCarDetail
     public const int FarTriangleBudget = 900;
     private const int WheelSides = 8;
 
-    public static void Apply(CarModel model, string name)
+    /// <summary>Gives the body its stand-in; returns the parts it replaces.</summary>
+    public static IReadOnlyList<MeshRenderer> Apply(CarModel model, string name)
     {
+        var nearParts = new List<MeshRenderer>();
         var body = model.Root.Transform.Find("Body")!;
         var bodyRenderer = body.GameObject.GetComponent<MeshRenderer>()!;
         var lights = model.Root.Transform.Find("Lights");
@@ -36,6 +38,7 @@ public static class TrafficCarDetail
             {
                 r.CullDistance = FarDistance;
                 r.DistanceFrom = bodyRenderer;
+                nearParts.Add(r);
             }
             if (IsWheelPart(r.Transform, model)) continue;
             far.CurrentTransform = r.Transform.LocalToWorld * toBody;
@@ -46,6 +49,7 @@ public static class TrafficCarDetail
         bodyRenderer.FarMesh = far.Build(name + "_far");
         bodyRenderer.FarDistance = FarDistance;
         bodyRenderer.FarMaterial = new Material(name + "_far", Color.White) { Glossiness = bodyRenderer.Material!.Glossiness };
+        return nearParts;
     }
 
     /// <summary>The coarse loft in place of the painted shell and its accent; other parts are small enough as they are.</summary>

@@ -93,6 +93,7 @@ public sealed class TrafficManager : Component, IResetSpots
         var dt = Engine.Time.FixedDeltaTime;
         Lanes.Signals.Advance(dt);
         var focus = FocusPosition(out var player);
+        _eye = EyePosition(focus);
         var spawns = 0;
         for (var i = 0; i < _cars.Count; i++)
         {
@@ -107,6 +108,41 @@ public sealed class TrafficManager : Component, IResetSpots
             if (car.Active && car.Loose <= 0f && player != null && AboutToBeHit(car, player, dt)) Knock(car, player.Body!.Velocity, player.Transform.Position);
             if (car.Active) Drive(car, dt, player);
         }
+        for (var i = 0; i < _cars.Count; i++)
+            if (_cars[i].Active) ShowDetail(_cars[i], DetailAt(_cars[i], _eye));
+    }
+
+    /// <summary>
+    /// Room between the eye's distance at which the renderer drops a car's parts and the one at which they are
+    /// switched off, for the eye moving between two steps and the car's size.
+    /// </summary>
+    public const float DetailMargin = 10f;
+
+    private readonly List<Camera> _cameras = new();
+    private Vector3 _eye;
+
+    /// <summary>Where the picture is seen from: the camera the renderer would pick, else the focus.</summary>
+    private Vector3 EyePosition(Vector3 focus)
+    {
+        _cameras.Clear();
+        Scene.FindComponents(_cameras);
+        Camera? best = null;
+        foreach (var c in _cameras)
+            if (c.Enabled && (best == null || c.Depth > best.Depth)) best = c;
+        return best?.Transform.Position ?? focus;
+    }
+
+    /// <summary>
+    /// Far off a car's parts would only be walked past by the renderer: switched off, they cost it nothing. At
+    /// any quality level the renderer's own reach is at most the look's, so nothing it would draw goes missing.
+    /// </summary>
+    private static TrafficDetail DetailAt(TrafficCar car, Vector3 eye)
+    {
+        var look = car.Look;
+        var d = Vector3.Distance(car.Position, eye);
+        if (look.Reach > 0f && d > look.Reach + DetailMargin) return TrafficDetail.None;
+        if (look.NearParts.Count > 0 && d > look.NearReach + DetailMargin) return TrafficDetail.Far;
+        return TrafficDetail.Near;
     }
 
     /// <summary>Extra reach of the look-ahead for a coming hit, in metres.</summary>
@@ -167,8 +203,9 @@ public sealed class TrafficManager : Component, IResetSpots
         car.Swerve = 0f;
         car.Standing = standing;
         car.Active = true;
-        ShowLook(car, true);
+        ShowDetail(car, TrafficDetail.Near);
         Pose(car, 0f, teleport: true);
+        ShowDetail(car, DetailAt(car, EyePosition(FocusPosition(out _))));
     }
 
     /// <summary>Seconds a knocked car is left to physics before it drives on.</summary>
@@ -528,8 +565,9 @@ public sealed class TrafficManager : Component, IResetSpots
         car.Holding = -1;
         car.Standing = false;
         car.Active = true;
-        ShowLook(car, true);
+        ShowDetail(car, TrafficDetail.Near);
         Pose(car, 0f, teleport: true);
+        ShowDetail(car, DetailAt(car, _eye));
         return true;
     }
 
@@ -546,15 +584,22 @@ public sealed class TrafficManager : Component, IResetSpots
         Release(car);
         car.Active = false;
         car.Speed = 0f;
-        ShowLook(car, false);
+        ShowDetail(car, TrafficDetail.None);
         car.Body.Teleport(ParkingSpot(car.Index), Quaternion.Identity, resetVelocity: true);
         car.Body.Sleep();
     }
 
-    private static void ShowLook(TrafficCar car, bool shown)
+    private static void ShowDetail(TrafficCar car, TrafficDetail detail)
     {
+        if (car.Detail == detail) return;
         var renderers = car.Renderers;
-        for (var i = 0; i < renderers.Count; i++) renderers[i].Enabled = shown;
+        for (var i = 0; i < renderers.Count; i++) renderers[i].Enabled = detail != TrafficDetail.None;
+        if (detail == TrafficDetail.Far)
+        {
+            var near = car.Look.NearParts;
+            for (var i = 0; i < near.Count; i++) near[i].Enabled = false;
+        }
+        car.Detail = detail;
     }
 
     private void Pose(TrafficCar car, float dt, bool teleport)
@@ -584,10 +629,14 @@ public sealed class TrafficManager : Component, IResetSpots
             car.Body.MoveRotation(rot);
         }
         car.WheelAngle = (car.WheelAngle + car.Speed * dt / MathF.Max(0.2f, car.Look.WheelRadius)) % MathF.Tau;
-        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, car.WheelAngle);
-        var wheels = car.Look.Wheels;
-        for (var i = 0; i < wheels.Count; i++) wheels[i].LocalRotation = spin;
-        car.Look.SetBraking?.Invoke(car.Braking || car.Speed < 0.1f);
+        // The stand-in's wheels do not turn and a car out of reach shows no lamps.
+        if (car.Detail == TrafficDetail.Near)
+        {
+            var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, car.WheelAngle);
+            var wheels = car.Look.Wheels;
+            for (var i = 0; i < wheels.Count; i++) wheels[i].LocalRotation = spin;
+        }
+        if (car.Detail != TrafficDetail.None) car.Look.SetBraking?.Invoke(car.Braking || car.Speed < 0.1f);
     }
 
     private static Vector3 PointAlong(TrafficCar car, float offset)
