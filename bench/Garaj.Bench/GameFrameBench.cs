@@ -27,7 +27,11 @@ public static class GameFrameBench
     /// What a block of measured frames runs under: a quality level, or a number of traffic cars in play, set by
     /// <c>Apply</c> and given <c>Settle</c> frames to take effect before the block.
     /// </summary>
-    private sealed record Turn(string Name, Action Apply, int Settle);
+    private sealed record Turn(string Name, Action Apply, int Settle)
+    {
+        /// <summary>Traffic cars drawn in full and as stand-ins after a frame, when the turn is about traffic.</summary>
+        public Func<(int Near, int Far)>? Cars { get; init; }
+    }
 
     /// <summary>Frames for the cars let back in to spread over the lanes before a traffic block is measured.</summary>
     private const int TrafficSettle = 150;
@@ -98,7 +102,7 @@ public static class GameFrameBench
                 engine.Quality.SetLevel(level);
                 manager.InPlay = n;
                 SpreadFor(manager, n);
-            }, TrafficSettle)).ToArray();
+            }, TrafficSettle) { Cars = () => CountCars(manager) }).ToArray();
             Measure(report, engine, window, width, height, turns, $"drive taking turns, {size}, {QualitySettings.Describe(level).Name}");
         }
         using var self = Process.GetCurrentProcess();
@@ -118,6 +122,8 @@ public static class GameFrameBench
         var triangles = new int[n, Measured];
         var allocated = new long[n];
         var allocatingFrames = new int[n];
+        var nearCars = new long[n];
+        var farCars = new long[n];
         // Collections that ran inside a level's measured frames: the first suspect for its slow ones.
         var collections = new int[n];
         // The engine step's share of each frame, timed between the window's hooks around it.
@@ -169,6 +175,12 @@ public static class GameFrameBench
                     draws[l, i] = window.Renderer.LastDrawCalls;
                     triangles[l, i] = window.Renderer.LastTriangles;
                     seen[l].Add(engine.FrameTimes.Recent(0));
+                    if (turns[l].Cars is { } count)
+                    {
+                        var (near, far) = count();
+                        nearCars[l] += near;
+                        farCars[l] += far;
+                    }
                 }
             }
             for (var i = start; i < start + Block; i++)
@@ -199,9 +211,22 @@ public static class GameFrameBench
             // An event (a horn, a knock) allocates in one frame; a steady cost shows in nearly all of them.
             report($"{label}: frames that allocated", allocatingFrames[l], $"of {Measured}");
             report($"{label}: collections in the measured frames", collections[l], "");
+            if (turns[l].Cars != null)
+                report($"{label}: traffic cars within 50 m / 50-180 m of the eye (mean)", nearCars[l] / (double)Measured, $"/ {farCars[l] / (double)Measured:0.0}");
             ReportSlowFrames(report, label, row, Row(step, l), Row(submit, l));
             FrameTimeFigures.Report(report, label, seen[l]);
         }
+    }
+
+    private static (int Near, int Far) CountCars(TrafficManager traffic)
+    {
+        int near = 0, far = 0;
+        foreach (var car in traffic.Cars)
+        {
+            if (car.Detail == TrafficDetail.Near && car.Active) near++;
+            else if (car.Detail == TrafficDetail.Far) far++;
+        }
+        return (near, far);
     }
 
     private static Turn[] LevelTurns(GameEngine engine, int[] levels) =>
