@@ -1,6 +1,8 @@
 using System.Numerics;
 using Garaj.Content.Town;
+using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
 using Garaj.Platform.Traffic;
 using Garaj.Tests.Support;
 
@@ -133,6 +135,34 @@ public class TrafficTests
         camera.Transform.Position = car.Position + new Vector3(5f, 2f, 0f);
         town.Engine.Steps(1);
         Assert.All(renderers, r => Assert.True(r.Enabled));
+    }
+
+    [Theory]
+    [InlineData(false, TrafficDetail.Far)]
+    [InlineData(true, TrafficDetail.None)]
+    public void AFarCarBehindABuildingIsNotDrawnAndComesBackWhenInSight(bool behindBuilding, TrafficDetail expected)
+    {
+        using var town = new TownScene(Vector3.Zero, count: 1, spawnRadius: 0f);
+        var lane = town.Town.Layout.Lanes.Lanes.First(l => l.Intersection < 0 && l.Length > 40f && l.Start.Length() < 150f);
+        town.Traffic.Place(0, lane, 20f, standing: true);
+        var car = town.Traffic.Cars[0];
+        // Looking at the car from 100 m up the sky, so none of the town is in the way but the block put there.
+        var eye = car.Position + new Vector3(0f, 80f, -60f);
+        var camera = town.Scene.Create("Camera");
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = eye;
+        camera.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(car.Position - eye), Vector3.UnitY);
+        var block = town.Scene.Create("Block");
+        block.Tag = TownBuilder.WallTag;
+        block.AddComponent<BoxCollider>().Size = new Vector3(30f, 30f, 30f);
+        block.Transform.Position = behindBuilding ? (eye + car.Position) * 0.5f : eye + new Vector3(0f, 100f, 0f);
+        town.Engine.Steps(4);
+        Assert.Equal(expected, car.Detail);
+
+        block.SetActive(false);
+        town.Engine.Steps(2);
+        Assert.Equal(TrafficDetail.Far, car.Detail);
+        Assert.True(car.GameObject.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Enabled);
     }
 
     [Fact]

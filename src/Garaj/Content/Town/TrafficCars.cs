@@ -58,6 +58,7 @@ public static class TrafficCars
         traffic.Holder = holder.Transform;
         traffic.Count = layout.Table.TrafficCount;
         traffic.GroundHeight = RoadMesher.RoadY;
+        traffic.OccluderTag = TownBuilder.WallTag;
         traffic.CarFactory = (parent, i) => Make(manager.Scene, parent, i);
         return traffic;
     }

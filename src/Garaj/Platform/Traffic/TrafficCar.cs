@@ -79,6 +79,9 @@ public sealed class TrafficCar
 
     /// <summary>Which of its renderers are on; the renderer would leave the others out by distance anyway.</summary>
     public TrafficDetail Detail { get; internal set; } = TrafficDetail.Near;
+
+    /// <summary>Hidden from the eye behind the scenery at the last look.</summary>
+    internal bool OutOfSight;
     internal float WheelAngle;
     internal bool Braking;
 }

@@ -50,6 +50,9 @@ public sealed class TrafficManager : Component, IResetSpots
     /// <summary>Height of the road surface above the lanes' points, under the cars' wheels.</summary>
     public float GroundHeight { get; set; } = 0.02f;
 
+    /// <summary>Tag of the scenery that hides what is behind it (the town's buildings); null leaves every car in view.</summary>
+    public string? OccluderTag { get; set; }
+
     /// <summary>Where traffic gathers when no player car is driving (tests, the bench).</summary>
     public Transform? Focus { get; set; }
 
@@ -108,9 +111,54 @@ public sealed class TrafficManager : Component, IResetSpots
             if (car.Active && car.Loose <= 0f && player != null && AboutToBeHit(car, player, dt)) Knock(car, player.Body!.Velocity, player.Transform.Position);
             if (car.Active) Drive(car, dt, player);
         }
+        _step++;
         for (var i = 0; i < _cars.Count; i++)
-            if (_cars[i].Active) ShowDetail(_cars[i], DetailAt(_cars[i], _eye));
+        {
+            var car = _cars[i];
+            if (!car.Active) continue;
+            var detail = DetailAt(car, _eye);
+            if (detail != TrafficDetail.Far) car.OutOfSight = false;
+            ShowDetail(car, detail == TrafficDetail.Far && Hidden(car) ? TrafficDetail.None : detail);
+        }
     }
+
+    private int _step;
+    private Vector3 _eyeForward = Vector3.UnitZ;
+
+    /// <summary>Steps between looks at a car out of sight and at one in sight, in turns by car.</summary>
+    private const int HiddenSightEvery = 2;
+    private const int SightEvery = 4;
+
+    /// <summary>
+    /// True when every line from the eye to the car's corners runs into the occluding scenery first. Only far
+    /// cars ahead of the eye are tested: near ones are large on screen and their parts are drawn anyway.
+    /// </summary>
+    private bool Hidden(TrafficCar car)
+    {
+        if (OccluderTag == null || Scene?.Physics is not { } physics) return false;
+        if ((_step + car.Index) % (car.OutOfSight ? HiddenSightEvery : SightEvery) != 0) return car.OutOfSight;
+        car.OutOfSight = false;
+        var toCar = car.Position - _eye;
+        if (Vector3.Dot(toCar, _eyeForward) <= 0f) return false;
+        var t = car.Look.Root.Transform;
+        var half = car.Look.BodySize * 0.5f;
+        var centre = car.Look.BodyCentre;
+        for (var k = 0; k < SightPoints.Length; k++)
+        {
+            var p = t.TransformPoint(centre + SightPoints[k] * half);
+            var ray = p - _eye;
+            var length = ray.Length();
+            if (!physics.Raycast(_eye, ray, length, out var hit, car.Body) || hit.Collider.GameObject.Tag != OccluderTag) return false;
+        }
+        car.OutOfSight = true;
+        return true;
+    }
+
+    /// <summary>The body box's top corners and the middle of its lower front and back, as shares of its half size.</summary>
+    private static readonly Vector3[] SightPoints =
+    [
+        new(1f, 1f, 1f), new(-1f, 1f, 1f), new(1f, 1f, -1f), new(-1f, 1f, -1f), new(0f, -0.6f, 1f), new(0f, -0.6f, -1f),
+    ];
 
     /// <summary>
     /// Room between the eye's distance at which the renderer drops a car's parts and the one at which they are
@@ -129,6 +177,7 @@ public sealed class TrafficManager : Component, IResetSpots
         Camera? best = null;
         foreach (var c in _cameras)
             if (c.Enabled && (best == null || c.Depth > best.Depth)) best = c;
+        _eyeForward = best?.Transform.Forward ?? Vector3.UnitZ;
         return best?.Transform.Position ?? focus;
     }
 
@@ -580,6 +629,7 @@ public sealed class TrafficManager : Component, IResetSpots
     // a lane makes no garbage (a hidden object's body is thrown away and built anew when it shows).
     private void Park(TrafficCar car)
     {
+        car.OutOfSight = false;
         if (car.Loose > 0f) Unloose(car);
         Release(car);
         car.Active = false;
