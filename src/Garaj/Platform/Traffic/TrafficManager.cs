@@ -130,7 +130,7 @@ public sealed class TrafficManager : Component, IResetSpots
     private const int SightEvery = 4;
 
     /// <summary>
-    /// True when every line from the eye to the car's corners runs into the occluding scenery first. Only far
+    /// True when every line from the eye to the car's sight points runs into the occluding scenery first. Only far
     /// cars ahead of the eye are tested: near ones are large on screen and their parts are drawn anyway.
     /// </summary>
     private bool Hidden(TrafficCar car)
@@ -154,10 +154,13 @@ public sealed class TrafficManager : Component, IResetSpots
         return true;
     }
 
-    /// <summary>The body box's top corners and the middle of its lower front and back, as shares of its half size.</summary>
+    /// <summary>
+    /// The body box's top corners, the middle of its top (a car seen through a gap narrower than itself) and the
+    /// middle of its lower front and back, as shares of its half size.
+    /// </summary>
     private static readonly Vector3[] SightPoints =
     [
-        new(1f, 1f, 1f), new(-1f, 1f, 1f), new(1f, 1f, -1f), new(-1f, 1f, -1f), new(0f, -0.6f, 1f), new(0f, -0.6f, -1f),
+        new(1f, 1f, 1f), new(-1f, 1f, 1f), new(1f, 1f, -1f), new(-1f, 1f, -1f), new(0f, 1f, 0f), new(0f, -0.6f, 1f), new(0f, -0.6f, -1f),
     ];
 
     /// <summary>
