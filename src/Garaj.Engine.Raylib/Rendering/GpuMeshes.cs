@@ -26,6 +26,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return created.Handle;
     }
 
+    /// <summary>After a scene's meshes have gone up together: the weld's tables, sized by the largest, go.</summary>
+    public void ReleaseScratch() => _weld.Release();
+
     public void Dispose()
     {
         foreach (var g in _uploaded)
@@ -102,7 +105,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         if (weld != null)
         {
-            // Kept on the CPU side: raylib draws by index only while the mesh has its index list.
             var corner = weld.Corner;
             m.Indices = (ushort*)RL.Raylib.MemAlloc((uint)(n * sizeof(ushort)));
             for (var i = 0; i < n; i++) m.Indices[i] = (ushort)corner[i];
@@ -110,6 +112,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         RL.Raylib.UploadMesh(&m, false);
         // The GL buffers are the copy that draws; raylib's own copy would only hold memory.
         FreeCpuCopy(ref m);
+        PackedMeshUpload.DropIndexCopy(ref m);
         return m;
     }
 

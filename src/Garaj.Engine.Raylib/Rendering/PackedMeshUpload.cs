@@ -31,8 +31,7 @@ internal static unsafe class PackedMeshUpload
         return true;
     }
 
-    /// <summary>Uploads the welded vertices of <paramref name="mesh"/> with their index list; the mesh keeps only the
-    /// index list on the CPU side, which raylib needs to draw by index.</summary>
+    /// <summary>Uploads the welded vertices of <paramref name="mesh"/> with their index list.</summary>
     public static RL.Mesh Build(Mesh mesh, VertexWeld weld, int distinct)
     {
         var n = mesh.VertexCount;
@@ -75,7 +74,19 @@ internal static unsafe class PackedMeshUpload
         m.VboId[IndexSlot] = RL.Rlgl.LoadVertexBufferElement(m.Indices, n * sizeof(ushort), false);
         RL.Rlgl.DisableVertexArray();
         RL.Raylib.MemFree(data);
+        DropIndexCopy(ref m);
         return m;
+    }
+
+    /// <summary>
+    /// raylib draws by index whenever the mesh's index pointer is set, but reads the indices from the GL buffer: a
+    /// one-entry stand-in keeps that choice without a second copy of the list in memory (freed by UnloadMesh as usual).
+    /// </summary>
+    public static void DropIndexCopy(ref RL.Mesh m)
+    {
+        if (m.Indices == null) return;
+        RL.Raylib.MemFree(m.Indices);
+        m.Indices = (ushort*)RL.Raylib.MemAlloc(sizeof(ushort));
     }
 
     private static void Attribute(int location, int components, int type, bool normalized, int stride, int offset)

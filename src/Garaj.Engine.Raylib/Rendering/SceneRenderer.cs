@@ -67,6 +67,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         for (var i = 0; i < _toUpload.Count; i++) _meshes.Get(_toUpload[i]);
         _toUpload.Clear();
+        _meshes.ReleaseScratch();
     }
 
     private readonly List<Mesh> _toUpload = new();
@@ -189,9 +190,16 @@ public sealed unsafe class SceneRenderer : IDisposable
             var world = r.Transform.LocalToWorld;
             var bounds = r.Mesh.Bounds.Transformed(world);
             var cull = r.CullDistance > 0 ? Math.Min(r.CullDistance * detailReach, drawDistance) : drawDistance;
-            var measured = r.DistanceFrom is { Mesh: { } ownerMesh } owner ? ownerMesh.Bounds.Transformed(owner.Transform.LocalToWorld) : bounds;
-            var distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, measured.Min, measured.Max));
-            if (distance > cull * cull || !InFrustum(bounds)) continue;
+            var distance = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
+            var measured = distance;
+            if (r.DistanceFrom is { Mesh: { } ownerMesh } owner)
+            {
+                var o = ownerMesh.Bounds.Transformed(owner.Transform.LocalToWorld);
+                measured = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, o.Min, o.Max));
+            }
+            if (measured > cull * cull) continue;
+            if (r.ShownBeyond > 0 && measured <= r.ShownBeyond * r.ShownBeyond * reachSquared) continue;
+            if (!InFrustum(bounds)) continue;
             if (r.Material.Color.A < 0.999f && !r.Material.Opaque) _transparent.Add((Vector3.DistanceSquared(eye, bounds.Center), r));
             else _opaque.Add((distance, r));
         }

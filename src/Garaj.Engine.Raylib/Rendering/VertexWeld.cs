@@ -6,14 +6,15 @@ namespace Garaj.Engine.Raylib.Rendering;
 /// <summary>
 /// The distinct corners of a triangle list (same position, normal, both texture coordinates and colour), so GL shades
 /// each shared corner once through an index list instead of once per triangle. Its tables are kept between meshes:
-/// a mesh first seen in the middle of a drive (a traffic car coming into view) allocates nothing.
+/// a mesh first seen in the middle of a drive (a traffic car coming into view) allocates nothing. Once a scene's
+/// meshes are all up they are let go (the town's largest chunk sizes them at some 2.5 MB).
 /// </summary>
 internal sealed class VertexWeld
 {
     /// <summary>raylib's index lists are 16-bit.</summary>
     public const int MaxVertices = ushort.MaxValue + 1;
 
-    private readonly Dictionary<Key, int> _seen = new();
+    private Dictionary<Key, int> _seen = new();
     private int[] _corner = [];
     private int[] _firsts = [];
 
@@ -51,6 +52,14 @@ internal sealed class VertexWeld
         }
         // A list whose corners are nearly all apart gains nothing from an index list but its size.
         return count * 10 > n * 9 ? 0 : count;
+    }
+
+    /// <summary>Lets the tables go; the next weld makes them anew.</summary>
+    public void Release()
+    {
+        _seen = new Dictionary<Key, int>();
+        _corner = [];
+        _firsts = [];
     }
 
     private static uint Pack(Color c) => (uint)(c.RByte | c.GByte << 8 | c.BByte << 16 | c.AByte << 24);

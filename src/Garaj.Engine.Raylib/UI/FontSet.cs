@@ -211,6 +211,7 @@ public sealed unsafe class FontSet : IDisposable
     {
         var font = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         WidenBlankSpaces(font);
+        DropGlyphImages(font);
         // Mipmaps keep small text smooth; the atlas is drawn well below its 64 px size.
         Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
@@ -229,6 +230,19 @@ public sealed unsafe class FontSet : IDisposable
             ref var glyph = ref font.Glyphs[i];
             if (glyph.AdvanceX != 0 || glyph.Value == ' ' || !char.IsWhiteSpace((char)glyph.Value)) continue;
             glyph.AdvanceX = glyph.Value == 0x202F ? (int)MathF.Round(space * 0.6f) : space;
+        }
+    }
+
+    // raylib keeps each glyph's picture beside the atlas, for drawing text into images on the CPU, which the game never
+    // does: some 1 MB for the two fonts.
+    private static void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var glyph = ref font.Glyphs[i];
+            if (glyph.Image.Data == null) continue;
+            Raylib_cs.Raylib.UnloadImage(glyph.Image);
+            glyph.Image.Data = null;
         }
     }
 

@@ -3,7 +3,8 @@ using Raylib_cs;
 
 namespace Garaj.Engine.Raylib.UI;
 
-/// <summary>Uploads engine sprites to textures once, and again whenever a sprite's pixels change.</summary>
+/// <summary>Uploads engine sprites to textures once, and again whenever a sprite's pixels change; an uploaded
+/// sprite lets its pixel array go.</summary>
 public sealed unsafe class SpriteTextureCache : IDisposable
 {
     private readonly List<Slot> _slots = new();
@@ -56,10 +57,11 @@ public sealed unsafe class SpriteTextureCache : IDisposable
             }
         }
         sprite.GpuVersion = sprite.Version;
+        sprite.ReleasePixels();
         return slot.Texture;
     }
 
-    /// <summary>Frees a sprite's texture now (it uploads again on next use).</summary>
+    /// <summary>Frees a sprite's texture now; it shows again once it has pixels (<see cref="Sprite.SetPixels"/>).</summary>
     public void Release(Sprite sprite)
     {
         if (sprite.GpuHandle is not Slot slot) return;

@@ -10,6 +10,7 @@ public sealed class MeshBuilder
     private readonly List<Vector2> _uvs = new();
     private readonly List<Color> _colors = new();
     private bool _useColors;
+    private bool _useUvs = true;
 
     /// <summary>Vertex colour for what is added next (white leaves the material colour as it is).</summary>
     public Color CurrentColor { get; set; } = Color.White;
@@ -22,6 +23,13 @@ public sealed class MeshBuilder
     public MeshBuilder UseVertexColors()
     {
         _useColors = true;
+        return this;
+    }
+
+    /// <summary>For meshes drawn untextured: no texture coordinates are kept (a large mesh's builder holds a sixth less).</summary>
+    public MeshBuilder WithoutUvs()
+    {
+        _useUvs = false;
         return this;
     }
 
@@ -249,7 +257,7 @@ public sealed class MeshBuilder
 
     public Mesh Build(string name)
     {
-        return new Mesh(name, _positions.ToArray(), _normals.ToArray(), _uvs.ToArray(), _useColors ? _colors.ToArray() : null);
+        return new Mesh(name, _positions.ToArray(), _normals.ToArray(), _useUvs ? _uvs.ToArray() : null, _useColors ? _colors.ToArray() : null);
     }
 
     public void Clear()
@@ -264,7 +272,7 @@ public sealed class MeshBuilder
     {
         _positions.Add(p);
         _normals.Add(n);
-        _uvs.Add(uv);
-        _colors.Add(CurrentColor);
+        if (_useUvs) _uvs.Add(uv);
+        if (_useColors) _colors.Add(CurrentColor);
     }
 }

@@ -67,10 +67,18 @@ public sealed class MeshRenderer : Component
     public float FarDistance { get; set; }
 
     /// <summary>
-    /// Another renderer whose bounds give this one's distance from the eye, so parts that one stand-in replaces far
-    /// off drop out at the very frame it comes in; null measures this renderer's own bounds.
+    /// Another renderer whose bounds give this one's distance from the eye for <see cref="CullDistance"/>, so parts
+    /// that one stand-in replaces far off drop out at the very frame it comes in; null measures this renderer's own
+    /// bounds. The choice of <see cref="FarMesh"/> always goes by the renderer's own bounds.
     /// </summary>
     public MeshRenderer? DistanceFrom { get; set; }
+
+    /// <summary>
+    /// Drawn only while the eye is further than this from it (0 = at any distance): the stand-in of a whole group,
+    /// whose parts, each with its own detail, take over nearer in (they measure their distance from it and are culled
+    /// at the same distance).
+    /// </summary>
+    public float ShownBeyond { get; set; }
 
     /// <summary>The surface of <see cref="FarMesh"/> when it differs from the near one (a stand-in coloured per vertex); null for the same.</summary>
     public Material? FarMaterial { get; set; }

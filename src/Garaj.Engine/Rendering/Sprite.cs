@@ -1,6 +1,9 @@
 namespace Garaj.Engine.Rendering;
 
-/// <summary>A picture for images and materials: RGBA pixels, top row first. Headless, a sprite may have no pixels.</summary>
+/// <summary>
+/// A picture for images and materials: RGBA pixels, top row first. Headless, a sprite may have no pixels; in a window
+/// they go once the texture is made (the GPU copy is the one drawn), until new ones are set.
+/// </summary>
 public sealed class Sprite
 {
     public Sprite(string name, int width, int height, byte[]? pixels = null)
@@ -29,6 +32,9 @@ public sealed class Sprite
         Pixels = pixels;
         Version++;
     }
+
+    /// <summary>The texture holds the pixels now; only new ones (<see cref="SetPixels"/>) need the array again.</summary>
+    internal void ReleasePixels() => Pixels = null;
 
     public override string ToString() => Name;
 }

@@ -111,5 +111,28 @@ public class CarModelTests
         Assert.True(Vector3.Distance(car.Root.Transform.Position, ShowroomBuilder.SpotPosition) < 1e-3f);
     }
 
+    // Cars of one model in one scene draw the same meshes, each held and uploaded once; another scene has its own.
+    [Fact]
+    public void Cars_of_one_model_share_their_meshes_within_a_scene_only()
+    {
+        var scene = NewScene();
+        var car = CarTable.All[6];
+        var a = Meshes(CarModelBuilder.Build(scene, car).Root);
+        var b = Meshes(CarModelBuilder.Build(scene, car).Root);
+        var other = Meshes(CarModelBuilder.Build(scene, CarTable.All[7]).Root);
+        var elsewhere = Meshes(CarModelBuilder.Build(NewScene(), car).Root);
+
+        Assert.Equal(a, b);
+        Assert.Empty(a.Intersect(other));
+        Assert.Empty(a.Intersect(elsewhere));
+    }
+
+    private static HashSet<Mesh> Meshes(GameObject root)
+    {
+        var renderers = new List<MeshRenderer>();
+        root.GetComponentsInChildren(renderers, includeInactive: true);
+        return renderers.Where(r => r.Mesh != null).Select(r => r.Mesh!).ToHashSet(ReferenceEqualityComparer.Instance as IEqualityComparer<Mesh>);
+    }
+
     private static Scene NewScene() => new(TestEngine.Create(), "cars");
 }

@@ -49,4 +49,41 @@ public class DetailReachTests
         }
         Assert.NotEqual(drawn[1], drawn[2]);
     }
+
+    /// <summary>
+    /// A group's stand-in over one part with detail of its own: close up the part draws in full, a little further
+    /// its own stand-in, and once the group is beyond the part's reach only the group's stand-in, never both.
+    /// </summary>
+    [DisplayFact]
+    public void AGroupStandInTakesOverFromItsPartsAtTheirReach()
+    {
+        using var engine = TestEngine.Create();
+        using var host = new WindowHost(engine, new WindowOptions { Width = 320, Height = 180, VSync = false });
+        var near = new MeshBuilder();
+        for (var i = 0; i < 3; i++) near.AddBox(new Vector3(i - 1f, 0f, 0f), Vector3.One * 0.8f);
+        var far = new MeshBuilder();
+        far.AddBox(Vector3.Zero, new Vector3(2.8f, 0.8f, 0.8f));
+        var whole = new MeshBuilder();
+        whole.AddBox(Vector3.Zero, new Vector3(2.8f, 0.8f, 0.8f));
+        whole.AddBox(new Vector3(0f, 1f, 0f), new Vector3(1f, 1f, 1f));
+        var material = new Material("plain", Color.White);
+        Camera? eye = null;
+        TestEngine.Live(engine, scene =>
+        {
+            eye = scene.Create("Eye").AddComponent<Camera>();
+            var group = scene.Create("Group").AddComponent<MeshRenderer>();
+            (group.Mesh, group.Material, group.ShownBeyond) = (whole.Build("whole"), material, 40f);
+            var part = scene.Create("Part").AddComponent<MeshRenderer>();
+            (part.Mesh, part.Material, part.FarMesh, part.FarDistance) = (near.Build("near"), material, far.Build("far"), 20f);
+            (part.CullDistance, part.DistanceFrom) = (40f, group);
+        });
+        engine.Quality.SetLevel(2);
+
+        foreach (var (distance, triangles) in new[] { (10f, 36), (30f, 12), (50f, 24) })
+        {
+            eye!.Transform.Position = new Vector3(0f, 0f, -distance);
+            for (var i = 0; i < 2; i++) host.RunFrame();
+            Assert.Equal(triangles, host.Renderer.LastTriangles);
+        }
+    }
 }

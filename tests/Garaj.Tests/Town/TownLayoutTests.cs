@@ -136,6 +136,42 @@ public class TownLayoutTests
         }
     }
 
+    [Fact]
+    public void BuildingDetailIsSwitchedCellByCellUnderOneStandInPerChunk()
+    {
+        using var town = new TownScene(new Vector3(0, 0, 240), count: 0);
+        var t = TownTable.Default;
+        var chunks = town.Scene.Find("Chunks")!.Transform;
+        var cells = 0;
+        for (var i = 0; i < chunks.ChildCount; i++)
+        {
+            var renderers = new List<MeshRenderer>();
+            chunks.GetChild(i).GameObject.GetComponentsInChildren(renderers);
+            var whole = renderers.SingleOrDefault(r => r.ShownBeyond > 0);
+            var detailed = renderers.Where(r => r.FarMesh != null).ToList();
+            if (whole == null)
+            {
+                Assert.Empty(detailed);
+                continue;
+            }
+            var all = whole.WorldBounds;
+            foreach (var r in detailed)
+            {
+                // Each cell hands over to the chunk's stand-in at the very distance it comes in, and what it stands
+                // in for lies within its ground plan (a tree's round crown a little wider than its box).
+                Assert.Same(whole, r.DistanceFrom);
+                var part = r.FarMesh!.Bounds.Transformed(r.Transform.LocalToWorld);
+                var outside = Vector3.Max(Vector3.Zero, Vector3.Max(all.Min - part.Min, part.Max - all.Max)) with { Y = 0f };
+                Assert.True(outside.Length() < 3f, $"{r.GameObject.Name} {part.Min}..{part.Max} outside {all.Min}..{all.Max}");
+                Assert.Equal(whole.ShownBeyond, r.CullDistance);
+                var size = r.WorldBounds.Size;
+                Assert.True(MathF.Max(size.X, size.Z) <= t.ChunkSize * 0.6f, $"{r.GameObject.Name} spans {size}");
+                cells++;
+            }
+        }
+        Assert.True(cells > 60, $"{cells} cells");
+    }
+
     private static bool Inside(Vector3 p, TownTable t, float margin) =>
         p.X > t.WorldWest - margin && p.X < t.WorldEast + margin && p.Z > t.SeaWall - margin && p.Z < t.WorldNorth + margin;
 

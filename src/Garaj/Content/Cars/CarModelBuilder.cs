@@ -20,8 +20,7 @@ public static class CarModelBuilder
     public static CarModel Build(Scene scene, CarRow car, Transform? parent = null)
     {
         var row = car.Model;
-        var body = CarBodyMesher.Build(row, car.RosterName);
-        var (tyre, rim) = WheelMesher.Build(row, car.RosterName);
+        var (body, tyre, rim) = CarMeshCache.For(scene, row, car.RosterName);
         var mats = new CarMaterials(row, car.RosterName, car.PaintSlot);
         var root = scene.Create(car.RosterName, parent);
 

@@ -125,7 +125,7 @@ internal sealed class BlockMesher
     private void Square(Chunk c, float x0, float z0, float x1, float z1, float y)
     {
         var centre = new Vector3((x0 + x1) * 0.5f, y, (z0 + z1) * 0.5f);
-        var b = c.Buildings.Builder;
+        var b = c.Cell(centre).Buildings.Builder;
         b.CurrentColor = new Color(0.78f, 0.76f, 0.72f);
         b.AddCylinderY(centre, 6f, 0.6f, 16);
         b.CurrentColor = _t.Water;
@@ -158,13 +158,17 @@ internal sealed class BlockMesher
             var lz0 = z0 + j * d + Setback(j == 0);
             var lz1 = z0 + (j + 1) * d - Setback(j == rows - 1);
             var floors = (int)((_t.MinBuildingHeight + (_t.MaxBuildingHeight - _t.MinBuildingHeight) * MathF.Pow((float)_rng.NextDouble(), 1.6f)) / _t.FloorHeight);
-            Building(c, lx0, lz0, lx1, lz1, y, Math.Max(3, floors), _t.Facades[_rng.Next(_t.Facades.Length)]);
+            var street = new Streets(j == 0, i == cols - 1, j == rows - 1, i == 0);
+            Building(c, lx0, lz0, lx1, lz1, y, Math.Max(3, floors), _t.Facades[_rng.Next(_t.Facades.Length)], street);
         }
 
         float Setback(bool street) => street ? 1f + (float)_rng.NextDouble() * 1.5f : 0.8f + (float)_rng.NextDouble() * 1.2f;
     }
 
-    private void Building(Chunk c, float x0, float z0, float x1, float z1, float y, int floors, Color facade)
+    /// <summary>Which sides of a tower face a street (south, east, north, west), rather than a neighbour or the courtyard.</summary>
+    private readonly record struct Streets(bool South, bool East, bool North, bool West);
+
+    private void Building(Chunk c, float x0, float z0, float x1, float z1, float y, int floors, Color facade, Streets street)
     {
         var h = floors * _t.FloorHeight + 0.6f;
         var tint = 0.9f + (float)_rng.NextDouble() * 0.2f;
@@ -172,21 +176,23 @@ internal sealed class BlockMesher
         var centre = new Vector3((x0 + x1) * 0.5f, y + h * 0.5f, (z0 + z1) * 0.5f);
         var size = new Vector3(x1 - x0, h, z1 - z0);
         c.Boxes.Add((centre, size));
-        var m = c.Buildings;
+        var m = c.Cell(centre).Buildings;
         // Facades are strips of wall and glass side by side, never glass over wall: on a software rasteriser
         // every covered pixel costs a lit shading pass.
-        Facade(m, new Vector3(x0, y, z0), new Vector3(1, 0, 0), size.X, centre, floors, h, facade);
-        Facade(m, new Vector3(x1, y, z0), new Vector3(0, 0, 1), size.Z, centre, floors, h, facade);
-        Facade(m, new Vector3(x1, y, z1), new Vector3(-1, 0, 0), size.X, centre, floors, h, facade);
-        Facade(m, new Vector3(x0, y, z1), new Vector3(0, 0, -1), size.Z, centre, floors, h, facade);
+        // A side facing a neighbour a metre or two off, or the closed courtyard, is seen only edge on down the gap:
+        // its windows would be sent to GL for a sliver of pixels, so it is plain wall.
+        Facade(m, new Vector3(x0, y, z0), new Vector3(1, 0, 0), size.X, centre, street.South ? floors : 0, h, facade);
+        Facade(m, new Vector3(x1, y, z0), new Vector3(0, 0, 1), size.Z, centre, street.East ? floors : 0, h, facade);
+        Facade(m, new Vector3(x1, y, z1), new Vector3(-1, 0, 0), size.X, centre, street.North ? floors : 0, h, facade);
+        Facade(m, new Vector3(x0, y, z1), new Vector3(0, 0, -1), size.Z, centre, street.West ? floors : 0, h, facade);
         var roof = new Color(facade.R * 0.6f, facade.G * 0.6f, facade.B * 0.6f);
         m.Rect(x0, z0, x1, z1, y + h, facade);
-        m.Box(new Vector3(centre.X, y + h + 0.3f, centre.Z), new Vector3(size.X - 0.6f, 0.6f, size.Z - 0.6f), roof);
+        m.Standing(new Vector3(centre.X, y + h + 0.3f, centre.Z), new Vector3(size.X - 0.6f, 0.6f, size.Z - 0.6f), roof);
         if (_rng.NextDouble() < 0.6)
-            m.Box(new Vector3(centre.X + size.X * 0.15f, y + h + 1.4f, centre.Z - size.Z * 0.1f), new Vector3(size.X * 0.3f, 1.6f, size.Z * 0.25f), new Color(0.55f, 0.55f, 0.56f));
+            m.Standing(new Vector3(centre.X + size.X * 0.15f, y + h + 1.4f, centre.Z - size.Z * 0.1f), new Vector3(size.X * 0.3f, 1.6f, size.Z * 0.25f), new Color(0.55f, 0.55f, 0.56f));
         // Far away a building is one box, its glass a darker band through the middle.
         var far = new Color(facade.R * 0.8f, facade.G * 0.8f, facade.B * 0.85f);
-        c.FarBuildings.Box(centre, size, far);
+        c.FarBox(centre, size, far);
     }
 
     private void Facade(SurfaceMesh m, Vector3 corner, Vector3 along, float width, Vector3 centre, int floors, float height, Color wall)
@@ -233,8 +239,9 @@ internal sealed class BlockMesher
                 House(c, front + inward * 11f, along, inward);
                 // A hedge either side of the drive along the garden's front.
                 var hedge = new Color(0.18f, 0.36f, 0.16f);
-                c.Props.Box(front + inward * 0.6f - along * 5f + new Vector3(0, 0.4f, 0), Abs(along * 6.5f + inward * 0.7f) + new Vector3(0, 0.8f, 0), hedge);
-                c.Props.Box(front + inward * 0.6f + along * 6.2f + new Vector3(0, 0.4f, 0), Abs(along * 4f + inward * 0.7f) + new Vector3(0, 0.8f, 0), hedge);
+                var garden = c.Cell(front).Props;
+                garden.Box(front + inward * 0.6f - along * 5f + new Vector3(0, 0.4f, 0), Abs(along * 6.5f + inward * 0.7f) + new Vector3(0, 0.8f, 0), hedge);
+                garden.Box(front + inward * 0.6f + along * 6.2f + new Vector3(0, 0.4f, 0), Abs(along * 4f + inward * 0.7f) + new Vector3(0, 0.8f, 0), hedge);
                 c.Pavements.Strip(front + along * 2.5f, front + along * 2.5f + inward * 7f, 3f, y + 0.01f, _t.Plaza);
                 if (_rng.NextDouble() < 0.5) Props.Tree(c, _t, _rng, front + inward * 18f - along * 5f, 1f);
             }
@@ -249,10 +256,11 @@ internal sealed class BlockMesher
         var h = storeys * 3f;
         var size = Abs(along * 10f + inward * 8f) + new Vector3(0, h, 0);
         var body = centre + new Vector3(0, h * 0.5f, 0);
-        c.Buildings.Box(body, size, wall);
+        var m = c.Cell(centre).Buildings;
+        m.Standing(body, size, wall);
         c.Boxes.Add((body, size));
         // A gable roof with its ridge along the street.
-        var b = c.Buildings.Builder;
+        var b = m.Builder;
         b.CurrentColor = roof;
         var half = along * 5.4f;
         var depth = inward * 4.4f;
@@ -267,9 +275,9 @@ internal sealed class BlockMesher
         b.AddTriangle(eave + half * 0.93f + depth, eave + half * 0.93f - depth, ridge + half * 0.93f);
         // Door and windows on the street side.
         var face = centre - inward * 4.02f;
-        c.Buildings.Box(face + new Vector3(0, 1.05f, 0) + along * 2.5f, Abs(along * 1.1f + inward * 0.05f) + new Vector3(0, 2.1f, 0), new Color(0.35f, 0.22f, 0.14f));
-        c.Buildings.Box(face + new Vector3(0, 1.5f, 0) - along * 2f, Abs(along * 2.2f + inward * 0.05f) + new Vector3(0, 1.2f, 0), _t.Glass);
-        c.FarBuildings.Box(body + new Vector3(0, 0.8f, 0), size + new Vector3(0, 1.6f, 0), roof);
+        m.Standing(face + new Vector3(0, 1.05f, 0) + along * 2.5f, Abs(along * 1.1f + inward * 0.05f) + new Vector3(0, 2.1f, 0), new Color(0.35f, 0.22f, 0.14f));
+        m.Box(face + new Vector3(0, 1.5f, 0) - along * 2f, Abs(along * 2.2f + inward * 0.05f) + new Vector3(0, 1.2f, 0), _t.Glass);
+        c.FarBox(body + new Vector3(0, 0.8f, 0), size + new Vector3(0, 1.6f, 0), roof);
     }
 
     private void Warehouses(Chunk c, float x0, float z0, float x1, float z1, float y)
@@ -285,14 +293,15 @@ internal sealed class BlockMesher
             var centre = new Vector3((wx0 + wx1) * 0.5f, y + h * 0.5f, (wz0 + wz1) * 0.5f);
             var size = new Vector3(wx1 - wx0, h, wz1 - wz0);
             var wall = _rng.NextDouble() < 0.5 ? new Color(0.70f, 0.72f, 0.74f) : new Color(0.62f, 0.50f, 0.42f);
-            c.Buildings.Box(centre, size, wall);
+            var m = c.Cell(centre).Buildings;
+            m.Standing(centre, size, wall);
             c.Boxes.Add((centre, size));
             // Saw-tooth roof lights and roller doors on the yard side.
             for (var s = wx0 + 4f; s < wx1 - 4f; s += 9f)
-                c.Buildings.Box(new Vector3(s, y + h + 0.9f, centre.Z), new Vector3(3f, 1.8f, size.Z - 2f), new Color(0.45f, 0.47f, 0.50f));
+                m.Standing(new Vector3(s, y + h + 0.9f, centre.Z), new Vector3(3f, 1.8f, size.Z - 2f), new Color(0.45f, 0.47f, 0.50f));
             for (var s = wx0 + 6f; s < wx1 - 6f; s += 12f)
-                c.Buildings.Box(new Vector3(s, y + 2.6f, wz1 + 0.03f), new Vector3(5f, 5.2f, 0.1f), new Color(0.40f, 0.42f, 0.45f));
-            c.FarBuildings.Box(centre, size, wall);
+                m.Standing(new Vector3(s, y + 2.6f, wz1 + 0.03f), new Vector3(5f, 5.2f, 0.1f), new Color(0.40f, 0.42f, 0.45f));
+            c.FarBox(centre, size, wall);
         }
         // The yard: containers and a fence at the back.
         for (var i = 0; i < 6; i++)
@@ -307,7 +316,7 @@ internal sealed class BlockMesher
     private void Yard(Chunk c, float x0, float z0, float x1, float z1, float y)
     {
         for (var x = x0 + 12f; x < x1 - 10f; x += 14f)
-            c.Pavements.Strip(new Vector3(x, 0, z0 + 2f), new Vector3(x, 0, z0 + 8f), 0.15f, y + 0.01f, _t.Marking);
+            c.Cell(new Vector3(x, 0, z0)).Markings.Strip(new Vector3(x, 0, z0 + 2f), new Vector3(x, 0, z0 + 8f), 0.15f, y + 0.01f, _t.Marking);
         for (var k = 0; k < 3; k++)
             Props.Container(c, new Vector3(x1 - 10f, y + 2.6f * (k == 2 ? 1 : 0), z1 - 6f - (k == 1 ? 3f : 0f)), alongX: true, _t.Containers[_rng.Next(_t.Containers.Length)]);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garaj.Engine.Rendering;
 
 namespace Garaj.Content.Town;
 
@@ -6,9 +7,14 @@ namespace Garaj.Content.Town;
 internal sealed class Chunks
 {
     private readonly float _size;
+    private readonly float _cellSize;
     private readonly Dictionary<(int X, int Z), Chunk> _chunks = new();
 
-    public Chunks(float size) => _size = size;
+    public Chunks(float size, float cellSize)
+    {
+        _size = size;
+        _cellSize = cellSize;
+    }
 
     public IEnumerable<Chunk> All => _chunks.Values;
 
@@ -17,7 +23,7 @@ internal sealed class Chunks
     public Chunk At(float x, float z)
     {
         var key = ((int)MathF.Floor(x / _size), (int)MathF.Floor(z / _size));
-        if (!_chunks.TryGetValue(key, out var c)) _chunks[key] = c = new Chunk(key.Item1, key.Item2);
+        if (!_chunks.TryGetValue(key, out var c)) _chunks[key] = c = new Chunk(key.Item1, key.Item2, _cellSize);
         return c;
     }
 }
@@ -25,10 +31,14 @@ internal sealed class Chunks
 /// <summary>One chunk's meshes, and the boxes the car hits there.</summary>
 internal sealed class Chunk
 {
-    public Chunk(int x, int z)
+    private readonly float _cellSize;
+    private readonly Dictionary<(int X, int Z), DetailCell> _cells = new();
+
+    public Chunk(int x, int z, float cellSize)
     {
         X = x;
         Z = z;
+        _cellSize = cellSize;
     }
 
     public int X { get; }
@@ -36,24 +46,75 @@ internal sealed class Chunk
     public SurfaceMesh Ground { get; } = new();
     public SurfaceMesh Roads { get; } = new();
     public SurfaceMesh Pavements { get; } = new();
-    public SurfaceMesh Buildings { get; } = new();
-    public SurfaceMesh FarBuildings { get; } = new();
-    public SurfaceMesh Props { get; } = new();
-    public SurfaceMesh Lamps { get; } = new();
     public SurfaceMesh Rails { get; } = new();
     public SurfaceMesh Water { get; } = new();
+
+    /// <summary>Every far box of the chunk's cells in one mesh, drawn instead of all of them while the whole chunk is far off.</summary>
+    public SurfaceMesh FarBuildings { get; } = new();
 
     /// <summary>This chunk's stretch of the barrier round the world, drawn only; the whole barrier collides as one.</summary>
     public SurfaceMesh Barrier { get; } = new();
 
-    /// <summary>Lit lenses of the traffic lights: [group, state] with state red, amber, green.</summary>
-    public SurfaceMesh[,] Signals { get; } = { { new(), new(), new() }, { new(), new(), new() } };
-
     public List<(Vector3 Centre, Vector3 Size)> Boxes { get; } = new();
+
+    public IEnumerable<DetailCell> Cells => _cells.Values;
+
+    /// <summary>The cell of the chunk's detail that an object standing at <paramref name="at"/> goes into.</summary>
+    public DetailCell Cell(Vector3 at)
+    {
+        var key = ((int)MathF.Floor(at.X / _cellSize), (int)MathF.Floor(at.Z / _cellSize));
+        if (!_cells.TryGetValue(key, out var c)) _cells[key] = c = new DetailCell(key.Item1, key.Item2);
+        return c;
+    }
+
+    /// <summary>
+    /// A far stand-in box, into its cell's stand-in and the whole chunk's; one <paramref name="overhead"/> (a crane's
+    /// boom, a palm's crown) keeps the underside that is seen from below.
+    /// </summary>
+    public void FarBox(Vector3 centre, Vector3 size, Color colour, bool overhead = false)
+    {
+        foreach (var m in new[] { Cell(centre).FarBuildings, FarBuildings })
+        {
+            if (overhead) m.Box(centre, size, colour);
+            else m.Standing(centre, size, colour);
+        }
+    }
 
     public void Bake()
     {
-        foreach (var m in new[] { Ground, Roads, Pavements, Buildings, FarBuildings, Props, Lamps, Rails, Water, Barrier }) m.Bake();
+        foreach (var m in new[] { Ground, Roads, Pavements, FarBuildings, Rails, Water, Barrier }) m.Bake();
+        foreach (var c in _cells.Values) c.Bake();
+    }
+}
+
+/// <summary>
+/// A small square of a chunk's buildings and props, tested for distance and view on its own, so the windows of a
+/// building are drawn only near that building rather than anywhere near its chunk.
+/// </summary>
+internal sealed class DetailCell
+{
+    public DetailCell(int x, int z)
+    {
+        X = x;
+        Z = z;
+    }
+
+    public int X { get; }
+    public int Z { get; }
+    public SurfaceMesh Buildings { get; } = new();
+    public SurfaceMesh FarBuildings { get; } = new();
+    public SurfaceMesh Props { get; } = new();
+    public SurfaceMesh Lamps { get; } = new();
+
+    /// <summary>Paint on the roads and lots: lines a few centimetres wide, under a pixel across well before the fog.</summary>
+    public SurfaceMesh Markings { get; } = new();
+
+    /// <summary>Lit lenses of the traffic lights: [group, state] with state red, amber, green.</summary>
+    public SurfaceMesh[,] Signals { get; } = { { new(), new(), new() }, { new(), new(), new() } };
+
+    public void Bake()
+    {
+        foreach (var m in new[] { Buildings, FarBuildings, Props, Lamps, Markings }) m.Bake();
         foreach (var m in Signals) m.Bake();
     }
 }

@@ -84,6 +84,13 @@ internal sealed class LandMesher
             var colour = low < -0.5f ? _t.Sand : top - low > 6f ? _t.Rock : top > 2f ? _t.HillGrass : _t.Grass;
             // Only land a car can reach needs a collider; the hills beyond the barrier are scenery.
             var reachable = x + w > _t.WorldWest - 20f && x < _t.WorldEast + 20f && z + w > _t.SeaWall - 20f && z < _t.WorldNorth + 20f;
+            // The sea and the river are opaque: the bed under them is never seen, only felt where a car can get to it.
+            var underWater = top < Terrain.WaterLevel && (z + w <= _t.SeaWall - 0.5f || (x >= _t.RiverWest && x + w <= _t.RiverEast));
+            if (underWater)
+            {
+                if (reachable) c.Ground.FlatCollider(new Vector3(x, h00, z), new Vector3(x + w, h10, z), new Vector3(x + w, h11, z + w), new Vector3(x, h01, z + w));
+                return;
+            }
             c.Ground.Flat(new Vector3(x, h00, z), new Vector3(x + w, h10, z), new Vector3(x + w, h11, z + w), new Vector3(x, h01, z + w), Shade(colour, i / 5, j / 5), collide: reachable);
         }
     }
@@ -207,7 +214,7 @@ internal sealed class LandMesher
             var x1 = MathF.Min(max.X, x + 50f);
             var c = _chunks.At(x + 25f, min.Y);
             c.Roads.Rect(x, min.Y, x1, max.Y, RoadMesher.RoadY, _t.Plaza, collide: true);
-            c.Roads.Strip(new Vector3(x, 0, min.Y + 3f), new Vector3(x1, 0, min.Y + 3f), 0.4f, RoadMesher.MarkY, _t.Concrete);
+            c.Cell(new Vector3(x + 25f, 0, min.Y)).Markings.Strip(new Vector3(x, 0, min.Y + 3f), new Vector3(x1, 0, min.Y + 3f), 0.4f, RoadMesher.MarkY, _t.Concrete);
             var mid = x + 25f;
             Props.Palm(c, _t, new Vector3(mid - 12f, RoadMesher.RoadY, max.Y - 4f));
             Props.Lamp(c, _t, new Vector3(mid + 8f, RoadMesher.RoadY, min.Y + 1.6f), new Vector3(0, 0, 1));
@@ -226,7 +233,7 @@ internal sealed class LandMesher
             var x1 = MathF.Min(max.X, x + 50f);
             var c = _chunks.At(x + 25f, min.Y);
             c.Roads.Rect(x, min.Y, x1, max.Y, RoadMesher.RoadY, _t.Concrete, collide: true);
-            c.Roads.Strip(new Vector3(x, 0, min.Y + 9f), new Vector3(x1, 0, min.Y + 9f), 0.3f, RoadMesher.MarkY, _t.CentreLine);
+            c.Cell(new Vector3(x + 25f, 0, min.Y)).Markings.Strip(new Vector3(x, 0, min.Y + 9f), new Vector3(x1, 0, min.Y + 9f), 0.3f, RoadMesher.MarkY, _t.CentreLine);
         }
         // Stacks in rows clear of the open apron kept for sliding a car.
         for (var x = min.X + 20f; x < max.X - 20f; x += 16f)
@@ -253,12 +260,13 @@ internal sealed class LandMesher
         var m = chunk.Roads;
         var y = RoadMesher.RoadY;
         m.Rect(c.X - h.X, c.Y - h.Y, c.X + h.X, c.Y + h.Y, y, _t.Asphalt, collide: true);
+        var bays = chunk.Cell(new Vector3(c.X, 0, c.Y)).Markings;
         float[] rows = [c.X - h.X * 0.45f, c.X + h.X * 0.4f];
         foreach (var rowX in rows)
         {
             for (var z = c.Y - h.Y + 6f; z <= c.Y + h.Y - 6f; z += 2.8f)
-                m.Strip(new(rowX - 5.4f, 0, z), new(rowX + 5.4f, 0, z), 0.12f, RoadMesher.MarkY, _t.Marking);
-            m.Strip(new(rowX, 0, c.Y - h.Y + 6f), new(rowX, 0, c.Y + h.Y - 6f), 0.12f, RoadMesher.MarkY, _t.Marking);
+                bays.Strip(new(rowX - 5.4f, 0, z), new(rowX + 5.4f, 0, z), 0.12f, RoadMesher.MarkY, _t.Marking);
+            bays.Strip(new(rowX, 0, c.Y - h.Y + 6f), new(rowX, 0, c.Y + h.Y - 6f), 0.12f, RoadMesher.MarkY, _t.Marking);
         }
         for (var x = c.X - h.X + 8f; x < c.X + h.X; x += 24f)
             Props.Lamp(chunk, _t, new Vector3(x, y, c.Y - h.Y - 0.8f), new Vector3(0, 0, 1));

@@ -17,19 +17,35 @@ internal static class Props
     {
         var shade = 0.8f + (float)rng.NextDouble() * 0.35f;
         var leaves = new Color(t.Leaves.R * shade, t.Leaves.G * shade, t.Leaves.B * shade);
-        var b = c.Buildings.Builder;
+        var b = c.Cell(foot).Buildings.Builder;
         b.CurrentColor = t.Trunk;
         b.AddCylinderY(foot, 0.17f * scale, 2.6f * scale, 5);
         b.CurrentColor = leaves;
         b.AddSphere(foot + new Vector3(0, 3.7f * scale, 0), new Vector3(1.9f, 2.1f, 1.9f) * scale, 4, 7);
-        c.FarBuildings.Box(foot + new Vector3(0, 3.6f * scale, 0), new Vector3(2.8f, 3.4f, 2.8f) * scale, leaves);
+        // Just past the detail distance a tree is still a dozen pixels across, where a box reads as a box: a rounder
+        // tree of half the triangles, until the whole chunk turns to boxes further off.
+        var mid = c.Cell(foot).FarBuildings.Builder;
+        mid.CurrentColor = t.Trunk;
+        mid.AddCylinderY(foot, 0.17f * scale, 2.6f * scale, 3);
+        mid.CurrentColor = leaves;
+        mid.AddSphere(foot + new Vector3(0, 3.7f * scale, 0), new Vector3(1.9f, 2.1f, 1.9f) * scale, 3, 5);
+        c.FarBuildings.Standing(foot + new Vector3(0, 3.6f * scale, 0), new Vector3(2.8f, 3.4f, 2.8f) * scale, leaves);
         c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.4f, 3f, 0.4f)));
     }
 
     /// <summary>A palm for the seafront: a leaning trunk and a crown of flat fronds.</summary>
     public static void Palm(Chunk c, TownTable t, Vector3 foot)
     {
-        var b = c.Buildings.Builder;
+        var cell = c.Cell(foot);
+        // Past the detail distance the palm keeps its shape (it has few triangles); only the chunk's stand-in is a box.
+        PalmShape(cell.Buildings.Builder, foot);
+        PalmShape(cell.FarBuildings.Builder, foot);
+        c.FarBuildings.Box(foot + new Vector3(0, 6.5f, 0), new Vector3(5f, 1.5f, 5f), new Color(0.25f, 0.50f, 0.22f));
+        c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.45f, 3f, 0.45f)));
+    }
+
+    private static void PalmShape(MeshBuilder b, Vector3 foot)
+    {
         b.CurrentColor = new Color(0.55f, 0.45f, 0.32f);
         b.AddCylinderY(foot, 0.2f, 6.5f, 5);
         b.CurrentColor = new Color(0.25f, 0.50f, 0.22f);
@@ -43,19 +59,18 @@ internal static class Props
             b.AddQuad(top - side, top + side, tip + side * 0.3f, tip - side * 0.3f);
             b.AddQuad(tip - side * 0.3f, tip + side * 0.3f, top + side, top - side);
         }
-        c.FarBuildings.Box(top, new Vector3(5f, 1.5f, 5f), new Color(0.25f, 0.50f, 0.22f));
-        c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.45f, 3f, 0.45f)));
     }
 
     /// <summary>A pole with an arm reaching along <paramref name="outward"/>; its glowing head goes into the chunk's lamps.</summary>
     public static void Lamp(Chunk c, TownTable t, Vector3 foot, Vector3 outward)
     {
-        var m = c.Props;
+        var cell = c.Cell(foot);
+        var m = cell.Props;
         m.Builder.CurrentColor = t.Pole;
         m.Builder.AddCylinderY(foot, 0.09f, 6.5f, 5);
         var arm = foot + outward * 0.8f + new Vector3(0, 6.45f, 0);
         m.Box(arm, new Vector3(MathF.Abs(outward.X) * 1.6f + 0.12f, 0.1f, MathF.Abs(outward.Z) * 1.6f + 0.12f), t.Pole);
-        c.Lamps.Box(foot + outward * 1.45f + new Vector3(0, 6.32f, 0), new Vector3(0.45f, 0.16f, 0.45f), Color.White);
+        cell.Lamps.Box(foot + outward * 1.45f + new Vector3(0, 6.32f, 0), new Vector3(0.45f, 0.16f, 0.45f), Color.White);
         c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.2f, 3f, 0.2f)));
     }
 
@@ -64,23 +79,25 @@ internal static class Props
     {
         var side = new Vector3(-facing.Z, 0, facing.X);
         var size = new Vector3(MathF.Abs(side.X) * 1.8f + MathF.Abs(facing.X) * 0.5f, 0.08f, MathF.Abs(side.Z) * 1.8f + MathF.Abs(facing.Z) * 0.5f);
-        c.Props.Box(foot + new Vector3(0, 0.45f, 0), size, Bench);
+        var m = c.Cell(foot).Props;
+        m.Box(foot + new Vector3(0, 0.45f, 0), size, Bench);
         var back = new Vector3(MathF.Abs(side.X) * 1.8f + MathF.Abs(facing.X) * 0.08f, 0.45f, MathF.Abs(side.Z) * 1.8f + MathF.Abs(facing.Z) * 0.08f);
-        c.Props.Box(foot - facing * 0.25f + new Vector3(0, 0.8f, 0), back, Bench);
-        c.Props.Box(foot + side * 0.8f + new Vector3(0, 0.22f, 0), new Vector3(0.1f, 0.44f, 0.1f), Housing);
-        c.Props.Box(foot - side * 0.8f + new Vector3(0, 0.22f, 0), new Vector3(0.1f, 0.44f, 0.1f), Housing);
+        m.Box(foot - facing * 0.25f + new Vector3(0, 0.8f, 0), back, Bench);
+        m.Box(foot + side * 0.8f + new Vector3(0, 0.22f, 0), new Vector3(0.1f, 0.44f, 0.1f), Housing);
+        m.Box(foot - side * 0.8f + new Vector3(0, 0.22f, 0), new Vector3(0.1f, 0.44f, 0.1f), Housing);
     }
 
     public static void BinAt(Chunk c, Vector3 foot)
     {
-        c.Props.Builder.CurrentColor = Bin;
-        c.Props.Builder.AddCylinderY(foot, 0.3f, 0.95f, 6);
+        var b = c.Cell(foot).Props.Builder;
+        b.CurrentColor = Bin;
+        b.AddCylinderY(foot, 0.3f, 0.95f, 6);
     }
 
     /// <summary>A board on a post, its face towards <paramref name="facing"/>, grey on the back.</summary>
     public static void Sign(Chunk c, TownTable t, Vector3 foot, Vector3 facing, Color board, Vector2 size)
     {
-        var b = c.Props.Builder;
+        var b = c.Cell(foot).Props.Builder;
         b.CurrentColor = t.Pole;
         b.AddCylinderY(foot, 0.05f, 2.2f + size.Y, 4);
         var (f, side) = Facing(facing);
@@ -96,7 +113,7 @@ internal static class Props
     /// <summary>A red octagon with a white rim and a white band across, on a post, facing <paramref name="facing"/>.</summary>
     public static void StopSign(Chunk c, TownTable t, Vector3 foot, Vector3 facing)
     {
-        var b = c.Props.Builder;
+        var b = c.Cell(foot).Props.Builder;
         b.CurrentColor = t.Pole;
         b.AddCylinderY(foot, 0.05f, 2.5f, 4);
         var (f, side) = Facing(facing);
@@ -147,7 +164,8 @@ internal static class Props
     /// <summary>A signal post facing the traffic that comes along <paramref name="approach"/>; its lenses light by group.</summary>
     public static void TrafficLight(Chunk c, TownTable t, Vector3 foot, Vector3 approach, int group)
     {
-        var m = c.Props;
+        var cell = c.Cell(foot);
+        var m = cell.Props;
         m.Builder.CurrentColor = t.Pole;
         m.Builder.AddCylinderY(foot, 0.1f, 3.4f, 5);
         var face = -approach;
@@ -158,7 +176,7 @@ internal static class Props
             var at = head + new Vector3(0, 0.35f - k * 0.35f, 0) + face * 0.17f;
             var lens = new Vector3(MathF.Abs(face.Z) * 0.24f + 0.04f, 0.24f, MathF.Abs(face.X) * 0.24f + 0.04f);
             m.Box(at, lens, DarkLens);
-            c.Signals[group, k].Box(at + face * 0.02f, lens, Lens[k]);
+            cell.Signals[group, k].Box(at + face * 0.02f, lens, Lens[k]);
         }
         c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.25f, 3f, 0.25f)));
     }
@@ -168,10 +186,11 @@ internal static class Props
     {
         var size = alongX ? new Vector3(12f, 2.6f, 2.45f) : new Vector3(2.45f, 2.6f, 12f);
         var centre = foot + new Vector3(0, 1.3f, 0);
-        c.Buildings.Box(centre, size, colour);
+        var m = c.Cell(centre).Buildings;
+        m.Standing(centre, size, colour);
         var dark = new Color(colour.R * 0.7f, colour.G * 0.7f, colour.B * 0.7f);
-        c.Buildings.Box(centre + new Vector3(0, 1.31f, 0), size with { Y = 0.02f } - new Vector3(0.3f, 0, 0.3f), dark);
-        c.FarBuildings.Box(centre, size, colour);
+        m.Standing(centre + new Vector3(0, 1.31f, 0), size with { Y = 0.02f } - new Vector3(0.3f, 0, 0.3f), dark);
+        c.FarBox(centre, size, colour);
         c.Boxes.Add((centre, size));
     }
 
@@ -179,7 +198,7 @@ internal static class Props
     public static void Crane(Chunk c, Vector3 foot)
     {
         var yellow = new Color(0.90f, 0.68f, 0.12f);
-        var m = c.Buildings;
+        var m = c.Cell(foot).Buildings;
         foreach (var (dx, dz) in new[] { (-9f, -6f), (9f, -6f), (-9f, 6f), (9f, 6f) })
         {
             var leg = foot + new Vector3(dx, 12f, dz);
@@ -189,6 +208,6 @@ internal static class Props
         m.Box(foot + new Vector3(0, 24.5f, 0), new Vector3(20f, 1.6f, 13f), yellow);
         m.Box(foot + new Vector3(0, 26f, -14f), new Vector3(3f, 1.4f, 50f), yellow);
         m.Box(foot + new Vector3(0, 28f, 6f), new Vector3(5f, 3f, 4f), new Color(0.85f, 0.85f, 0.82f));
-        c.FarBuildings.Box(foot + new Vector3(0, 24.5f, -6f), new Vector3(20f, 4f, 30f), yellow);
+        c.FarBox(foot + new Vector3(0, 24.5f, -6f), new Vector3(20f, 4f, 30f), yellow, overhead: true);
     }
 }

@@ -58,21 +58,22 @@ internal sealed class RoadMesher
                 m.Flat(a - ra * (hw + 0.6f) + down, b - rb * (hw + 0.6f) + down, b - rb * hw + y, a - ra * hw + y, ring ? _t.Kerb : _t.Asphalt, collide: true);
             }
             var segment = Vector3.Distance(a, b);
-            Line(m, a, b, ra, rb, hw - 0.4f, 0.15f, _t.Marking, my);
-            Line(m, a, b, ra, rb, -(hw - 0.4f), 0.15f, _t.Marking, my);
+            var marks = c.Cell((a + b) * 0.5f).Markings;
+            Line(marks, a, b, ra, rb, hw - 0.4f, 0.15f, _t.Marking, my);
+            Line(marks, a, b, ra, rb, -(hw - 0.4f), 0.15f, _t.Marking, my);
             if (dashed)
             {
-                if ((int)(along / 6f) % 2 == 0) Line(m, a, b, ra, rb, 0f, 0.12f, _t.Marking, my);
+                if ((int)(along / 6f) % 2 == 0) Line(marks, a, b, ra, rb, 0f, 0.12f, _t.Marking, my);
             }
             else
             {
-                Line(m, a, b, ra, rb, 0.15f, 0.12f, _t.CentreLine, my);
-                Line(m, a, b, ra, rb, -0.15f, 0.12f, _t.CentreLine, my);
+                Line(marks, a, b, ra, rb, 0.15f, 0.12f, _t.CentreLine, my);
+                Line(marks, a, b, ra, rb, -0.15f, 0.12f, _t.CentreLine, my);
             }
             if (ring && i % 2 == 0)
             {
-                Line(m, a, b, ra, rb, hw * 0.5f, 0.15f, _t.Marking, my);
-                Line(m, a, b, ra, rb, -hw * 0.5f, 0.15f, _t.Marking, my);
+                Line(marks, a, b, ra, rb, hw * 0.5f, 0.15f, _t.Marking, my);
+                Line(marks, a, b, ra, rb, -hw * 0.5f, 0.15f, _t.Marking, my);
             }
             if (ring) RingRail(c, a, b, ra, rb, hw);
             along += segment;
@@ -109,18 +110,18 @@ internal sealed class RoadMesher
             var ea = a + ra * side * (hw + 0.6f);
             var eb = b + rb * side * (hw + 0.6f);
             c.Rails.Wall(ea, eb, eb + new Vector3(0, 1.1f, 0), ea + new Vector3(0, 1.1f, 0), grey);
-            c.Buildings.Builder.CurrentColor = grey;
-            c.Buildings.Builder.AddQuad(ea + under, eb + under, eb + y, ea + y);
-            c.Buildings.Builder.AddQuad(ea + y, eb + y, eb + under, ea + under);
+            c.Rails.Builder.CurrentColor = grey;
+            c.Rails.Builder.AddQuad(ea + under, eb + under, eb + y, ea + y);
+            c.Rails.Builder.AddQuad(ea + y, eb + y, eb + under, ea + under);
             c.Roads.Flat(a + ra * side * hw + y, b + rb * side * hw + y, eb + y, ea + y, _t.Kerb, collide: true);
         }
         var la = a - ra * (hw + 0.6f) + under;
         var lb = b - rb * (hw + 0.6f) + under;
         var ua = a + ra * (hw + 0.6f) + under;
         var ub = b + rb * (hw + 0.6f) + under;
-        c.Buildings.Builder.CurrentColor = grey;
-        c.Buildings.Builder.AddQuad(la, ua, ub, lb);
-        c.Buildings.Builder.AddQuad(lb, ub, ua, la);
+        c.Rails.Builder.CurrentColor = grey;
+        c.Rails.Builder.AddQuad(la, ua, ub, lb);
+        c.Rails.Builder.AddQuad(lb, ub, ua, la);
     }
 
     /// <summary>The crossing's asphalt, with zebra crossings, stop lines and lights (or stop signs) on each approach.</summary>
@@ -161,10 +162,10 @@ internal sealed class RoadMesher
                 for (var s = -hw + 0.8f; s < hw - 0.5f; s += 1.1f)
                 {
                     var p = end + right * s;
-                    c.Roads.Strip(p + d * 0.4f, p + d * 2.9f, 0.55f, MarkY, _t.Marking);
+                    c.Cell(node.Position).Markings.Strip(p + d * 0.4f, p + d * 2.9f, 0.55f, MarkY, _t.Marking);
                 }
                 // Traffic coming in keeps to its right, which is this road's left seen from the crossing.
-                c.Roads.Strip(end + d * 3.4f, end + d * 3.4f - right * hw, 0.4f, MarkY, _t.Marking);
+                c.Cell(node.Position).Markings.Strip(end + d * 3.4f, end + d * 3.4f - right * hw, 0.4f, MarkY, _t.Marking);
             }
             var corner = end + d * 3.6f - right * (hw + 1.2f) + new Vector3(0, _t.KerbHeight, 0);
             var chunk = _chunks.At(corner);

@@ -12,7 +12,8 @@ internal sealed class SurfaceMesh
 
     private MeshBuilder _builder = new();
 
-    public SurfaceMesh() => _builder.UseVertexColors();
+    // The town's materials have no textures: its colours are per vertex, so texture coordinates would only hold memory.
+    public SurfaceMesh() => _builder.UseVertexColors().WithoutUvs();
 
     public MeshBuilder Builder => _builder;
     public bool HasCollider => _colliderIndices.Count > 0;
@@ -25,6 +26,15 @@ internal sealed class SurfaceMesh
         if (Vector3.Cross(b - a, c - a).Y < 0) (b, d) = (d, b);
         Builder.AddQuad(a, b, c, d);
         if (!collide) return;
+        var i = _colliderVertices.Count;
+        _colliderVertices.Add(a); _colliderVertices.Add(b); _colliderVertices.Add(c); _colliderVertices.Add(d);
+        _colliderIndices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
+    }
+
+    /// <summary>A drivable quad that is never seen (under opaque water), in the collision mesh only.</summary>
+    public void FlatCollider(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        if (Vector3.Cross(b - a, c - a).Y < 0) (b, d) = (d, b);
         var i = _colliderVertices.Count;
         _colliderVertices.Add(a); _colliderVertices.Add(b); _colliderVertices.Add(c); _colliderVertices.Add(d);
         _colliderIndices.AddRange([i, i + 1, i + 2, i, i + 2, i + 3]);
@@ -82,6 +92,19 @@ internal sealed class SurfaceMesh
         Builder.AddBox(centre, size);
     }
 
+    /// <summary>A box resting on the ground, a roof or another box: its underside, never in sight, is left out.</summary>
+    public void Standing(Vector3 centre, Vector3 size, Color color)
+    {
+        Builder.CurrentColor = color;
+        var h = size * 0.5f;
+        Vector3 P(float x, float y, float z) => centre + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        Builder.AddQuad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1));
+        Builder.AddQuad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1));
+        Builder.AddQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1));
+        Builder.AddQuad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1));
+        Builder.AddQuad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1));
+    }
+
     public void ApplyCollider(TriangleMeshCollider collider) => collider.SetMesh(_colliderVertices.ToArray(), _colliderIndices.ToArray());
 
     private Mesh? _baked;
@@ -90,14 +113,11 @@ internal sealed class SurfaceMesh
     public void Bake()
     {
         if (IsEmpty) return;
-        // The town's materials have no textures: its colours are per vertex, so texture coordinates would only hold memory.
-        _baked = Untextured(_builder.Build("town_surface"));
+        _baked = _builder.Build("town_surface");
         // The builder's lists (the arrays again, with their growth) would otherwise live as long as the town's geometry.
         _builder = new MeshBuilder();
     }
 
     public Mesh Build(string name) =>
-        _baked is { } b ? new Mesh(name, b.Positions, b.Normals, null, b.Colors) : Untextured(_builder.Build(name));
-
-    private static Mesh Untextured(Mesh m) => new(m.Name, m.Positions, m.Normals, null, m.Colors);
+        _baked is { } b ? new Mesh(name, b.Positions, b.Normals, null, b.Colors) : _builder.Build(name);
 }

@@ -57,38 +57,7 @@ public static class TownBuilder
             renderers += Part(go, "Pavements", PavementTag, chunk.Pavements, materials.Scenery, collide: true);
             renderers += Part(go, "Rails", WallTag, chunk.Rails, materials.Scenery, collide: true);
             renderers += Part(go, "Water", "Water", chunk.Water, materials.Water);
-            if (!chunk.Buildings.IsEmpty)
-            {
-                var b = go.CreateChild("Buildings");
-                var r = Render(b, chunk.Buildings.Build($"town_buildings_{chunk.X}_{chunk.Z}"), materials.Scenery);
-                if (!chunk.FarBuildings.IsEmpty)
-                {
-                    r.FarMesh = chunk.FarBuildings.Build($"town_far_{chunk.X}_{chunk.Z}");
-                    r.FarMesh.FreeArraysOnUpload = true;
-                    r.FarDistance = table.DetailDistance;
-                }
-                renderers++;
-            }
-            if (!chunk.Props.IsEmpty)
-            {
-                Render(go.CreateChild("Props"), chunk.Props.Build($"town_props_{chunk.X}_{chunk.Z}"), materials.Scenery).CullDistance = table.PropDistance;
-                renderers++;
-            }
-            if (!chunk.Lamps.IsEmpty)
-            {
-                Render(go.CreateChild("Lamps"), chunk.Lamps.Build($"town_lamps_{chunk.X}_{chunk.Z}"), materials.LampGlow).CullDistance = table.PropDistance;
-                renderers++;
-            }
-            for (var g = 0; g < 2; g++)
-            for (var s = 0; s < 3; s++)
-            {
-                var lens = chunk.Signals[g, s];
-                if (lens.IsEmpty) continue;
-                var r = Render(go.CreateChild($"Signals_{g}_{s}"), lens.Build($"town_signals_{chunk.X}_{chunk.Z}_{g}_{s}"), materials.Signal);
-                r.CullDistance = table.PropDistance;
-                lights.Add(r, g, (SignalState)s);
-                renderers++;
-            }
+            renderers += Detail(go, chunk, materials, table, lights);
             AddWalls(go, chunk.Boxes);
             if (deferChunks) loader.Defer(go);
         }
@@ -167,7 +136,7 @@ public static class TownBuilder
     {
         var layout = new TownLayout(table);
         var rng = new Random(table.Seed);
-        var chunks = new Chunks(table.ChunkSize);
+        var chunks = new Chunks(table.ChunkSize, table.DetailCellSize);
         var terrain = new Terrain(table, layout.Network);
         var blocks = new BlockMesher(table, rng);
         foreach (var g in table.Districts)
@@ -192,13 +161,86 @@ public static class TownBuilder
         walls.AddComponent<BoxSetCollider>().SetBoxes(boxes);
     }
 
+    /// <summary>
+    /// The chunk's buildings and props cell by cell, under one stand-in for the whole chunk's buildings that stands
+    /// in for every cell while the chunk is beyond the detail distance; returns the renderers made.
+    /// </summary>
+    private static int Detail(GameObject chunkObject, Chunk chunk, TownMaterials materials, TownTable table, TrafficLightsView lights)
+    {
+        var made = 0;
+        MeshRenderer? whole = null;
+        if (!chunk.FarBuildings.IsEmpty)
+        {
+            whole = Render(chunkObject.CreateChild("FarBuildings"), chunk.FarBuildings.Build($"town_far_{chunk.X}_{chunk.Z}"), materials.Scenery);
+            whole.ShownBeyond = table.DetailDistance;
+            made++;
+        }
+        foreach (var cell in chunk.Cells)
+        {
+            var name = $"{cell.X}_{cell.Z}";
+            if (!cell.Buildings.IsEmpty)
+            {
+                var r = Render(chunkObject.CreateChild($"Buildings_{name}"), cell.Buildings.Build($"town_buildings_{name}"), materials.Scenery);
+                if (!cell.FarBuildings.IsEmpty)
+                {
+                    r.FarMesh = cell.FarBuildings.Build($"town_cellfar_{name}");
+                    r.FarMesh.FreeArraysOnUpload = true;
+                    r.FarDistance = table.DetailDistance;
+                }
+                if (whole != null)
+                {
+                    r.CullDistance = table.DetailDistance;
+                    r.DistanceFrom = whole;
+                }
+                made++;
+            }
+            if (!cell.Markings.IsEmpty)
+            {
+                Render(chunkObject.CreateChild($"Markings_{name}"), cell.Markings.Build($"town_markings_{name}"), materials.Road).CullDistance = table.MarkingDistance;
+                made++;
+            }
+            MeshRenderer? props = null;
+            if (!cell.Props.IsEmpty)
+            {
+                props = Render(chunkObject.CreateChild($"Props_{name}"), cell.Props.Build($"town_props_{name}"), materials.Scenery);
+                props.CullDistance = table.PropDistance;
+                made++;
+            }
+            // Lamp heads and lit lenses go out with the posts that carry them.
+            if (!cell.Lamps.IsEmpty)
+            {
+                Glow(Render(chunkObject.CreateChild($"Lamps_{name}"), cell.Lamps.Build($"town_lamps_{name}"), materials.LampGlow));
+                made++;
+            }
+            for (var g = 0; g < 2; g++)
+            for (var s = 0; s < 3; s++)
+            {
+                var lens = cell.Signals[g, s];
+                if (lens.IsEmpty) continue;
+                var r = Render(chunkObject.CreateChild($"Signals_{name}_{g}_{s}"), lens.Build($"town_signals_{name}_{g}_{s}"), materials.Signal);
+                Glow(r);
+                lights.Add(r, g, (SignalState)s);
+                made++;
+            }
+
+            void Glow(MeshRenderer r)
+            {
+                r.CullDistance = table.PropDistance;
+                r.DistanceFrom = props;
+            }
+        }
+        return made;
+    }
+
     private static int Part(GameObject parent, string name, string tag, SurfaceMesh mesh, Material material, bool collide = false)
     {
-        if (mesh.IsEmpty) return 0;
+        var felt = collide && mesh.HasCollider;
+        if (mesh.IsEmpty && !felt) return 0;
         var go = parent.CreateChild(name);
         go.Tag = tag;
+        if (felt) mesh.ApplyCollider(go.AddComponent<TriangleMeshCollider>());
+        if (mesh.IsEmpty) return 0;
         Render(go, mesh.Build($"town_{name.ToLowerInvariant()}_{parent.Name}"), material);
-        if (collide && mesh.HasCollider) mesh.ApplyCollider(go.AddComponent<TriangleMeshCollider>());
         return 1;
     }
 

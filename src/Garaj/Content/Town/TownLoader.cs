@@ -19,6 +19,10 @@ public sealed class TownLoader : Component
     private readonly List<GameObject> _pending = new();
     private int _next;
     private bool _firstFrameGone;
+    private int _framesReady;
+
+    /// <summary>Frames after the last chunk is shown before the one collection, so its colliders have joined the physics.</summary>
+    public const int ReclaimAfterFrames = 2;
 
     /// <summary>Set while a drive waits: the rest comes in larger steps, the bar drawn between them.</summary>
     public bool Hurry { get; set; }
@@ -45,8 +49,19 @@ public sealed class TownLoader : Component
             _firstFrameGone = true;
             return;
         }
-        ShowUpTo(_next + (Hurry ? PerFrameWaiting : PerFrame));
+        if (!IsReady)
+        {
+            ShowUpTo(_next + (Hurry ? PerFrameWaiting : PerFrame));
+            return;
+        }
+        if (++_framesReady == ReclaimAfterFrames) Reclaim();
     }
+
+    // The physics' tables grow by doubling as the chunks' 70,000 triangles join, and the outgrown arrays (some 20 MB)
+    // stay in the large-object heap as free space the game keeps resident. One compacting collection once the town is
+    // in gives it back, a pause of the size of the loading's own.
+    private static void Reclaim() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private void ShowUpTo(int count)
     {

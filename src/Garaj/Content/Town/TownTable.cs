@@ -156,7 +156,13 @@ public sealed record TownTable
     /// <summary>Static scenery is merged per square chunk of this side; far from the eye its buildings turn to plain boxes.</summary>
     public float ChunkSize { get; init; } = 250f;
     public float DetailDistance { get; init; } = 260f;
+
+    /// <summary>Buildings and props go into square cells of this side within their chunk, each switched to its stand-in or culled on its own.</summary>
+    public float DetailCellSize { get; init; } = 125f;
     public float PropDistance { get; init; } = 220f;
+
+    /// <summary>Road markings end here: further off a line is a fraction of a pixel wide and a stop line less than a tenth tall.</summary>
+    public float MarkingDistance { get; init; } = 200f;
 
     public Color[] Facades { get; init; } =
     [

@@ -28,7 +28,7 @@ public static class TrafficCarDetail
         var lights = model.Root.Transform.Find("Lights");
         var toBody = Inverse(body.LocalToWorld);
         var coarse = CarBodyMesher.Build(model.Dimensions, name, coarse: true);
-        var far = new MeshBuilder().UseVertexColors();
+        var far = new MeshBuilder().UseVertexColors().WithoutUvs();
         var renderers = new List<MeshRenderer>();
         model.Root.GetComponentsInChildren(renderers);
         foreach (var r in renderers)
@@ -47,6 +47,8 @@ public static class TrafficCarDetail
         }
         foreach (var wheel in model.Wheels) AddWheel(far, wheel, toBody, model.Materials);
         bodyRenderer.FarMesh = far.Build(name + "_far");
+        // Never reshaped: the GL copy is the only one needed.
+        bodyRenderer.FarMesh.FreeArraysOnUpload = true;
         bodyRenderer.FarDistance = FarDistance;
         bodyRenderer.FarMaterial = new Material(name + "_far", Color.White) { Glossiness = bodyRenderer.Material!.Glossiness };
         return nearParts;
