@@ -24,7 +24,24 @@ public static class GameFrameBench
     private const int Measured = 600;
     private const int Block = 50;
 
-    public static void Run(Action<string, double, string> report, int width, int height, int traffic, int[] levels, string? shots, string? tracePath = null)
+    /// <summary>
+    /// What a block of measured frames runs under: a quality level, or a number of traffic cars in play, set by
+    /// <c>Apply</c> and given <c>Settle</c> frames to take effect before the block.
+    /// </summary>
+    private sealed record Turn(string Name, Action Apply, int Settle)
+    {
+        /// <summary>Traffic cars drawn in full and as stand-ins after a frame, when the turn is about traffic.</summary>
+        public Func<(int Near, int Far)>? Cars { get; init; }
+    }
+
+    /// <summary>Frames for the cars let back in to spread over the lanes before a traffic block is measured.</summary>
+    private const int TrafficSettle = 150;
+
+    /// <summary>
+    /// With more than one traffic count, the drive at the first level takes turns between them in one process (the
+    /// most cars are built, the rest parked), so each count sees the same spells of load.
+    /// </summary>
+    public static void Run(Action<string, double, string> report, int width, int height, int[] trafficCounts, int[] levels, string? shots, string? tracePath = null)
     {
         if (!WindowHost.DisplayAvailable())
         {
@@ -39,14 +56,14 @@ public static class GameFrameBench
         using var game = BenchGame.Open(store, width, height, ServiceOptions.Desktop);
         using var trace = tracePath != null ? new FrameTrace(tracePath) : null;
         var (engine, window) = (game.Engine, game.Window);
+        var traffic = trafficCounts.Max();
         if (traffic != 24)
         {
             engine.Scenes.SceneActivated += scene =>
             {
                 if (scene.FindComponent<TrafficManager>() is not { } t) return;
                 t.Count = traffic;
-                t.SpawnRadius = 320f;
-                t.RecycleRadius = 400f;
+                SpreadFor(t, traffic);
             };
         }
         game.LoadGame();
@@ -61,7 +78,7 @@ public static class GameFrameBench
             BenchGame.Frames(window, 30);
             Shot(window, shots, $"garage-{QualitySettings.Describe(level).Name}-{size}.png");
         }
-        Measure(report, engine, window, game.Interface, width, height, levels, $"garage, {size}", trace);
+        if (trafficCounts.Length == 1) Measure(report, engine, window, game.Interface, width, height, LevelTurns(engine, levels), $"garage, {size}", trace);
 
         var garage = engine.ActiveScene!.FindComponent<TZK_CarSelectionExample>()!;
         garage.serbestmodsecildi();
@@ -77,7 +94,19 @@ public static class GameFrameBench
             BenchGame.Frames(window, 30);
             Shot(window, shots, $"drive-{QualitySettings.Describe(level).Name}-{size}.png");
         }
-        Measure(report, engine, window, game.Interface, width, height, levels, $"drive, {traffic} traffic, {size}", trace);
+        if (trafficCounts.Length == 1) Measure(report, engine, window, game.Interface, width, height, LevelTurns(engine, levels), $"drive, {traffic} traffic, {size}", trace);
+        else
+        {
+            var manager = engine.ActiveScene.FindComponent<TrafficManager>()!;
+            var level = levels[0];
+            var turns = trafficCounts.Select(n => new Turn($"{n} traffic", () =>
+            {
+                engine.Quality.SetLevel(level);
+                manager.InPlay = n;
+                SpreadFor(manager, n);
+            }, TrafficSettle) { Cars = () => CountCars(manager) }).ToArray();
+            Measure(report, engine, window, game.Interface, width, height, turns, $"drive taking turns, {size}, {QualitySettings.Describe(level).Name}", trace);
+        }
         trace?.Report(report);
         using var self = Process.GetCurrentProcess();
         report("peak memory of the process (resident, garage and drive)", self.PeakWorkingSet64 / (1024.0 * 1024.0), "MB");
@@ -87,9 +116,9 @@ public static class GameFrameBench
     /// The levels take turns block by block (and the reference after each), so on a drive every level sees the
     /// same stretch of town and the same spells of load from the rest of the machine.
     /// </summary>
-    private static void Measure(Action<string, double, string> report, GameEngine engine, WindowHost window, RaylibUiRenderer ui, int width, int height, int[] levels, string name, FrameTrace? trace)
+    private static void Measure(Action<string, double, string> report, GameEngine engine, WindowHost window, RaylibUiRenderer ui, int width, int height, Turn[] turns, string name, FrameTrace? trace)
     {
-        var n = levels.Length;
+        var n = turns.Length;
         var game = new double[n, Measured];
         var submit = new double[n, Measured];
         var draws = new int[n, Measured];
@@ -98,6 +127,8 @@ public static class GameFrameBench
         var picturesMade = new int[n];
         var allocated = new long[n];
         var allocatingFrames = new int[n];
+        var nearCars = new long[n];
+        var farCars = new long[n];
         // Collections that ran inside a level's measured frames: the first suspect for its slow ones.
         var collections = new int[n];
         // The engine step's share of each frame, timed between the window's hooks around it.
@@ -136,9 +167,9 @@ public static class GameFrameBench
         {
             for (var l = 0; l < n; l++)
             {
-                engine.Quality.SetLevel(levels[l]);
+                turns[l].Apply();
                 // A level's first frame rebuilds its render target; it is the switch, not the level.
-                for (var i = 0; i < 3; i++) window.RunFrame();
+                for (var i = 0; i < turns[l].Settle; i++) window.RunFrame();
                 var cpu0 = ProcessorMilliseconds(self);
                 for (var i = start; i < start + Block; i++)
                 {
@@ -160,7 +191,13 @@ public static class GameFrameBench
                     draws[l, i] = window.Renderer.LastDrawCalls;
                     triangles[l, i] = window.Renderer.LastTriangles;
                     seen[l].Add(engine.FrameTimes.Recent(0));
-                    trace?.After(engine.Audio, name, QualitySettings.Describe(levels[l]).Name, i, game[l, i], step[l, i], submit[l, i], bytes);
+                    trace?.After(engine.Audio, name, turns[l].Name, i, game[l, i], step[l, i], submit[l, i], bytes);
+                    if (turns[l].Cars is { } count)
+                    {
+                        var (near, far) = count();
+                        nearCars[l] += near;
+                        farCars[l] += far;
+                    }
                 }
                 cpu[l] += ProcessorMilliseconds(self) - cpu0;
             }
@@ -183,7 +220,7 @@ public static class GameFrameBench
         {
             var row = Row(game, l);
             var median = Percentile(row, 0.5);
-            var label = $"{name}, {QualitySettings.Describe(levels[l]).Name}";
+            var label = $"{name}, {turns[l].Name}";
             report($"{label}: median", median, "ms");
             report($"{label}: 99th percentile", Percentile(row, 0.99), "ms");
             report($"{label}: worst", row.Max(), "ms");
@@ -197,9 +234,32 @@ public static class GameFrameBench
             // An event (a horn, a knock) allocates in one frame; a steady cost shows in nearly all of them.
             report($"{label}: frames that allocated", allocatingFrames[l], $"of {Measured}");
             report($"{label}: collections in the measured frames", collections[l], "");
+            if (turns[l].Cars != null)
+                report($"{label}: traffic cars within 50 m / 50-180 m of the eye (mean)", nearCars[l] / (double)Measured, $"/ {farCars[l] / (double)Measured:0.0}");
             ReportSlowFrames(report, label, row, Row(step, l), Row(submit, l));
             FrameTimeFigures.Report(report, label, seen[l]);
         }
+    }
+
+    private static (int Near, int Far) CountCars(TrafficManager traffic)
+    {
+        int near = 0, far = 0;
+        foreach (var car in traffic.Cars)
+        {
+            if (car.Detail == TrafficDetail.Near && car.Active) near++;
+            else if (car.Detail == TrafficDetail.Far) far++;
+        }
+        return (near, far);
+    }
+
+    private static Turn[] LevelTurns(GameEngine engine, int[] levels) =>
+        levels.Select(level => new Turn(QualitySettings.Describe(level).Name, () => engine.Quality.SetLevel(level), 3)).ToArray();
+
+    /// <summary>The game's own reach for its 24 cars; more cars are spread wider, as a busier town would have them.</summary>
+    private static void SpreadFor(TrafficManager traffic, int count)
+    {
+        traffic.SpawnRadius = count > 24 ? 320f : 220f;
+        traffic.RecycleRadius = count > 24 ? 400f : 300f;
     }
 
     /// <summary>Where the slowest frames (the top 2 %) went, beside the typical frame: step, submit, the rest.</summary>

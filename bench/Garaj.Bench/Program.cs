@@ -13,6 +13,7 @@ public static class Program
         if (args is ["town-shot", var shot]) return TownBench.Shot(shot);
         if (args is ["town-shot", var districtShot, var district]) return TownBench.Shot(districtShot, district);
         if (args is ["effects-shot", var folder]) return EffectsShot.Run(folder);
+        if (args is ["traffic-shot", var trafficShot]) return TrafficShot.Run(trafficShot);
         if (args.Length > 0 && args[0] == "game-frame") return GameFrame(args[1..]);
         if (args is ["parking-shot", var parkingShot]) return ParkingShot.Run(parkingShot);
         if (args is ["gates-shot", var gates]) return FreeRoamBench.Shot(gates);
@@ -51,10 +52,11 @@ public static class Program
         return 0;
     }
 
-    /// <summary>`game-frame [--size WxH] [--traffic N] [--levels 0,1,2,3] [--shots DIR] [--trace FILE.csv]`: one window, so one size a run.</summary>
+    /// <summary>`game-frame [--size WxH] [--traffic N or 24,100] [--levels 0,1,2,3] [--shots DIR] [--trace FILE.csv]`: one window, so one size a run.</summary>
     private static int GameFrame(string[] args)
     {
-        int width = 1280, height = 720, traffic = 24;
+        int width = 1280, height = 720;
+        int[] traffic = [24];
         int[] levels = [2, 1, 0, 3];
         string? shots = null, trace = null;
         for (var i = 0; i + 1 < args.Length; i += 2)
@@ -67,7 +69,7 @@ public static class Program
                     width = int.Parse(parts[0], CultureInfo.InvariantCulture);
                     height = int.Parse(parts[1], CultureInfo.InvariantCulture);
                     break;
-                case "--traffic": traffic = int.Parse(value, CultureInfo.InvariantCulture); break;
+                case "--traffic": traffic = value.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
                 case "--levels": levels = value.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray(); break;
                 case "--shots": shots = value; break;
                 case "--trace": trace = value; break;

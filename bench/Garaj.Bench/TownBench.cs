@@ -56,7 +56,7 @@ public static class TownBench
     /// <summary>The traffic layer and the town's physics without drawing: one fixed step with 24 cars.</summary>
     public static void RunTraffic(Action<string, double, string> report)
     {
-        foreach (var count in new[] { 24, 60 })
+        foreach (var count in new[] { 24, 60, 100 })
         {
             using var engine = new GameEngine(BenchStore.Create(), EngineLogging.Silent, 1280, 720);
             var scene = new Scene(engine, "town");

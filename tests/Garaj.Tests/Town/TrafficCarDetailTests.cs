@@ -40,6 +40,6 @@ public class TrafficCarDetailTests
         var far = body.FarMesh!.Bounds.Transformed(body.Transform.LocalToWorld);
         Assert.InRange((far.Min - parts!.Value.Min).Length(), 0f, 0.03f);
         Assert.InRange((far.Max - parts.Value.Max).Length(), 0f, 0.03f);
-        Assert.True(body.FarMesh.TriangleCount < body.Mesh!.TriangleCount + renderers.Sum(r => r == body ? 0 : r.Mesh!.TriangleCount));
+        Assert.InRange(body.FarMesh.TriangleCount, 1, TrafficCarDetail.FarTriangleBudget);
     }
 }

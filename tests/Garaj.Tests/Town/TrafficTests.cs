@@ -1,6 +1,8 @@
 using System.Numerics;
 using Garaj.Content.Town;
+using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
+using Garaj.Engine.Scenes;
 using Garaj.Platform.Traffic;
 using Garaj.Tests.Support;
 
@@ -84,6 +86,83 @@ public class TrafficTests
         var at = follower.Position;
         town.Engine.Steps(250);
         Assert.Equal(at, follower.Position);
+    }
+
+    [Fact]
+    public void CarsBeyondTheNumberInPlayParkAtOnceAndComeBackWhenItRises()
+    {
+        using var town = new TownScene(Vector3.Zero);
+        town.Engine.Steps(300);
+        Assert.Contains(town.Active, c => c.Index >= 8);
+
+        town.Traffic.InPlay = 8;
+        town.Engine.Steps(1);
+        Assert.All(town.Active, c => Assert.True(c.Index < 8, $"{c.GameObject.Name} is still on the lanes"));
+        Assert.All(town.Traffic.Cars.Where(c => c.Index >= 8), c => Assert.True(c.Position.Y < TrafficManager.ParkingDepth + 1f));
+        town.Engine.Steps(300);
+        Assert.All(town.Active, c => Assert.True(c.Index < 8));
+
+        town.Traffic.InPlay = int.MaxValue;
+        town.Engine.Steps(300);
+        Assert.Contains(town.Active, c => c.Index >= 8);
+    }
+
+    [Theory]
+    [InlineData(20f, TrafficDetail.Near)]
+    [InlineData(100f, TrafficDetail.Far)]
+    [InlineData(250f, TrafficDetail.None)]
+    public void SeenFromAfarACarKeepsOnlyTheRenderersTheViewCanDraw(float fromCamera, TrafficDetail expected)
+    {
+        using var town = new TownScene(Vector3.Zero, count: 1, spawnRadius: 0f);
+        var lane = town.Town.Layout.Lanes.Lanes.First(l => l.Intersection < 0 && l.Length > 40f && l.Start.Length() < 150f);
+        town.Traffic.Place(0, lane, 20f, standing: true);
+        var car = town.Traffic.Cars[0];
+        // The camera, not the focus, is where the car is seen from.
+        var camera = town.Scene.Create("Camera");
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = car.Position + new Vector3(fromCamera, 2f, 0f);
+        town.Engine.Steps(1);
+
+        Assert.Equal(expected, car.Detail);
+        var renderers = new List<MeshRenderer>();
+        car.GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (var r in renderers)
+        {
+            var drawn = expected == TrafficDetail.Near || (expected == TrafficDetail.Far && !car.Look.NearParts.Contains(r));
+            Assert.Equal(drawn, r.Enabled);
+        }
+
+        camera.Transform.Position = car.Position + new Vector3(5f, 2f, 0f);
+        town.Engine.Steps(1);
+        Assert.All(renderers, r => Assert.True(r.Enabled));
+    }
+
+    [Theory]
+    [InlineData(false, TrafficDetail.Far)]
+    [InlineData(true, TrafficDetail.None)]
+    public void AFarCarBehindABuildingIsNotDrawnAndComesBackWhenInSight(bool behindBuilding, TrafficDetail expected)
+    {
+        using var town = new TownScene(Vector3.Zero, count: 1, spawnRadius: 0f);
+        var lane = town.Town.Layout.Lanes.Lanes.First(l => l.Intersection < 0 && l.Length > 40f && l.Start.Length() < 150f);
+        town.Traffic.Place(0, lane, 20f, standing: true);
+        var car = town.Traffic.Cars[0];
+        // Looking at the car from 100 m up the sky, so none of the town is in the way but the block put there.
+        var eye = car.Position + new Vector3(0f, 80f, -60f);
+        var camera = town.Scene.Create("Camera");
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = eye;
+        camera.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(car.Position - eye), Vector3.UnitY);
+        var block = town.Scene.Create("Block");
+        block.Tag = TownBuilder.WallTag;
+        block.AddComponent<BoxCollider>().Size = new Vector3(30f, 30f, 30f);
+        block.Transform.Position = behindBuilding ? (eye + car.Position) * 0.5f : eye + new Vector3(0f, 100f, 0f);
+        town.Engine.Steps(4);
+        Assert.Equal(expected, car.Detail);
+
+        block.SetActive(false);
+        town.Engine.Steps(2);
+        Assert.Equal(TrafficDetail.Far, car.Detail);
+        Assert.True(car.GameObject.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Enabled);
     }
 
     [Fact]

@@ -23,14 +23,18 @@ internal sealed class CarBodyMesher
     private readonly MeshBuilder _wingPaint = new();
     private readonly MeshBuilder _wingTrim = new();
 
-    private CarBodyMesher(CarDimensions row, string name)
+    // Stand-ins seen from afar loft the body through fewer and plainer sections.
+    private readonly bool _coarse;
+
+    private CarBodyMesher(CarDimensions row, string name, bool coarse)
     {
         _s = row;
         _name = name;
         _shape = new CarShape(row);
+        _coarse = coarse;
     }
 
-    public static CarBodyMeshes Build(CarDimensions row, string name) => new CarBodyMesher(row, name).Run();
+    public static CarBodyMeshes Build(CarDimensions row, string name, bool coarse = false) => new CarBodyMesher(row, name, coarse).Run();
 
     private CarBodyMeshes Run()
     {
@@ -78,10 +82,12 @@ internal sealed class CarBodyMesher
     {
         var sh = _shape;
         var z = new List<float> { sh.RearZ, sh.RearZ + 0.05f, sh.FrontZ - 0.05f, sh.FrontZ, sh.WindshieldZ, sh.RearGlassZ, sh.RoofFrontZ, sh.RoofRearZ };
-        for (var v = sh.RearZ; v < sh.FrontZ; v += 0.22f) z.Add(v);
+        var step = _coarse ? 0.5f : 0.22f;
+        var archSteps = _coarse ? 4 : 8;
+        for (var v = sh.RearZ; v < sh.FrontZ; v += step) z.Add(v);
         foreach (var axle in new[] { sh.FrontAxleZ, sh.RearAxleZ })
         {
-            for (var k = 0; k <= 8; k++) z.Add(axle + sh.ArchRadius * 0.999f * MathF.Cos(MathF.PI * k / 8f));
+            for (var k = 0; k <= archSteps; k++) z.Add(axle + sh.ArchRadius * 0.999f * MathF.Cos(MathF.PI * k / archSteps));
             z.Add(axle + sh.ArchRadius * 1.3f);
             z.Add(axle - sh.ArchRadius * 1.3f);
         }
@@ -97,7 +103,7 @@ internal sealed class CarBodyMesher
         return result;
     }
 
-    /// <summary>A cross-section of the lower body, right side then left, ten points.</summary>
+    /// <summary>A cross-section of the lower body, right side then left, ten points (eight when coarse).</summary>
     private Vector3[] Ring(float z)
     {
         var sh = _shape;
@@ -108,13 +114,15 @@ internal sealed class CarBodyMesher
         var shoulder = yb + (yf - yb) * (0.7f - 0.1f * _s.Roundness);
         var inset = sh.TopInset;
         var inner = MathF.Min(w * 0.62f, w - inset - 0.05f);
-        var pts = new Vector3[10];
-        pts[0] = new Vector3(w - 0.05f, yb, z);
-        pts[1] = new Vector3(w - 0.01f, MathF.Min(yb + 0.07f, shoulder), z);
-        pts[2] = new Vector3(w, shoulder, z);
-        pts[3] = new Vector3(w - inset, yf, z);
-        pts[4] = new Vector3(inner, yt, z);
-        for (var i = 0; i < 5; i++) pts[9 - i] = pts[i] with { X = -pts[i].X };
+        var side = _coarse ? 4 : 5;
+        var pts = new Vector3[side * 2];
+        var k = 0;
+        pts[k++] = new Vector3(w - 0.05f, yb, z);
+        if (!_coarse) pts[k++] = new Vector3(w - 0.01f, MathF.Min(yb + 0.07f, shoulder), z);
+        pts[k++] = new Vector3(w, shoulder, z);
+        pts[k++] = new Vector3(w - inset, yf, z);
+        pts[k] = new Vector3(inner, yt, z);
+        for (var i = 0; i < side; i++) pts[side * 2 - 1 - i] = pts[i] with { X = -pts[i].X };
         return pts;
     }
 

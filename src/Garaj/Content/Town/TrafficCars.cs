@@ -36,13 +36,18 @@ public static class TrafficCars
         var renderers = new List<MeshRenderer>();
         model.Root.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (var r in renderers) r.CullDistance = CullDistance;
-        TrafficCarDetail.Apply(model, model.Root.Name);
+        var nearParts = TrafficCarDetail.Apply(model, model.Root.Name);
         var b = model.BodyBounds;
         // The collider reaches down to the wheels' bottoms less a little, so it never rubs the road.
         var bottom = MathF.Max(0.12f, b.Min.Y);
         var centre = new Vector3(b.Center.X, (bottom + b.Max.Y) * 0.5f, b.Center.Z);
         var size = new Vector3(b.Size.X, b.Max.Y - bottom, b.Size.Z);
-        return new TrafficCarLook(model.Root, centre, size, model.Wheels, model.WheelRadius, model.SetBraking);
+        return new TrafficCarLook(model.Root, centre, size, model.Wheels, model.WheelRadius, model.SetBraking)
+        {
+            NearParts = nearParts,
+            NearReach = TrafficCarDetail.FarDistance,
+            Reach = CullDistance,
+        };
     }
 
     /// <summary>Puts the traffic layer on "TrafficManager", its cars under "TrafficHolder".</summary>
@@ -53,6 +58,7 @@ public static class TrafficCars
         traffic.Holder = holder.Transform;
         traffic.Count = layout.Table.TrafficCount;
         traffic.GroundHeight = RoadMesher.RoadY;
+        traffic.OccluderTag = TownBuilder.WallTag;
         traffic.CarFactory = (parent, i) => Make(manager.Scene, parent, i);
         return traffic;
     }

@@ -6,7 +6,24 @@ using Garaj.Engine.Scenes;
 namespace Garaj.Platform.Traffic;
 
 /// <summary>What a traffic car looks like: its model under its root, and its body box in the root's space.</summary>
-public sealed record TrafficCarLook(GameObject Root, Vector3 BodyCentre, Vector3 BodySize, IReadOnlyList<Transform> Wheels, float WheelRadius, Action<bool>? SetBraking);
+public sealed record TrafficCarLook(GameObject Root, Vector3 BodyCentre, Vector3 BodySize, IReadOnlyList<Transform> Wheels, float WheelRadius, Action<bool>? SetBraking)
+{
+    /// <summary>Parts a stand-in replaces beyond <see cref="NearReach"/> metres from the eye; none without a stand-in.</summary>
+    public IReadOnlyList<MeshRenderer> NearParts { get; init; } = [];
+
+    public float NearReach { get; init; }
+
+    /// <summary>How far from the eye any of the car is drawn; 0 for as far as the view goes.</summary>
+    public float Reach { get; init; }
+}
+
+/// <summary>How much of a traffic car has its renderers on: none (parked or too far to be drawn), its stand-in and lamps, or all.</summary>
+public enum TrafficDetail
+{
+    None,
+    Far,
+    Near,
+}
 
 /// <summary>One AI car: where it is on its lane, how fast it goes and the two lanes it has chosen next.</summary>
 public sealed class TrafficCar
@@ -59,6 +76,12 @@ public sealed class TrafficCar
 
     /// <summary>Its model's renderers, switched off while it is parked.</summary>
     internal readonly List<MeshRenderer> Renderers = new();
+
+    /// <summary>Which of its renderers are on; the renderer would leave the others out by distance anyway.</summary>
+    public TrafficDetail Detail { get; internal set; } = TrafficDetail.Near;
+
+    /// <summary>Hidden from the eye behind the scenery at the last look.</summary>
+    internal bool OutOfSight;
     internal float WheelAngle;
     internal bool Braking;
 }

@@ -38,6 +38,9 @@ public sealed class TrafficManager : Component, IResetSpots
     public Func<Transform, int, TrafficCarLook>? CarFactory { get; set; }
 
     public int Count { get; set; } = 24;
+
+    /// <summary>How many of the <see cref="Count"/> cars may be on the lanes; the others are parked at once and stay parked.</summary>
+    public int InPlay { get; set; } = int.MaxValue;
     public int Seed { get; set; } = 7;
     public float SpawnRadius { get; set; } = 220f;
     public float RecycleRadius { get; set; } = 300f;
@@ -46,6 +49,9 @@ public sealed class TrafficManager : Component, IResetSpots
 
     /// <summary>Height of the road surface above the lanes' points, under the cars' wheels.</summary>
     public float GroundHeight { get; set; } = 0.02f;
+
+    /// <summary>Tag of the scenery that hides what is behind it (the town's buildings); null leaves every car in view.</summary>
+    public string? OccluderTag { get; set; }
 
     /// <summary>Where traffic gathers when no player car is driving (tests, the bench).</summary>
     public Transform? Focus { get; set; }
@@ -90,12 +96,14 @@ public sealed class TrafficManager : Component, IResetSpots
         var dt = Engine.Time.FixedDeltaTime;
         Lanes.Signals.Advance(dt);
         var focus = FocusPosition(out var player);
+        _eye = EyePosition(focus);
         var spawns = 0;
         for (var i = 0; i < _cars.Count; i++)
         {
             var car = _cars[i];
-            if (car.Active && Flat(car.Position - focus) > RecycleRadius) Park(car);
-            if (!car.Active && spawns < 3 && TrySpawn(car, focus)) spawns++;
+            var allowed = i < InPlay;
+            if (car.Active && (!allowed || Flat(car.Position - focus) > RecycleRadius)) Park(car);
+            if (!car.Active && allowed && spawns < 3 && TrySpawn(car, focus)) spawns++;
         }
         for (var i = 0; i < _cars.Count; i++)
         {
@@ -103,6 +111,90 @@ public sealed class TrafficManager : Component, IResetSpots
             if (car.Active && car.Loose <= 0f && player != null && AboutToBeHit(car, player, dt)) Knock(car, player.Body!.Velocity, player.Transform.Position);
             if (car.Active) Drive(car, dt, player);
         }
+        _step++;
+        for (var i = 0; i < _cars.Count; i++)
+        {
+            var car = _cars[i];
+            if (!car.Active) continue;
+            var detail = DetailAt(car, _eye);
+            if (detail != TrafficDetail.Far) car.OutOfSight = false;
+            ShowDetail(car, detail == TrafficDetail.Far && Hidden(car) ? TrafficDetail.None : detail);
+        }
+    }
+
+    private int _step;
+    private Vector3 _eyeForward = Vector3.UnitZ;
+
+    /// <summary>Steps between looks at a car out of sight and at one in sight, in turns by car.</summary>
+    private const int HiddenSightEvery = 2;
+    private const int SightEvery = 4;
+
+    /// <summary>
+    /// True when every line from the eye to the car's sight points runs into the occluding scenery first. Only far
+    /// cars ahead of the eye are tested: near ones are large on screen and their parts are drawn anyway.
+    /// </summary>
+    private bool Hidden(TrafficCar car)
+    {
+        if (OccluderTag == null || Scene?.Physics is not { } physics) return false;
+        if ((_step + car.Index) % (car.OutOfSight ? HiddenSightEvery : SightEvery) != 0) return car.OutOfSight;
+        car.OutOfSight = false;
+        var toCar = car.Position - _eye;
+        if (Vector3.Dot(toCar, _eyeForward) <= 0f) return false;
+        var t = car.Look.Root.Transform;
+        var half = car.Look.BodySize * 0.5f;
+        var centre = car.Look.BodyCentre;
+        for (var k = 0; k < SightPoints.Length; k++)
+        {
+            var p = t.TransformPoint(centre + SightPoints[k] * half);
+            var ray = p - _eye;
+            var length = ray.Length();
+            if (!physics.Raycast(_eye, ray, length, out var hit, car.Body) || hit.Collider.GameObject.Tag != OccluderTag) return false;
+        }
+        car.OutOfSight = true;
+        return true;
+    }
+
+    /// <summary>
+    /// The body box's top corners, the middle of its top (a car seen through a gap narrower than itself) and the
+    /// middle of its lower front and back, as shares of its half size.
+    /// </summary>
+    private static readonly Vector3[] SightPoints =
+    [
+        new(1f, 1f, 1f), new(-1f, 1f, 1f), new(1f, 1f, -1f), new(-1f, 1f, -1f), new(0f, 1f, 0f), new(0f, -0.6f, 1f), new(0f, -0.6f, -1f),
+    ];
+
+    /// <summary>
+    /// Room between the eye's distance at which the renderer drops a car's parts and the one at which they are
+    /// switched off, for the eye moving between two steps and the car's size.
+    /// </summary>
+    public const float DetailMargin = 10f;
+
+    private readonly List<Camera> _cameras = new();
+    private Vector3 _eye;
+
+    /// <summary>Where the picture is seen from: the camera the renderer would pick, else the focus.</summary>
+    private Vector3 EyePosition(Vector3 focus)
+    {
+        _cameras.Clear();
+        Scene.FindComponents(_cameras);
+        Camera? best = null;
+        foreach (var c in _cameras)
+            if (c.Enabled && (best == null || c.Depth > best.Depth)) best = c;
+        _eyeForward = best?.Transform.Forward ?? Vector3.UnitZ;
+        return best?.Transform.Position ?? focus;
+    }
+
+    /// <summary>
+    /// Far off a car's parts would only be walked past by the renderer: switched off, they cost it nothing. At
+    /// any quality level the renderer's own reach is at most the look's, so nothing it would draw goes missing.
+    /// </summary>
+    private static TrafficDetail DetailAt(TrafficCar car, Vector3 eye)
+    {
+        var look = car.Look;
+        var d = Vector3.Distance(car.Position, eye);
+        if (look.Reach > 0f && d > look.Reach + DetailMargin) return TrafficDetail.None;
+        if (look.NearParts.Count > 0 && d > look.NearReach + DetailMargin) return TrafficDetail.Far;
+        return TrafficDetail.Near;
     }
 
     /// <summary>Extra reach of the look-ahead for a coming hit, in metres.</summary>
@@ -163,8 +255,9 @@ public sealed class TrafficManager : Component, IResetSpots
         car.Swerve = 0f;
         car.Standing = standing;
         car.Active = true;
-        ShowLook(car, true);
+        ShowDetail(car, TrafficDetail.Near);
         Pose(car, 0f, teleport: true);
+        ShowDetail(car, DetailAt(car, EyePosition(FocusPosition(out _))));
     }
 
     /// <summary>Seconds a knocked car is left to physics before it drives on.</summary>
@@ -524,8 +617,9 @@ public sealed class TrafficManager : Component, IResetSpots
         car.Holding = -1;
         car.Standing = false;
         car.Active = true;
-        ShowLook(car, true);
+        ShowDetail(car, TrafficDetail.Near);
         Pose(car, 0f, teleport: true);
+        ShowDetail(car, DetailAt(car, _eye));
         return true;
     }
 
@@ -538,19 +632,27 @@ public sealed class TrafficManager : Component, IResetSpots
     // a lane makes no garbage (a hidden object's body is thrown away and built anew when it shows).
     private void Park(TrafficCar car)
     {
+        car.OutOfSight = false;
         if (car.Loose > 0f) Unloose(car);
         Release(car);
         car.Active = false;
         car.Speed = 0f;
-        ShowLook(car, false);
+        ShowDetail(car, TrafficDetail.None);
         car.Body.Teleport(ParkingSpot(car.Index), Quaternion.Identity, resetVelocity: true);
         car.Body.Sleep();
     }
 
-    private static void ShowLook(TrafficCar car, bool shown)
+    private static void ShowDetail(TrafficCar car, TrafficDetail detail)
     {
+        if (car.Detail == detail) return;
         var renderers = car.Renderers;
-        for (var i = 0; i < renderers.Count; i++) renderers[i].Enabled = shown;
+        for (var i = 0; i < renderers.Count; i++) renderers[i].Enabled = detail != TrafficDetail.None;
+        if (detail == TrafficDetail.Far)
+        {
+            var near = car.Look.NearParts;
+            for (var i = 0; i < near.Count; i++) near[i].Enabled = false;
+        }
+        car.Detail = detail;
     }
 
     private void Pose(TrafficCar car, float dt, bool teleport)
@@ -580,10 +682,14 @@ public sealed class TrafficManager : Component, IResetSpots
             car.Body.MoveRotation(rot);
         }
         car.WheelAngle = (car.WheelAngle + car.Speed * dt / MathF.Max(0.2f, car.Look.WheelRadius)) % MathF.Tau;
-        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, car.WheelAngle);
-        var wheels = car.Look.Wheels;
-        for (var i = 0; i < wheels.Count; i++) wheels[i].LocalRotation = spin;
-        car.Look.SetBraking?.Invoke(car.Braking || car.Speed < 0.1f);
+        // The stand-in's wheels do not turn and a car out of reach shows no lamps.
+        if (car.Detail == TrafficDetail.Near)
+        {
+            var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, car.WheelAngle);
+            var wheels = car.Look.Wheels;
+            for (var i = 0; i < wheels.Count; i++) wheels[i].LocalRotation = spin;
+        }
+        if (car.Detail != TrafficDetail.None) car.Look.SetBraking?.Invoke(car.Braking || car.Speed < 0.1f);
     }
 
     private static Vector3 PointAlong(TrafficCar car, float offset)
