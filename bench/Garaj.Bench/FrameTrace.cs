@@ -37,7 +37,7 @@ internal sealed class FrameTrace : IDisposable
     public FrameTrace(string path)
     {
         _out = new StreamWriter(path);
-        _out.WriteLine("section,level,frame,ms,step,submit,bytes,cpu,waiting for a core,blocked," + string.Join(",", EventNames));
+        _out.WriteLine("section,level,frame,ms,step,submit,draws,triangles,bytes,cpu,waiting for a core,blocked," + string.Join(",", EventNames));
     }
 
     /// <summary>Takes the scene's event sources as they stand before a section's frames.</summary>
@@ -65,7 +65,7 @@ internal sealed class FrameTrace : IDisposable
 
     private readonly int[] _between = new int[Events];
 
-    public void After(AudioSystem audio, string section, string level, int frame, double ms, double step, double submit, long bytes)
+    public void After(AudioSystem audio, string section, string level, int frame, double ms, double step, double submit, int draws, int triangles, long bytes)
     {
         var (cpu, delay) = _sched.Read();
         var cpuMs = (cpu - _before.Cpu) / 1e6;
@@ -73,7 +73,7 @@ internal sealed class FrameTrace : IDisposable
         var events = new int[Events];
         Take(audio, events);
         _frames.Add(new Frame(section, level, ms, cpuMs, delayMs, events));
-        _out.WriteLine($"\"{section}\",{level},{frame},{ms:0.000},{step:0.000},{submit:0.000},{bytes},{cpuMs:0.000},{delayMs:0.000},{ms - cpuMs - delayMs:0.000},{string.Join(",", events)}");
+        _out.WriteLine($"\"{section}\",{level},{frame},{ms:0.000},{step:0.000},{submit:0.000},{draws},{triangles},{bytes},{cpuMs:0.000},{delayMs:0.000},{ms - cpuMs - delayMs:0.000},{string.Join(",", events)}");
     }
 
     // Counts what changed since the last call; the first call only takes the state.

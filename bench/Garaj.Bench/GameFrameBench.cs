@@ -191,7 +191,7 @@ public static class GameFrameBench
                     draws[l, i] = window.Renderer.LastDrawCalls;
                     triangles[l, i] = window.Renderer.LastTriangles;
                     seen[l].Add(engine.FrameTimes.Recent(0));
-                    trace?.After(engine.Audio, name, turns[l].Name, i, game[l, i], step[l, i], submit[l, i], bytes);
+                    trace?.After(engine.Audio, name, turns[l].Name, i, game[l, i], step[l, i], submit[l, i], draws[l, i], triangles[l, i], bytes);
                     if (turns[l].Cars is { } count)
                     {
                         var (near, far) = count();

@@ -17,7 +17,7 @@ namespace Garaj.Bench;
 /// </summary>
 public static class TrafficShot
 {
-    private static readonly float[] Distances = [20f, 45f, 60f, 80f, 110f, 150f];
+    private static readonly float[] Distances = [24f, 32f, 45f, 60f, 80f, 150f];
 
     public static int Run(string folder)
     {

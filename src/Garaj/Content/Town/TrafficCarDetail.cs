@@ -13,7 +13,9 @@ namespace Garaj.Content.Town;
 /// </summary>
 public static class TrafficCarDetail
 {
-    public const float FarDistance = 40f;
+    // Past about 20 m the stand-in and the full car differ by a few pixels of wheel (a car there is some
+    // 110 pixels wide at 720 lines), while a queue of full cars at a junction costs 5,000 triangles each.
+    public const float FarDistance = 22f;
 
     /// <summary>Most triangles a stand-in may have: with a hundred cars about, a dozen or more of them are in view.</summary>
     public const int FarTriangleBudget = 900;
