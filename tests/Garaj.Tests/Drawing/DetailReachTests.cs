@@ -1,3 +1,4 @@
+using Garaj.Engine;
 using System.Numerics;
 using Garaj.Engine.Raylib;
 using Garaj.Engine.Rendering;
@@ -6,8 +7,33 @@ using Garaj.Tests.Support;
 namespace Garaj.Tests.Drawing;
 
 [Collection(RunAloneCollection.Name)]
-public class DetailReachTests
+public class DetailReachTests(DetailReachTests.Window window) : IClassFixture<DetailReachTests.Window>
 {
+    /// <summary>One window for the class: every raylib window opened and closed in a process is one more chance of
+    /// the next one finding the last one's GL state.</summary>
+    public sealed class Window : IDisposable
+    {
+        private GameEngine? _engine;
+        private WindowHost? _host;
+
+        public (GameEngine Engine, WindowHost Host) Open()
+        {
+            if (_engine == null)
+            {
+                HiddenWindow.Close();
+                _engine = TestEngine.Create();
+                _host = new WindowHost(_engine, new WindowOptions { Width = 320, Height = 180, VSync = false });
+            }
+            return (_engine, _host!);
+        }
+
+        public void Dispose()
+        {
+            _host?.Dispose();
+            _engine?.Dispose();
+        }
+    }
+
     /// <summary>
     /// An object 34 m away whose stand-in starts at 40 m, beside a prop culled at 40 m: the levels that keep
     /// less of each object's reach draw the stand-in and leave the prop out; the others draw both in full.
@@ -15,8 +41,7 @@ public class DetailReachTests
     [DisplayFact]
     public void TheLowerLevelsBringStandInsAndCullingNearer()
     {
-        using var engine = TestEngine.Create();
-        using var host = new WindowHost(engine, new WindowOptions { Width = 320, Height = 180, VSync = false });
+        var (engine, host) = window.Open();
         var near = new MeshBuilder();
         for (var i = 0; i < 3; i++) near.AddBox(new Vector3(i - 1f, 0f, 0f), Vector3.One * 0.8f);
         var far = new MeshBuilder();
@@ -57,8 +82,7 @@ public class DetailReachTests
     [DisplayFact]
     public void AGroupStandInTakesOverFromItsPartsAtTheirReach()
     {
-        using var engine = TestEngine.Create();
-        using var host = new WindowHost(engine, new WindowOptions { Width = 320, Height = 180, VSync = false });
+        var (engine, host) = window.Open();
         var near = new MeshBuilder();
         for (var i = 0; i < 3; i++) near.AddBox(new Vector3(i - 1f, 0f, 0f), Vector3.One * 0.8f);
         var far = new MeshBuilder();

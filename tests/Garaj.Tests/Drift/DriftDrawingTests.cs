@@ -30,7 +30,8 @@ public class DriftDrawingTests
                 var d = Grey(slide[x, y]) - Grey(clear[x, y]);
                 if (y < slide.Height * 0.4f)
                 {
-                    if (d != 0) above++;
+                    // A panel drawn back from its picture rounds its translucent pixels a step or so apart from one drawn live.
+                    if (Math.Abs(d) > 3) above++;
                     continue;
                 }
                 ground++;
