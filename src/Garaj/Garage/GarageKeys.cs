@@ -13,7 +13,8 @@ public sealed class GarageKeys : Component
 {
     public TZK_CarSelectionExample? garage;
     public Selectable? driveButton, startButton, previousButton, nextButton;
-    public Selectable? modeBack, settingsBack;
+    public Selectable? modeBack, settingsBack, modifyClose;
+    public GameObject? modifyMenu;
     public GameObject? quitDialog;
 
     protected override void OnFrame()
@@ -30,6 +31,7 @@ public sealed class GarageKeys : Component
         {
             if (mode) Press(modeBack);
             else if (settings) Press(settingsBack);
+            else if (modifyMenu is { ActiveInHierarchy: true }) Press(modifyClose);
             else if (showroom) quitDialog?.SetActive(true);
             return;
         }

@@ -202,6 +202,13 @@ public class GarageMenuTests
         Assert.False(garage.carselectmenu1!.ActiveSelf);
         Assert.True(garage.carselectmenu.ActiveSelf);
 
+        Assert.True(game.Click(ModifyUiBuilder.ModifyButton));
+        var modify = game.Object(ModifyUiBuilder.MenuName);
+        Assert.True(modify.ActiveSelf);
+        game.Press(Key.Escape);
+        Assert.False(modify.ActiveSelf);
+        Assert.True(garage.carselectmenu.ActiveSelf);
+
         var quit = game.Object(DriveUiBuilder.QuitDialog);
         game.Press(Key.Escape);
         Assert.True(quit.ActiveSelf);

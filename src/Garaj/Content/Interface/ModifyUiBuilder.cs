@@ -79,7 +79,8 @@ public static class ModifyUiBuilder
                 handler.CheckButtonColors(buttons[index]);
             }, UiKit.PanelLight, 26f);
         }
-        UiKit.Button(column.Transform, "CloseModify", TextTable.Get(TextKey.ModClose), UiKit.TopLeft, new Vector2(0, 590), new Vector2(300, 64), () => Close(menu, handler, garage), fontSize: 28f);
+        var close = UiKit.Button(column.Transform, "CloseModify", TextTable.Get(TextKey.ModClose), UiKit.TopLeft, new Vector2(0, 590), new Vector2(300, 64), () => Close(menu, handler, garage), fontSize: 28f);
+        if (parts.Canvas.Scene.FindComponent<GarageKeys>(includeInactive: true) is { } keys) (keys.modifyMenu, keys.modifyClose) = (menu, close);
 
         handler.colorClass = panels[0]; handler.wheelClass = panels[1]; handler.modificationClass = panels[2]; handler.upgradesClass = panels[3];
         handler.decalsClass = panels[4]; handler.neonsClass = panels[5]; handler.spoilerClass = panels[6]; handler.sirenClass = panels[7];
