@@ -5,7 +5,9 @@ using Garaj.Engine.Logging;
 using Garaj.Engine.Persistence;
 using Garaj.Engine.Raylib;
 using Garaj.Engine.Raylib.UI;
+using Garaj.Garage;
 using Garaj.Hosting;
+using Garaj.Parking;
 
 namespace Garaj.Bench;
 
@@ -66,6 +68,39 @@ internal sealed class BenchGame : IDisposable
         game.LoadGame();
         Frames(game.Window, 30);
         return game;
+    }
+
+    /// <summary>
+    /// The parking shots' start: a returning player's game (no first-run screens) with the garage's first frame
+    /// drawn. Null, with a line saying why, where there is no display.
+    /// </summary>
+    public static BenchGame? OpenReturning(string command)
+    {
+        if (!WindowHost.DisplayAvailable())
+        {
+            Console.Error.WriteLine(command + " needs a display; run under xvfb-run");
+            return null;
+        }
+        var store = BenchStore.Create();
+        store.SetInt("kayitt", 1);
+        store.SetInt(StoreKeys.LanguageChosen, 1);
+        var game = Open(store);
+        game.LoadGame();
+        game.Window.RunFrame();
+        return game;
+    }
+
+    /// <summary>Parking mode, level 1, from the garage; long enough for the chase camera to settle behind the car (the level's clock has a minute).</summary>
+    public void StartParkingLevel()
+    {
+        var scene = Engine.ActiveScene!;
+        var garage = scene.FindComponent<TZK_CarSelectionExample>(includeInactive: true)!;
+        var flow = scene.FindComponent<ParkingFlow>(includeInactive: true)!;
+        garage.parkmodusecildi();
+        garage.SelectVehicle();
+        Window.RunFrame();
+        flow.ChooseLevel(0);
+        Frames(Window, 90);
     }
 
     public static void Frames(WindowHost window, int count)

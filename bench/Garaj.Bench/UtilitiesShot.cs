@@ -24,28 +24,13 @@ public static class UtilitiesShot
 
     public static int Run(string folder)
     {
-        if (!WindowHost.DisplayAvailable())
-        {
-            Console.Error.WriteLine("utilities-shot needs a display; run under xvfb-run");
-            return 3;
-        }
+        using var game = BenchGame.OpenReturning("utilities-shot");
+        if (game == null) return 3;
         Directory.CreateDirectory(folder);
-        var store = BenchStore.Create();
-        store.SetInt("kayitt", 1);
-        store.SetInt(StoreKeys.LanguageChosen, 1);
-        using var game = BenchGame.Open(store);
         var (engine, window) = (game.Engine, game.Window);
-        game.LoadGame();
-        window.RunFrame();
         var scene = engine.ActiveScene!;
         ShootWheelDisplay(window, scene, folder);
-        var garage = scene.FindComponent<TZK_CarSelectionExample>(includeInactive: true)!;
-        var flow = scene.FindComponent<ParkingFlow>(includeInactive: true)!;
-        garage.parkmodusecildi();
-        garage.SelectVehicle();
-        window.RunFrame();
-        flow.ChooseLevel(0);
-        for (var i = 0; i < 90; i++) window.RunFrame();
+        game.StartParkingLevel();
 
         var pad = scene.Find(BayPiece.PieceName)!.Transform;
         var floor = pad.GetChild(0).GameObject.GetComponent<MeshRenderer>()!;
