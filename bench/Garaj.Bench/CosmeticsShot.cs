@@ -1,5 +1,6 @@
 using Garaj.Customization;
 using Garaj.Desktop;
+using Garaj.Driving;
 using Garaj.Engine.Logging;
 using Garaj.Engine.Raylib;
 using Garaj.Garage;

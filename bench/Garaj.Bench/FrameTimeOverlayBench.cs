@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using Garaj.Content.Recipes;
-using Garaj.Engine.Logging;
 using Garaj.Engine.Raylib;
 using Garaj.Engine.Raylib.UI;
-using Garaj.Desktop;
 using Garaj.Hosting;
 using Garaj.Utilities;
 

@@ -1,4 +1,3 @@
-using Garaj.Engine;
 using Garaj.Engine.Audio;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;

@@ -1,8 +1,6 @@
-using Garaj;
 using System.Diagnostics;
 using System.Numerics;
 using Garaj.Content.FreeRoam;
-using Garaj.Desktop;
 using Garaj.Engine.Logging;
 using Garaj.Engine.Raylib;
 using Garaj.Hosting;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Garaj.Desktop;
+using Garaj.Driving;
 using Garaj.Engine;
 using Garaj.Engine.Logging;
 using Garaj.Engine.Raylib;

@@ -20,7 +20,7 @@ public static class GarageBench
         report("garage frame, bytes allocated", allocated / (double)frames, "B/frame");
 
         // The modification menu open on the paint panel with the picker live: clickability, highlights, live copy.
-        game.Click(Garaj.Content.Interface.ModifyUiBuilder.ModifyButton);
+        game.Click(Garaj.Content.Customization.ModifyUiBuilder.ModifyButton);
         game.Step(120);
         before = GC.GetAllocatedBytesForCurrentThread();
         sw.Restart();

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Garaj.Engine.UI;
 using Garaj.Hosting;
 using Garaj.Localization;
 

@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using Garaj.Engine.Logging;
 using Garaj.Engine.Raylib;
-using Garaj.Desktop;
 using Garaj.Hosting;
 
 namespace Garaj.Bench;

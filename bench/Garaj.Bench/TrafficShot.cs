@@ -1,5 +1,4 @@
 using System.Numerics;
-using Garaj.Content.Cars;
 using Garaj.Content.TestTrack;
 using Garaj.Content.Town;
 using Garaj.Engine;

@@ -2,10 +2,11 @@ using System.Numerics;
 using Garaj.Content.Parking;
 using Garaj.Content.Recipes;
 using Garaj.Engine.Input;
+using Garaj.Engine.Raylib;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
-using Garaj.Engine.Raylib;
 using Garaj.Garage;
+using Garaj.Garage.Settings;
 using Garaj.Parking;
 using Garaj.Utilities;
 

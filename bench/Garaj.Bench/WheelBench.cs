@@ -1,5 +1,5 @@
-using Garaj.CarSetup;
 using System.Diagnostics;
+using Garaj.CarSetup;
 using Garaj.Customization;
 using Garaj.Garage;
 using Garaj.Hosting;

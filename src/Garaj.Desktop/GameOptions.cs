@@ -1,6 +1,5 @@
 using System.Globalization;
-using Garaj.Settings;
-
+using Garaj.Garage.Settings;
 namespace Garaj.Desktop;
 
 /// <summary>The game's command-line options.</summary>

@@ -1,11 +1,11 @@
 using System.Runtime.InteropServices;
+using Garaj.Content.Town;
 using Garaj.Engine.Hosting;
 using Garaj.Engine.Logging;
 using Garaj.Engine.Persistence;
 using Garaj.Engine.Raylib;
-using Garaj.Content.Town;
+using Garaj.Garage.Settings;
 using Garaj.Hosting;
-using Garaj.Settings;
 using Microsoft.Extensions.Logging;
 
 namespace Garaj.Desktop;

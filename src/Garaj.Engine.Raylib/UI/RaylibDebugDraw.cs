@@ -1,7 +1,6 @@
 using System.Numerics;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
-using Raylib_cs;
 using EColor = Garaj.Engine.Rendering.Color;
 
 namespace Garaj.Engine.Raylib.UI;

@@ -13,6 +13,10 @@ public sealed class CarPlates
     public const string FrontColourTag = "onplakarenk";
     public const string RearColourTag = "arkaplakarenk";
 
+    /// <summary>The text on a plain plate, and on one the player has coloured.</summary>
+    public static readonly Color DarkText = new(0.06f, 0.06f, 0.08f);
+    public static readonly Color LightText = new(1f, 1f, 1f);
+
     public GameObject? FrontHolder, RearHolder;
     public TextMesh? FrontText, RearText;
     public MeshRenderer? FrontColour, RearColour;

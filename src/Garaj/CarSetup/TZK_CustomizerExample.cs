@@ -33,7 +33,7 @@ public sealed class TZK_CustomizerExample : Component
     public readonly Dictionary<SetupOption, GameObject> locks = new();
 
     /// <summary>The answer under the plate field, and the short confirmations of save, load and reset.</summary>
-    public TextLabel? plateProblem, status;
+    internal TextLabel? plateProblem, status;
 
     public const float StatusSeconds = 2f;
     public const float QuickSteering = 1.25f;
@@ -200,7 +200,7 @@ public sealed class TZK_CustomizerExample : Component
     private static void Paint(MeshRenderer? board, TextMesh? text, Color colour)
     {
         if (board?.Material != null) board.Material.Color = colour;
-        if (text != null) text.Color = Content.Cars.PlateBuilder.LightText;
+        if (text != null) text.Color = CarPlates.LightText;
     }
 
     /// <summary>Shows the active car's setup on every widget, without applying anything back.</summary>

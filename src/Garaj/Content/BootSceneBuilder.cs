@@ -1,6 +1,11 @@
 using System.Numerics;
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
 using Garaj.Content.Interface;
 using Garaj.Content.Localization;
+using Garaj.Driving;
 using Garaj.Engine.Hosting;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;

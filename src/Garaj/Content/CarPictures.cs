@@ -1,6 +1,7 @@
+using Garaj.Content.Cars;
+using Garaj.Driving;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
-using Garaj.Content.Cars;
 using Garaj.Garage;
 
 namespace Garaj.Content;

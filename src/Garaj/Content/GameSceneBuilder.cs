@@ -1,5 +1,5 @@
-using Garaj.Content.Recipes;
 using Garaj.Content.Cars;
+using Garaj.Content.Recipes;
 using Garaj.Engine.Hosting;
 using Garaj.Engine.Scenes;
 using Garaj.Hosting;

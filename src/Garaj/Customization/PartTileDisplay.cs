@@ -8,11 +8,11 @@ namespace Garaj.Customization;
 /// <summary>Outlines the tile of the part the shown car wears.</summary>
 public class FittedHighlight : Component
 {
-    public Image[] tiles = [];
+    internal Image[] tiles = [];
 
     /// <summary>The tile index of the fitted part, or −1.</summary>
-    public Func<int>? fitted;
-    public Color outline = new(1f, 0.62f, 0.1f);
+    internal Func<int>? fitted;
+    internal Color outline = new(1f, 0.62f, 0.1f);
 
     private int _shown = int.MinValue;
 
@@ -32,8 +32,9 @@ public class FittedHighlight : Component
 /// <summary>Shows a part's name and price in the panel's caption while the pointer is over its tile.</summary>
 public class PartHover : Component, IPointerEnterHandler, IPointerExitHandler
 {
-    public TextLabel? nameLabel, priceLabel;
-    public TextKey part = TextKey.PartNone;
+    internal TextLabel? nameLabel;
+    public TextLabel? priceLabel;
+    internal TextKey part = TextKey.PartNone;
     public string priceText = "";
 
     private string _shownName = "";
@@ -59,7 +60,7 @@ public class PartHover : Component, IPointerEnterHandler, IPointerExitHandler
 /// </summary>
 public class CoinDisplay : Component
 {
-    public TextLabel? label;
+    internal TextLabel? label;
     private int _shown = int.MinValue;
 
     protected override void OnFrame()
@@ -77,8 +78,8 @@ public class CoinDisplay : Component
 /// </summary>
 public class ColourPanelSession : Component
 {
-    public renksecme? colours;
-    public Action? opened;
+    internal renksecme? colours;
+    internal Action? opened;
 
     protected override void OnEnabled()
     {

@@ -13,7 +13,7 @@ public class QN_InfoPanel : Component
     public const float ShowSeconds = 3f;
 
     public GameObject? panel;
-    public TextLabel? message;
+    internal TextLabel? message;
 
     public void Show(string text)
     {

@@ -4,7 +4,7 @@ using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Garage;
-using Garaj.Platform.Customization;
+using Garaj.Platform.Showroom;
 using Garaj.Platform.Vehicle;
 
 namespace Garaj.Customization;
@@ -21,14 +21,14 @@ public class QN_ModHandler : Component
     public GameObject? colorClass, wheelClass, modificationClass, upgradesClass, decalsClass, neonsClass, spoilerClass, sirenClass;
     public Button? bodyPaintButton, rimButton, customizationButton, upgradeButton, decalsButton, neonsButton, spoilersButton, sirensButton;
     public Color orgButtonColor = Color.White;
-    public ShowroomOrbitCamera? orbitCamera;
+    internal ShowroomOrbitCamera? orbitCamera;
     public TZK_CarSelectionExample? carselect;
 
     public TextLabel? engineUpgradeLevel, handlingUpgradeLevel, brakeUpgradeLevel, speedUpgradeLevel, nosUpgradeLevel;
     public Slider? engine, handling, brake, speed;
 
     /// <summary>The applier set in the scene, used when the garage shows no car of its own.</summary>
-    public QN_ModApplier? currentApplier;
+    internal QN_ModApplier? currentApplier;
 
     private readonly PlayerText _on = new(TextKey.On), _off = new(TextKey.Off);
     private readonly GameObject?[] _panels = new GameObject?[8];
@@ -38,7 +38,7 @@ public class QN_ModHandler : Component
     public readonly List<QN_UI_PartButton> partButtons = new();
 
     /// <summary>The wheel panel's buttons, in wheel-list order.</summary>
-    public QN_UIModificationWheel[] wheelButtons = [];
+    internal QN_UIModificationWheel[] wheelButtons = [];
 
     protected override void OnCreated()
     {

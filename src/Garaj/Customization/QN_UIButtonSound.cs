@@ -2,8 +2,7 @@ using Garaj.Engine.Audio;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Garage;
-using Garaj.Platform.Customization;
-
+using Garaj.Platform.Showroom;
 namespace Garaj.Customization;
 
 /// <summary>Plays interface sounds: the ones its flags choose when its element is clicked, and four named cues.</summary>

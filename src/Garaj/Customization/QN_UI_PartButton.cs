@@ -3,8 +3,7 @@ using Garaj.Engine.Audio;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Garage;
-using Garaj.Platform.Customization;
-
+using Garaj.Platform.Showroom;
 namespace Garaj.Customization;
 
 /// <summary>
@@ -89,7 +88,7 @@ public abstract class QN_UI_MoneyPart : QN_UI_PartButton
 /// <summary>A part paid from the kit's coins; too few coins show how many are still to earn.</summary>
 public abstract class QN_UI_CoinPart : QN_UI_PartButton
 {
-    public QN_InfoPanel? infoPanel;
+    internal QN_InfoPanel? infoPanel;
 
     public override void Buy()
     {

@@ -17,7 +17,7 @@ public class QN_VehicleUpgrade_Paint : Component
     public Color color = new(0.5f, 0.5f, 0.5f, 1f);
 
     /// <summary>The colour a car without a stored one paints with.</summary>
-    public Color defaultColor = new(0.5f, 0.5f, 0.5f, 1f);
+    internal Color defaultColor = new(0.5f, 0.5f, 0.5f, 1f);
 
     protected override void OnEnabled()
     {

@@ -13,7 +13,7 @@ public class QN_VehicleUpgrade_WheelManager : Component, IWheelManager
     public CarController? carController;
 
     /// <summary>The customization kit's wheel list.</summary>
-    public IReadOnlyList<WheelModel> wheels = Array.Empty<WheelModel>();
+    internal IReadOnlyList<WheelModel> wheels = Array.Empty<WheelModel>();
 
     protected override void OnCreated() => carController = GetComponentInParent<CarController>();
 

@@ -6,9 +6,9 @@ namespace Garaj.Customization;
 /// <summary>Flashes a siren's two lamps in turn while the siren is fitted (shown).</summary>
 public class SirenFlash : Component
 {
-    public Material? lampA, lampB;
-    public Color glowA, glowB;
-    public float period = 0.5f;
+    internal Material? lampA, lampB;
+    internal Color glowA, glowB;
+    internal float period = 0.5f;
 
     private float _clock;
 

@@ -11,10 +11,10 @@ namespace Garaj.Drift;
 public sealed class SkidTrail : Component
 {
     /// <summary>How far below the object (along its up) the ground is: the wheel's radius.</summary>
-    public float drop;
-    public float width = 0.24f;
+    internal float drop;
+    internal float width = 0.24f;
     /// <summary>Darkness of the strip between its soft ends.</summary>
-    public float alpha = 0.85f;
+    internal float alpha = 0.85f;
 
     private SkidmarkRing? _ring;
     private int _mark = SkidmarkRing.NoMark;

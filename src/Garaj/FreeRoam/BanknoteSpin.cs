@@ -6,9 +6,9 @@ namespace Garaj.FreeRoam;
 /// <summary>Turns and bobs a banknote's picture so it catches the eye; the pickup object itself never moves, its key holds its place.</summary>
 public sealed class BanknoteSpin : Component
 {
-    public float DegreesPerSecond = 110f;
-    public float BobHeight = 0.18f;
-    public float BobSpeed = 2.2f;
+    internal float DegreesPerSecond = 110f;
+    internal float BobHeight = 0.18f;
+    internal float BobSpeed = 2.2f;
 
     private Vector3 _rest;
     private float _phase;

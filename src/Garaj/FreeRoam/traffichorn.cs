@@ -4,7 +4,7 @@ using Garaj.Engine.Audio;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Scenes;
 using Garaj.Garage;
-using Garaj.Platform.Customization;
+using Garaj.Platform.Showroom;
 using Garaj.Platform.Vehicle;
 
 namespace Garaj.FreeRoam;

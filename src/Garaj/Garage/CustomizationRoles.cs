@@ -1,3 +1,5 @@
+using Garaj.Garage.Settings;
+
 namespace Garaj.Garage;
 
 // What the garage and its wallet ask of the customization components. The garage holds them by these roles,

@@ -6,7 +6,7 @@ namespace Garaj.Garage;
 /// <summary>Turns its object slowly about the upright through its own origin, the way a shop's display stand turns.</summary>
 public sealed class DisplayTurn : Component
 {
-    public float degreesPerSecond = 20f;
+    internal float degreesPerSecond = 20f;
 
     private Quaternion _rest;
     private float _angle;

@@ -6,7 +6,7 @@ namespace Garaj.Garage;
 public sealed class DriveButtonState : Component
 {
     public TZK_CarSelectionExample? garage;
-    public GameObject? driveButton;
+    internal GameObject? driveButton;
 
     private paraharcama? _wallet;
 

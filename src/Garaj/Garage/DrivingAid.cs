@@ -1,3 +1,5 @@
+using Garaj.Garage.Settings;
+
 namespace Garaj.Garage;
 
 /// <summary>The shown car's driving aids that the settings switch.</summary>

@@ -12,10 +12,10 @@ namespace Garaj.Garage;
 public sealed class GarageKeys : Component
 {
     public TZK_CarSelectionExample? garage;
-    public Selectable? driveButton, startButton, previousButton, nextButton;
-    public Selectable? modeBack, settingsBack, modifyClose;
-    public GameObject? modifyMenu;
-    public GameObject? quitDialog;
+    internal Selectable? driveButton, startButton, previousButton, nextButton;
+    internal Selectable? modeBack, settingsBack, modifyClose;
+    internal GameObject? modifyMenu;
+    internal GameObject? quitDialog;
 
     protected override void OnFrame()
     {

@@ -12,12 +12,12 @@ namespace Garaj.Garage;
 public sealed class ModeMenu : Component
 {
     public TZK_CarSelectionExample? garage;
-    public arabamodupanelac? slide;
-    public UiGroup? buttons;
-    public Image? freeRoamCard, parkingCard;
+    internal arabamodupanelac? slide;
+    internal UiGroup? buttons;
+    internal Image? freeRoamCard, parkingCard;
 
     /// <summary>Enter on START; it presses whatever the button's state, so it is off while the menu slides.</summary>
-    public QN_UIKeyEnter? startKey;
+    internal QN_UIKeyEnter? startKey;
 
     public bool IsOpen => GameObject.ActiveInHierarchy && slide is { degistir: true };
 

@@ -1,3 +1,5 @@
+using Garaj.Garage.Settings;
+
 namespace Garaj.Garage;
 
 /// <summary>Balances stop at the limits of a 32-bit integer instead of wrapping round to the other sign.</summary>

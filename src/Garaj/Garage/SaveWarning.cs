@@ -1,4 +1,11 @@
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
 using Garaj.Content.Interface;
+using Garaj.Content.Localization;
+using Garaj.Content.Services;
+using Garaj.Driving;
 using Garaj.Engine.Persistence;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -8,8 +15,8 @@ namespace Garaj.Garage;
 /// <summary>One line in the garage while the player's progress cannot be saved, saying why; gone once saving works.</summary>
 public sealed class SaveWarning : Component
 {
-    public TextLabel? line;
-    public GameObject? strip;
+    internal TextLabel? line;
+    internal GameObject? strip;
     private StoreStatus? _shown;
 
     protected override void OnStart() => Show(Engine.Prefs.Status);

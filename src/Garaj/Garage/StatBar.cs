@@ -1,3 +1,5 @@
+using Garaj.Garage.Settings;
+
 namespace Garaj.Garage;
 
 /// <summary>The fill of a statistics bar for a figure x: 0.1 below zero, 0.1 + 0.9·x up to 1, then full.</summary>

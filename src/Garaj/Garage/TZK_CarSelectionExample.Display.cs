@@ -1,4 +1,4 @@
-using Garaj.Settings;
+using Garaj.Garage.Settings;
 using Garaj.Utilities;
 
 namespace Garaj.Garage;

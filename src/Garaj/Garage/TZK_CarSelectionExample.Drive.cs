@@ -4,7 +4,7 @@ using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
-using Garaj.Platform.Customization;
+using Garaj.Platform.Showroom;
 using Garaj.Platform.Vehicle;
 
 namespace Garaj.Garage;
@@ -23,10 +23,10 @@ public partial class TZK_CarSelectionExample
     public event Action? DriveEnded;
 
     /// <summary>Where a drive begins in the town; the showroom is a room of its own, away from the streets.</summary>
-    public Transform? driveStart;
+    internal Transform? driveStart;
 
     /// <summary>Brings the town in after the first garage frame; a drive never starts before it is whole.</summary>
-    public TownLoader? townLoader;
+    internal TownLoader? townLoader;
 
     /// <summary>The car being driven; null in the garage.</summary>
     public CarController? DrivenCar { get; private set; }

@@ -4,7 +4,8 @@ using Garaj.Engine.Audio;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
-using Garaj.Platform.Customization;
+using Garaj.Garage.Settings;
+using Garaj.Platform.Showroom;
 using Garaj.Platform.Vehicle;
 using Garaj.Services;
 

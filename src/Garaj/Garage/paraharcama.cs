@@ -1,9 +1,9 @@
 using System.Globalization;
 using Garaj.Content.Cars;
 using Garaj.Content.Localization;
-using Garaj.Localization;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
+using Garaj.Localization;
 
 namespace Garaj.Garage;
 

@@ -1,5 +1,11 @@
 using Garaj.Content;
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
+using Garaj.Content.Garage.Settings;
 using Garaj.Content.Interface;
+using Garaj.Content.Services;
 using Garaj.Engine;
 using Garaj.Engine.Persistence;
 using Microsoft.Extensions.Logging;

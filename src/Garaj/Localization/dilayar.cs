@@ -1,7 +1,7 @@
 using Garaj.Content.Localization;
-using Garaj.Content.Recipes;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
+using Garaj.FreeRoam;
 using Microsoft.Extensions.Logging;
 
 namespace Garaj.Localization;
@@ -17,7 +17,7 @@ public sealed class dilayar : Component
     public const string ObjectName = "dilayar";
 
     /// <summary>The container whose children are the speed gates.</summary>
-    public const string GateContainerName = FreeRoamRecipe.GatesName;
+    public const string GateContainerName = FreeRoamNames.GatesName;
 
     // Field indices in the declared order of an entry.
     private const int Turkce = 0, Ingilizce = 1, Fransizca = 2, Almanca = 3, Ispanyolca = 4;

@@ -14,7 +14,7 @@ public sealed class MenuKeys : Component
     public const float OutlineWidth = 5f;
 
     public readonly List<Button> buttons = new();
-    public Func<int>? mainButton;
+    internal Func<int>? mainButton;
     private int _index = -1;
 
     public Button? Picked => _index >= 0 && _index < buttons.Count ? buttons[_index] : null;

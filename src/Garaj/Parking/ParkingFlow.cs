@@ -13,10 +13,10 @@ public sealed class ParkingFlow : Component
 {
     public const string ObjectName = "ParkingFlow";
 
-    public parkgeneral? park;
+    internal parkgeneral? park;
     public TZK_CarSelectionExample? garage;
-    public GameObject? nextButton;
-    public GameObject? allDone;
+    internal GameObject? nextButton;
+    internal GameObject? allDone;
 
     private CarController? _car;
 

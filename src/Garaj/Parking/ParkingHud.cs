@@ -11,9 +11,9 @@ public sealed class ParkingHud : Component
     private static readonly string[] LevelTexts = MakeLevelTexts(100);
     private static readonly string[] PassedTexts = MakePassedTexts();
 
-    public parkgeneral? park;
-    public TextLabel? levelLabel;
-    public TextLabel? checkpointLabel;
+    internal parkgeneral? park;
+    internal TextLabel? levelLabel;
+    internal TextLabel? checkpointLabel;
 
     protected override void OnFrame()
     {

@@ -1,8 +1,7 @@
 using Garaj.Customization;
 using Garaj.Engine.Audio;
 using Garaj.Engine.Scenes;
-using Garaj.Platform.Customization;
-
+using Garaj.Platform.Showroom;
 namespace Garaj.Parking;
 
 /// <summary>The parking cues: a one-shot on the main camera, named after the holder's modification clip.</summary>

@@ -1,4 +1,3 @@
-using Garaj;
 using System.Collections;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Routines;

@@ -54,15 +54,7 @@ public sealed partial class parkgeneral : Component
     public bool IsLastLevel => mevcutlevel >= LevelCount - 1;
 
     /// <summary>The garage's selected car; null when the index is out of the roster.</summary>
-    public CarController? SelectedCar
-    {
-        get
-        {
-            var g = carselect;
-            if (g == null || g.selectedIndex < 0 || g.selectedIndex >= g.spawnedVehicles.Count) return null;
-            return g.spawnedVehicles[g.selectedIndex];
-        }
-    }
+    public CarController? SelectedCar => carselect is { } g && g.TryGetCar(g.selectedIndex, out var car) ? car : null;
 
     public levellar? Level(int index) =>
         index >= 0 && index < LevelCount ? Transform.GetChild(index).GameObject.GetComponent<levellar>() : null;

@@ -9,7 +9,7 @@ public sealed class ReminderGreeting : Component
     public const float ShownSeconds = 10f;
 
     public GameObject? panel;
-    public TextLabel? title, text;
+    internal TextLabel? title, text;
 
     private float _left;
 

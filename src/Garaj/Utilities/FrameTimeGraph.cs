@@ -22,9 +22,9 @@ public sealed class FrameTimeGraph : Component
     private const float Refresh = 0.25f;
 
     public Color color = new(1f, 1f, 1f, 1f);
-    public Color bar = new(0.35f, 0.85f, 0.45f, 0.9f);
-    public Color slowBar = new(0.95f, 0.35f, 0.25f, 0.95f);
-    public Color line = new(1f, 1f, 1f, 0.45f);
+    internal Color bar = new(0.35f, 0.85f, 0.45f, 0.9f);
+    internal Color slowBar = new(0.95f, 0.35f, 0.25f, 0.95f);
+    internal Color line = new(1f, 1f, 1f, 0.45f);
 
     private readonly char[] _text = new char[96];
     private int _length;

@@ -1,5 +1,4 @@
 using Garaj.Common;
-using Garaj.Engine.Input;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 
@@ -16,12 +15,12 @@ public sealed class FrameTimeOverlay : Component
     private const int States = 3;
 
     /// <summary>The object holding the <see cref="FPS"/> label, shown from <see cref="Figures"/>.</summary>
-    public GameObject? figures;
+    internal GameObject? figures;
 
     /// <summary>The object holding the <see cref="FrameTimeGraph"/>, shown at <see cref="Detail"/>.</summary>
-    public GameObject? detail;
+    internal GameObject? detail;
 
-    public Color strip = new(0f, 0f, 0f, 0.65f);
+    internal Color strip = new(0f, 0f, 0f, 0.65f);
 
     private int _mode;
     private int _stored;

@@ -1,4 +1,3 @@
-using Garaj.Engine.Input;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 

@@ -1,4 +1,9 @@
 using Garaj.CarSetup;
+using Garaj.Content.CarSetup;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
+using Garaj.Content.Garage.Settings;
 using Garaj.Content.Interface;
 using Garaj.Content.Localization;
 using Garaj.Customization;

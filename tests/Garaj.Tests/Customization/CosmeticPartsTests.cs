@@ -1,5 +1,11 @@
 using System.Globalization;
+using Garaj.Content.Customization;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
+using Garaj.Content.Garage.Settings;
 using Garaj.Content.Interface;
+using Garaj.Content.Localization;
+using Garaj.Content.Services;
 using Garaj.Customization;
 using Garaj.Engine.Rendering;
 using Garaj.Garage;

@@ -2,7 +2,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Customization;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class CosmeticsDrawingTests
 {
     private static bool Red(byte r, byte g, byte b) => r > 90 && r > g * 1.3f && r > b * 1.3f;

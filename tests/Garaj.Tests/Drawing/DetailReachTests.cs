@@ -6,7 +6,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Drawing;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class DetailReachTests(DetailReachTests.Window window) : IClassFixture<DetailReachTests.Window>
 {
     /// <summary>One window for the class: every raylib window opened and closed in a process is one more chance of

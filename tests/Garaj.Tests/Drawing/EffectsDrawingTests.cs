@@ -2,7 +2,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Drawing;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class EffectsDrawingTests
 {
     private static bool Yellow(byte r, byte g, byte b) => r > 120 && g > r * 0.6f && b < r * 0.55f;

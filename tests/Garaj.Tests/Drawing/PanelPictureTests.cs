@@ -10,7 +10,7 @@ using RL = Raylib_cs;
 
 namespace Garaj.Tests.Drawing;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class PanelPictureTests(PanelPictureTests.Window window) : IClassFixture<PanelPictureTests.Window>
 {
     private const int Width = 1280, Height = 720;

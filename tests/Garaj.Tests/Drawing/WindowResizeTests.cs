@@ -1,10 +1,9 @@
-using Garaj.Engine.Hosting;
 using Garaj.Engine.Raylib;
 using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Drawing;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class WindowResizeTests
 {
     [DisplayFact]

@@ -2,7 +2,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Drift;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class DriftDrawingTests
 {
     private static int Grey((byte R, byte G, byte B) c) => (c.R + c.G + c.B) / 3;

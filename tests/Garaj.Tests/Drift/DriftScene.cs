@@ -1,10 +1,15 @@
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
 using Garaj.Content.FreeRoam;
+using Garaj.Content.Garage.Settings;
 using Garaj.Content.Interface;
-using Garaj.FreeRoam;
+using Garaj.Content.Localization;
+using Garaj.Content.Services;
 using Garaj.Drift;
 using Garaj.Engine;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
+using Garaj.FreeRoam;
 using Garaj.Garage;
 using Garaj.Tests.Support;
 

@@ -7,7 +7,7 @@ using Garaj.Engine.UI;
 using Garaj.FreeRoam;
 using Garaj.Garage;
 using Garaj.Hosting;
-using Garaj.Platform.Customization;
+using Garaj.Platform.Showroom;
 using Garaj.Platform.Vehicle;
 using Garaj.Tests.Support;
 

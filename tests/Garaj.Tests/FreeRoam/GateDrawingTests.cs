@@ -3,7 +3,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.FreeRoam;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class GateDrawingTests
 {
     /// <summary>

@@ -144,7 +144,7 @@ public class GateTests
         Assert.Equal(11, GateTable.All.Length);
         Assert.Equal(GateTable.All.Length, GateTable.All.Select(s => s.Name).Distinct(StringComparer.Ordinal).Count());
         using var g = Start();
-        var container = g.Game.Object(Garaj.Content.Recipes.FreeRoamRecipe.GatesName).Transform;
+        var container = g.Game.Object(FreeRoamNames.GatesName).Transform;
         Assert.Equal(11, container.ChildCount);
         for (var i = 0; i < 11; i++) Assert.NotNull(container.GetChild(i).GameObject.GetComponent<hizgecis>());
         var spot = g.Game.Object("SpeedGateSpot").Transform.Position;

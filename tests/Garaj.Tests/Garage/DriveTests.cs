@@ -1,11 +1,12 @@
-using Garaj.Platform.Ads;
 using System.Numerics;
+using Garaj.Driving;
 using Garaj.Engine.Input;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.UI;
 using Garaj.Garage;
 using Garaj.Hosting;
-using Garaj.Platform.Customization;
+using Garaj.Platform.Ads;
+using Garaj.Platform.Showroom;
 using Garaj.Platform.Vehicle;
 using Garaj.Tests.Support;
 

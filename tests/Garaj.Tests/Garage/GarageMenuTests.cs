@@ -1,5 +1,10 @@
 using Garaj.Content.Cars;
+using Garaj.Content.Customization;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
 using Garaj.Content.Interface;
+using Garaj.Content.Localization;
+using Garaj.Content.Services;
 using Garaj.Customization;
 using Garaj.Engine.Input;
 using Garaj.Engine.UI;

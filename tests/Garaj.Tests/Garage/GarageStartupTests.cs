@@ -1,10 +1,10 @@
-using Color = Garaj.Engine.Rendering.Color;
 using Garaj.Customization;
 using Garaj.Engine.Audio;
 using Garaj.Garage;
 using Garaj.Hosting;
 using Garaj.Platform.Vehicle;
 using Garaj.Tests.Support;
+using Color = Garaj.Engine.Rendering.Color;
 
 namespace Garaj.Tests.Garage;
 

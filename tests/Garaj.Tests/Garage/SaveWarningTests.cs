@@ -1,4 +1,10 @@
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
 using Garaj.Content.Interface;
+using Garaj.Content.Localization;
+using Garaj.Content.Services;
 using Garaj.Engine.Persistence;
 using Garaj.Engine.UI;
 using Garaj.Hosting;

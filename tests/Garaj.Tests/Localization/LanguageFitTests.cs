@@ -8,7 +8,7 @@ using RL = Raylib_cs;
 
 namespace Garaj.Tests.Localization;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class LanguageFitTests
 {
     /// <summary>Every label's text, laid out with the game's font as the window would, fits its box in all five languages without cutting a word in two.</summary>

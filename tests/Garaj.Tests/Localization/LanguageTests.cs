@@ -1,5 +1,10 @@
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
 using Garaj.Content.Interface;
 using Garaj.Content.Localization;
+using Garaj.Driving;
 using Garaj.Engine;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;

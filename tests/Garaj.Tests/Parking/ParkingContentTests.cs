@@ -1,4 +1,3 @@
-using Garaj;
 using System.Numerics;
 using Garaj.Content.Town;
 using Garaj.Content.Parking;

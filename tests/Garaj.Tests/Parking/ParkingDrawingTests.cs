@@ -2,7 +2,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Parking;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class ParkingDrawingTests
 {
     private static bool Arch(byte r, byte g, byte b) => g > 235 && b > 220 && r < 160;

@@ -1,7 +1,5 @@
-using Garaj;
 using System.Numerics;
 using Garaj.Content.Parking;
-using Garaj.Engine.Input;
 using Garaj.Parking;
 
 namespace Garaj.Tests.Parking;

@@ -1,4 +1,3 @@
-using Garaj;
 using System.Numerics;
 using Garaj.Content.Parking;
 using Garaj.Parking;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Garaj.Content.Parking;
-using Garaj.Hosting;
 
 namespace Garaj.Tests.Parking;
 

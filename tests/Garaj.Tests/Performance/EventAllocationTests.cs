@@ -12,7 +12,7 @@ using Garaj.Tests.Wallet;
 namespace Garaj.Tests.Performance;
 
 /// <summary>The events of a drive (a horn, a knock, an interface click) make no garbage once the game is up.</summary>
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class EventAllocationTests(ClipLibraryFixture clips) : IClassFixture<ClipLibraryFixture>
 {
     [Fact]

@@ -8,7 +8,7 @@ namespace Garaj.Tests.Performance;
 
 /// <summary>A steady frame allocates nothing, so the collector never pauses a drive or the garage.</summary>
 // Run alone: beside other tests the frames slow down and real-clock events (the banner's rotation) land inside the windows.
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class SteadyFrameAllocationTests
 {
     private const int Frames = 300;

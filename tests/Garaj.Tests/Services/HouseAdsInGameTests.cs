@@ -1,5 +1,12 @@
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
+using Garaj.Content.Garage.Settings;
 using Garaj.Content.Interface;
+using Garaj.Content.Localization;
 using Garaj.Content.Recipes;
+using Garaj.Content.Services;
 using Garaj.Garage;
 using Garaj.Hosting;
 using Garaj.Platform.Ads;

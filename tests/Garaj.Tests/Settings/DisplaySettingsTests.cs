@@ -2,9 +2,9 @@ using Garaj.Desktop;
 using Garaj.Engine.Hosting;
 using Garaj.Engine.UI;
 using Garaj.Garage;
+using Garaj.Garage.Settings;
 using Garaj.Hosting;
 using Garaj.Platform.Vehicle;
-using Garaj.Settings;
 using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Settings;
@@ -176,7 +176,7 @@ public class DisplaySettingsTests
     public void OnlyOneTabShowsAndTheBumpersStepThroughThem()
     {
         using var game = OpenSettings(MemoryStore.PastFirstRun());
-        bool[] Shown() => [.. Garaj.Content.Interface.SettingsUiBuilder.TabNames.Select(n => game.Object(n).ActiveSelf)];
+        bool[] Shown() => [.. Garaj.Content.Garage.Settings.SettingsUiBuilder.TabNames.Select(n => game.Object(n).ActiveSelf)];
         Assert.Equal([true, false, false, false], Shown());
         Assert.True(game.Click("ControlsTabButton"));
         game.Step();

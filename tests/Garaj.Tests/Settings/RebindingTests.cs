@@ -1,10 +1,17 @@
 using Garaj.Common;
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
+using Garaj.Content.Garage.Settings;
 using Garaj.Content.Input;
 using Garaj.Content.Interface;
 using Garaj.Content.Localization;
+using Garaj.Driving;
 using Garaj.Engine.Input;
 using Garaj.Engine.UI;
 using Garaj.Garage;
+using Garaj.Garage.Settings;
 using Garaj.Hosting;
 using Garaj.Platform.Vehicle;
 using Garaj.Tests.Support;

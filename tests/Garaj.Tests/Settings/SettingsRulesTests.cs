@@ -1,7 +1,7 @@
-using Garaj.CarSetup;
 using Garaj.Engine.Input;
 using Garaj.Engine.UI;
 using Garaj.Garage;
+using Garaj.Garage.Settings;
 using Garaj.Hosting;
 using Garaj.Platform.Vehicle;
 using Garaj.Platform.Vehicle.Controls;

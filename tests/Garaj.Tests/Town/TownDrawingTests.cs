@@ -4,7 +4,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Town;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class TownDrawingTests
 {
     /// <summary>

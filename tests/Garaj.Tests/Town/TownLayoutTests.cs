@@ -3,7 +3,6 @@ using Garaj.Content.Town;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
 using Garaj.Platform.Traffic;
-using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Town;
 

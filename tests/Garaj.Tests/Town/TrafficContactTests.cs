@@ -1,5 +1,4 @@
 using System.Numerics;
-using Garaj.Engine.Physics;
 using Garaj.Engine.Scenes;
 using Garaj.Hosting;
 using Garaj.Platform.Traffic;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Garaj.Engine.Rendering;
 using Garaj.Engine.UI;
 
 namespace Garaj.Tests.UI;

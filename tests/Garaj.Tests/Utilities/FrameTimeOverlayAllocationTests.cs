@@ -9,7 +9,7 @@ using Garaj.Utilities;
 namespace Garaj.Tests.Utilities;
 
 /// <summary>The frame-time display formats and draws every frame without allocating, figures and graph alike.</summary>
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class FrameTimeOverlayAllocationTests
 {
     /// <summary>Reads what it is given the way a real overlay does (the text only during the call) and keeps nothing.</summary>

@@ -3,7 +3,7 @@ using Garaj.Utilities;
 
 namespace Garaj.Tests.Utilities;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class UtilitiesDrawingTests
 {
     private static float Grey((byte R, byte G, byte B) c) => (c.R + c.G + c.B) / 3f;

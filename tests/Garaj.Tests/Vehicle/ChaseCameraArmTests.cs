@@ -2,7 +2,6 @@ using System.Numerics;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
 using Garaj.Platform.Vehicle;
-using Xunit;
 
 namespace Garaj.Tests.Vehicle;
 

@@ -1,5 +1,4 @@
 using Garaj.Engine.Input;
-using Garaj.Platform.Vehicle;
 using Garaj.Platform.Vehicle.Controls;
 using Xunit.Abstractions;
 

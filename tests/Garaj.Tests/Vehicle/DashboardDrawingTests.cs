@@ -2,7 +2,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Vehicle;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class DashboardDrawingTests
 {
     // The menu's panel: a dark blue-grey, unlike the sky, the buildings and the trees behind it.

@@ -1,6 +1,5 @@
 using Garaj.CarSetup;
 using Garaj.Content.Cars;
-using Garaj.Customization;
 using Garaj.Platform.Vehicle;
 
 namespace Garaj.Tests.Vehicle;

@@ -1,10 +1,16 @@
 using System.Numerics;
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
+using Garaj.Content.Garage.Settings;
 using Garaj.Content.Interface;
+using Garaj.Content.Services;
 using Garaj.Customization;
 using Garaj.Engine.Audio;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
-using Garaj.Platform.Customization;
+using Garaj.Platform.Showroom;
 using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Wallet;

@@ -2,7 +2,7 @@ using Garaj.Customization;
 using Garaj.Engine.Scenes;
 using Garaj.Garage;
 using Garaj.Hosting;
-using Garaj.Platform.Customization;
+using Garaj.Platform.Showroom;
 using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Wallet;

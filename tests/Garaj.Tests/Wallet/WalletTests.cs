@@ -1,6 +1,13 @@
 using System.Globalization;
 using Garaj.Content.Cars;
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
 using Garaj.Content.Interface;
+using Garaj.Content.Localization;
+using Garaj.Content.Services;
+using Garaj.Driving;
 using Garaj.Engine.Input;
 using Garaj.Engine.UI;
 using Garaj.Garage;

@@ -13,8 +13,6 @@ public static class PlateBuilder
 {
     public static readonly Vector2 Size = new(0.52f, 0.11f);
     public static readonly Color Board = new(0.96f, 0.96f, 0.94f);
-    public static readonly Color DarkText = new(0.06f, 0.06f, 0.08f);
-    public static readonly Color LightText = new(1f, 1f, 1f);
     private static readonly Color Strip = new(0.05f, 0.2f, 0.75f);
     private const float Depth = 0.012f;
 
@@ -51,7 +49,7 @@ public static class PlateBuilder
         text.Transform.LocalPosition = new Vector3(-0.02f, 0f, Depth * 0.5f + 0.003f);
         var mesh = text.AddComponent<TextMesh>();
         mesh.Text = "";
-        mesh.Color = DarkText;
+        mesh.Color = CarPlates.DarkText;
         mesh.LineHeight = Size.Y * 0.85f;
         mesh.MaxWidth = Size.X - 0.07f;
     }

@@ -14,7 +14,7 @@ public sealed class SpoilerPictures : PictureRenderer
     public const int Width = 192;
     public const int Height = 108;
     public TZK_CarSelectionExample? garage;
-    public Sprite[] sprites = [];
+    internal Sprite[] sprites = [];
 
     // From above, between behind and the side, so wings show their struts and end plates and lips their lift.
     private static readonly SnapshotView View = new(YawDegrees: 162f, PitchDegrees: 40f, DistanceFactor: 0.62f, Background: new Color(0f, 0f, 0f, 0f));
@@ -27,7 +27,7 @@ public sealed class SpoilerPictures : PictureRenderer
         return sprites;
     }
 
-    private QN_VehicleUpgrade_SpoilerManager? Manager => garage is { spawnedVehicles.Count: > 0 } g ? g.spawnedVehicles[0].GetComponent<QN_ModApplier>()?.SpoilerManager : null;
+    private QN_VehicleUpgrade_SpoilerManager? Manager => garage is { } g && g.TryGetCar(0, out var car) ? car.GetComponent<QN_ModApplier>()?.SpoilerManager : null;
 
     protected override int PictureCount => Manager is { } m ? Math.Min(sprites.Length, m.spoiler.Length) : 0;
 

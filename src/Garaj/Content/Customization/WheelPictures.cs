@@ -16,9 +16,9 @@ public sealed class WheelPictures : PictureRenderer
 
     private static readonly SnapshotView View = new(YawDegrees: 62f, PitchDegrees: 10f, DistanceFactor: 0.62f, Background: new Color(0f, 0f, 0f, 0f));
 
-    public WheelLibrary? library;
-    public Material? rimMaterial;
-    public Sprite[] sprites = [];
+    internal WheelLibrary? library;
+    internal Material? rimMaterial;
+    internal Sprite[] sprites = [];
 
     public static Sprite[] CreateSprites()
     {

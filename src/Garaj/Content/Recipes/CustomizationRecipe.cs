@@ -2,9 +2,14 @@ using Garaj.CarSetup;
 using Garaj.Content.Audio;
 using Garaj.Content.Cars;
 using Garaj.Content.Customization;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
+using Garaj.Content.Garage.Settings;
 using Garaj.Content.Interface;
+using Garaj.Content.Localization;
+using Garaj.Content.Services;
 using Garaj.Customization;
-using Garaj.Platform.Customization;
+using Garaj.Platform.Showroom;
 using Garaj.Platform.Vehicle;
 
 namespace Garaj.Content.Recipes;

@@ -1,5 +1,10 @@
 using System.Numerics;
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Garage;
 using Garaj.Content.Interface;
+using Garaj.Content.Localization;
+using Garaj.Content.Services;
 using Garaj.Drift;
 using Garaj.FreeRoam;
 
@@ -19,7 +24,7 @@ public sealed class DriftRecipe : ISceneRecipe
         manager.roadDetection = true;
         manager.parascript = context.Wallet;
         // The payout shows in the money popup through the first speed gate, which the gates' recipe built.
-        var gates = context.Town.Root.Transform.Find(FreeRoamRecipe.GatesName);
+        var gates = context.Town.Root.Transform.Find(FreeRoamNames.GatesName);
         if (gates is { ChildCount: > 0 }) manager.hizligecis = gates.GetChild(0).GameObject.GetComponent<hizgecis>();
 
         var hud = context.Canvas.Transform.Find("DriveHud") ?? throw new InvalidOperationException("The driving screen is built after the drift display.");

@@ -1,4 +1,5 @@
 using Garaj.Content.FreeRoam;
+using Garaj.FreeRoam;
 using Garaj.Platform.Traffic;
 
 namespace Garaj.Content.Recipes;
@@ -6,19 +7,16 @@ namespace Garaj.Content.Recipes;
 /// <summary>The money popup and speed-up panel, the speed gates and banknotes in the town, and a horn on every traffic car.</summary>
 public sealed class FreeRoamRecipe : ISceneRecipe
 {
-    public const string GatesName = "SpeedGates";
-    public const string PickupsName = "MoneyPickups";
-
     public void Build(SceneContext context)
     {
         MoneyPopupBuilder.Build(context.Canvas.Transform);
 
         var town = context.Town.Root;
-        var gates = town.CreateChild(GatesName).Transform;
+        var gates = town.CreateChild(FreeRoamNames.GatesName).Transform;
         var gateLook = new GateMaterials();
         foreach (var spot in GateTable.All) GateBuilder.Build(gates, spot, gateLook);
 
-        var pickups = town.CreateChild(PickupsName).Transform;
+        var pickups = town.CreateChild(FreeRoamNames.PickupsName).Transform;
         var noteLook = new PickupLook();
         foreach (var spot in PickupTable.All) PickupBuilder.Build(pickups, spot, noteLook);
 

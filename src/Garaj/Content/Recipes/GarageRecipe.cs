@@ -1,11 +1,17 @@
+using Garaj.Content.Audio;
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
 using Garaj.Content.Interface;
+using Garaj.Content.Localization;
+using Garaj.Content.Services;
 using Garaj.Content.Showroom;
 using Garaj.Engine.Audio;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
-using Garaj.Content.Audio;
 using Garaj.Garage;
-using Garaj.Platform.Customization;
+using Garaj.Platform.Showroom;
 using Garaj.Platform.Vehicle;
 
 namespace Garaj.Content.Recipes;

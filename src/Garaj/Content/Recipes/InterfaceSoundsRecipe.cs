@@ -1,9 +1,16 @@
-using Garaj.Content.Cars;
 using Garaj.Content.Audio;
+using Garaj.Content.Cars;
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
 using Garaj.Content.Interface;
+using Garaj.Content.Localization;
+using Garaj.Content.Services;
 using Garaj.Customization;
 using Garaj.Engine.Scenes;
 using Garaj.Garage;
+using Garaj.Garage.Settings;
 
 namespace Garaj.Content.Recipes;
 

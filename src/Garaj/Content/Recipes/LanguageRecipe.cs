@@ -1,4 +1,9 @@
 using System.Globalization;
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
+using Garaj.Content.Garage.Settings;
 using Garaj.Content.Interface;
 using Garaj.Content.Localization;
 using Garaj.Localization;

@@ -1,8 +1,14 @@
 using Garaj.Content.Audio;
+using Garaj.Content.Cars;
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
 using Garaj.Content.Interface;
+using Garaj.Content.Localization;
+using Garaj.Content.Services;
 using Garaj.Content.Showroom;
 using Garaj.Content.Town;
-using Garaj.Content.Cars;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Garage;

@@ -1,15 +1,20 @@
 using System.Numerics;
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
+using Garaj.Content.Garage.Settings;
 using Garaj.Content.Interface;
 using Garaj.Content.Localization;
+using Garaj.Content.Services;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 using Garaj.Platform.Ads;
 using Garaj.Platform.Consent;
 using Garaj.Platform.Notifications;
-using Microsoft.Extensions.Logging;
-using Garaj.Hosting;
 using Garaj.Services;
+using Microsoft.Extensions.Logging;
 
 namespace Garaj.Content.Recipes;
 

@@ -1,5 +1,14 @@
-using Garaj.Garage;
+using Garaj.Content.Customization;
+using Garaj.Content.Drift;
+using Garaj.Content.Driving;
+using Garaj.Content.Garage;
+using Garaj.Content.Garage.Settings;
 using Garaj.Content.Interface;
+using Garaj.Content.Localization;
+using Garaj.Content.Services;
+using Garaj.Driving;
+using Garaj.Garage;
+using Garaj.Garage.Settings;
 
 namespace Garaj.Content.Recipes;
 

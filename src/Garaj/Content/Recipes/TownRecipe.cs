@@ -1,3 +1,4 @@
+using Garaj.Content.Driving;
 using Garaj.Content.Town;
 using Garaj.Platform.Vehicle;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garaj.Driving;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Garage;

@@ -23,6 +23,14 @@ public static class TownBuilder
 
     private static readonly Lock PreparedLock = new();
     private static (TownTable Table, Task<TownGeometry> Work)? _prepared;
+    private static readonly Dictionary<TownTable, Lazy<TownGeometry>> Shared = new();
+
+    /// <summary>
+    /// Keeps each table's worked-out meshes and builds every later town of an equal table from them: set by the
+    /// tests, where every test boots the whole game and the town's meshes were most of each boot. Off in the game,
+    /// whose one town lets the arrays go once they are on the GPU.
+    /// </summary>
+    public static bool ShareGeometry { get; set; }
 
     /// <summary>
     /// Starts working out the town's layout and meshes on a worker thread, so they are ready (or nearly) when the
@@ -39,7 +47,7 @@ public static class TownBuilder
     public static TownSet Build(Scene scene, TownTable? table = null, GameObject? indoors = null, bool deferChunks = false)
     {
         table ??= TownTable.Default;
-        var geometry = TakePrepared(table) ?? Geometry(table);
+        var geometry = TakePrepared(table) ?? (ShareGeometry ? SharedGeometry(table) : Geometry(table));
         var (layout, chunks, land) = (geometry.Layout, geometry.Chunks, geometry.Land);
         var root = scene.Create(RootName);
         var materials = new TownMaterials();
@@ -129,6 +137,18 @@ public static class TownBuilder
             _prepared = null;
         }
         return work.GetAwaiter().GetResult();
+    }
+
+    // The meshes, collision triangles and boxes are only read by a build (each mesh and collider takes its own
+    // object); the layout carries the traffic lights' running cycle, so each town works its own out again.
+    private static TownGeometry SharedGeometry(TownTable table)
+    {
+        Lazy<TownGeometry> shared;
+        lock (PreparedLock)
+        {
+            if (!Shared.TryGetValue(table, out shared!)) Shared[table] = shared = new Lazy<TownGeometry>(() => Geometry(table));
+        }
+        return shared.Value with { Layout = new TownLayout(table) };
     }
 
     /// <summary>The layout and every chunk's meshes, from the table alone: touches no scene, so any thread may run it.</summary>

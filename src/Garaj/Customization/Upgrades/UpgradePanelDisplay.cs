@@ -14,7 +14,7 @@ public sealed class UpgradePanelDisplay : Component
     public static readonly Color PipOn = new(1f, 0.62f, 0.1f);
     public static readonly Color PipOff = new(1f, 1f, 1f, 0.14f);
 
-    public QN_ModHandler? handler;
+    internal QN_ModHandler? handler;
     public readonly List<QN_UIModificationUpgrade> buttons = new();
     /// <summary>Five pips for each graded class, by class number (options have none).</summary>
     public readonly Dictionary<UpgradeClass, Image[]> pips = new();

@@ -1,7 +1,7 @@
 using Garaj.Common;
-using Garaj.Content.Ads;
 using Garaj.Content.Cars;
 using Garaj.Content.Localization;
+using Garaj.Content.Services;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -16,21 +16,21 @@ public sealed class AdScreens : Component, IAdScreens
 {
     public const string ObjectName = "AdScreens";
 
-    public GameObject? banner;
-    public TextLabel? bannerHeadline, bannerLine;
-    public GameObject? interstitial;
-    public Image? interstitialPicture;
-    public TextLabel? interstitialHeadline, interstitialLine, countdown;
-    public GameObject? closeButton;
-    public GameObject? rewarded;
-    public RectTransform? clipCar;
-    public Image? clipPicture;
-    public TextLabel? clipHeadline, clipLine;
-    public Slider? clipProgress;
-    public Func<int, Sprite?>? pictures;
+    internal GameObject? banner;
+    internal TextLabel? bannerHeadline, bannerLine;
+    internal GameObject? interstitial;
+    internal Image? interstitialPicture;
+    internal TextLabel? interstitialHeadline, interstitialLine, countdown;
+    internal GameObject? closeButton;
+    internal GameObject? rewarded;
+    internal RectTransform? clipCar;
+    internal Image? clipPicture;
+    internal TextLabel? clipHeadline, clipLine;
+    internal Slider? clipProgress;
+    internal Func<int, Sprite?>? pictures;
 
     /// <summary>The garage page the strip belongs to; the other pages put their own headers where it sits.</summary>
-    public GameObject? bannerPage;
+    internal GameObject? bannerPage;
 
     private LocalInterstitialAd? _interstitial;
     private LocalRewardedAd? _rewarded;

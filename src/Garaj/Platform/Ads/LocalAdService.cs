@@ -1,5 +1,5 @@
 using System.Globalization;
-using Garaj.Content.Ads;
+using Garaj.Content.Services;
 using Garaj.Engine.Scenes;
 
 namespace Garaj.Platform.Ads;

@@ -13,8 +13,8 @@ public sealed class ConsentFormView : Component, IConsentFormView
 {
     public const string ObjectName = "ConsentForm";
 
-    public Dialog? dialog;
-    public TextLabel? title, body, accept, decline;
+    internal Dialog? dialog;
+    internal TextLabel? title, body, accept, decline;
 
     private Action? _onAnswered, _onClosed;
     private bool _waiting, _open;

@@ -7,11 +7,11 @@ namespace Garaj.Platform.Vehicle;
 public partial class CarController
 {
     /// <summary>Share of the body's slip angle the front wheels turn into by themselves.</summary>
-    public float counterSteeringFactor = 0.5f;
-    public float ESPThreshold = 0.35f;
-    public float ESPStrength = 0.35f;
-    public bool ESPEngaged;
-    public float wheelbase = 2.6f;
+    internal float counterSteeringFactor = 0.5f;
+    internal float ESPThreshold = 0.35f;
+    internal float ESPStrength = 0.35f;
+    internal bool ESPEngaged;
+    internal float wheelbase = 2.6f;
 
     private readonly float[] _espBrake = new float[4];
 

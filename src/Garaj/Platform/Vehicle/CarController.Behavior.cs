@@ -4,9 +4,9 @@ namespace Garaj.Platform.Vehicle;
 public partial class CarController
 {
     /// <summary>The preset's multipliers on grip and on the steer helper's strength.</summary>
-    public float behaviorGrip = 1f;
-    public float behaviorSteerHelper = 1f;
-    public float behaviorSteerSpeed = 1f;
+    internal float behaviorGrip = 1f;
+    internal float behaviorSteerHelper = 1f;
+    internal float behaviorSteerSpeed = 1f;
     public BehaviorPreset? behavior;
 
     private VehicleLayer? _behaviorSource;

@@ -9,20 +9,20 @@ public partial class CarController
     public float maxEngineRPM = 7000f;
     public float engineRPM;
     /// <summary>Engine revolutions the gearbox shifts up at and down at, in automatic.</summary>
-    public float gearShiftUpRPM = 6300f;
-    public float gearShiftDownRPM = 3000f;
+    internal float gearShiftUpRPM = 6300f;
+    internal float gearShiftDownRPM = 3000f;
     /// <summary>Below these revolutions the clutch slips, so the car pulls away without stalling.</summary>
-    public float clutchEngageRPM = 2200f;
-    public float clutchInput;
-    public float gearShiftingDelay = 0.22f;
-    public float[] gearRatios = { 3.4f, 2.2f, 1.6f, 1.25f, 1.0f, 0.82f };
-    public float reverseRatio = 3.2f;
-    public float finalDrive;
-    public float drivetrainEfficiency = 0.85f;
+    internal float clutchEngageRPM = 2200f;
+    internal float clutchInput;
+    internal float gearShiftingDelay = 0.22f;
+    internal float[] gearRatios = { 3.4f, 2.2f, 1.6f, 1.25f, 1.0f, 0.82f };
+    internal float reverseRatio = 3.2f;
+    internal float finalDrive;
+    internal float drivetrainEfficiency = 0.85f;
     /// <summary>Choose the final drive from the top speed, so every car tops out near its maxspeed.</summary>
-    public bool autoFinalDrive = true;
+    internal bool autoFinalDrive = true;
     /// <summary>Choose the drag from the engine's power, so the top speed is reached and not passed by far.</summary>
-    public bool autoDrag = true;
+    internal bool autoDrag = true;
     public bool automaticGear = true;
     public bool semiAutomaticGear;
 
@@ -30,24 +30,24 @@ public partial class CarController
     public bool NGear;
     /// <summary>-1 reverse, 0 neutral, 1 and up the forward gears.</summary>
     public int currentGear = 1;
-    public bool changingGear;
+    internal bool changingGear;
     /// <summary>Deceleration the engine gives off the throttle in top gear, in m/s² at the rev limit (half at idle).</summary>
-    public float engineBrakeDecel = 0.5f;
+    internal float engineBrakeDecel = 0.5f;
     /// <summary>Top speed in reverse, km/h.</summary>
-    public float maxReverseSpeed = 38f;
+    internal float maxReverseSpeed = 38f;
     /// <summary>How long the car must stand with the brake held before reverse engages, in seconds.</summary>
-    public float reverseEngageDelay = 0.3f;
+    internal float reverseEngageDelay = 0.3f;
 
     // Boosts.
     public float NoS = 100f;
-    public float nosTorqueScale = 1.45f;
-    public float nosDrainPerSecond = 25f;
-    public float nosRefillPerSecond = 6f;
+    internal float nosTorqueScale = 1.45f;
+    internal float nosDrainPerSecond = 25f;
+    internal float nosRefillPerSecond = 6f;
     public bool usingNOS;
-    public float turboBoost;
-    public float turboTorqueScale = 0.25f;
-    public bool cutGas;
-    public float torqueScale = 1f;
+    internal float turboBoost;
+    internal float turboTorqueScale = 0.25f;
+    internal bool cutGas;
+    internal float torqueScale = 1f;
 
     private float _shiftTimer;
     private float _stoodBraking;
@@ -250,7 +250,7 @@ public partial class CarController
     }
 
     /// <summary>How much drive torque TCS leaves on a spinning wheel.</summary>
-    public float tractionCut = 0.6f;
+    internal float tractionCut = 0.6f;
 
     private void ApplyBrakes(float brake)
     {

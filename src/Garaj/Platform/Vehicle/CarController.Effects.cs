@@ -8,21 +8,21 @@ namespace Garaj.Platform.Vehicle;
 public partial class CarController
 {
     /// <summary>The engine loop; its pitch follows the revolutions (a pitch of 1 is 1,200 rpm).</summary>
-    public AudioSource? engineSound;
-    public AudioSource? hornSound;
+    internal AudioSource? engineSound;
+    internal AudioSource? hornSound;
     /// <summary>Other code may ease this, e.g. to drop the engine note under a menu.</summary>
-    public float enginePitchMultiplier = 1f;
-    public float engineVolume = 0.6f;
+    internal float enginePitchMultiplier = 1f;
+    internal float engineVolume = 0.6f;
     public const float EngineClipRpm = 1200f;
     public bool hornInput;
 
     /// <summary>Turns the brake lamps on or off; set by whoever built the car's body.</summary>
-    public Action<bool>? brakeLights;
-    public bool brakeLightsOn;
+    internal Action<bool>? brakeLights;
+    internal bool brakeLightsOn;
 
     /// <summary>0 intact to 1 wrecked; grows with hard knocks and is cleared by <see cref="Repair"/>.</summary>
-    public float damage;
-    public float damageResistance = 1f;
+    internal float damage;
+    internal float damageResistance = 1f;
     /// <summary>Told about every knock that dents the body: where, and how much damage it added.</summary>
     public Action<Vector3, float>? damaged;
     /// <summary>Told about every knock of the body: where, the normal toward the car, and the closing speed in m/s.</summary>

@@ -9,7 +9,7 @@ public partial class CarController
     public const float StuckAfter = 3f;
 
     /// <summary>Where resets go; without one the car is put upright where it stands.</summary>
-    public IResetSpots? resetSpots;
+    internal IResetSpots? resetSpots;
 
     /// <summary>Counts resets, so the screen can fade in on each new spot.</summary>
     public int resetCount;

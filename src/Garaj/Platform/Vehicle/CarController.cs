@@ -41,7 +41,7 @@ public partial class CarController : Component, ICarDriveController, ICarEngineS
     public WheelType wheelTypeChoise = WheelType.RWD;
 
     /// <summary>Front share of the drive torque for <see cref="WheelType.BIASED"/>.</summary>
-    public float biasedFrontShare = 0.3f;
+    internal float biasedFrontShare = 0.3f;
 
     /// <summary>The car's price in the garage (the wallet writes it).</summary>
     public int arabaparası;
@@ -62,23 +62,23 @@ public partial class CarController : Component, ICarDriveController, ICarEngineS
     public bool boostInput;
 
     // Steering.
-    public float steerAngle = 38f;
-    public float highSpeedSteerAngle = 9f;
-    public float highSpeedSteerAngleAtSpeed = 120f;
-    public float steeringResponse = 6f;
+    internal float steerAngle = 38f;
+    internal float highSpeedSteerAngle = 9f;
+    internal float highSpeedSteerAngleAtSpeed = 120f;
+    internal float steeringResponse = 6f;
 
     // Body.
     public float mass = 1400f;
-    public float dragCoefficientArea = 0.7f;
-    public float downforce = 0.9f;
-    public float rollingResistance = 0.015f;
+    internal float dragCoefficientArea = 0.7f;
+    internal float downforce = 0.9f;
+    internal float rollingResistance = 0.015f;
     /// <summary>Peak friction of a road tyre; the car's and the behaviour's grip scale it.</summary>
-    public float baseGrip = 1.2f;
-    public float gripScale = 1f;
+    internal float baseGrip = 1.2f;
+    internal float gripScale = 1f;
     /// <summary>A little more grip at the back than the front, so the car understeers before it spins.</summary>
     public const float RearStability = 1.08f;
-    public float rearGripScale = 1f;
-    public float angularDrag = 0.1f;
+    internal float rearGripScale = 1f;
+    internal float angularDrag = 0.1f;
     /// <summary>Half the body's length, nose to tail, for whoever needs to keep clear of it.</summary>
     public float bodyHalfLength;
     /// <summary>Take the body out of the simulation while nobody drives it (the showroom floor has no collider).</summary>

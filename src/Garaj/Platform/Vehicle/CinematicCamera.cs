@@ -12,9 +12,9 @@ public sealed class CinematicCamera : Component
     public const string ObjectName = "CinematicCamera";
 
     public float fieldOfView = 45f;
-    public float standDistance = 28f;
-    public float sideOffset = 5.5f;
-    public float height = 1.6f;
+    internal float standDistance = 28f;
+    internal float sideOffset = 5.5f;
+    internal float height = 1.6f;
 
     private bool _placed;
     private int _side = 1;

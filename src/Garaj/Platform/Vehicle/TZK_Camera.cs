@@ -49,11 +49,11 @@ public partial class TZK_Camera : Component
     public Garage.TZK_CarSelectionExample? carselect;
 
     /// <summary>The scene's cinematic camera rig; null when the scene has none.</summary>
-    public CinematicCamera? cinematicCamera;
+    internal CinematicCamera? cinematicCamera;
 
     /// <summary>How fast the camera swings round behind the car (per second).</summary>
-    public float TPSRotationDamping = 3f;
-    public float hoodFieldOfView = 70f;
+    internal float TPSRotationDamping = 3f;
+    internal float hoodFieldOfView = 70f;
 
     /// <summary>The judder after a hard knock; the driven car's crash feedback starts it.</summary>
     public CameraShake Shake { get; } = new();

@@ -4,7 +4,6 @@ using Garaj.Engine.Physics;
 using Garaj.Engine.Rendering;
 using Garaj.Platform.Vehicle;
 using Garaj.Platform.Vehicle.Effects;
-using Xunit;
 
 namespace Garaj.Tests.Vehicle.Effects;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Garaj.Engine.Rendering;
 using Garaj.Tests.Support;
-using Xunit;
 
 namespace Garaj.Tests.Vehicle.Effects;
 

@@ -1,4 +1,3 @@
-using Garaj.CarSetup;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -8,12 +7,12 @@ namespace Garaj.Platform.Vehicle.Controls;
 /// <summary>The dashboard menu marks the gearbox mode and pedal layout in use, and its toggles follow the gradual pedals.</summary>
 public sealed class DashboardChoiceMarks : Component
 {
-    public TZK_MobileButtons? buttons;
+    internal TZK_MobileButtons? buttons;
     /// <summary>The gearbox choices in the gear button's order: automatic, with gear button, manual.</summary>
     public readonly Image?[] gearbox = new Image?[3];
     public readonly Image?[] pedals = new Image?[4];
-    public Toggle? gradualThrottle, gradualBrake;
-    public Color mark = new(1f, 0.62f, 0.1f);
+    internal Toggle? gradualThrottle, gradualBrake;
+    internal Color mark = new(1f, 0.62f, 0.1f);
 
     protected override void OnFrame()
     {

@@ -1,4 +1,3 @@
-using Garaj.CarSetup;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
 

@@ -1,4 +1,3 @@
-using Garaj.CarSetup;
 using Garaj.Engine.Scenes;
 
 namespace Garaj.Platform.Vehicle.Controls;
@@ -14,19 +13,19 @@ public partial class TZK_MobileButtons : Component
     public TouchPedal? brakeButton;
     public TouchPedal? gradualGasButton;
     public TouchPedal? graduualbrakebutton;
-    public TouchPedal? leftButton;
-    public TouchPedal? rightButton;
-    public TouchPedal? handbrakeButton;
-    public TouchPedal? NOSButton;
-    public TouchPedal? hornButton;
-    public TouchSteeringWheel? steeringWheel;
-    public TouchJoystick? joystick;
+    internal TouchPedal? leftButton;
+    internal TouchPedal? rightButton;
+    internal TouchPedal? handbrakeButton;
+    internal TouchPedal? NOSButton;
+    internal TouchPedal? hornButton;
+    internal TouchSteeringWheel? steeringWheel;
+    internal TouchJoystick? joystick;
 
     /// <summary>Whether the pointer's position steers (the tilt type); off while the player drives with keys.</summary>
-    public bool pointerSteering = true;
+    internal bool pointerSteering = true;
 
     /// <summary>The last frame's summed inputs, before the car clamps them.</summary>
-    public DriverInput current;
+    internal DriverInput current;
 
     private VehicleLayer? _layer;
     private float _keyThrottle;

@@ -9,9 +9,9 @@ namespace Garaj.Platform.Vehicle.Controls;
 /// </summary>
 public sealed class TouchPedal : Component
 {
-    public bool gradual;
+    internal bool gradual;
     /// <summary>Rise per second of a gradual control; the vehicle layer's button sensitivity while there is one.</summary>
-    public float sensitivity = 3f;
+    internal float sensitivity = 3f;
 
     private PressState? _press;
     private VehicleLayer? _layer;

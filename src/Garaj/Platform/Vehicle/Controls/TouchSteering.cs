@@ -7,8 +7,8 @@ namespace Garaj.Platform.Vehicle.Controls;
 /// <summary>A steering wheel on the screen: drag it round; it turns back to centre when let go.</summary>
 public sealed class TouchSteeringWheel : Component
 {
-    public float maximumSteeringAngle = 270f;
-    public float returnSpeed = 540f;
+    internal float maximumSteeringAngle = 270f;
+    internal float returnSpeed = 540f;
 
     private PressState? _press;
     private float _lastAngle;
@@ -51,7 +51,7 @@ public sealed class TouchSteeringWheel : Component
 public sealed class TouchJoystick : Component
 {
     /// <summary>How far the stick travels to its stop, in canvas units.</summary>
-    public float range = 120f;
+    internal float range = 120f;
 
     private PressState? _press;
 

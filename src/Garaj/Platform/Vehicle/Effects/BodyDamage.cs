@@ -12,22 +12,22 @@ namespace Garaj.Platform.Vehicle.Effects;
 public sealed class BodyDamage : Component
 {
     /// <summary>Reach of one dent around the impact point, in metres.</summary>
-    public float dentRadius = 0.8f;
+    internal float dentRadius = 0.8f;
 
     /// <summary>Deepest push of one knock, in metres, reached at full damage added.</summary>
-    public float maxDentDepth = 0.5f;
+    internal float maxDentDepth = 0.5f;
 
     /// <summary>How far in any vertex can end up from where it was built.</summary>
-    public float maxTotalDent = 0.42f;
+    internal float maxTotalDent = 0.42f;
 
     /// <summary>Dent depth (metres) at a lamp that breaks its glass.</summary>
-    public float lampBreakDepth = 0.05f;
+    internal float lampBreakDepth = 0.05f;
 
     /// <summary>The renderers whose meshes dent (paint, accent, glass and trim).</summary>
-    public List<MeshRenderer> parts = new();
+    internal List<MeshRenderer> parts = new();
 
     /// <summary>The lamp renderers; each is split into a left and a right lamp that break on their own.</summary>
-    public List<MeshRenderer> lamps = new();
+    internal List<MeshRenderer> lamps = new();
 
     private readonly List<Part> _copies = new();
     private readonly List<Lamp> _lamps = new();

@@ -30,16 +30,16 @@ public sealed class CarEffects : Component
     /// <summary>Share of the smoke colour's opacity a puff is drawn with: thin enough to see the car through.</summary>
     public float smokeOpacity = 0.5f;
 
-    public float smokeRatePerSlip = 22f;
-    public float skidWidth = 0.24f;
+    internal float smokeRatePerSlip = 22f;
+    internal float skidWidth = 0.24f;
 
     /// <summary>Exhaust tips in the car's own frame, pointing out of the back.</summary>
-    public Vector3[] exhaustTips = Array.Empty<Vector3>();
+    internal Vector3[] exhaustTips = Array.Empty<Vector3>();
 
-    public AudioSource? skidSound;
-    public AudioSource? turboSound;
-    public AudioSource? nosSound;
-    public AudioSource? backfireSound;
+    internal AudioSource? skidSound;
+    internal AudioSource? turboSound;
+    internal AudioSource? nosSound;
+    internal AudioSource? backfireSound;
 
     private readonly ParticleSystem?[] _smoke = new ParticleSystem?[4];
     private readonly int[] _marks = { SkidmarkRing.NoMark, SkidmarkRing.NoMark, SkidmarkRing.NoMark, SkidmarkRing.NoMark };

@@ -22,12 +22,12 @@ public sealed class CrashFeedback : Component
     public const float SilentBelow = 1.2f;
 
     /// <summary>Impulse (N·s) of a knock at full volume: a mid-size car meeting a wall at about 75 km/h.</summary>
-    public float fullVolumeImpulse = 30000f;
+    internal float fullVolumeImpulse = 30000f;
 
     /// <summary>Sliding speed (m/s) along a surface from which the body throws sparks.</summary>
-    public float scrapeSpeed = 4f;
+    internal float scrapeSpeed = 4f;
 
-    public AudioSource? impactSound;
+    internal AudioSource? impactSound;
 
     private readonly List<ContactPoint> _contacts = new();
     private CarController? _car;

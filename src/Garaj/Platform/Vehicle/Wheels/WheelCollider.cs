@@ -45,7 +45,7 @@ public sealed class WheelCollider : Component
     public float inertia = 1.2f;
     /// <summary>The wheel's share of the car's weight at rest; grip per newton falls above it.</summary>
     public float nominalLoad;
-    public float loadSensitivity = 0.12f;
+    internal float loadSensitivity = 0.12f;
     public bool isLeft;
 
     public float steerAngle;

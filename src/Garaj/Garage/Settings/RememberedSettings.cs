@@ -1,0 +1,52 @@
+using Garaj.Engine.Scenes;
+using Garaj.Engine.UI;
+
+namespace Garaj.Garage.Settings;
+
+/// <summary>
+/// Puts back at the garage's start the settings a run would otherwise forget (sensitivities, tyre effects, power
+/// saving, the frame cap, the speed unit, each car's driving aids): on their widgets without a change event, and on
+/// what they set. A stored value outside a widget's range is brought into it; one that is no number is left alone.
+/// </summary>
+public sealed class RememberedSettings : Component
+{
+    internal Slider? steering, buttons;
+    public Toggle? smoke;
+    internal Toggle? skids, powerSaving, speedUnit;
+
+    public void Apply(TZK_CarSelectionExample garage)
+    {
+        var prefs = Engine.Prefs;
+        var settings = garage.Layer.Settings;
+        garage.chosenFrameCap = TZK_CarSelectionExample.FrameCaps[TZK_CarSelectionExample.FrameCapIndex(prefs.GetInt(StoreKeys.FrameCap, 60))];
+        garage.powerSaving = prefs.GetInt(StoreKeys.PowerSaving) != 0;
+        powerSaving?.SetIsOnWithoutNotify(garage.powerSaving);
+        garage.ApplyFrameRate();
+
+        if (Stored(StoreKeys.ButtonSensitivity, buttons) is { } b) settings.UIButtonSensitivity = b;
+        if (Stored(StoreKeys.SteeringSensitivity, steering) is { } s && garage.ShownCar is { } car) car.steeringSensitivityFactor = s;
+
+        settings.DontUseAnyParticleEffects = prefs.GetInt(StoreKeys.NoTyreSmoke) != 0;
+        smoke?.SetIsOnWithoutNotify(settings.DontUseAnyParticleEffects);
+        settings.DontUseSkidmarks = prefs.GetInt(StoreKeys.NoSkidMarks) != 0;
+        skids?.SetIsOnWithoutNotify(settings.DontUseSkidmarks);
+
+        garage.ApplyRememberedAids();
+
+        if (speedUnit != null && prefs.GetInt(StoreKeys.SpeedUnit) != 0)
+        {
+            speedUnit.SetIsOnWithoutNotify(true);
+            garage.uzaksistem(speedUnit);
+        }
+    }
+
+    /// <summary>The stored value on its slider's scale, put on the slider; null when none is stored.</summary>
+    private float? Stored(string key, Slider? slider)
+    {
+        if (slider == null || !Engine.Prefs.HasKey(key)) return null;
+        var stored = Engine.Prefs.GetFloat(key);
+        if (!float.IsFinite(stored)) return null;
+        slider.SetValueWithoutNotify(stored);
+        return slider.Value;
+    }
+}
