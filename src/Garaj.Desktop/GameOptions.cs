@@ -24,6 +24,7 @@ public sealed class GameOptions
     public bool FailAds { get; private set; }
     public bool ShowFps { get; private set; }
     public bool ShowHelp { get; private set; }
+    public bool ShowVersion { get; private set; }
 
     public const string Usage = """
         Usage: garaj [options]
@@ -40,6 +41,7 @@ public sealed class GameOptions
           --no-vsync            do not wait for the display's refresh in this run
           --ads-fail            every house advert fails to load (to see the game without them)
           --show-fps            show the frame-time display (F3 steps it through its states)
+          --version             print the game's version
           --help                show this text
         """;
 
@@ -82,6 +84,7 @@ public sealed class GameOptions
                     case "--ads-fail": o.FailAds = true; break;
                     case "--show-fps": o.ShowFps = true; break;
                     case "--help" or "-h": o.ShowHelp = true; break;
+                    case "--version": o.ShowVersion = true; break;
                     default: throw new FormatException($"Unknown option {a}.");
                 }
             }

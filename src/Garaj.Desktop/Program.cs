@@ -15,6 +15,9 @@ public static class Program
     /// <summary>Another copy of the game has the same data folder; it has said so in the log.</summary>
     public const int AlreadyRunningExitCode = 4;
 
+    /// <summary>The picture --screenshot-after asked for could not be written; the log says where.</summary>
+    public const int ScreenshotFailedExitCode = 5;
+
     public static int Main(string[] args)
     {
         var options = GameOptions.Parse(args, out var error);
@@ -27,6 +30,11 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.WriteLine(GameOptions.Usage);
+            return 0;
+        }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine("Garaj " + GameVersion.Text);
             return 0;
         }
         if (!WindowHost.DisplayAvailable())
@@ -44,7 +52,7 @@ public static class Program
         var logPath = Path.Combine(EngineLogging.DefaultStateFolder(), "garaj.log");
         using var logging = EngineLogging.Create(logPath);
         var log = logging.CreateLogger("Garaj");
-        log.LogInformation("Garaj starting; log file {Path}", logPath);
+        log.LogInformation("Garaj {Version} starting; log file {Path}", GameVersion.Text, logPath);
         try
         {
             return Run(options, logging, log);
@@ -86,6 +94,6 @@ public static class Program
         engine.Scenes.LoadScene(GameSetup.BootScene);
         window.Run();
         log.LogInformation("Garaj closed normally");
-        return 0;
+        return window.ScreenshotFailed ? ScreenshotFailedExitCode : 0;
     }
 }

@@ -7,7 +7,7 @@ using RL = Raylib_cs;
 namespace Garaj.Engine.Raylib;
 
 /// <summary>The game in a window: polls devices, steps the engine, draws the world and the interface.</summary>
-public sealed unsafe class WindowHost : IDisposable, IGameWindow
+public sealed unsafe class WindowHost : IDisposable, IGameWindow, IScreenCapture
 {
     private const int MinWidth = 640, MinHeight = 360;
     private readonly GameEngine _engine;
@@ -43,11 +43,15 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         Snapshots = new SnapshotRenderer(Renderer);
         engine.Snapshots = Snapshots;
         engine.Window = this;
+        engine.Capture = this;
         UpdateScreen();
         _log.LogInformation("Window {Width}x{Height} open ({Renderer})", _engine.Screen.Width, _engine.Screen.Height, "OpenGL");
     }
 
     public SceneRenderer Renderer { get; private set; }
+
+    /// <summary>The picture <see cref="WindowOptions.ScreenshotAfterFrames"/> asked for could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
     public SnapshotRenderer Snapshots { get; }
 
     /// <summary>Draws over the 3D view each frame (the interface); arguments are the scene and the window size.</summary>
@@ -83,7 +87,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         {
             frame++;
             RunFrame();
-            if (_options.ScreenshotAfterFrames == frame) SaveScreenshot(_options.ScreenshotPath);
+            if (_options.ScreenshotAfterFrames == frame) ScreenshotFailed = !SaveScreenshot(_options.ScreenshotPath);
             if (_options.ExitAfterFrames is { } exit && frame >= exit) break;
         }
         // The player leaving is a focus loss the game hears before its quit handlers.
@@ -105,6 +109,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         AfterStep?.Invoke();
         UploadNewMeshes();
         Draw();
+        SaveAskedPictures();
         PreloadNewScene();
     }
 
@@ -140,15 +145,68 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    public void SaveScreenshot(string path)
+    /// <summary>Saves what the window shows now as a PNG; false (and a log line) when the file cannot be written.</summary>
+    public bool SaveScreenshot(string path)
     {
         var image = RL.Raylib.LoadImageFromScreen();
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        RL.Raylib.ExportImage(image, full);
-        RL.Raylib.UnloadImage(image);
-        _log.LogInformation("Screenshot saved to {Path}", full);
+        try
+        {
+            return Export(image, path);
+        }
+        finally
+        {
+            RL.Raylib.UnloadImage(image);
+        }
+    }
+
+    private bool Export(RL.Image image, string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.LogError("Screenshot not saved: {Path} cannot be written ({Reason})", path, e.Message);
+            return false;
+        }
+        // raylib says whether the file was written, but not why; a folder without write access is the usual cause.
+        if (RL.Raylib.ExportImage(image, full) && File.Exists(full))
+        {
+            _log.LogInformation("Screenshot saved to {Path}", full);
+            return true;
+        }
+        _log.LogError("Screenshot not saved: {Path} could not be written", full);
+        return false;
+    }
+
+    private readonly List<(string Path, int Scale, Action<bool> Done)> _askedPictures = new();
+
+    void IScreenCapture.CaptureFrame(string path, Action<bool> done) => _askedPictures.Add((path, 0, done));
+
+    void IScreenCapture.CaptureWorld(string path, int scale, Action<bool> done) => _askedPictures.Add((path, Math.Clamp(scale, 1, 4), done));
+
+    private void SaveAskedPictures()
+    {
+        if (_askedPictures.Count == 0) return;
+        var scene = _engine.ActiveScene;
+        for (var i = 0; i < _askedPictures.Count; i++)
+        {
+            var (path, scale, done) = _askedPictures[i];
+            bool saved;
+            if (scale == 0 || scene == null) saved = SaveScreenshot(path);
+            else
+            {
+                var image = Renderer.DrawPicture(scene, RL.Raylib.GetScreenWidth() * scale, RL.Raylib.GetScreenHeight() * scale);
+                try { saved = Export(image, path); }
+                finally { RL.Raylib.UnloadImage(image); }
+            }
+            done(saved);
+        }
+        _askedPictures.Clear();
     }
 
     public void Dispose()
@@ -157,6 +215,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow
         _closed = true;
         _engine.Snapshots = null;
         _engine.Window = null;
+        _engine.Capture = null;
         Renderer.Dispose();
         for (var i = _ownedResources.Count - 1; i >= 0; i--) _ownedResources[i].Dispose();
         _ownedResources.Clear();

@@ -121,6 +121,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         RL.Raylib.DrawTexturePro(_target.Texture, new RL.Rectangle(0, 0, w, -h), new RL.Rectangle(0, 0, width, height), Vector2.Zero, 0f, RL.Color.White);
     }
 
+    /// <summary>
+    /// Draws the world alone from the scene's camera into a new image of the given size (no interface, no
+    /// supersampling: the picture's own size is its sharpness). The caller unloads the image.
+    /// </summary>
+    public RL.Image DrawPicture(Scene scene, int width, int height)
+    {
+        var camera = PickCamera(scene);
+        PrepareTexts(scene);
+        var rt = RL.Raylib.LoadRenderTexture(width, height);
+        RL.Raylib.BeginTextureMode(rt);
+        if (camera == null) RL.Raylib.ClearBackground(ToRl(scene.RenderSettings.SkyHorizon));
+        else DrawView(scene, camera.Transform.Position, camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height, null);
+        RL.Raylib.EndTextureMode();
+        var image = RL.Raylib.LoadImageFromTexture(rt.Texture);
+        RL.Raylib.UnloadRenderTexture(rt);
+        RL.Raylib.ImageFlipVertical(&image);
+        return image;
+    }
+
     // Sign textures are drawn into render targets of their own, which must not happen inside the 3D pass
     // or inside the scaled frame's target: leaving a render target resets the projection to the window's.
     private void PrepareTexts(Scene scene)

@@ -59,6 +59,12 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
     public void Draw(Scene scene)
     {
         _panels.BeginFrame();
+        if (_engine.Ui.Exclusive is { } only)
+        {
+            if (only.IsActiveAndEnabled && only.Scene == scene) DrawNode(only.GameObject, 1f, only.ScaleFactor, null);
+            _panels.MakeDue(_drawLive);
+            return;
+        }
         var canvases = _engine.Ui.GetCanvases(scene);
         for (var i = 0; i < canvases.Count; i++)
         {

@@ -60,6 +60,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>Renders pictures of scene objects where a window exists; null when headless.</summary>
     public ISnapshotRenderer? Snapshots { get; set; }
 
+    /// <summary>Saves pictures of the window where one exists; null when headless.</summary>
+    public Hosting.IScreenCapture? Capture { get; set; }
+
     /// <summary>Rethrow handler exceptions instead of logging them (tests use this to see faults).</summary>
     public bool FailFast { get; set; }
 

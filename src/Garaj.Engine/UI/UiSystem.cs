@@ -109,6 +109,12 @@ public sealed class UiSystem
     public Dropdown? OpenDropdown { get; private set; }
 
     /// <summary>
+    /// While set, the interface is this canvas alone: the others (their dialogs included) are neither drawn nor
+    /// reached by the pointer, and stay as they were for when it is cleared (a photo taken without the menus).
+    /// </summary>
+    public Canvas? Exclusive { get; set; }
+
+    /// <summary>
     /// The button that takes this frame's Submit press itself (a key-enter button that is shown and not under a
     /// dialog), or null. When set, the selected widget is not also clicked, so one press clicks once.
     /// </summary>
@@ -558,6 +564,11 @@ public sealed class UiSystem
         var scene = Engine.ActiveScene;
         graphic = null;
         if (scene == null) return false;
+        if (Exclusive is { } only)
+        {
+            graphic = only.IsActiveAndEnabled ? RaycastNode(only.GameObject, screen / only.ScaleFactor, true) : null;
+            return graphic != null;
+        }
         if (Modal is { } modal && modal.Scene == scene)
         {
             // Everything behind a dialog is out of reach; a press beside its box lands on nothing.

@@ -24,6 +24,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new DriftRecipe(),
         new CustomizationRecipe(),
         new ServicesRecipe(),
+        new PhotoRecipe(),
         new LanguageRecipe(),
         new InterfaceSoundsRecipe(),
         new DeveloperToolsRecipe(),

@@ -88,6 +88,11 @@ public enum TextKey
     Paused,
     Resume,
     BackToGarage,
+    PhotoButton,
+    PhotoHint,
+    PhotoHintPad,
+    PictureSaved,
+    PictureNotSaved,
 
     // The pause menu's list of controls
     GuideHeading,
