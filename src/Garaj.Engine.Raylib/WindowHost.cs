@@ -170,7 +170,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow, IScreenCapture
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _log.LogError("Screenshot not saved: {Path} cannot be written ({Reason})", path, e.Message);
+            _log.LogError("Screenshot could not be written to {Path} ({Reason})", path, e.Message);
             return false;
         }
         // raylib says whether the file was written, but not why; a folder without write access is the usual cause.
@@ -179,7 +179,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow, IScreenCapture
             _log.LogInformation("Screenshot saved to {Path}", full);
             return true;
         }
-        _log.LogError("Screenshot not saved: {Path} could not be written", full);
+        _log.LogError("Screenshot could not be written to {Path}", full);
         return false;
     }
 

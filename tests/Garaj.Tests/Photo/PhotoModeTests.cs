@@ -130,8 +130,8 @@ public class PhotoModeTests
 
         capture.Writable = false;
         game.Press(ScreenshotKey.PictureKey);
-        Assert.StartsWith("Picture not saved:", note.Shown);
-        Assert.DoesNotContain("saved:", note.Shown.Replace("not saved:", ""));
+        Assert.StartsWith("The picture could not be written to /pictures/Garaj/garaj-", note.Shown);
+        Assert.DoesNotContain("saved", note.Shown);
     }
 
     [Theory]
