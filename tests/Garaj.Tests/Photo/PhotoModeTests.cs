@@ -73,6 +73,8 @@ public class PhotoModeTests
         Hold(game, Key.D, 30);
         Hold(game, Key.E, 20);
         Hold(game, Key.X, 20);
+        // R raises the camera here; it must not put the car back on a lane as well.
+        Hold(game, Key.R, 10);
         Assert.NotEqual(eyeBefore, photo.Eye);
         Assert.True(photo.Roll > 0f);
         game.Press(Key.Enter);

@@ -19,6 +19,9 @@ public static class KeyboardGamepad
     public static void Read(GameEngine engine, ref DriverInput into, out bool throttleKey, out bool brakeKey, out float throttleTrigger, out float brakeTrigger)
     {
         throttleTrigger = brakeTrigger = 0f;
+        throttleKey = brakeKey = false;
+        // Keys that a text field, a binding slot or the photo camera holds are not the driver's.
+        if (engine.Ui.IsTyping) return;
         var input = engine.Input;
         var map = engine.Actions;
         if (map.Count == 0) engine.Action(PlayerAction.Throttle);
