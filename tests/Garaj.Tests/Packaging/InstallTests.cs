@@ -3,7 +3,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Packaging;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class InstallTests
 {
     private const string Id = "org.garaj.Garaj";

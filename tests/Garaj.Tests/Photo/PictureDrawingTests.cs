@@ -6,7 +6,7 @@ using RL = Raylib_cs;
 
 namespace Garaj.Tests.Photo;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class PictureDrawingTests
 {
     [DisplayFact]
