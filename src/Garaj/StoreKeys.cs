@@ -126,6 +126,8 @@ public static class StoreKeys
 
     // What the desktop's stand-ins for the platform services keep (the game's own rules store none of these).
     public const string ConsentStatus = "service.consent.status";
+    /// <summary>The consent form's answer about interstitials (<c>ConsentAnswers</c>).</summary>
+    public const string ConsentInterstitials = "service.consent.interstitials";
     public const string ReminderChannel = "service.notifications.channel";
     public const string ReminderId = "service.notifications.id";
     public const string ReminderTitle = "service.notifications.title";

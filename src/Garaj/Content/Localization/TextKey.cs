@@ -409,6 +409,9 @@ public enum TextKey
     ParkingReplay,
     ParkingRetry,
     ParkingWrongWay,
+    ParkingHoldStill,
+    ParkingTimeLow,
+    ParkingUnlockHint,
     ParkingAllLevelsDone,
     ParkingLevelComplete,
     ParkingLevelFailed,
@@ -442,6 +445,8 @@ public enum TextKey
     ConsentBody,
     ConsentAccept,
     ConsentDecline,
+    AdvertsBetweenDrives,
+    AdvertsChange,
     ReminderCaption,
 
     // Settings

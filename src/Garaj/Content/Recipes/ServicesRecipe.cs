@@ -10,6 +10,9 @@ using Garaj.Content.Services;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
+using Garaj.Garage;
+using Garaj.Parking;
+using Garaj.Driving;
 using Garaj.Platform.Ads;
 using Garaj.Platform.Consent;
 using Garaj.Platform.Notifications;
@@ -25,6 +28,7 @@ namespace Garaj.Content.Recipes;
 public sealed class ServicesRecipe : ISceneRecipe
 {
     public const string SponsorButton = "reklambutton";
+    public const string AdvertsChangeButton = "AdvertsChange";
     private static readonly Color SponsorColor = new(1f, 0.78f, 0.2f);
 
     public void Build(SceneContext context)
@@ -36,6 +40,9 @@ public sealed class ServicesRecipe : ISceneRecipe
         var screens = AdScreensBuilder.Build(context.Canvas.Transform, garage.Picture);
         screens.bannerPage = garage.carselectmenu;
         service.Screens = screens;
+        var breaks = Breaks(context, scene);
+        service.Breaks = breaks;
+        screens.OverlayClosed += breaks.AfterOverlay;
 
         var ads = context.Canvas.AddComponent<reklamyeni>();
         ads.Service = service;
@@ -43,6 +50,7 @@ public sealed class ServicesRecipe : ISceneRecipe
         ads.parascript = context.Wallet;
         ads.reklambutton = Sponsor(garage.carselectmenu?.Transform ?? context.Canvas.Transform, ads);
         garage.reklamm = ads;
+        context.Canvas.AddComponent<SponsorOffer>().ads = ads;
         garage.reklambool = true;
         garage.DriveEnded += ads.interstalreklam;
         RequestOnLeaving(garage.parkkazandin, ads);
@@ -51,6 +59,7 @@ public sealed class ServicesRecipe : ISceneRecipe
         var consent = scene.Create(LocalConsentService.ObjectName).AddComponent<LocalConsentService>();
         if (context.Services.ConsentForm) consent.View = ConsentForm(context.Canvas.Transform, consent.GameObject);
         context.Canvas.AddComponent<gdprmessage>().Service = consent;
+        if (consent.View != null) AdvertsRow(scene, consent);
 
         var reminders = scene.Create(LocalNotificationService.ObjectName).AddComponent<LocalNotificationService>();
         if (context.Services.DesktopNotifications)
@@ -61,6 +70,34 @@ public sealed class ServicesRecipe : ISceneRecipe
         var greeting = Greeting(context.Canvas.Transform);
         reminders.Greet = greeting.Show;
         context.Canvas.AddComponent<mobilenot>().Service = reminders;
+    }
+
+    // On the AUDIO tab, under the volumes: the consent answer and the way back to the form.
+    private static void AdvertsRow(Scene scene, LocalConsentService consent)
+    {
+        var tab = scene.FindIncludingHidden(SettingsUiBuilder.TabNames[1])?.Transform;
+        if (tab == null) return;
+        const float row = 2f;
+        SettingsRows.Divider(tab, "AdvertsDivider", row);
+        SettingsRows.Caption(tab, TextKey.AdvertsBetweenDrives, row);
+        var setting = tab.GameObject.AddComponent<AdvertsSetting>();
+        setting.consent = consent;
+        UiKit.Button(tab, AdvertsChangeButton, TextTable.Get(TextKey.AdvertsChange), UiKit.TopLeft, new Vector2(SettingsRows.ControlX, SettingsRows.Top(row)),
+            new Vector2(260, SettingsRows.ControlHeight), setting.Change, UiKit.PanelLight, 26f);
+        setting.value = SettingsRows.Note(tab, "AdvertsValue", TextTable.Get(TextKey.On), SettingsRows.ValueX, row, 200f);
+    }
+
+    private static AdBreaks Breaks(SceneContext context, Scene scene)
+    {
+        var garage = context.Garage;
+        var breaks = scene.Create(nameof(AdBreaks)).AddComponent<AdBreaks>();
+        breaks.garage = garage;
+        breaks.pause = scene.FindComponent<PauseMenu>(includeInactive: true);
+        breaks.park = scene.FindComponent<parkgeneral>(includeInactive: true);
+        if (garage.carselectmenu1 != null) breaks.menus.Add(garage.carselectmenu1);
+        if (garage.carselectmenu2 != null) breaks.menus.Add(garage.carselectmenu2);
+        if (scene.FindComponent<GarageKeys>(includeInactive: true)?.modifyMenu is { } modify) breaks.menus.Add(modify);
+        return breaks;
     }
 
     // Under the banner, clear of the title and the money.
@@ -80,9 +117,9 @@ public sealed class ServicesRecipe : ISceneRecipe
     {
         var view = beside.AddComponent<ConsentFormView>();
         var dialog = UiKit.Dialog(canvas, ConsentFormView.ObjectName, TextTable.Get(TextKey.ConsentTitle), TextTable.Get(TextKey.ConsentBody),
-            TextTable.Get(TextKey.ConsentAccept), TextTable.Get(TextKey.ConsentDecline), view.Answer);
+            TextTable.Get(TextKey.ConsentAccept), TextTable.Get(TextKey.ConsentDecline), view.Accept);
         var cancel = (Button)dialog.Cancel!;
-        cancel.OnClick.AddListener(view.Answer);
+        cancel.OnClick.AddListener(view.Decline);
         // Escape dismisses the form without an answer, so it comes back.
         dialog.Cancel = null;
         var box = dialog.Transform.Find("Box")!;

@@ -2,6 +2,7 @@ using Garaj.Common;
 using Garaj.Content.Cars;
 using Garaj.Content.Localization;
 using Garaj.Content.Services;
+using Garaj.Engine.Input;
 using Garaj.Engine.Rendering;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -15,6 +16,9 @@ namespace Garaj.Platform.Ads;
 public sealed class AdScreens : Component, IAdScreens
 {
     public const string ObjectName = "AdScreens";
+
+    /// <summary>Seconds after an interstitial opens in which a click on it is taken as one meant for the screen behind.</summary>
+    public const float ClickGrace = 0.5f;
 
     internal GameObject? banner;
     internal TextLabel? bannerHeadline, bannerLine;
@@ -45,6 +49,9 @@ public sealed class AdScreens : Component, IAdScreens
     private bool _bannerLoaded;
 
     public bool OverlayOpen => _interstitial != null || _rewarded != null;
+
+    /// <summary>Raised after an overlay has gone and the game's time is back (a drive is then paused again).</summary>
+    public event Action? OverlayClosed;
 
     public bool BannerVisible => banner is { ActiveSelf: true };
 
@@ -87,7 +94,10 @@ public sealed class AdScreens : Component, IAdScreens
     }
 
     /// <summary>The interstitial's body: a click reaches the ad and nothing else happens.</summary>
-    public void ClickInterstitial() => _interstitial?.ReportClick();
+    public void ClickInterstitial()
+    {
+        if (_overlayClock >= ClickGrace) _interstitial?.ReportClick();
+    }
 
     /// <summary>The close button, there once the countdown is over.</summary>
     public void CloseInterstitial()
@@ -120,8 +130,21 @@ public sealed class AdScreens : Component, IAdScreens
         }
         if (!OverlayOpen) return;
         _overlayClock += dt;
-        if (_interstitial != null) UpdateCountdown();
+        if (_interstitial != null)
+        {
+            UpdateCountdown();
+            CloseByKey();
+        }
         if (_rewarded != null) AdvanceClip();
+    }
+
+    // Escape or the gamepad's B do what the close button does, once it is there.
+    private void CloseByKey()
+    {
+        var input = Engine.Input;
+        if (!input.WasPressed(Key.Escape) && !input.WasPressed(GamepadButton.East)) return;
+        Engine.Ui.UseCancel();
+        CloseInterstitial();
     }
 
     private void UpdateCountdown()
@@ -177,6 +200,7 @@ public sealed class AdScreens : Component, IAdScreens
         overlay?.SetActive(false);
         Engine.Time.TimeScale = _savedTimeScale;
         Engine.Audio.ListenerPaused = _savedListenerPaused;
+        OverlayClosed?.Invoke();
     }
 
     private Sprite? NextPicture() => pictures?.Invoke(_pictureIndex++ % CarTable.Count);

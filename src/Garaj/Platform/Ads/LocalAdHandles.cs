@@ -17,7 +17,7 @@ public abstract class LocalFullScreenAd
     public bool Shown { get; private set; }
     public bool Destroyed { get; private set; }
 
-    public bool CanShowAd() => !Shown && !Destroyed && _service.CanOpenOverlay();
+    public virtual bool CanShowAd() => !Shown && !Destroyed && _service.CanOpenOverlay();
 
     public void Destroy() => Destroyed = true;
 
@@ -45,6 +45,9 @@ public sealed class LocalInterstitialAd : LocalFullScreenAd, IInterstitialAd
     public event Action? OnAdFullScreenContentOpened;
     public event Action? OnAdFullScreenContentClosed;
     public event Action<AdError>? OnAdFullScreenContentFailed;
+
+    /// <summary>Only at a break, with the player's consent and not too soon after the last one.</summary>
+    public override bool CanShowAd() => base.CanShowAd() && Service.InterstitialAllowed();
 
     public void Show()
     {

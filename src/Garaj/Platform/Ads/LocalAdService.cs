@@ -1,6 +1,7 @@
 using System.Globalization;
 using Garaj.Content.Services;
 using Garaj.Engine.Scenes;
+using Garaj.Platform.Consent;
 
 namespace Garaj.Platform.Ads;
 
@@ -16,11 +17,18 @@ public sealed class LocalAdService : Component, IAdService
     public const float MinimumLoadSeconds = 1f;
     public const float MaximumLoadSeconds = 2f;
 
+    /// <summary>Real seconds that must pass after an interstitial before the next may show.</summary>
+    public const float InterstitialSpacing = 300f;
+
     private readonly List<PendingLoad> _pending = new();
     private LocalBannerView? _shownBanner;
     private int _served;
+    private double _lastInterstitial = double.NegativeInfinity;
 
     public IAdScreens? Screens { get; set; }
+
+    /// <summary>Where the game says whether this is a break; without it every moment is one.</summary>
+    public IAdBreaks? Breaks { get; set; }
 
     /// <summary>Every load fails with a no-fill error (tests, and the --ads-fail option).</summary>
     public bool FailLoads { get; set; }
@@ -66,6 +74,15 @@ public sealed class LocalAdService : Component, IAdService
     /// <summary>False while any overlay or modal dialog (the consent form too) is open: one at a time.</summary>
     public bool CanOpenOverlay() => Screens is { OverlayOpen: false } && Engine.Ui.Modal == null;
 
+    /// <summary>The player answered the consent form with no: no interstitials (the banner and the sponsor offer stay).</summary>
+    public bool InterstitialsRefused => Engine.Prefs.GetInt(StoreKeys.ConsentInterstitials) == ConsentAnswers.Refused;
+
+    /// <summary>Seconds of real time since the last interstitial opened; infinite before the first.</summary>
+    public double SinceLastInterstitial => Engine.Time.UnscaledTime - _lastInterstitial;
+
+    internal bool InterstitialAllowed() =>
+        !InterstitialsRefused && SinceLastInterstitial >= InterstitialSpacing && (Breaks?.AtBreak ?? true);
+
     internal void Post(Action action) => Engine.MainThread.Post(action);
 
     /// <summary>Banner loads asked for in this run.</summary>
@@ -92,7 +109,11 @@ public sealed class LocalAdService : Component, IAdService
         Screens?.ShowBanner(false);
     }
 
-    internal void OpenInterstitial(LocalInterstitialAd ad) => Screens?.OpenInterstitial(ad);
+    internal void OpenInterstitial(LocalInterstitialAd ad)
+    {
+        _lastInterstitial = Engine.Time.UnscaledTime;
+        Screens?.OpenInterstitial(ad);
+    }
 
     internal void OpenRewarded(LocalRewardedAd ad) => Screens?.OpenRewarded(ad);
 

@@ -6,8 +6,8 @@ using Garaj.Engine.UI;
 namespace Garaj.Platform.Consent;
 
 /// <summary>
-/// The consent form as a modal dialog in the player's language. Both answers settle consent; Escape dismisses it
-/// unanswered. It sits beside the dialog, not on it, so it can wait: it waits for any ad or other dialog on screen to close before it opens.
+/// The consent form as a modal dialog in the player's language: whether to show the house adverts between drives. Both
+/// answers settle consent, the no as a refusal of interstitials; Escape dismisses it unanswered. It sits beside the dialog, not on it, so it can wait: it waits for any ad or other dialog on screen to close before it opens.
 /// </summary>
 public sealed class ConsentFormView : Component, IConsentFormView
 {
@@ -16,12 +16,13 @@ public sealed class ConsentFormView : Component, IConsentFormView
     internal Dialog? dialog;
     internal TextLabel? title, body, accept, decline;
 
-    private Action? _onAnswered, _onClosed;
+    private Action<bool>? _onAnswered;
+    private Action? _onClosed;
     private bool _waiting, _open;
 
     public bool IsOpen => _open;
 
-    public void Open(Action onAnswered, Action onClosed)
+    public void Open(Action<bool> onAnswered, Action onClosed)
     {
         _onAnswered = onAnswered;
         _onClosed = onClosed;
@@ -29,11 +30,16 @@ public sealed class ConsentFormView : Component, IConsentFormView
         TryOpen();
     }
 
-    /// <summary>Either button of the form.</summary>
-    public void Answer()
+    /// <summary>The form's yes: interstitials between drives.</summary>
+    public void Accept() => Answer(true);
+
+    /// <summary>The form's no: none.</summary>
+    public void Decline() => Answer(false);
+
+    private void Answer(bool showAdverts)
     {
         if (!_open) return;
-        _onAnswered?.Invoke();
+        _onAnswered?.Invoke(showAdverts);
         _onAnswered = null;
     }
 

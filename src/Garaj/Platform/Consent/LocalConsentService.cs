@@ -34,12 +34,16 @@ public sealed class LocalConsentService : Component, IConsentService
         });
     }
 
-    /// <summary>Either answer of the form: consent is settled and kept.</summary>
-    internal void Answered()
+    /// <summary>Either answer of the form: consent is settled and kept, a no as a refusal of interstitials.</summary>
+    internal void Answered(bool showAdverts)
     {
         ConsentStatus = ConsentStatus.Obtained;
         Engine.Prefs.SetInt(StoreKeys.ConsentStatus, (int)ConsentStatus.Obtained);
+        Engine.Prefs.SetInt(StoreKeys.ConsentInterstitials, showAdverts ? ConsentAnswers.Shown : ConsentAnswers.Refused);
     }
+
+    /// <summary>The settings' way back to the form: the player may change the answer at any time.</summary>
+    public void AskAgain() => View?.Open(Answered, static () => { });
 
     private sealed class Form(LocalConsentService service, IConsentFormView view) : IConsentForm
     {
@@ -53,6 +57,9 @@ public sealed class LocalConsentService : Component, IConsentService
 /// <summary>The consent form on screen: two answers, or dismissal without one.</summary>
 public interface IConsentFormView
 {
-    /// <summary>Opens as soon as nothing else covers the screen; <paramref name="onAnswered"/> runs before <paramref name="onClosed"/>.</summary>
-    void Open(Action onAnswered, Action onClosed);
+    /// <summary>
+    /// Opens as soon as nothing else covers the screen; <paramref name="onAnswered"/> (true for yes) runs before
+    /// <paramref name="onClosed"/>.
+    /// </summary>
+    void Open(Action<bool> onAnswered, Action onClosed);
 }
