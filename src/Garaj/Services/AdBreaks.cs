@@ -66,6 +66,8 @@ public sealed class AdBreaks : Component, IAdBreaks
         if (ActedThisFrame()) _lastInput = Engine.Time.UnscaledTime;
     }
 
+    public bool IsBreakPanel(GameObject modal) => pause?.panel == modal;
+
     /// <summary>An overlay has closed: a drive never goes on unpaused from under it.</summary>
     public void AfterOverlay()
     {

@@ -7,4 +7,7 @@ namespace Garaj.Platform.Ads;
 public interface IAdBreaks
 {
     bool AtBreak { get; }
+
+    /// <summary>Whether this modal panel is itself a break that an interstitial may cover (the pause menu).</summary>
+    bool IsBreakPanel(Engine.Scenes.GameObject modal);
 }

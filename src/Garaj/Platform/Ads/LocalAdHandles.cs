@@ -17,7 +17,10 @@ public abstract class LocalFullScreenAd
     public bool Shown { get; private set; }
     public bool Destroyed { get; private set; }
 
-    public virtual bool CanShowAd() => !Shown && !Destroyed && _service.CanOpenOverlay();
+    public bool CanShowAd() => !Shown && !Destroyed && ScreenFree();
+
+    /// <summary>Whether the screen may take this kind of overlay now.</summary>
+    protected virtual bool ScreenFree() => _service.CanOpenOverlay();
 
     public void Destroy() => Destroyed = true;
 
@@ -47,7 +50,7 @@ public sealed class LocalInterstitialAd : LocalFullScreenAd, IInterstitialAd
     public event Action<AdError>? OnAdFullScreenContentFailed;
 
     /// <summary>Only at a break, with the player's consent and not too soon after the last one.</summary>
-    public override bool CanShowAd() => base.CanShowAd() && Service.InterstitialAllowed();
+    protected override bool ScreenFree() => Service.CanOpenInterstitial();
 
     public void Show()
     {

@@ -80,8 +80,17 @@ public sealed class LocalAdService : Component, IAdService
     /// <summary>Seconds of real time since the last interstitial opened; infinite before the first.</summary>
     public double SinceLastInterstitial => Engine.Time.UnscaledTime - _lastInterstitial;
 
-    internal bool InterstitialAllowed() =>
-        !InterstitialsRefused && SinceLastInterstitial >= InterstitialSpacing && (Breaks?.AtBreak ?? true);
+    /// <summary>
+    /// An interstitial needs a free screen (a modal that is itself a break, the pause menu, may stay under it), a
+    /// break, the player's consent, and five minutes since the last one.
+    /// </summary>
+    public bool CanOpenInterstitial()
+    {
+        if (Screens is not { OverlayOpen: false } || InterstitialsRefused || SinceLastInterstitial < InterstitialSpacing) return false;
+        var modal = Engine.Ui.Modal;
+        if (modal != null && (Breaks == null || !Breaks.IsBreakPanel(modal.GameObject))) return false;
+        return Breaks?.AtBreak ?? true;
+    }
 
     internal void Post(Action action) => Engine.MainThread.Post(action);
 
