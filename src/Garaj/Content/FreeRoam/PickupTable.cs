@@ -11,7 +11,8 @@ public static class PickupTable
     public static readonly PickupSpot[] All =
     [
         // Downtown streets and avenues.
-        new("Banknote01", new(-160f, 0f, 80f)),
+        // Moved from (-160, 80), the crossing on the last parking route: none lies within 15 m of a parking course.
+        new("Banknote01", new(-240f, 0f, 80f)),
         new("Banknote02", new(0f, 0f, 120f)),
         new("Banknote03", new(160f, 0f, 400f)),
         new("Banknote04", new(-240f, 0f, 200f)),
@@ -25,7 +26,8 @@ public static class PickupTable
         new("Banknote11", new(40f, 0f, 280f)),
         new("Banknote12", new(-120f, 0f, 440f)),
         // The parking lots.
-        new("Banknote13", new(-175f, 0f, -110f)),
+        // In the lot's south-west corner, clear of every level's course (it lay on them at (-175, -110)).
+        new("Banknote13", new(-185f, 0f, -143f)),
         new("Banknote14", new(700f, 0f, 165f)),
         new("Banknote15", new(-780f, 0f, -360f)),
         // The suburbs and the industrial quarter.

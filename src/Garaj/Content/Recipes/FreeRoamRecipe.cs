@@ -19,6 +19,9 @@ public sealed class FreeRoamRecipe : ISceneRecipe
         var pickups = town.CreateChild(FreeRoamNames.PickupsName).Transform;
         var noteLook = new PickupLook();
         foreach (var spot in PickupTable.All) PickupBuilder.Build(pickups, spot, noteLook);
+        var parking = context.Scene.Create(nameof(PickupsInParking)).AddComponent<PickupsInParking>();
+        parking.pickups = pickups.GameObject;
+        parking.Bind(context.Garage);
 
         var traffic = context.Scene.FindIncludingHidden(TrafficManager.ObjectName)?.GetComponent<TrafficManager>();
         if (traffic?.CarFactory is not { } make) return;

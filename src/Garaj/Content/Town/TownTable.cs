@@ -126,7 +126,7 @@ public sealed record TownTable
         new(SpotKind.SpeedGate, new(-100, 36, 1100), 90f, new(9, 6)),
         new(SpotKind.SpeedGate, new(300, 0, -250), 90f, new(16, 6)),
         new(SpotKind.SpeedGate, new(400, 0, -325), 90f, new(12, 6)),
-        new(SpotKind.MoneyPickup, new(-160, 0, 80), 0f, new(2, 2)),
+        new(SpotKind.MoneyPickup, new(-240, 0, 80), 0f, new(2, 2)),
         new(SpotKind.MoneyPickup, new(160, 0, 400), 0f, new(2, 2)),
         new(SpotKind.MoneyPickup, new(-820, 0, 150), 0f, new(2, 2)),
         new(SpotKind.MoneyPickup, new(620, 0, 170), 0f, new(2, 2)),
