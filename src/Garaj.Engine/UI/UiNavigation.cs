@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garaj.Engine.Scenes;
 
 namespace Garaj.Engine.UI;
 
@@ -21,7 +22,7 @@ internal static class UiNavigation
     // Widgets whose tops are this close (in pixels) read as one row.
     private const float RowTolerance = 8f;
 
-    public static Selectable? Move(IReadOnlyList<Selectable> all, Selectable? from, Dialog? scope, NavigationMove move)
+    public static Selectable? Move(IReadOnlyList<Selectable> all, Selectable? from, GameObject? scope, NavigationMove move)
     {
         if (from != null && !CanTake(from, scope)) from = null;
         if (from == null) return move == NavigationMove.Previous ? Last(all, scope) : First(all, scope);
@@ -33,15 +34,22 @@ internal static class UiNavigation
         };
     }
 
-    public static bool CanTake(Selectable s, Dialog? scope)
+    public static bool CanTake(Selectable s, GameObject? scope)
     {
         if (!s.Navigable || !s.IsInteractable || !s.GameObject.ActiveInHierarchy) return false;
-        if (scope != null && !scope.Contains(s.GameObject)) return false;
+        if (scope != null && !IsUnder(s.GameObject, scope)) return false;
         var rt = s.Rect;
         return rt.EffectiveAlpha > 0f && rt.Rect.Width > 0f && rt.Rect.Height > 0f;
     }
 
-    private static Selectable? First(IReadOnlyList<Selectable> all, Dialog? scope)
+    private static bool IsUnder(GameObject go, GameObject scope)
+    {
+        for (var t = go.Transform; t != null; t = t.Parent)
+            if (t.GameObject == scope) return true;
+        return false;
+    }
+
+    private static Selectable? First(IReadOnlyList<Selectable> all, GameObject? scope)
     {
         Selectable? best = null;
         for (var i = 0; i < all.Count; i++)
@@ -49,7 +57,7 @@ internal static class UiNavigation
         return best;
     }
 
-    private static Selectable? Last(IReadOnlyList<Selectable> all, Dialog? scope)
+    private static Selectable? Last(IReadOnlyList<Selectable> all, GameObject? scope)
     {
         Selectable? best = null;
         for (var i = 0; i < all.Count; i++)
@@ -57,7 +65,7 @@ internal static class UiNavigation
         return best;
     }
 
-    private static Selectable? Neighbour(IReadOnlyList<Selectable> all, Selectable from, Dialog? scope, bool forward)
+    private static Selectable? Neighbour(IReadOnlyList<Selectable> all, Selectable from, GameObject? scope, bool forward)
     {
         Selectable? best = null;
         for (var i = 0; i < all.Count; i++)
@@ -71,7 +79,7 @@ internal static class UiNavigation
         return best ?? (forward ? First(all, scope) : Last(all, scope));
     }
 
-    private static Selectable? Nearest(IReadOnlyList<Selectable> all, Selectable from, Dialog? scope, Vector2 direction)
+    private static Selectable? Nearest(IReadOnlyList<Selectable> all, Selectable from, GameObject? scope, Vector2 direction)
     {
         var origin = from.Rect.ScreenRect.Center;
         Selectable? best = null;

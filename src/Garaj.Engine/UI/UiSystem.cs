@@ -229,9 +229,17 @@ public sealed class UiSystem
     }
 
     /// <summary>Moves the selection as Tab, Shift+Tab, the arrows or the gamepad's pad do; false when it stays.</summary>
+    /// <summary>
+    /// A full-screen panel that keeps the keyboard's selection inside it while it is shown and no dialog is open (a
+    /// menu that covers what lies behind it without being a dialog).
+    /// </summary>
+    public GameObject? FocusScope { get; set; }
+
+    private GameObject? NavigationScope => Modal?.GameObject ?? (FocusScope is { ActiveInHierarchy: true } scope ? scope : null);
+
     public bool Navigate(NavigationMove move)
     {
-        var next = UiNavigation.Move(_selectables, Selected, Modal, move);
+        var next = UiNavigation.Move(_selectables, Selected, NavigationScope, move);
         KeyboardFocusVisible = next != null;
         if (next == null || next == Selected) return false;
         Selected = next;
@@ -386,7 +394,7 @@ public sealed class UiSystem
         CancelCapture();
         if (_pressed != null && !d.Contains(_pressed)) CancelPress(Engine.Input.MousePosition);
         if (_hovered != null && !d.Contains(_hovered)) SetHovered(null);
-        Selected = d.Confirm is { } c && UiNavigation.CanTake(c, d) ? c : UiNavigation.Move(_selectables, null, d, NavigationMove.Next);
+        Selected = d.Confirm is { } c && UiNavigation.CanTake(c, d.GameObject) ? c : UiNavigation.Move(_selectables, null, d.GameObject, NavigationMove.Next);
     }
 
     internal void ModalClosed(Dialog d)

@@ -30,14 +30,17 @@ public sealed class PauseMenu : Component
     protected override void OnFrame()
     {
         if (!_driving || FullScreenAd.IsOpen(Engine)) return;
-        // An Escape that already closed a dialog or a list does not pause as well.
-        var escape = Engine.Input.WasPressed(Key.Escape) && !Engine.Ui.CancelUsed;
+        // An Escape that already closed a dialog or a list does not pause as well, nor one that belongs to a
+        // full-screen menu holding the keys (the parking list and results step back with it).
+        var escape = Engine.Input.WasPressed(Key.Escape) && !Engine.Ui.CancelUsed && !MenuHoldsKeys();
         if (escape || (!Engine.Ui.IsTyping && Engine.WasPressed(PlayerAction.Pause)))
         {
             if (IsOpen) Resume();
             else Open();
         }
     }
+
+    private bool MenuHoldsKeys() => Engine.Ui.FocusScope is { ActiveInHierarchy: true } scope && scope != panel && !IsOpen;
 
     protected override void OnApplicationFocus(bool hasFocus)
     {

@@ -21,22 +21,35 @@ public sealed class GarageKeys : Component
     {
         var g = garage;
         var ui = Engine.Ui;
-        if (g == null || g.DrivenCar != null || ui.IsTyping || ui.Modal != null) return;
-        var input = Engine.Input;
-        var showroom = g.carselectmenu is { ActiveInHierarchy: true };
+        if (g == null || g.DrivenCar != null) return;
         var mode = g.carselectmenu1 is { ActiveInHierarchy: true };
         var settings = g.carselectmenu2 is { ActiveInHierarchy: true };
+        var modify = modifyMenu is { ActiveInHierarchy: true };
+        // A menu over the showroom keeps the keyboard's selection inside it.
+        ui.FocusScope = mode ? g.carselectmenu1 : settings ? g.carselectmenu2 : modify ? modifyMenu : null;
+        if (ui.IsTyping || ui.Modal != null) return;
+        var input = Engine.Input;
+        var showroom = g.carselectmenu is { ActiveInHierarchy: true };
 
         if (input.WasPressed(Key.Escape) && !ui.CancelUsed)
         {
             if (mode) Press(modeBack);
             else if (settings) Press(settingsBack);
-            else if (modifyMenu is { ActiveInHierarchy: true }) Press(modifyClose);
+            else if (modify) Press(modifyClose);
             else if (showroom) quitDialog?.SetActive(true);
             return;
         }
-        // Once Tab has shown the selection, the arrows move it instead.
+        // Once Tab has shown the selection, the arrows move it instead; in a menu over the showroom the first arrow
+        // shows it.
         if (ui.KeyboardFocusVisible) return;
+        if (mode || settings || modify)
+        {
+            if (input.WasPressed(Key.Left)) ui.Navigate(NavigationMove.Left);
+            else if (input.WasPressed(Key.Right)) ui.Navigate(NavigationMove.Right);
+            else if (input.WasPressed(Key.Up)) ui.Navigate(NavigationMove.Up);
+            else if (input.WasPressed(Key.Down)) ui.Navigate(NavigationMove.Down);
+            if (ui.KeyboardFocusVisible) return;
+        }
         if (showroom && !settings)
         {
             if (input.WasPressed(Key.Left)) Press(previousButton);

@@ -19,6 +19,11 @@ public sealed class ModeMenu : Component
     /// <summary>Enter on START; it presses whatever the button's state, so it is off while the menu slides.</summary>
     internal QN_UIKeyEnter? startKey;
 
+    /// <summary>START itself: Enter on a chosen card goes on to it.</summary>
+    internal Button? startButton;
+
+    private bool _ready;
+
     public bool IsOpen => GameObject.ActiveInHierarchy && slide is { degistir: true };
 
     public bool IsSliding => slide?.acilis is { IsPlaying: true };
@@ -65,8 +70,19 @@ public sealed class ModeMenu : Component
 
     private void SetButtons(bool on)
     {
+        _ready = on;
         if (buttons != null) buttons.Interactable = on;
         if (startKey != null) startKey.Enabled = on;
+    }
+
+    // Enter acts on whatever the keyboard has picked; only with nothing else picked does it mean START.
+    protected override void OnFrame()
+    {
+        if (startKey == null) return;
+        var ui = Engine.Ui;
+        var elsewhere = ui.KeyboardFocusVisible && ui.Selected != null && ui.Selected != startButton;
+        var wanted = _ready && !elsewhere;
+        if (startKey.Enabled != wanted) startKey.Enabled = wanted;
     }
 
     public void ChooseFreeRoam()
@@ -79,6 +95,28 @@ public sealed class ModeMenu : Component
     {
         garage?.parkmodusecildi();
         Highlight();
+    }
+
+    /// <summary>The FREE ROAM card: chosen by a click, chosen and started by Enter.</summary>
+    public void FreeRoamCard()
+    {
+        ChooseFreeRoam();
+        StartFromKeys();
+    }
+
+    /// <summary>The PARKING card: chosen by a click, chosen and started by Enter.</summary>
+    public void ParkingCard()
+    {
+        ChooseParking();
+        StartFromKeys();
+    }
+
+    // A card pressed from the keyboard (Enter on it) starts that mode; a click only chooses it.
+    private void StartFromKeys()
+    {
+        var ui = Engine.Ui;
+        if (!ui.KeyboardFocusVisible || !IsOpen || startButton is not { IsInteractable: true }) return;
+        ui.Activate(startButton);
     }
 
     private void Highlight()

@@ -32,8 +32,8 @@ public static class DriveSetupMenuBuilder
         mode.parkingCard = parkCard.GetComponent<Image>()!;
         mode.freeRoamCard.OutlineColor = UiKit.Accent;
         mode.parkingCard.OutlineColor = UiKit.Accent;
-        freeCard.GetComponent<Button>()!.OnClick.AddListener(mode.ChooseFreeRoam);
-        parkCard.GetComponent<Button>()!.OnClick.AddListener(mode.ChooseParking);
+        freeCard.GetComponent<Button>()!.OnClick.AddListener(mode.FreeRoamCard);
+        parkCard.GetComponent<Button>()!.OnClick.AddListener(mode.ParkingCard);
 
         var traffic = UiKit.Button(p, "trafikbuton1", "", UiKit.TopCenter, new Vector2(-250, 420), new Vector2(420, 90), garage.trafikbuton, UiKit.PanelLight);
         UiKit.Label(traffic.Transform, "Text", TextTable.Get(TextKey.Traffic), 32, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(200, 60), TextAlignment.MiddleLeft, bold: true)
@@ -49,6 +49,7 @@ public static class DriveSetupMenuBuilder
             garage.TZKCamera?.kamerayari();
             garage.SelectVehicle();
         }), fontSize: 40f);
+        mode.startButton = (Button)keys.startButton;
         return mode;
     }
 

@@ -13,12 +13,14 @@ namespace Garaj.Content.Driving;
 /// <summary>The pause menu over the driving screen, with the keys beside its buttons, and the pause button on the driving screen.</summary>
 public static class PauseMenuBuilder
 {
+    public const string Name = "PauseMenu";
+
     public static void Build(Transform root, TZK_CarSelectionExample garage, GameObject hud)
     {
         var holder = UiKit.Stretch(root, "Pause");
         var pause = holder.AddComponent<PauseMenu>();
         pause.Bind(garage);
-        var overlay = UiKit.Stretch(holder.Transform, "PauseMenu");
+        var overlay = UiKit.Stretch(holder.Transform, Name);
         overlay.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         overlay.SetActive(false);
         pause.panel = overlay;

@@ -52,6 +52,7 @@ public static class ParkingUiBuilder
         dim.Color = new Color(0.02f, 0.03f, 0.05f, 0.72f);
         var keys = list.AddComponent<MenuKeys>();
         keys.mainButton = flow.MainLevel;
+        keys.columns = Columns;
         var t = list.Transform;
         var rowsCount = (rows.Count + Columns - 1) / Columns;
         var gap = new Vector2(30, 26);
@@ -82,6 +83,7 @@ public static class ParkingUiBuilder
         var back = UiKit.Button(t, "Garage", TextTable.Get(TextKey.BackToGarage), UiKit.TopCenter, new Vector2(0, bottom + 10), new Vector2(320, 84), () => flow.garage?.DeSelectVehicle(), UiKit.Panel, 34f);
         back.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         keys.buttons.Add(back);
+        keys.back = back;
         return list;
     }
 
@@ -145,7 +147,8 @@ public static class ParkingUiBuilder
         var next = ScreenButton(p, "Next", TextTable.Get(TextKey.ParkingNext), -300, flow.Next, UiKit.Accent);
         keys.buttons.Add(next);
         keys.buttons.Add(ScreenButton(p, "Replay", TextTable.Get(TextKey.ParkingReplay), 0, flow.Replay, UiKit.PanelLight));
-        keys.buttons.Add(ScreenButton(p, "Levels", TextTable.Get(TextKey.ParkingLevels), 300, flow.ShowLevels, UiKit.PanelLight));
+        keys.back = ScreenButton(p, "Levels", TextTable.Get(TextKey.ParkingLevels), 300, flow.ShowLevels, UiKit.PanelLight);
+        keys.buttons.Add(keys.back);
         flow.nextButton = next.GameObject;
         return screen;
     }
@@ -156,7 +159,8 @@ public static class ParkingUiBuilder
         park.kaybettinekranyazi = UiKit.Label(p, "kaybettinekranyazi", TextTable.Get(TextKey.ParkingLevelFailed), 64, UiKit.TopCenter, new Vector2(0, 60), new Vector2(860, 90), bold: true, color: Danger);
         var keys = screen.AddComponent<MenuKeys>();
         keys.buttons.Add(ScreenButton(p, "Retry", TextTable.Get(TextKey.ParkingRetry), -160, flow.Retry, UiKit.Accent));
-        keys.buttons.Add(ScreenButton(p, "Levels", TextTable.Get(TextKey.ParkingLevels), 160, flow.ShowLevels, UiKit.PanelLight));
+        keys.back = ScreenButton(p, "Levels", TextTable.Get(TextKey.ParkingLevels), 160, flow.ShowLevels, UiKit.PanelLight);
+        keys.buttons.Add(keys.back);
         return screen;
     }
 
