@@ -56,7 +56,7 @@ public sealed class GarageKeys : Component
             if (input.WasPressed(Key.Right)) Press(nextButton);
         }
         // Enter is the kit's Submit, so it goes to whichever button is the default of the menu on screen.
-        var enter = mode ? startButton : showroom && !settings ? driveButton : null;
+        var enter = mode ? startButton : showroom && !settings && !modify ? driveButton : null;
         ui.Selected = enter is { IsInteractable: true } ? enter : null;
     }
 

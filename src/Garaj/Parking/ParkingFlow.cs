@@ -18,6 +18,9 @@ public sealed class ParkingFlow : Component
     internal GameObject? nextButton;
     internal GameObject? allDone;
 
+    /// <summary>Says what opens a locked level when one is chosen.</summary>
+    public LockedLevelNote? lockedNote;
+
     private CarController? _car;
 
     public void Bind(TZK_CarSelectionExample g)
@@ -50,7 +53,7 @@ public sealed class ParkingFlow : Component
         _car = null;
     }
 
-    /// <summary>A list button; a locked level answers with the denial sound and nothing else.</summary>
+    /// <summary>A list button; a locked level answers with the denial sound and the note of what opens it.</summary>
     public void ChooseLevel(int level)
     {
         var p = park;
@@ -58,6 +61,7 @@ public sealed class ParkingFlow : Component
         if (p.LockOverlay(level) is { ActiveSelf: true })
         {
             ParkingSound.Play(Scene, Sounds, Sounds?.toggles);
+            lockedNote?.Show();
             return;
         }
         HideLevels();

@@ -159,23 +159,53 @@ public static class ParkingLevelBuilder
         var qz = d * 0.5f - SensorInset - SensorGap;
         var cx = SensorGap + qx * 0.5f;
         var cz = SensorGap + qz * 0.5f;
-        Sensor<parkontrigger>(sensors, "on", new Vector3(-cx, 0, cz), qx, qz);
-        Sensor<parkontrigger1>(sensors, "on1", new Vector3(cx, 0, cz), qx, qz);
-        Sensor<parkarkatrigger>(sensors, "arka", new Vector3(-cx, 0, -cz), qx, qz);
-        Sensor<parkarkatrigger1>(sensors, "arka1", new Vector3(cx, 0, -cz), qx, qz);
+        BaySensor[] four =
+        [
+            Sensor<parkontrigger>(sensors, "on", new Vector3(-cx, 0, cz), qx, qz),
+            Sensor<parkontrigger1>(sensors, "on1", new Vector3(cx, 0, cz), qx, qz),
+            Sensor<parkarkatrigger>(sensors, "arka", new Vector3(-cx, 0, -cz), qx, qz),
+            Sensor<parkarkatrigger1>(sensors, "arka1", new Vector3(cx, 0, -cz), qx, qz),
+        ];
 
         var entry = container.CreateChild("Entry");
         Trigger(entry, Vector3.Zero, new Vector3(w + 2 * EntryMargin, SensorHeight + 0.5f, d + 2 * EntryMargin));
         entry.AddComponent<parkgirditrigger>();
+        CornerLamps(zone, row, four);
         return zone;
     }
 
-    private static void Sensor<T>(GameObject parent, string name, Vector3 at, float sizeX, float sizeZ) where T : BaySensor, new()
+    /// <summary>Zone child 1: an L of light at each corner of the bay, over the outline, one per sensor's quadrant.</summary>
+    private static void CornerLamps(GameObject zone, ParkingLevelRow row, BaySensor[] sensors)
+    {
+        const float arm = 1.3f, width = 0.22f, y = 0.05f, h = 0.012f;
+        var holder = zone.CreateChild("CornerLamps");
+        var lamps = holder.AddComponent<BayCornerLamps>();
+        var hx = row.BaySize.X * 0.5f;
+        var hz = row.BaySize.Y * 0.5f;
+        (float X, float Z)[] corners = [(-1, 1), (1, 1), (-1, -1), (1, -1)];
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var (sx, sz) = corners[i];
+            var m = new MeshBuilder().UseVertexColors();
+            m.CurrentColor = Color.White;
+            m.AddBox(new Vector3(sx * (hx - arm * 0.5f + width * 0.5f), y, sz * hz), new Vector3(arm, h, width));
+            m.AddBox(new Vector3(sx * hx, y, sz * (hz - arm * 0.5f + width * 0.5f)), new Vector3(width, h, arm));
+            var lamp = holder.CreateChild("Corner" + i);
+            var r = lamp.AddComponent<MeshRenderer>();
+            r.Mesh = m.Build($"parking_corner_{row.BayAt.X}_{row.BayAt.Y}_{i}");
+            r.Material = new Material("parking_corner_" + i, BayCornerLamps.Out) { Unlit = true, Emission = BayCornerLamps.Out * 0.8f };
+            r.CastShadows = false;
+            lamps.sensors[i] = sensors[i];
+            lamps.lamps[i] = r.Material;
+        }
+    }
+
+    private static T Sensor<T>(GameObject parent, string name, Vector3 at, float sizeX, float sizeZ) where T : BaySensor, new()
     {
         var go = parent.CreateChild(name);
         go.Layer = ParkingTags.SensorLayer;
         Trigger(go, at, new Vector3(sizeX, SensorHeight, sizeZ));
-        go.AddComponent<T>();
+        return go.AddComponent<T>();
     }
 
     private static void Trigger(GameObject go, Vector3 at, Vector3 size)

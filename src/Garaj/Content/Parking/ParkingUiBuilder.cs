@@ -37,6 +37,8 @@ public static class ParkingUiBuilder
         garage.parkkazandin = park.kazandınekranı;
         park.kaybettinekranı = LoseScreen(root, park, flow);
         garage.parkkaybettin = park.kaybettinekranı;
+        canvas.AddComponent<ParkingEndView>().park = park;
+        PauseButtons(root, park, flow);
         // Under the first-drive control choice and the pause menu, which must lie over everything.
         var choice = garage.kontrolcusecimi;
         if (choice == null || choice.Transform.Parent != root) return;
@@ -84,6 +86,10 @@ public static class ParkingUiBuilder
         back.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         keys.buttons.Add(back);
         keys.back = back;
+        var note = UiKit.Label(t, "LockedNote", TextTable.Get(TextKey.ParkingUnlockHint), 32, UiKit.TopCenter, new Vector2(0, bottom + 110), new Vector2(1200, 50), bold: true, color: UiKit.Accent);
+        note.RaycastTarget = false;
+        flow.lockedNote = note.GameObject.AddComponent<LockedLevelNote>();
+        note.GameObject.SetActive(false);
         return list;
     }
 
@@ -125,7 +131,41 @@ public static class ParkingUiBuilder
         UiKit.Label(banner.Transform, "Text", TextTable.Get(TextKey.ParkingWrongWay), 52, UiKit.Center, Vector2.Zero, new Vector2(620, 90), bold: true);
         banner.SetActive(false);
         for (var i = 0; i < park.LevelCount; i++) park.Level(i)!.tersyonimage = banner;
+
+        var feedback = hud.AddComponent<ParkingFeedback>();
+        feedback.park = park;
+        feedback.timeText = time;
+        feedback.timeColour = time.Color;
+        var hold = UiKit.Node(t, "HoldStill", UiKit.BottomCenter, new Vector2(0, 20), new Vector2(620, 90));
+        hold.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
+        UiKit.PanelImage(hold, new Color(0.12f, 0.55f, 0.25f), 22f).RaycastTarget = false;
+        UiKit.Label(hold.Transform, "Text", TextTable.Get(TextKey.ParkingHoldStill), 44, UiKit.TopCenter, new Vector2(0, 6), new Vector2(600, 56), bold: true);
+        feedback.holdCount = UiKit.Bar(hold.Transform, "Count", UiKit.BottomCenter, new Vector2(0, -12), new Vector2(520, 12), Color.White);
+        feedback.holdCount.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+        hold.SetActive(false);
+        feedback.holdStill = hold;
+        var low = UiKit.Node(t, "TimeLow", UiKit.BottomCenter, new Vector2(0, 120), new Vector2(620, 64));
+        low.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
+        UiKit.PanelImage(low, Danger, 20f).RaycastTarget = false;
+        UiKit.Label(low.Transform, "Text", TextTable.Get(TextKey.ParkingTimeLow), 36, UiKit.Center, Vector2.Zero, new Vector2(600, 64), bold: true);
+        low.SetActive(false);
+        feedback.timeLow = low;
         return hud;
+    }
+
+    // Under the pause menu's two buttons: RETRY while a level runs, LEVELS for the whole parking drive.
+    private static void PauseButtons(Transform root, parkgeneral park, ParkingFlow flow)
+    {
+        var panel = root.GameObject.Scene.FindIncludingHidden(PauseMenuBuilder.Name)?.Transform.Find("Panel");
+        var pause = root.GameObject.Scene.FindComponent<PauseMenu>(includeInactive: true);
+        if (panel == null || pause == null) return;
+        var buttons = panel.GameObject.AddComponent<ParkingPauseButtons>();
+        buttons.pause = pause;
+        buttons.flow = flow;
+        buttons.retry = UiKit.Button(panel, "PauseRetry", TextTable.Get(TextKey.ParkingRetry), UiKit.TopLeft, new Vector2(60, 430), new Vector2(400, 84), buttons.Retry, UiKit.PanelLight, 34f).GameObject;
+        buttons.levels = UiKit.Button(panel, "PauseLevels", TextTable.Get(TextKey.ParkingLevels), UiKit.TopLeft, new Vector2(60, 530), new Vector2(400, 84), buttons.Levels, UiKit.PanelLight, 34f).GameObject;
+        buttons.retry.SetActive(false);
+        buttons.levels.SetActive(false);
     }
 
     private static GameObject WinScreen(Transform root, parkgeneral park, ParkingFlow flow)

@@ -27,6 +27,13 @@ public sealed class CinematicCamera : Component
         Transform.LookAt(target);
     }
 
+    /// <summary>Stands the rig at a chosen spot; it keeps it while the car stays within reach.</summary>
+    public void StandAt(Vector3 position)
+    {
+        Transform.Position = position;
+        _placed = true;
+    }
+
     /// <summary>Forgets the spot so the next track starts fresh.</summary>
     public void ResetRig() => _placed = false;
 
