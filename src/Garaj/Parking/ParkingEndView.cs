@@ -5,8 +5,8 @@ using Garaj.Platform.Vehicle;
 namespace Garaj.Parking;
 
 /// <summary>
-/// Where the camera watches a level's end from: the cinematic rig would stand among the bay's parked cars, so it is
-/// put above the bay's mouth, looking down on the car, where nothing of the course stands.
+/// Where the camera watches a win from: the cinematic rig would stand among the bay's parked cars, so it is put above
+/// the bay's mouth, looking down on the parked car, where nothing of the course stands. A loss keeps the rig's own spot.
 /// </summary>
 public sealed class ParkingEndView : Component
 {
@@ -20,8 +20,7 @@ public sealed class ParkingEndView : Component
     {
         var p = park;
         if (p == null) return;
-        var ended = p.kazandin || p.kaybettin;
-        if (!ended)
+        if (!p.kazandin)
         {
             _placed = false;
             return;

@@ -65,6 +65,7 @@ public sealed class ParkingFlow : Component
             return;
         }
         HideLevels();
+        lockedNote?.GameObject.SetActive(false);
         p.kazandinbool();
         p.kaybettinbool();
         p.parksensorlerikapat();
