@@ -135,4 +135,26 @@ public class KeyboardPathTests
         Assert.True(p.Park.canvasleveller!.ActiveSelf);
         Assert.Equal(0, p.Park.mevcutlevel);
     }
+
+    [Fact]
+    public void TheArrowsMoveThroughTheWheelTilesInFourDirectionsInsideTheModificationMenu()
+    {
+        using var game = Boot();
+        Assert.True(game.Click(Garaj.Content.Customization.ModifyUiBuilder.ModifyButton));
+        Assert.True(game.Click("rimButton"));
+        game.Step(30);
+        var menu = game.Object(Garaj.Content.Customization.ModifyUiBuilder.MenuName);
+        game.Engine.Ui.Selected = game.Object("Wheel0").GetComponent<Selectable>();
+        game.Press(Key.Tab);
+        game.Press(Key.Left);
+        var visited = new HashSet<string>();
+        foreach (var key in new[] { Key.Right, Key.Right, Key.Down, Key.Left, Key.Up })
+        {
+            game.Press(key);
+            var selected = game.Engine.Ui.Selected!;
+            Assert.True(IsUnder(selected.GameObject, menu), selected.GameObject.Name);
+            visited.Add(selected.GameObject.Name);
+        }
+        Assert.True(visited.Count(n => n.StartsWith("Wheel", StringComparison.Ordinal)) >= 3, string.Join(",", visited));
+    }
 }
