@@ -10,7 +10,7 @@ namespace Garaj.FreeRoam;
 /// </summary>
 public sealed class PickupsInParking : Component
 {
-    public GameObject? pickups;
+    internal GameObject? pickups;
     private TZK_CarSelectionExample? _garage;
 
     public void Bind(TZK_CarSelectionExample garage)

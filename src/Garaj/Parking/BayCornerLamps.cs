@@ -13,8 +13,8 @@ public sealed class BayCornerLamps : Component
     public static readonly Color Out = new(0.95f, 0.2f, 0.15f);
 
     /// <summary>The four sensors in the order "on", "on1", "arka", "arka1", and the lamp of each.</summary>
-    public readonly BaySensor?[] sensors = new BaySensor?[4];
-    public readonly Material?[] lamps = new Material?[4];
+    internal readonly BaySensor?[] sensors = new BaySensor?[4];
+    internal readonly Material?[] lamps = new Material?[4];
 
     public bool CornerIn(int corner) => sensors[corner] is { IsCovered: true };
 

@@ -13,7 +13,7 @@ public sealed class ParkingEndView : Component
     public const float Back = 9f;
     public const float Height = 5.5f;
 
-    public parkgeneral? park;
+    internal parkgeneral? park;
     private bool _placed;
 
     protected override void OnFrame()

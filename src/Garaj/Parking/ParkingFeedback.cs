@@ -18,12 +18,12 @@ public sealed class ParkingFeedback : Component
 
     public static readonly Color LowTimeColour = new(1f, 0.3f, 0.25f);
 
-    public parkgeneral? park;
-    public GameObject? holdStill;
-    public Slider? holdCount;
-    public GameObject? timeLow;
-    public TextLabel? timeText;
-    public Color timeColour = Color.White;
+    internal parkgeneral? park;
+    internal GameObject? holdStill;
+    internal Slider? holdCount;
+    internal GameObject? timeLow;
+    internal TextLabel? timeText;
+    internal Color timeColour = Color.White;
 
     private float _held;
 

@@ -19,7 +19,7 @@ public sealed class ParkingFlow : Component
     internal GameObject? allDone;
 
     /// <summary>Says what opens a locked level when one is chosen.</summary>
-    public LockedLevelNote? lockedNote;
+    internal LockedLevelNote? lockedNote;
 
     private CarController? _car;
 

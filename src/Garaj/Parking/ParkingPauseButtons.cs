@@ -9,9 +9,9 @@ namespace Garaj.Parking;
 /// </summary>
 public sealed class ParkingPauseButtons : Component
 {
-    public PauseMenu? pause;
-    public ParkingFlow? flow;
-    public GameObject? retry, levels;
+    internal PauseMenu? pause;
+    internal ParkingFlow? flow;
+    internal GameObject? retry, levels;
 
     protected override void OnFrame()
     {

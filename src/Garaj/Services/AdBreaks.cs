@@ -19,12 +19,12 @@ public sealed class AdBreaks : Component, IAdBreaks
     /// <summary>At or below this many km/h the car is at rest.</summary>
     public const float StillSpeed = 1f;
 
-    public TZK_CarSelectionExample? garage;
-    public PauseMenu? pause;
-    public parkgeneral? park;
+    internal TZK_CarSelectionExample? garage;
+    internal PauseMenu? pause;
+    internal parkgeneral? park;
 
     /// <summary>Menus that are in use whenever they are shown (the drive setup, the settings, the modification menu).</summary>
-    public readonly List<GameObject> menus = new();
+    internal readonly List<GameObject> menus = new();
 
     private double _lastInput = double.NegativeInfinity;
 

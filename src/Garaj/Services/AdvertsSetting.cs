@@ -8,8 +8,8 @@ namespace Garaj.Services;
 /// <summary>The settings' adverts row: shows the consent answer about interstitials and opens the form again.</summary>
 public sealed class AdvertsSetting : Component
 {
-    public LocalConsentService? consent;
-    public TextLabel? value;
+    internal LocalConsentService? consent;
+    internal TextLabel? value;
     private int _shown = -1;
     private Language _language = (Language)(-1);
 

@@ -9,7 +9,7 @@ namespace Garaj.Services;
 /// </summary>
 public sealed class SponsorOffer : Component
 {
-    public reklamyeni? ads;
+    internal reklamyeni? ads;
     private bool _waitingForClip;
 
     protected override void OnFrame()

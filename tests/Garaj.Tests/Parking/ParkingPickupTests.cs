@@ -1,7 +1,6 @@
 using System.Numerics;
 using Garaj.Content.FreeRoam;
 using Garaj.Content.Parking;
-using Garaj.Content.Recipes;
 
 namespace Garaj.Tests.Parking;
 
@@ -46,7 +45,7 @@ public class ParkingPickupTests
     public void ParkingHidesTheBanknotesAndFreeRoamHasThemBack()
     {
         using var p = new ParkingGame();
-        var notes = p.Game.Object(FreeRoamRecipe.PickupsName);
+        var notes = p.Game.Object(Garaj.FreeRoam.FreeRoamNames.PickupsName);
         Assert.False(notes.ActiveInHierarchy);
         p.Play(4);
         Assert.False(notes.ActiveInHierarchy);
