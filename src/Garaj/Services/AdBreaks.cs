@@ -52,8 +52,9 @@ public sealed class AdBreaks : Component, IAdBreaks
         }
     }
 
-    // Read in the same frame as the input, whichever component asks first.
-    private bool BeingUsed => ActedThisFrame() || Engine.Ui.PointerCaptured || Engine.Time.UnscaledTime - _lastInput < IdleSeconds;
+    // Read in the same frame as the input, whichever component asks first. Something holding the keys (a text field,
+    // a binding slot, the photo camera) is in use however still the player sits.
+    private bool BeingUsed => ActedThisFrame() || Engine.Ui.PointerCaptured || Engine.Ui.IsTyping || Engine.Time.UnscaledTime - _lastInput < IdleSeconds;
 
     private bool ActedThisFrame()
     {

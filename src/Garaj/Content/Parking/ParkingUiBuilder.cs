@@ -153,7 +153,7 @@ public static class ParkingUiBuilder
         return hud;
     }
 
-    // Under the pause menu's two buttons: RETRY while a level runs, LEVELS for the whole parking drive.
+    // A row under the pause menu's buttons: RETRY while a level runs, LEVELS for the whole parking drive.
     private static void PauseButtons(Transform root, parkgeneral park, ParkingFlow flow)
     {
         var panel = root.GameObject.Scene.FindIncludingHidden(PauseMenuBuilder.Name)?.Transform.Find("Panel");
@@ -162,8 +162,8 @@ public static class ParkingUiBuilder
         var buttons = panel.GameObject.AddComponent<ParkingPauseButtons>();
         buttons.pause = pause;
         buttons.flow = flow;
-        buttons.retry = UiKit.Button(panel, "PauseRetry", TextTable.Get(TextKey.ParkingRetry), UiKit.TopLeft, new Vector2(60, 430), new Vector2(400, 84), buttons.Retry, UiKit.PanelLight, 34f).GameObject;
-        buttons.levels = UiKit.Button(panel, "PauseLevels", TextTable.Get(TextKey.ParkingLevels), UiKit.TopLeft, new Vector2(60, 530), new Vector2(400, 84), buttons.Levels, UiKit.PanelLight, 34f).GameObject;
+        buttons.retry = UiKit.Button(panel, "PauseRetry", TextTable.Get(TextKey.ParkingRetry), UiKit.TopLeft, new Vector2(60, 555), new Vector2(195, 70), buttons.Retry, UiKit.PanelLight, 28f).GameObject;
+        buttons.levels = UiKit.Button(panel, "PauseLevels", TextTable.Get(TextKey.ParkingLevels), UiKit.TopLeft, new Vector2(265, 555), new Vector2(195, 70), buttons.Levels, UiKit.PanelLight, 28f).GameObject;
         buttons.retry.SetActive(false);
         buttons.levels.SetActive(false);
     }
