@@ -16,6 +16,7 @@ public static class Program
         if (args is ["traffic-shot", var trafficShot]) return TrafficShot.Run(trafficShot);
         if (args.Length > 0 && args[0] == "game-frame") return GameFrame(args[1..]);
         if (args is ["parking-shot", var parkingShot]) return ParkingShot.Run(parkingShot);
+        if (args is ["photo-shot", var photoShot]) return PhotoShot.Run(photoShot);
         if (args is ["gates-shot", var gates]) return FreeRoamBench.Shot(gates);
         if (args is ["drift-shot", var drift]) return DriftShot.Run(drift);
         if (args is ["cosmetics-shot", var cosmetics]) return CosmeticsShot.Run(cosmetics);
