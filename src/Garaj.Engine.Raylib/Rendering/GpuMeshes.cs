@@ -16,11 +16,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
         if (mesh.GpuHandle is GpuMesh g)
         {
             if (g.Version != mesh.Version) Refresh(g, mesh);
+            if (g.HiddenVersion != mesh.HiddenVersion) WriteHidden(g, mesh);
             return g.Handle;
         }
         if (mesh.ArraysFreed) throw new InvalidOperationException($"Mesh {mesh.Name} let its arrays go and has no GPU copy to draw from.");
         var created = Upload(mesh);
         mesh.GpuHandle = created;
+        if (created.Indices != null && mesh.HiddenTriangleCount > 0) WriteHidden(created, mesh);
         _uploaded.Add(created);
         if (mesh.FreeArraysOnUpload) mesh.FreeArrays();
         // A mesh that keeps its arrays may be reshaped (a dent): its staging room is made now, not at the first knock.
@@ -49,6 +51,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
         {
             RL.Raylib.UnloadMesh(g.Handle);
             g.Replace(Build(mesh, null, 0), welded: false);
+            g.Indices = null;
         }
         var n = mesh.VertexCount * 3;
         if (_staging.Length < n) _staging = new float[n];
@@ -58,6 +61,35 @@ internal sealed unsafe class GpuMeshes : IDisposable
         fixed (float* p = _staging) RL.Raylib.UpdateMeshBuffer(g.Handle, 2, p, n * sizeof(float), 0);
         g.Version = mesh.Version;
     }
+
+    private ushort[] _indexStaging = [];
+
+    // Left-out triangles become empty ones (three corners on one vertex), so the draw stays one call and nothing moves.
+    private void WriteHidden(GpuMesh g, Mesh mesh)
+    {
+        g.HiddenVersion = mesh.HiddenVersion;
+        if (g.Indices is not { } original) return;
+        var n = original.Length;
+        if (_indexStaging.Length < n) _indexStaging = new ushort[n];
+        for (var t = 0; t < n / 3; t++)
+        {
+            var k = t * 3;
+            if (mesh.IsTriangleHidden(t))
+            {
+                _indexStaging[k] = _indexStaging[k + 1] = _indexStaging[k + 2] = original[k];
+            }
+            else
+            {
+                _indexStaging[k] = original[k]; _indexStaging[k + 1] = original[k + 1]; _indexStaging[k + 2] = original[k + 2];
+            }
+        }
+        var handle = g.Handle;
+        RL.Rlgl.EnableVertexArray(handle.VaoId);
+        fixed (ushort* p = _indexStaging) RL.Rlgl.UpdateVertexBufferElements(handle.VboId[IndexSlot], p, n * sizeof(ushort), 0);
+        RL.Rlgl.DisableVertexArray();
+    }
+
+    private const int IndexSlot = 6;
 
     private void Stage(Vector3[] values)
     {
@@ -71,7 +103,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private GpuMesh Upload(Mesh mesh)
     {
         var g = new GpuMesh(mesh);
-        var distinct = _weld.Weld(mesh);
+        var distinct = _weld.Weld(mesh, always: mesh.CanHideTriangles);
+        // A mesh whose triangles may be left out keeps its index list (two bytes a corner) to write them back from.
+        if (mesh.CanHideTriangles && distinct > 0)
+        {
+            var corner = _weld.Corner;
+            g.Indices = new ushort[mesh.VertexCount];
+            for (var i = 0; i < g.Indices.Length; i++) g.Indices[i] = (ushort)corner[i];
+        }
         // A mesh that lets its arrays go is never reshaped, so its buffers can take the packed form.
         if (distinct > 0 && mesh.FreeArraysOnUpload && PackedMeshUpload.HasNoUvs(mesh)) g.Replace(PackedMeshUpload.Build(mesh, _weld, distinct), welded: true);
         else g.Replace(Build(mesh, distinct > 0 ? _weld : null, distinct), distinct > 0);
@@ -149,6 +188,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
         public Mesh Source { get; } = source;
         public RL.Mesh Handle { get; private set; }
         public int Version { get; set; } = source.Version;
+        public int HiddenVersion { get; set; } = source.HiddenVersion;
+
+        /// <summary>The index list as uploaded, for a mesh that can leave triangles out; null otherwise.</summary>
+        public ushort[]? Indices { get; set; }
 
         /// <summary>Drawn through an index list over its distinct vertices.</summary>
         public bool Welded { get; private set; }

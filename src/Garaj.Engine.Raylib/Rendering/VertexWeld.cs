@@ -25,10 +25,10 @@ internal sealed class VertexWeld
     public ReadOnlySpan<int> Firsts => _firsts;
 
     /// <summary>
-    /// The number of distinct vertices, or 0 when there are too many for 16-bit indices or too few shared to be
-    /// worth an index list; <see cref="Corner"/> and <see cref="Firsts"/> hold the result until the next call.
+    /// The number of distinct vertices, or 0 when there are too many for 16-bit indices or (unless
+    /// <paramref name="always"/>) too few shared to be worth an index list; <see cref="Corner"/> and <see cref="Firsts"/> hold the result until the next call.
     /// </summary>
-    public int Weld(Mesh mesh)
+    public int Weld(Mesh mesh, bool always = false)
     {
         var n = mesh.VertexCount;
         var uvs = mesh.Uvs is { } u && u.Length == n ? u : null;
@@ -51,7 +51,7 @@ internal sealed class VertexWeld
             _corner[i] = index;
         }
         // A list whose corners are nearly all apart gains nothing from an index list but its size.
-        return count * 10 > n * 9 ? 0 : count;
+        return !always && count * 10 > n * 9 ? 0 : count;
     }
 
     /// <summary>Lets the tables go; the next weld makes them anew.</summary>

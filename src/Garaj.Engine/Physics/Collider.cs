@@ -78,6 +78,9 @@ public abstract class Collider : Component
     /// <summary>True when the static body sits at the object's origin and the shapes carry the offset.</summary>
     internal virtual bool ShapesCarryCenter => false;
 
+    /// <summary>Called once the collider's static body has its shapes.</summary>
+    internal virtual void AfterStaticBodyCreated(PhysicsWorld world) { }
+
     protected internal override void OnEnabled() => Scene.Physics.Register(this);
 
     protected internal override void OnDisabled() => Scene.Physics.Unregister(this);

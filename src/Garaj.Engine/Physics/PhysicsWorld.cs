@@ -418,6 +418,19 @@ public sealed partial class PhysicsWorld : IDisposable
         Map(c, b);
         _contacts.Watch(b);
         c.StaticBody = b;
+        c.AfterStaticBodyCreated(this);
+    }
+
+    /// <summary>Takes one shape of a static collider out of the world or puts it back, in the order the collider made them.</summary>
+    internal void SetStaticShapePresent(Collider c, int index, bool present)
+    {
+        if (c.StaticBody is not { } b || index < 0 || index >= c.WorldShapes.Count) return;
+        if (_stepping) throw new InvalidOperationException("The physics world cannot change during its step.");
+        var shape = c.WorldShapes[index];
+        var inBody = shape.RigidBody == b;
+        if (present == inBody) return;
+        if (present) b.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        else b.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
     }
 
     private static void PoseStatic(Collider c, JBody b)

@@ -78,6 +78,51 @@ public sealed class Mesh
         SetPositions(positions);
     }
 
+    private bool[]? _hidden;
+
+    /// <summary>
+    /// Lets single triangles be left out of the drawing (a knocked-down post in the town's merged props) without
+    /// reshaping: the GPU copy keeps its index list and writes the left-out triangles over as empty ones. Set before
+    /// the first upload; the arrays may still go on upload.
+    /// </summary>
+    public bool CanHideTriangles
+    {
+        get => _hidden != null;
+        set => _hidden = value ? _hidden ?? new bool[_vertexCount / 3] : null;
+    }
+
+    /// <summary>Bumped by <see cref="SetTrianglesHidden"/>, so the renderer knows to write the index list again.</summary>
+    public int HiddenVersion { get; private set; }
+
+    /// <summary>Leaves triangles <paramref name="first"/> to <paramref name="first"/> + <paramref name="count"/> − 1 out of the drawing, or takes them back.</summary>
+    public void SetTrianglesHidden(int first, int count, bool hidden)
+    {
+        var flags = _hidden ?? throw new InvalidOperationException($"Mesh {Name} cannot hide triangles.");
+        if (first < 0 || count < 0 || first + count > flags.Length) throw new ArgumentOutOfRangeException(nameof(first));
+        var changed = false;
+        for (var t = first; t < first + count; t++)
+        {
+            if (flags[t] == hidden) continue;
+            flags[t] = hidden;
+            changed = true;
+        }
+        if (changed) HiddenVersion++;
+    }
+
+    public bool IsTriangleHidden(int triangle) => _hidden != null && _hidden[triangle];
+
+    /// <summary>How many triangles are left out now.</summary>
+    public int HiddenTriangleCount
+    {
+        get
+        {
+            if (_hidden == null) return 0;
+            var n = 0;
+            foreach (var h in _hidden) if (h) n++;
+            return n;
+        }
+    }
+
     public int VertexCount => _vertexCount;
     public int TriangleCount => _vertexCount / 3;
 

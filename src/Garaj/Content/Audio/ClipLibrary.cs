@@ -36,6 +36,9 @@ public sealed class ClipLibrary
         Add(ClipNames.Skid, VehicleSounds.Skid(), rate);
         Add(ClipNames.Nos, VehicleSounds.Nos(), rate);
         Add(ClipNames.Backfire, VehicleSounds.Backfire(), rate);
+        Add(ClipNames.FurnitureMetal, FurnitureSounds.Metal(), rate);
+        Add(ClipNames.FurnitureWood, FurnitureSounds.Wood(), rate);
+        Add(ClipNames.FurniturePlastic, FurnitureSounds.Plastic(), rate);
         for (var i = 0; i < ClipNames.TrafficHorns.Length; i++) Add(ClipNames.TrafficHorns[i], HornSounds.Horn(i), rate);
         Add(ClipNames.MusicGarage, garage.Result, MusicComposer.Rate);
         Add(ClipNames.MusicDrive, drive.Result, MusicComposer.Rate);

@@ -22,6 +22,13 @@ public static class ClipNames
     public const string Nos = "nos";
     public const string Backfire = "backfire";
 
+    // Street furniture knocked over
+    public const string FurnitureMetal = "furniture_metal";
+    public const string FurnitureWood = "furniture_wood";
+    public const string FurniturePlastic = "furniture_plastic";
+
+    public static readonly string[] Furniture = [FurnitureMetal, FurnitureWood, FurniturePlastic];
+
     // Traffic horns, one of six drawn for each honk
     public const string Horn1 = "horn1";
     public const string Horn2 = "horn2";
@@ -42,5 +49,5 @@ public static class ClipNames
     public static readonly string[] Loops = [Horn, Engine, Skid, Nos, MusicGarage, MusicDrive];
 
     public static readonly string[] All =
-        [.. Interface, Horn, Engine, Turbo, Skid, Nos, Backfire, .. TrafficHorns, MusicGarage, MusicDrive];
+        [.. Interface, Horn, Engine, Turbo, Skid, Nos, Backfire, .. Furniture, .. TrafficHorns, MusicGarage, MusicDrive];
 }

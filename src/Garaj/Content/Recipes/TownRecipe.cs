@@ -13,6 +13,8 @@ public sealed class TownRecipe : ISceneRecipe
         // The chunks come in after the first garage frame; a drive waits for them.
         var town = TownBuilder.Build(scene, indoors: context.Showroom.Root, deferChunks: true);
         WallSurfaces.Smooth(town.Root);
+        if (town.Furniture is { } furniture)
+            foreach (var kind in furniture.Kinds) kind.Sound = context.Clips.Get(FurnitureTable.SoundOf(kind.Name));
         context.Town = town;
         var holder = scene.Create("TrafficHolder");
         var traffic = TrafficCars.Attach(scene.Create("TrafficManager"), holder, town.Layout);

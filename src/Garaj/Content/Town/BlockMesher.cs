@@ -97,7 +97,7 @@ internal sealed class BlockMesher
             {
                 var at = a + d * s + up;
                 if (n % 2 == 0) Props.Lamp(c, _t, at - outward * 0.6f, outward);
-                else if (kind != DistrictKind.Industrial) Props.Tree(c, _t, _rng, at - outward * 1.6f, 0.9f + (float)_rng.NextDouble() * 0.3f);
+                else if (kind != DistrictKind.Industrial) Props.StreetTree(c, _t, _rng, at - outward * 1.6f, 0.9f + (float)_rng.NextDouble() * 0.3f);
                 if (kind == DistrictKind.Downtown && n % 4 == 1) Props.BenchAt(c, at + d * 3f - outward * 2.6f, outward);
                 if (kind == DistrictKind.Downtown && n % 4 == 3) Props.BinAt(c, at + d * 2f - outward * 0.8f);
             }

@@ -57,6 +57,27 @@ internal sealed class Chunk
 
     public List<(Vector3 Centre, Vector3 Size)> Boxes { get; } = new();
 
+    /// <summary>The boxes of the chunk's street furniture, each taken out of the world on its own when knocked over.</summary>
+    public List<(Vector3 Centre, Vector3 Size, Quaternion Rotation)> FurnitureBoxes { get; } = new();
+
+    public List<FurniturePlacement> Furniture { get; } = new();
+
+    /// <summary>
+    /// Places a piece of furniture at <paramref name="foot"/> facing <paramref name="facing"/>, with a box of
+    /// <paramref name="boxSize"/> whose centre is <paramref name="boxCentre"/> in its own frame.
+    /// </summary>
+    public FurniturePlacement Furnish(FurnitureType type, Vector3 foot, Vector3 facing, float scale, Vector3 boxCentre, Vector3 boxSize)
+    {
+        var f = facing with { Y = 0f };
+        f = f.LengthSquared() > 1e-6f ? Vector3.Normalize(f) : Vector3.UnitZ;
+        var rotation = Garaj.Engine.Scenes.MathUtil.LookRotation(f, Vector3.UnitY);
+        var centre = foot + Vector3.Transform(boxCentre, rotation);
+        FurnitureBoxes.Add((centre, boxSize, rotation));
+        var placed = new FurniturePlacement(type, foot, rotation, scale, Cell(foot), FurnitureBoxes.Count - 1, centre, boxSize);
+        Furniture.Add(placed);
+        return placed;
+    }
+
     public IEnumerable<DetailCell> Cells => _cells.Values;
 
     /// <summary>The cell of the chunk's detail that an object standing at <paramref name="at"/> goes into.</summary>
@@ -106,6 +127,18 @@ internal sealed class DetailCell
     public SurfaceMesh Props { get; } = new();
     public SurfaceMesh Lamps { get; } = new();
 
+    /// <summary>The young trees along the pavements, which give way when hit, near and as their rounder stand-in.</summary>
+    public SurfaceMesh StreetTrees { get; } = new();
+    public SurfaceMesh StreetTreesFar { get; } = new();
+
+    public SurfaceMesh Part(FurniturePart part) => part switch
+    {
+        FurniturePart.Props => Props,
+        FurniturePart.Lamps => Lamps,
+        FurniturePart.Trees => StreetTrees,
+        _ => StreetTreesFar,
+    };
+
     /// <summary>Paint on the roads and lots: lines a few centimetres wide, under a pixel across well before the fog.</summary>
     public SurfaceMesh Markings { get; } = new();
 
@@ -114,7 +147,7 @@ internal sealed class DetailCell
 
     public void Bake()
     {
-        foreach (var m in new[] { Buildings, FarBuildings, Props, Lamps, Markings }) m.Bake();
+        foreach (var m in new[] { Buildings, FarBuildings, Props, Lamps, StreetTrees, StreetTreesFar, Markings }) m.Bake();
         foreach (var m in Signals) m.Bake();
     }
 }

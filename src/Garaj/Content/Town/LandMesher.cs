@@ -204,6 +204,11 @@ internal sealed class LandMesher
         return (low, high);
     }
 
+    private static readonly float[] Bollards = [5f, 20f, 30f, 40f];
+
+    /// <summary>Where the port's line of cones runs across the apron.</summary>
+    public const float SlalomZ = -362f;
+
     /// <summary>The seafront: paving by the sea wall with palms, lamps, benches and bins facing the water.</summary>
     private void Promenade()
     {
@@ -220,6 +225,9 @@ internal sealed class LandMesher
             Props.Lamp(c, _t, new Vector3(mid + 8f, RoadMesher.RoadY, min.Y + 1.6f), new Vector3(0, 0, 1));
             Props.BenchAt(c, new Vector3(mid, RoadMesher.RoadY, min.Y + 2.2f), new Vector3(0, 0, -1));
             Props.BinAt(c, new Vector3(mid + 3f, RoadMesher.RoadY, min.Y + 1.5f));
+            // Bollards keep cars from the road side off the paving, clear of the palm.
+            foreach (var along in Bollards)
+                if (x + along < x1) Props.Bollard(_chunks.At(x + along, max.Y), new Vector3(x + along, RoadMesher.RoadY, max.Y - 1.2f));
         }
     }
 
@@ -247,6 +255,9 @@ internal sealed class LandMesher
                     Props.Container(_chunks.At(x, max.Y - 10f), new Vector3(x, RoadMesher.RoadY + h * 2.6f, max.Y - 10f - r * 3f), alongX: true, _t.Containers[_rng.Next(_t.Containers.Length)]);
             }
         }
+        // A line of cones across the open apron to slalom through (or not).
+        for (var x = 776f; x <= 920f; x += 12f)
+            Props.Cone(_chunks.At(x, SlalomZ), new Vector3(x, RoadMesher.RoadY, SlalomZ));
         for (var x = min.X + 60f; x < max.X - 40f; x += 170f)
             Props.Crane(_chunks.At(x, min.Y + 8f), new Vector3(x, RoadMesher.RoadY, min.Y + 8f));
     }

@@ -15,22 +15,43 @@ internal static class Props
     /// <summary>A trunk and a round crown, with a plain stand-in for far views; the trunk is a box the car hits.</summary>
     public static void Tree(Chunk c, TownTable t, Random rng, Vector3 foot, float scale)
     {
-        var shade = 0.8f + (float)rng.NextDouble() * 0.35f;
-        var leaves = new Color(t.Leaves.R * shade, t.Leaves.G * shade, t.Leaves.B * shade);
-        var b = c.Cell(foot).Buildings.Builder;
-        b.CurrentColor = t.Trunk;
-        b.AddCylinderY(foot, 0.17f * scale, 2.6f * scale, 5);
-        b.CurrentColor = leaves;
-        b.AddSphere(foot + new Vector3(0, 3.7f * scale, 0), new Vector3(1.9f, 2.1f, 1.9f) * scale, 4, 7);
+        var leaves = Leaves(t, rng);
+        var cell = c.Cell(foot);
+        TreeShape(cell.Buildings.Builder, t.Trunk, leaves, foot, scale, near: true);
         // Just past the detail distance a tree is still a dozen pixels across, where a box reads as a box: a rounder
         // tree of half the triangles, until the whole chunk turns to boxes further off.
-        var mid = c.Cell(foot).FarBuildings.Builder;
-        mid.CurrentColor = t.Trunk;
-        mid.AddCylinderY(foot, 0.17f * scale, 2.6f * scale, 3);
-        mid.CurrentColor = leaves;
-        mid.AddSphere(foot + new Vector3(0, 3.7f * scale, 0), new Vector3(1.9f, 2.1f, 1.9f) * scale, 3, 5);
+        TreeShape(cell.FarBuildings.Builder, t.Trunk, leaves, foot, scale, near: false);
         c.FarBuildings.Standing(foot + new Vector3(0, 3.6f * scale, 0), new Vector3(2.8f, 3.4f, 2.8f) * scale, leaves);
         c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.4f, 3f, 0.4f)));
+    }
+
+    /// <summary>A young tree on a pavement: drawn like any tree, but it breaks off when a car hits it hard.</summary>
+    public static void StreetTree(Chunk c, TownTable t, Random rng, Vector3 foot, float scale)
+    {
+        var leaves = Leaves(t, rng);
+        var placed = c.Furnish(FurnitureType.StreetTree, foot, Vector3.UnitZ, scale, new Vector3(0, 1.5f, 0), new Vector3(0.4f, 3f, 0.4f));
+        var cell = placed.Cell;
+        var near = FurniturePlacement.Mark(cell.StreetTrees);
+        TreeShape(cell.StreetTrees.Builder, t.Trunk, leaves, foot, scale, near: true);
+        placed.Track(FurniturePart.Trees, cell.StreetTrees, near);
+        var far = FurniturePlacement.Mark(cell.StreetTreesFar);
+        TreeShape(cell.StreetTreesFar.Builder, t.Trunk, leaves, foot, scale, near: false);
+        placed.Track(FurniturePart.TreesFar, cell.StreetTreesFar, far);
+        c.FarBuildings.Standing(foot + new Vector3(0, 3.6f * scale, 0), new Vector3(2.8f, 3.4f, 2.8f) * scale, leaves);
+    }
+
+    private static Color Leaves(TownTable t, Random rng)
+    {
+        var shade = 0.8f + (float)rng.NextDouble() * 0.35f;
+        return new Color(t.Leaves.R * shade, t.Leaves.G * shade, t.Leaves.B * shade);
+    }
+
+    public static void TreeShape(MeshBuilder b, Color trunk, Color leaves, Vector3 foot, float scale, bool near)
+    {
+        b.CurrentColor = trunk;
+        b.AddCylinderY(foot, 0.17f * scale, 2.6f * scale, near ? 5 : 3);
+        b.CurrentColor = leaves;
+        b.AddSphere(foot + new Vector3(0, 3.7f * scale, 0), new Vector3(1.9f, 2.1f, 1.9f) * scale, near ? 4 : 3, near ? 7 : 5);
     }
 
     /// <summary>A palm for the seafront: a leaning trunk and a crown of flat fronds.</summary>
@@ -64,41 +85,120 @@ internal static class Props
     /// <summary>A pole with an arm reaching along <paramref name="outward"/>; its glowing head goes into the chunk's lamps.</summary>
     public static void Lamp(Chunk c, TownTable t, Vector3 foot, Vector3 outward)
     {
-        var cell = c.Cell(foot);
-        var m = cell.Props;
-        m.Builder.CurrentColor = t.Pole;
-        m.Builder.AddCylinderY(foot, 0.09f, 6.5f, 5);
-        var arm = foot + outward * 0.8f + new Vector3(0, 6.45f, 0);
-        m.Box(arm, new Vector3(MathF.Abs(outward.X) * 1.6f + 0.12f, 0.1f, MathF.Abs(outward.Z) * 1.6f + 0.12f), t.Pole);
-        cell.Lamps.Box(foot + outward * 1.45f + new Vector3(0, 6.32f, 0), new Vector3(0.45f, 0.16f, 0.45f), Color.White);
-        c.Boxes.Add((foot + new Vector3(0, 1.5f, 0), new Vector3(0.2f, 3f, 0.2f)));
+        var placed = c.Furnish(FurnitureType.Lamp, foot, outward, 1f, new Vector3(0, 1.5f, 0), new Vector3(0.2f, 3f, 0.2f));
+        var cell = placed.Cell;
+        var pole = FurniturePlacement.Mark(cell.Props);
+        LampPole(cell.Props.Builder, t.Pole, foot, outward);
+        placed.Track(FurniturePart.Props, cell.Props, pole);
+        var head = FurniturePlacement.Mark(cell.Lamps);
+        LampHead(cell.Lamps.Builder, Color.White, foot, outward);
+        placed.Track(FurniturePart.Lamps, cell.Lamps, head);
     }
 
-    /// <summary>A slatted bench facing along <paramref name="facing"/>.</summary>
+    public static void LampPole(MeshBuilder b, Color pole, Vector3 foot, Vector3 outward)
+    {
+        b.CurrentColor = pole;
+        b.AddCylinderY(foot, 0.09f, 6.5f, 5);
+        var arm = foot + outward * 0.8f + new Vector3(0, 6.45f, 0);
+        b.AddBox(arm, new Vector3(MathF.Abs(outward.X) * 1.6f + 0.12f, 0.1f, MathF.Abs(outward.Z) * 1.6f + 0.12f));
+    }
+
+    public static void LampHead(MeshBuilder b, Color colour, Vector3 foot, Vector3 outward)
+    {
+        b.CurrentColor = colour;
+        b.AddBox(foot + outward * 1.45f + new Vector3(0, 6.32f, 0), new Vector3(0.45f, 0.16f, 0.45f));
+    }
+
+    /// <summary>A slatted bench facing along <paramref name="facing"/>; a car meets its seat and back as one box.</summary>
     public static void BenchAt(Chunk c, Vector3 foot, Vector3 facing)
+    {
+        var placed = c.Furnish(FurnitureType.Bench, foot, facing, 1f, new Vector3(0, 0.5f, -0.05f), new Vector3(1.8f, 1f, 0.6f));
+        var m = placed.Cell.Props;
+        var first = FurniturePlacement.Mark(m);
+        BenchShape(m.Builder, foot, facing);
+        placed.Track(FurniturePart.Props, m, first);
+    }
+
+    public static void BenchShape(MeshBuilder b, Vector3 foot, Vector3 facing)
     {
         var side = new Vector3(-facing.Z, 0, facing.X);
         var size = new Vector3(MathF.Abs(side.X) * 1.8f + MathF.Abs(facing.X) * 0.5f, 0.08f, MathF.Abs(side.Z) * 1.8f + MathF.Abs(facing.Z) * 0.5f);
-        var m = c.Cell(foot).Props;
-        m.Box(foot + new Vector3(0, 0.45f, 0), size, Bench);
+        b.CurrentColor = Bench;
+        b.AddBox(foot + new Vector3(0, 0.45f, 0), size);
         var back = new Vector3(MathF.Abs(side.X) * 1.8f + MathF.Abs(facing.X) * 0.08f, 0.45f, MathF.Abs(side.Z) * 1.8f + MathF.Abs(facing.Z) * 0.08f);
-        m.Box(foot - facing * 0.25f + new Vector3(0, 0.8f, 0), back, Bench);
-        m.Box(foot + side * 0.8f + new Vector3(0, 0.22f, 0), new Vector3(0.1f, 0.44f, 0.1f), Housing);
-        m.Box(foot - side * 0.8f + new Vector3(0, 0.22f, 0), new Vector3(0.1f, 0.44f, 0.1f), Housing);
+        b.AddBox(foot - facing * 0.25f + new Vector3(0, 0.8f, 0), back);
+        b.CurrentColor = Housing;
+        b.AddBox(foot + side * 0.8f + new Vector3(0, 0.22f, 0), new Vector3(0.1f, 0.44f, 0.1f));
+        b.AddBox(foot - side * 0.8f + new Vector3(0, 0.22f, 0), new Vector3(0.1f, 0.44f, 0.1f));
     }
 
     public static void BinAt(Chunk c, Vector3 foot)
     {
-        var b = c.Cell(foot).Props.Builder;
+        var placed = c.Furnish(FurnitureType.Bin, foot, Vector3.UnitZ, 1f, new Vector3(0, 0.475f, 0), new Vector3(0.6f, 0.95f, 0.6f));
+        var m = placed.Cell.Props;
+        var first = FurniturePlacement.Mark(m);
+        BinShape(m.Builder, foot);
+        placed.Track(FurniturePart.Props, m, first);
+    }
+
+    public static void BinShape(MeshBuilder b, Vector3 foot)
+    {
         b.CurrentColor = Bin;
         b.AddCylinderY(foot, 0.3f, 0.95f, 6);
     }
 
+    /// <summary>A short dark post with a white band, keeping cars off a pavement's edge; plastic, it bends flat when hit.</summary>
+    public static void Bollard(Chunk c, Vector3 foot)
+    {
+        var placed = c.Furnish(FurnitureType.Bollard, foot, Vector3.UnitZ, 1f, new Vector3(0, 0.45f, 0), new Vector3(0.24f, 0.9f, 0.24f));
+        var m = placed.Cell.Props;
+        var first = FurniturePlacement.Mark(m);
+        BollardShape(m.Builder, foot);
+        placed.Track(FurniturePart.Props, m, first);
+    }
+
+    public static void BollardShape(MeshBuilder b, Vector3 foot)
+    {
+        b.CurrentColor = Housing;
+        b.AddCylinderY(foot, 0.11f, 0.9f, 6);
+        b.CurrentColor = StopWhite;
+        b.AddCylinderY(foot + new Vector3(0, 0.66f, 0), 0.115f, 0.1f, 6);
+    }
+
+    /// <summary>An orange traffic cone on its square foot.</summary>
+    public static void Cone(Chunk c, Vector3 foot)
+    {
+        var placed = c.Furnish(FurnitureType.Cone, foot, Vector3.UnitZ, 1f, new Vector3(0, 0.35f, 0), new Vector3(0.42f, 0.7f, 0.42f));
+        var m = placed.Cell.Props;
+        var first = FurniturePlacement.Mark(m);
+        ConeShape(m.Builder, foot);
+        placed.Track(FurniturePart.Props, m, first);
+    }
+
+    public static void ConeShape(MeshBuilder b, Vector3 foot)
+    {
+        b.CurrentColor = ConeOrange;
+        b.AddBox(foot + new Vector3(0, 0.02f, 0), new Vector3(0.42f, 0.04f, 0.42f));
+        b.AddTaperedBox(foot + new Vector3(0, 0.04f, 0), new Vector2(0.3f, 0.3f), new Vector2(0.05f, 0.05f), 0.62f);
+        b.CurrentColor = StopWhite;
+        b.AddTaperedBox(foot + new Vector3(0, 0.3f, 0), new Vector2(0.19f, 0.19f), new Vector2(0.155f, 0.155f), 0.1f);
+    }
+
+    private static readonly Color ConeOrange = new(0.95f, 0.38f, 0.06f);
+
     /// <summary>A board on a post, its face towards <paramref name="facing"/>, grey on the back.</summary>
     public static void Sign(Chunk c, TownTable t, Vector3 foot, Vector3 facing, Color board, Vector2 size)
     {
-        var b = c.Cell(foot).Props.Builder;
-        b.CurrentColor = t.Pole;
+        var placed = c.Furnish(FurnitureType.Sign, foot, facing, 1f, new Vector3(0, 1.5f, 0), new Vector3(0.14f, 3f, 0.14f));
+        var m = placed.Cell.Props;
+        var first = FurniturePlacement.Mark(m);
+        SignShape(m.Builder, t.Pole, foot, facing, board, size);
+        placed.Track(FurniturePart.Props, m, first);
+    }
+
+    public static void SignShape(MeshBuilder b, Color pole, Vector3 foot, Vector3 facing, Color board, Vector2 size)
+    {
+        b.CurrentColor = pole;
         b.AddCylinderY(foot, 0.05f, 2.2f + size.Y, 4);
         var (f, side) = Facing(facing);
         var centre = foot + new Vector3(0, 2.2f + size.Y * 0.5f, 0) + f * 0.07f;
@@ -113,8 +213,16 @@ internal static class Props
     /// <summary>A red octagon with a white rim and a white band across, on a post, facing <paramref name="facing"/>.</summary>
     public static void StopSign(Chunk c, TownTable t, Vector3 foot, Vector3 facing)
     {
-        var b = c.Cell(foot).Props.Builder;
-        b.CurrentColor = t.Pole;
+        var placed = c.Furnish(FurnitureType.StopSign, foot, facing, 1f, new Vector3(0, 1.3f, 0), new Vector3(0.14f, 2.6f, 0.14f));
+        var m = placed.Cell.Props;
+        var first = FurniturePlacement.Mark(m);
+        StopSignShape(m.Builder, t.Pole, foot, facing);
+        placed.Track(FurniturePart.Props, m, first);
+    }
+
+    public static void StopSignShape(MeshBuilder b, Color pole, Vector3 foot, Vector3 facing)
+    {
+        b.CurrentColor = pole;
         b.AddCylinderY(foot, 0.05f, 2.5f, 4);
         var (f, side) = Facing(facing);
         var centre = foot + new Vector3(0, 2.5f, 0) + f * 0.07f;

@@ -178,17 +178,20 @@ internal sealed class RoadMesher
         }
     }
 
+    public static readonly Color SlipSignBoard = new(0.08f, 0.42f, 0.22f);
+    public static readonly Vector2 SlipSignSize = new(2.4f, 1.2f);
+
     /// <summary>A green direction board at each end of a slip road or the hill road.</summary>
     private void SlipSigns(Road road)
     {
-        var board = new Color(0.08f, 0.42f, 0.22f);
+        var board = SlipSignBoard;
         var pts = road.Open;
         foreach (var (at, next) in new[] { (pts[0], pts[1]), (pts[^1], pts[^2]) })
         {
             var d = Vector3.Normalize((next - at) with { Y = 0 });
             var right = new Vector3(d.Z, 0, -d.X);
             var foot = at + d * 14f + right * (road.Width * 0.5f + 1.5f);
-            Props.Sign(_chunks.At(foot), _t, foot, -d, board, new Vector2(2.4f, 1.2f));
+            Props.Sign(_chunks.At(foot), _t, foot, -d, board, SlipSignSize);
         }
     }
 

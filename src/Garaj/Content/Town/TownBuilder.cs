@@ -57,6 +57,9 @@ public static class TownBuilder
         lights.Cycle = layout.Lanes.Signals;
         var holder = root.CreateChild("Chunks");
         var renderers = 0;
+        var kinds = FurnitureTable.Kinds(table);
+        var items = new List<FurnitureItem>();
+        var drawn = new Dictionary<DetailCell, Mesh?[]>();
         foreach (var chunk in chunks.All)
         {
             var go = holder.CreateChild($"Chunk_{chunk.X}_{chunk.Z}");
@@ -65,8 +68,9 @@ public static class TownBuilder
             renderers += Part(go, "Pavements", PavementTag, chunk.Pavements, materials.Scenery, collide: true);
             renderers += Part(go, "Rails", WallTag, chunk.Rails, materials.Scenery, collide: true);
             renderers += Part(go, "Water", "Water", chunk.Water, materials.Water);
-            renderers += Detail(go, chunk, materials, table, lights);
+            renderers += Detail(go, chunk, materials, table, lights, drawn);
             AddWalls(go, chunk.Boxes);
+            AddFurniture(go, chunk, kinds, drawn, items);
             if (deferChunks) loader.Defer(go);
         }
 
@@ -115,7 +119,12 @@ public static class TownBuilder
         var atmosphere = root.AddComponent<TownAtmosphere>();
         atmosphere.Indoors = indoors;
         atmosphere.Sun = light;
-        return new TownSet(root, layout, renderers, loader);
+
+        var furniture = root.CreateChild(StreetFurniture.ObjectName).AddComponent<StreetFurniture>();
+        furniture.Setup(kinds, items);
+        furniture.ReturnReach = table.DetailDistance;
+        furniture.PieceMaterial = materials.Scenery;
+        return new TownSet(root, layout, renderers, loader) { Furniture = furniture };
     }
 
     // Working the town out leaves about a hundred megabytes of the builders' lists behind; collected here, before the
@@ -181,11 +190,29 @@ public static class TownBuilder
         walls.AddComponent<BoxSetCollider>().SetBoxes(boxes);
     }
 
+    /// <summary>The chunk's furniture boxes on a set of their own, and each piece of furniture with its box and triangles.</summary>
+    private static void AddFurniture(GameObject parent, Chunk chunk, FurnitureKind[] kinds, Dictionary<DetailCell, Mesh?[]> drawn, List<FurnitureItem> into)
+    {
+        if (chunk.Furniture.Count == 0) return;
+        var go = parent.CreateChild("Furniture");
+        go.Tag = StreetFurniture.FurnitureTag;
+        var set = go.AddComponent<BoxSetCollider>();
+        set.SetBoxes(chunk.FurnitureBoxes);
+        foreach (var p in chunk.Furniture)
+        {
+            var ranges = new List<DrawnRange>(p.Ranges.Count);
+            if (drawn.TryGetValue(p.Cell, out var meshes))
+                foreach (var (part, first, count) in p.Ranges)
+                    if (meshes[(int)part] is { } mesh) ranges.Add(new DrawnRange(mesh, first, count));
+            into.Add(new FurnitureItem(kinds[(int)p.Type], p.Foot, p.Rotation, p.Scale, set, p.Box, p.BoxCentre, p.BoxSize, ranges));
+        }
+    }
+
     /// <summary>
     /// The chunk's buildings and props cell by cell, under one stand-in for the whole chunk's buildings that stands
     /// in for every cell while the chunk is beyond the detail distance; returns the renderers made.
     /// </summary>
-    private static int Detail(GameObject chunkObject, Chunk chunk, TownMaterials materials, TownTable table, TrafficLightsView lights)
+    private static int Detail(GameObject chunkObject, Chunk chunk, TownMaterials materials, TownTable table, TrafficLightsView lights, Dictionary<DetailCell, Mesh?[]> drawn)
     {
         var made = 0;
         MeshRenderer? whole = null;
@@ -219,17 +246,41 @@ public static class TownBuilder
                 Render(chunkObject.CreateChild($"Markings_{name}"), cell.Markings.Build($"town_markings_{name}"), materials.Road).CullDistance = table.MarkingDistance;
                 made++;
             }
+            // The furniture among the props, lamp heads and young trees leave their triangles out once knocked over.
+            var meshes = new Mesh?[4];
+            drawn[cell] = meshes;
             MeshRenderer? props = null;
             if (!cell.Props.IsEmpty)
             {
-                props = Render(chunkObject.CreateChild($"Props_{name}"), cell.Props.Build($"town_props_{name}"), materials.Scenery);
+                props = Render(chunkObject.CreateChild($"Props_{name}"), Hideable(cell.Props.Build($"town_props_{name}")), materials.Scenery);
                 props.CullDistance = table.PropDistance;
+                meshes[(int)FurniturePart.Props] = props.Mesh;
                 made++;
             }
             // Lamp heads and lit lenses go out with the posts that carry them.
             if (!cell.Lamps.IsEmpty)
             {
-                Glow(Render(chunkObject.CreateChild($"Lamps_{name}"), cell.Lamps.Build($"town_lamps_{name}"), materials.LampGlow));
+                var lamps = Render(chunkObject.CreateChild($"Lamps_{name}"), Hideable(cell.Lamps.Build($"town_lamps_{name}")), materials.LampGlow);
+                Glow(lamps);
+                meshes[(int)FurniturePart.Lamps] = lamps.Mesh;
+                made++;
+            }
+            if (!cell.StreetTrees.IsEmpty)
+            {
+                var trees = Render(chunkObject.CreateChild($"StreetTrees_{name}"), Hideable(cell.StreetTrees.Build($"town_trees_{name}")), materials.Scenery);
+                meshes[(int)FurniturePart.Trees] = trees.Mesh;
+                if (!cell.StreetTreesFar.IsEmpty)
+                {
+                    trees.FarMesh = Hideable(cell.StreetTreesFar.Build($"town_treesfar_{name}"));
+                    trees.FarMesh.FreeArraysOnUpload = true;
+                    trees.FarDistance = table.DetailDistance;
+                    meshes[(int)FurniturePart.TreesFar] = trees.FarMesh;
+                }
+                if (whole != null)
+                {
+                    trees.CullDistance = table.DetailDistance;
+                    trees.DistanceFrom = whole;
+                }
                 made++;
             }
             for (var g = 0; g < 2; g++)
@@ -250,6 +301,12 @@ public static class TownBuilder
             }
         }
         return made;
+    }
+
+    private static Mesh Hideable(Mesh mesh)
+    {
+        mesh.CanHideTriangles = true;
+        return mesh;
     }
 
     private static int Part(GameObject parent, string name, string tag, SurfaceMesh mesh, Material material, bool collide = false)
@@ -277,7 +334,11 @@ public static class TownBuilder
 }
 
 /// <summary>What the town builder made: its root, its layout (with the traffic lanes) and how many meshes it draws.</summary>
-public sealed record TownSet(GameObject Root, TownLayout Layout, int RendererCount, TownLoader Loader);
+public sealed record TownSet(GameObject Root, TownLayout Layout, int RendererCount, TownLoader Loader)
+{
+    /// <summary>The lamp posts, signs, benches and the rest that give way, on "StreetFurniture" under the root.</summary>
+    public StreetFurniture? Furniture { get; init; }
+}
 
 /// <summary>The town's shared materials; colours come from the vertices, so one white material serves many.</summary>
 public sealed class TownMaterials
