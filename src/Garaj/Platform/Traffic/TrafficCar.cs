@@ -83,5 +83,13 @@ public sealed class TrafficCar
     /// <summary>Hidden from the eye behind the scenery at the last look.</summary>
     internal bool OutOfSight;
     internal float WheelAngle;
+
+    /// <summary>Seconds it has lain tipped (on its side, roof or nose) while loose.</summary>
+    internal float Tipped;
+
+    /// <summary>Seconds left of being rolled back onto its wheels; 0 when not.</summary>
+    internal float RightingLeft;
+    internal Quaternion RightFrom, RightTo;
+    internal Vector3 RightFromPosition, RightToPosition;
     internal bool Braking;
 }

@@ -17,6 +17,7 @@ public sealed partial class TrafficManager
     {
         if (car.Loose > 0f)
         {
+            if (KeepUpright(car, dt)) return;
             Settle(car, dt, FocusPosition(out _));
             return;
         }

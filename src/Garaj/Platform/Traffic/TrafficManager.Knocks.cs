@@ -49,6 +49,7 @@ public sealed partial class TrafficManager
         if (!car.Active) return;
         if (car.Loose <= 0f)
         {
+            car.Tipped = car.RightingLeft = 0f;
             Release(car);
             var velocity = Forward(car) * car.Speed;
             car.Body.IsKinematic = false;

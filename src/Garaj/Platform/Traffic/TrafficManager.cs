@@ -72,6 +72,7 @@ public sealed partial class TrafficManager : Component, IResetSpots
             var box = root.AddComponent<BoxCollider>();
             box.Size = look.BodySize;
             box.Center = look.BodyCentre;
+            MakeSteady(body, look);
             var car = new TrafficCar(i, look, body);
             var bump = root.AddComponent<TrafficBump>();
             bump.Manager = this;
