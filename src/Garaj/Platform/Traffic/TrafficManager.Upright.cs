@@ -18,7 +18,7 @@ public sealed partial class TrafficManager
     public const float RightAfter = 1f;
     public const float RightSeconds = 0.8f;
 
-    /// <summary>Fastest a loose car may rise, in m/s: it slides along walls, it does not climb them.</summary>
+    /// <summary>Fastest a loose car may rise once off the ground, in m/s: it slides along walls, it does not climb them.</summary>
     private const float MaxRise = 1f;
 
     /// <summary>Share of its roll and pitch spin a loose car keeps each step.</summary>
@@ -63,7 +63,7 @@ public sealed partial class TrafficManager
         spin.Z *= TipSpinKept;
         body.AngularVelocity = Vector3.Transform(spin, rot);
         var v = body.Velocity;
-        if (v.Y > MaxRise) body.Velocity = v with { Y = MaxRise };
+        if (v.Y > MaxRise && AboveGround(car) > 0.5f) body.Velocity = v with { Y = MaxRise };
 
         var up = car.Look.Root.Transform.Up;
         car.Tipped = up.Y < TippedUp && body.Velocity.LengthSquared() < 16f ? car.Tipped + dt : 0f;
@@ -75,6 +75,13 @@ public sealed partial class TrafficManager
         }
         StartRighting(car);
         return true;
+    }
+
+    /// <summary>Height of the car's base over what lies under it (up a hill road it rises with the road).</summary>
+    private float AboveGround(TrafficCar car)
+    {
+        var at = car.Position;
+        return Scene.Physics.Raycast(at + Vector3.UnitY, -Vector3.UnitY, 8f, out var hit, car.Body) ? at.Y - hit.Point.Y : 0f;
     }
 
     private void StartRighting(TrafficCar car)
