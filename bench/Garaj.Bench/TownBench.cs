@@ -86,7 +86,53 @@ public static class TownBench
             foreach (var c in traffic.Cars) if (c.Active) active++;
             report($"town step with {count} traffic cars ({active} on lanes; traffic + physics)", sw.Elapsed.TotalMilliseconds / steps, "ms");
             report($"allocation per town step, {count} cars", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps, "bytes");
+            if (count != 60) FallenPieces(report, engine, town.Furniture!, focus.Position, count);
         }
+    }
+
+    /// <summary>
+    /// The same step while every pooled piece of furniture is falling: the pieces round the focus knocked over
+    /// together, the first second after the knock measured, twenty times over.
+    /// </summary>
+    private static void FallenPieces(Action<string, double, string> report, GameEngine engine, StreetFurniture furniture, Vector3 near, int cars)
+    {
+        var picks = new List<FurnitureItem>();
+        var taken = new Dictionary<FurnitureKind, int>();
+        var byDistance = furniture.Items.OrderBy(i => Vector3.DistanceSquared(i.Foot, near)).ToList();
+        foreach (var item in byDistance)
+        {
+            taken.TryGetValue(item.Kind, out var n);
+            if (n >= item.Kind.Pool) continue;
+            taken[item.Kind] = n + 1;
+            picks.Add(item);
+        }
+        var dt = engine.Time.FixedDeltaTime;
+        var rng = new Random(34);
+        var total = 0.0;
+        var measured = 0;
+        var awake = 0;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var round = 0; round < 20; round++)
+        {
+            furniture.RestoreAll();
+            engine.Step(dt);
+            foreach (var item in picks)
+            {
+                var a = rng.NextDouble() * Math.Tau;
+                furniture.KnockOver(item, new Vector3(MathF.Cos((float)a), 0f, MathF.Sin((float)a)) * 12f);
+            }
+            var sw = Stopwatch.StartNew();
+            for (var i = 0; i < 50; i++)
+            {
+                engine.Step(dt);
+                if (i == 25) awake += furniture.AwakePieces;
+            }
+            total += sw.Elapsed.TotalMilliseconds;
+            measured += 50;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        report($"town step, {cars} traffic cars, {awake / 20.0:0} fallen pieces awake ({picks.Count} knocked)", total / measured, "ms");
+        report($"allocation per knock and its second of steps, {cars} cars", bytes / (20.0 * picks.Count), "bytes");
     }
 
     /// <summary>Where each district is seen from: the chase view rides behind the traffic car nearest the point.</summary>
