@@ -121,9 +121,8 @@ public static class TownBuilder
         atmosphere.Sun = light;
 
         var furniture = root.CreateChild(StreetFurniture.ObjectName).AddComponent<StreetFurniture>();
-        furniture.Setup(kinds, items);
+        furniture.Setup(kinds, items, materials.Scenery);
         furniture.ReturnReach = table.DetailDistance;
-        furniture.PieceMaterial = materials.Scenery;
         return new TownSet(root, layout, renderers, loader) { Furniture = furniture };
     }
 

@@ -61,9 +61,6 @@ public sealed class StreetFurniture : Component
     /// <summary>Seconds after which knocked furniture out of view goes back up, however near.</summary>
     public float ReturnAfter { get; set; } = 20f;
 
-    /// <summary>The surface the fallen pieces are drawn with (their colours are per vertex).</summary>
-    public Material? PieceMaterial { get; set; }
-
     public IReadOnlyList<FurnitureItem> Items => _items;
     public IReadOnlyList<FurnitureKind> Kinds => _kinds;
 
@@ -77,22 +74,24 @@ public sealed class StreetFurniture : Component
 
     public ParticleSystem? Debris => _debris;
 
-    /// <summary>Gives the furniture and its kinds; set by the town builder before the scene starts.</summary>
-    public void Setup(IReadOnlyList<FurnitureKind> kinds, IReadOnlyList<FurnitureItem> items)
+    /// <summary>
+    /// Gives the furniture and its kinds and makes the pooled pieces, drawn with <paramref name="pieceMaterial"/>; called
+    /// once by the town builder, so the pieces are part of the town from the start (hidden with it indoors).
+    /// </summary>
+    public void Setup(IReadOnlyList<FurnitureKind> kinds, IReadOnlyList<FurnitureItem> items, Material? pieceMaterial)
     {
-        _kinds.Clear();
+        if (_pieces.All.Count > 0) throw new InvalidOperationException("The street furniture is set up once.");
         _kinds.AddRange(kinds);
-        _items.Clear();
         _items.AddRange(items);
+        _grid.Build(_items);
+        _pieces.Build(GameObject.CreateChild("FallenPieces"), _kinds, pieceMaterial);
+        _debris = CreateDebris(GameObject.CreateChild("Debris"));
     }
 
     protected override void OnStart()
     {
         _vehicles = VehicleLayer.Find(Scene);
         _traffic = Scene.FindComponent<TrafficManager>(includeInactive: true);
-        _grid.Build(_items);
-        _pieces.Build(GameObject.CreateChild("FallenPieces"), _kinds, PieceMaterial);
-        _debris = CreateDebris(GameObject.CreateChild("Debris"));
     }
 
     protected override void OnFixedStep()
