@@ -10,12 +10,13 @@ using Garaj.Platform.Traffic;
 namespace Garaj.Bench;
 
 /// <summary>
-/// `furniture-shot &lt;folder&gt;` looks at a lamp post from the street 12 m off (standing.png), knocks it over as a car at
-/// 54 km/h would and looks again two seconds later from the same place (knocked.png).
+/// `furniture-shot &lt;folder&gt; [kind]` looks at a lamp post (or another kind of furniture) from the street 12 m off
+/// (standing.png), knocks it over as a car at 54 km/h would and looks again two seconds later from the same place
+/// (knocked.png).
 /// </summary>
 public static class FurnitureShot
 {
-    public static int Run(string folder)
+    public static int Run(string folder, string kind = nameof(FurnitureType.Lamp))
     {
         if (!WindowHost.DisplayAvailable())
         {
@@ -34,13 +35,14 @@ public static class FurnitureShot
         engine.Scenes.SetActive(scene);
         window.RunFrame();
         var furniture = town.Furniture!;
-        if (Lamp(scene, furniture) is not var (lamp, eye))
+        if (Find(scene, furniture, kind) is not var (lamp, eye))
         {
-            Console.Error.WriteLine("no lamp post with a clear view from the street");
+            Console.Error.WriteLine($"no {kind} with a clear view from the street");
             return 4;
         }
         rig.Transform.Position = eye;
-        rig.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(lamp.Foot + new Vector3(0f, 3f, 0f) - eye), Vector3.UnitY);
+        var look = kind == nameof(FurnitureType.Lamp) ? 3f : 0.8f;
+        rig.Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(lamp.Foot + new Vector3(0f, look, 0f) - eye), Vector3.UnitY);
         Frames(window, 30);
         window.SaveScreenshot(Path.Combine(folder, "standing.png"));
         var away = Vector3.Normalize((lamp.Foot - eye) with { Y = 0f });
@@ -56,21 +58,23 @@ public static class FurnitureShot
         for (var i = 0; i < n; i++) window.RunFrame();
     }
 
-    /// <summary>A lamp post with the street 12 m before it and nothing else between the eye and any of its height.</summary>
-    private static (FurnitureItem, Vector3)? Lamp(Scene scene, StreetFurniture furniture)
+    /// <summary>One of the kind with the street 12 m before it and nothing else between the eye and any of its height.</summary>
+    private static (FurnitureItem, Vector3)? Find(Scene scene, StreetFurniture furniture, string kind)
     {
         var physics = scene.Physics;
+        Vector3[] ways = [Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitZ, -Vector3.UnitX];
         foreach (var item in furniture.Items)
+        foreach (var way in ways)
         {
-            if (item.Kind.Name != nameof(FurnitureType.Lamp)) continue;
-            var outward = Vector3.Transform(Vector3.UnitZ, item.Rotation);
+            if (item.Kind.Name != kind) continue;
+            var outward = Vector3.Transform(way, item.Rotation);
             var ground = item.Foot + outward * 12f;
             if (!physics.Raycast(ground + Vector3.UnitY * 5f, -Vector3.UnitY, 10f, out var hit) || !hit.Collider.GameObject.CompareTag(TownBuilder.RoadTag)) continue;
             var eye = hit.Point + Vector3.UnitY * 1.6f;
             var clear = true;
             foreach (var other in furniture.Items)
                 if (other != item && Vector3.Distance(other.Foot, item.Foot) < 14f && Vector3.Distance(other.Foot, eye) < Vector3.Distance(item.Foot, eye) + 2f) clear = false;
-            for (var h = 0.5f; clear && h < 7f; h += 0.5f)
+            for (var h = 0.3f; clear && h < item.BoxHalf.Y * 2f; h += 0.3f)
             {
                 var target = item.Foot + new Vector3(0f, h, 0f);
                 if (physics.Raycast(eye, target - eye, Vector3.Distance(eye, target) - 0.3f, out _)) clear = false;

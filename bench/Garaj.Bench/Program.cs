@@ -15,6 +15,7 @@ public static class Program
         if (args is ["effects-shot", var folder]) return EffectsShot.Run(folder);
         if (args is ["traffic-shot", var trafficShot]) return TrafficShot.Run(trafficShot);
         if (args is ["furniture-shot", var furnitureShot]) return FurnitureShot.Run(furnitureShot);
+        if (args is ["furniture-shot", var kindShot, var kind]) return FurnitureShot.Run(kindShot, kind);
         if (args.Length > 0 && args[0] == "game-frame") return GameFrame(args[1..]);
         if (args is ["parking-shot", var parkingShot]) return ParkingShot.Run(parkingShot);
         if (args is ["photo-shot", var photoShot]) return PhotoShot.Run(photoShot);

@@ -179,9 +179,14 @@ internal static class Props
     {
         b.CurrentColor = ConeOrange;
         b.AddBox(foot + new Vector3(0, 0.02f, 0), new Vector3(0.42f, 0.04f, 0.42f));
-        b.AddTaperedBox(foot + new Vector3(0, 0.04f, 0), new Vector2(0.3f, 0.3f), new Vector2(0.05f, 0.05f), 0.62f);
-        b.CurrentColor = StopWhite;
-        b.AddTaperedBox(foot + new Vector3(0, 0.3f, 0), new Vector2(0.19f, 0.19f), new Vector2(0.155f, 0.155f), 0.1f);
+        // Stepped rings narrowing to the tip, with the white band of reflective sleeve two thirds up.
+        ReadOnlySpan<(float Radius, float From, float Height, bool Band)> rings =
+            [(0.15f, 0.04f, 0.18f, false), (0.115f, 0.22f, 0.14f, false), (0.1f, 0.36f, 0.1f, true), (0.075f, 0.46f, 0.14f, false), (0.04f, 0.6f, 0.1f, false)];
+        foreach (var (radius, from, height, band) in rings)
+        {
+            b.CurrentColor = band ? StopWhite : ConeOrange;
+            b.AddCylinderY(foot + new Vector3(0, from, 0), radius, height, 8);
+        }
     }
 
     private static readonly Color ConeOrange = new(0.95f, 0.38f, 0.06f);
