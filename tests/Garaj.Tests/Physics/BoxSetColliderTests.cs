@@ -46,4 +46,28 @@ public class BoxSetColliderTests
 
         Assert.Equal(1.5f, box.Transform.Position.Y, 0.03f);
     }
+
+    [Fact]
+    public void ABoxTakenOutLetsABodyThroughAndPutBackHoldsTheNextOne()
+    {
+        using var s = new PhysicsScene();
+        var set = s.Scene.Create("Posts").AddComponent<BoxSetCollider>();
+        set.SetBoxes([
+            (new Vector3(0f, 0.5f, 0f), new Vector3(3f, 1f, 3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.4f)),
+            (new Vector3(6f, 0.5f, 0f), new Vector3(3f, 1f, 3f), Quaternion.Identity),
+        ]);
+        s.Steps(1);
+        set.SetSolid(0, false);
+        var through = s.Box("Through", new Vector3(0f, 4f, 0f));
+        var held = s.Box("Held", new Vector3(6f, 4f, 0f));
+        s.Steps(200);
+        Assert.Equal(0.5f, through.Transform.Position.Y, 0.03f);
+        Assert.Equal(1.5f, held.Transform.Position.Y, 0.03f);
+
+        set.SetSolid(0, true);
+        var again = s.Box("Again", new Vector3(0f, 6f, 0f));
+        s.Steps(200);
+        Assert.True(set.IsSolid(0));
+        Assert.True(again.Transform.Position.Y > 1.4f, $"the box put back let the next body through to {again.Transform.Position.Y:F2}");
+    }
 }

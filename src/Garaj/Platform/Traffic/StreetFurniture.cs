@@ -92,6 +92,8 @@ public sealed class StreetFurniture : Component
     {
         _vehicles = VehicleLayer.Find(Scene);
         _traffic = Scene.FindComponent<TrafficManager>(includeInactive: true);
+        // The first knock's sound object is made now, not in the middle of a drive.
+        OneShotSound.Prepare(GameObject, "furniture");
     }
 
     protected override void OnFixedStep()
