@@ -208,6 +208,7 @@ public sealed class StreetFurniture : Component
         if (piece == null) return;
         if (piece.Item is { } older)
         {
+            Eye();
             // The oldest piece of the kind is wanted again: its furniture goes back up if nobody sees it, else it
             // stays down without its piece until it can.
             if (OutOfView(older.Foot) && OutOfView(piece.Root.Transform.Position)) Restore(older);
