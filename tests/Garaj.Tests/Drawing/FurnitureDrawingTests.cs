@@ -2,7 +2,7 @@ using Garaj.Tests.Support;
 
 namespace Garaj.Tests.Drawing;
 
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class FurnitureDrawingTests
 {
     /// <summary>
