@@ -4,7 +4,7 @@ using Microsoft.Extensions.Logging;
 namespace Garaj.Engine.Hosting;
 
 /// <summary>
-/// SIGTERM and SIGINT end the game the way closing its window does: the main loop stops after its frame, the quit
+/// SIGTERM, SIGINT and SIGHUP (the terminal closing) end the game the way closing its window does: the main loop stops after its frame, the quit
 /// handlers run and the preferences are saved. A second signal before that is done stops the process at once.
 /// </summary>
 public sealed class QuitSignals : IDisposable
@@ -14,7 +14,7 @@ public sealed class QuitSignals : IDisposable
 
     public QuitSignals(GameEngine engine, ILogger log)
     {
-        _registrations = [Register(PosixSignal.SIGTERM), Register(PosixSignal.SIGINT)];
+        _registrations = [Register(PosixSignal.SIGTERM), Register(PosixSignal.SIGINT), Register(PosixSignal.SIGHUP)];
 
         PosixSignalRegistration Register(PosixSignal signal) => PosixSignalRegistration.Create(signal, context =>
         {

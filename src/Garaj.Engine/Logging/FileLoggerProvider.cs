@@ -16,8 +16,18 @@ public sealed class FileLoggerProvider : ILoggerProvider
         try
         {
             var dir = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
+            // The log names the player's folders and files: the user's alone, like the data folder.
+            var ownerOnly = !OperatingSystem.IsWindows();
+            if (!string.IsNullOrEmpty(dir))
+            {
+                if (ownerOnly) Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                else Directory.CreateDirectory(dir);
+            }
+            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+            if (ownerOnly) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            var stream = new FileStream(path, options);
+            if (ownerOnly) OwnerOnly(path);
+            _writer = new StreamWriter(stream, new UTF8Encoding(false))
             {
                 AutoFlush = true,
             };
@@ -26,6 +36,18 @@ public sealed class FileLoggerProvider : ILoggerProvider
         {
             Console.Error.WriteLine($"Log file {path} cannot be opened ({e.Message}); logging to the console only.");
         }
+    }
+
+    /// <summary>A log left readable by others from an earlier version is closed to them; one not ours stays as it is.</summary>
+    private static void OwnerOnly(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            if ((File.GetUnixFileMode(path) & ~(UnixFileMode.UserRead | UnixFileMode.UserWrite)) != 0)
+                File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     public ILogger CreateLogger(string categoryName) => _loggers.GetOrAdd(categoryName, n => new FileLogger(this, n));

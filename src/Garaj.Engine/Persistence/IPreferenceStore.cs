@@ -21,6 +21,12 @@ public interface IPreferenceStore : IDisposable
     /// <summary>Whether changes are being kept; a store that cannot keep them says why.</summary>
     StoreStatus Status => StoreStatus.Ok;
 
+    /// <summary>The file the status is about, when one is to blame (<see cref="StoreStatus.Blocked"/>); null otherwise.</summary>
+    string? ProblemPath => null;
+
+    /// <summary>Where a log that did not belong to the store was set aside at this start instead of being replayed; null when none was.</summary>
+    string? ForeignLogAside => null;
+
     /// <summary>Called by the engine once at the end of every frame: writes the frame's changes in one go.</summary>
     void EndFrame();
 }

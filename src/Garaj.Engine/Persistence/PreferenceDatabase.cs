@@ -11,6 +11,7 @@ internal sealed class PreferenceDatabase : IDisposable
 {
     internal const int ReadOnlyError = 8;
     private const int CorruptError = 11;
+    private const int SqliteCannotOpen = 14;
 
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _begin;
@@ -22,6 +23,7 @@ internal sealed class PreferenceDatabase : IDisposable
     private readonly SqliteParameter _kind;
     private readonly SqliteParameter _value;
     private readonly SqliteCommand _checkpoint;
+    private bool _logNoted;
 
     private PreferenceDatabase(string path, SqliteConnection connection)
     {
@@ -72,6 +74,9 @@ internal sealed class PreferenceDatabase : IDisposable
             Execute(connection, "PRAGMA journal_mode = WAL");
             // NORMAL keeps every commit across a crash of the game; Save checkpoints for power loss.
             Execute(connection, "PRAGMA synchronous = NORMAL");
+            // The store checkpoints by itself (see PreferenceStore): a log SQLite restarted on its own would carry
+            // salts the game never noted, and would be taken for a foreign one after a crash.
+            Execute(connection, "PRAGMA wal_autocheckpoint = 0");
             Execute(connection, "BEGIN EXCLUSIVE");
             Execute(connection, "COMMIT");
             CheckIntegrity(connection);
@@ -90,7 +95,11 @@ internal sealed class PreferenceDatabase : IDisposable
                     rewritten = true;
                     break;
             }
-            return new PreferenceDatabase(path, connection);
+            StoreFiles.OwnerOnly(path);
+            var database = new PreferenceDatabase(path, connection);
+            // Fold a replayed log into the file at once, so a crash later leaves only what came after.
+            database.TryCheckpoint();
+            return database;
         }
         catch
         {
@@ -100,18 +109,35 @@ internal sealed class PreferenceDatabase : IDisposable
         }
     }
 
-    /// <summary>Reads a file without writing a byte of it (a read-only folder or disk); throws when it cannot be read.</summary>
-    public static void ReadOnly(string path, Dictionary<string, StoredValue> into, ILogger log)
+    /// <summary>
+    /// Reads a file without writing a byte of it or beside it (a read-only folder, a full disk), with its log replayed
+    /// in memory unless <paramref name="withLog"/> is false; throws when it cannot be read.
+    /// </summary>
+    public static void ReadOnly(string path, bool withLog, Dictionary<string, StoredValue> into, ILogger log)
     {
+        byte[] image;
         try
         {
-            ReadWithoutWriting(path, immutable: false, into, log);
+            image = LogReplay.Image(path, withLog);
         }
-        catch (SqliteException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or OutOfMemoryException)
         {
-            // A log beside the file needs a shared-memory file that cannot be made here; read the main file alone.
-            into.Clear();
-            ReadWithoutWriting(path, immutable: true, into, log);
+            throw new SqliteException("the file could not be read: " + e.Message, SqliteCannotOpen);
+        }
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = ":memory:", Pooling = false }.ToString());
+        connection.Open();
+        var data = System.Runtime.InteropServices.GCHandle.Alloc(image, System.Runtime.InteropServices.GCHandleType.Pinned);
+        try
+        {
+            var rc = SQLitePCL.raw.sqlite3_deserialize(connection.Handle, "main", data.AddrOfPinnedObject(), image.Length, image.Length, SQLitePCL.raw.SQLITE_DESERIALIZE_READONLY);
+            if (rc != 0) throw new SqliteException("the file could not be read into memory", rc);
+            CheckIntegrity(connection);
+            if (PrefsTable.Inspect(connection) != PrefsTable.Shape.Missing) Load(connection, into, log);
+        }
+        finally
+        {
+            connection.Close();
+            data.Free();
         }
     }
 
@@ -131,6 +157,7 @@ internal sealed class PreferenceDatabase : IDisposable
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, PrefsTable.CreateSql);
         }
+        StoreFiles.OwnerOnly(building);
         // Without overwrite: an existing file is never replaced by an empty one.
         File.Move(building, path, overwrite: false);
     }
@@ -159,10 +186,33 @@ internal sealed class PreferenceDatabase : IDisposable
             catch (SqliteException) { }
             throw;
         }
+        CommitsSinceCheckpoint++;
+        if (!_logNoted) _logNoted = LogIdentity.Note(Path);
     }
 
-    /// <summary>Moves the log into the main file with full syncs, so the data also survives a power cut.</summary>
-    public void Checkpoint() => _checkpoint.ExecuteNonQuery();
+    /// <summary>Commits since the last checkpoint; the store checkpoints when they pile up.</summary>
+    public int CommitsSinceCheckpoint { get; private set; }
+
+    /// <summary>Moves the log into the main file with full syncs and empties it, so the data also survives a power cut.</summary>
+    public void Checkpoint()
+    {
+        _checkpoint.ExecuteNonQuery();
+        CommitsSinceCheckpoint = 0;
+        // The next write starts a new log with new salts, to be noted then.
+        _logNoted = false;
+    }
+
+    private void TryCheckpoint()
+    {
+        try
+        {
+            Checkpoint();
+        }
+        catch (SqliteException)
+        {
+            // A full disk: the log stays and is folded in at a later checkpoint.
+        }
+    }
 
     public void Dispose()
     {
@@ -188,16 +238,6 @@ internal sealed class PreferenceDatabase : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
-    }
-
-    private static void ReadWithoutWriting(string path, bool immutable, Dictionary<string, StoredValue> into, ILogger log)
-    {
-        var uri = new Uri(System.IO.Path.GetFullPath(path)).AbsoluteUri + (immutable ? "?mode=ro&immutable=1" : "?mode=ro");
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = uri, Pooling = false, DefaultTimeout = 1 }.ToString());
-        connection.Open();
-        Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
-        CheckIntegrity(connection);
-        if (PrefsTable.Inspect(connection) != PrefsTable.Shape.Missing) Load(connection, into, log);
     }
 
     private static void CheckIntegrity(SqliteConnection connection)

@@ -16,13 +16,22 @@ public sealed class PreferenceStore : IPreferenceStore
     private const int DiskFullError = 13;
     // About two seconds at 60 frames a second between attempts to open a file that could not be opened for writing.
     private const int ReopenFrames = 120;
+    // The log is folded into the file after this many commits or this long after the first one, whichever comes
+    // first, so it stays small and what a crash leaves beside the file is little.
+    private const int CheckpointCommits = 200;
+    private const long CheckpointMilliseconds = 5000;
 
     private PreferenceDatabase? _database;
     private StoreLock? _folderLock;
     private bool _deleteAllPending;
     private int _failedWrites;
-    private Func<Dictionary<string, StoredValue>, PreferenceDatabase>? _reopen;
+    private Func<Dictionary<string, StoredValue>, Reopened>? _reopen;
     private int _framesUntilReopen;
+    private long _lastCheckpoint = Environment.TickCount64;
+    private bool _checkpointFailing;
+
+    /// <summary>What a later attempt to open the file for writing gives: the database, and the folder's lock when that was taken then.</summary>
+    internal readonly record struct Reopened(PreferenceDatabase Database, StoreLock? FolderLock);
 
     private PreferenceStore(ILogger log, StoreStatus status)
     {
@@ -37,9 +46,9 @@ public sealed class PreferenceStore : IPreferenceStore
     /// <remarks>With <paramref name="reopen"/> it keeps trying to open the file for writing while there are changes, and
     /// once it can, writes everything it holds, so progress made during a full disk is kept after all.</remarks>
     internal static PreferenceStore Detached(Dictionary<string, StoredValue> values, StoreStatus status, StoreLock? folderLock, ILogger log,
-        Func<Dictionary<string, StoredValue>, PreferenceDatabase>? reopen = null)
+        Func<Dictionary<string, StoredValue>, Reopened>? reopen = null, string? problemPath = null)
     {
-        var store = new PreferenceStore(log, status) { _folderLock = folderLock, _reopen = reopen };
+        var store = new PreferenceStore(log, status) { _folderLock = folderLock, _reopen = reopen, ProblemPath = problemPath };
         foreach (var (key, value) in values) store._values[key] = value;
         return store;
     }
@@ -55,6 +64,10 @@ public sealed class PreferenceStore : IPreferenceStore
 
     /// <summary>Whether changes are being kept, and why not when they are not; follows failed and resumed writes.</summary>
     public StoreStatus Status { get; private set; }
+
+    public string? ProblemPath { get; private set; }
+
+    public string? ForeignLogAside { get; internal set; }
 
     /// <summary>False when the store keeps nothing beyond this run (unwritable folder, or closed).</summary>
     public bool IsPersistent => _database != null;
@@ -91,8 +104,12 @@ public sealed class PreferenceStore : IPreferenceStore
 
     public void EndFrame()
     {
-        if (_database == null && HasPendingChanges && --_framesUntilReopen <= 0) TryReopen();
-        if (_database != null && HasPendingChanges) Flush();
+        // Retried with or without changes, so the warning goes as soon as the file can be written again.
+        if (_database == null && _reopen != null && --_framesUntilReopen <= 0) TryReopen();
+        if (_database == null || !HasPendingChanges || !Flush()) return;
+        var due = _database.CommitsSinceCheckpoint >= CheckpointCommits ||
+                  Environment.TickCount64 - _lastCheckpoint >= CheckpointMilliseconds;
+        if (due) Checkpoint();
     }
 
     public void Save()
@@ -100,14 +117,23 @@ public sealed class PreferenceStore : IPreferenceStore
         if (_database == null && HasPendingChanges) TryReopen();
         if (_database == null) return;
         if (HasPendingChanges && !Flush()) return;
+        Checkpoint();
+    }
+
+    private void Checkpoint()
+    {
+        var database = _database!;
+        _lastCheckpoint = Environment.TickCount64;
         try
         {
-            _database.Checkpoint();
+            database.Checkpoint();
+            _checkpointFailing = false;
         }
         catch (SqliteException e)
         {
             // The commits are in the log already and survive a crash; only the power-cut guarantee waits.
-            _log.LogWarning("Preference file {Path} could not be checkpointed: {Message}", _database.Path, e.Message);
+            if (!_checkpointFailing) _log.LogWarning("Preference file {Path} could not be checkpointed: {Message}", database.Path, e.Message);
+            _checkpointFailing = true;
         }
     }
 
@@ -149,13 +175,16 @@ public sealed class PreferenceStore : IPreferenceStore
         _framesUntilReopen = ReopenFrames;
         try
         {
-            _database = _reopen(new Dictionary<string, StoredValue>(StringComparer.Ordinal));
+            var reopened = _reopen(new Dictionary<string, StoredValue>(StringComparer.Ordinal));
+            _database = reopened.Database;
+            _folderLock ??= reopened.FolderLock;
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             return;
         }
         _reopen = null;
+        ProblemPath = null;
         // What is in memory is the file as read at start with every change since: write all of it.
         _deleteAllPending = true;
         foreach (var key in _values.Keys) _dirty.Add(key);

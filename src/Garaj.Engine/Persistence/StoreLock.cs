@@ -21,6 +21,9 @@ internal sealed class StoreLock : IDisposable
         Taken,
         HeldElsewhere,
         ReadOnly,
+
+        /// <summary>The folder can be written, but the lock file in it cannot be opened (another user's, a folder).</summary>
+        Unusable,
         Failed,
     }
 
@@ -31,13 +34,15 @@ internal sealed class StoreLock : IDisposable
         try
         {
             // FileShare.None is an exclusive flock() on Unix, released by the system when the process dies.
-            held = new StoreLock(new FileStream(Path.Combine(folder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            held = new StoreLock(new FileStream(Path.Combine(folder, FileName), options));
             return Outcome.Taken;
         }
         catch (UnauthorizedAccessException e)
         {
             reason = e.Message;
-            return Outcome.ReadOnly;
+            return FolderWritable(folder) ? Outcome.Unusable : Outcome.ReadOnly;
         }
         catch (IOException e)
         {
@@ -52,4 +57,14 @@ internal sealed class StoreLock : IDisposable
     }
 
     public void Dispose() => _file.Dispose();
+
+    /// <summary>Whether the user may create files in the folder, asked of the system without creating one.</summary>
+    private static bool FolderWritable(string folder) =>
+        OperatingSystem.IsWindows() || access(System.Text.Encoding.UTF8.GetBytes(folder + "\0"), WriteAccess) == 0;
+
+    private const int WriteAccess = 2;
+
+    // The path goes as its UTF-8 bytes with the closing zero, as the system wants it.
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "access")]
+    private static extern int access(byte[] path, int mode);
 }

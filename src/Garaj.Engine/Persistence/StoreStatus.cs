@@ -9,7 +9,7 @@ public enum StoreStatus
     /// <summary>The folder or the file cannot be written; the progress it holds is shown but not kept.</summary>
     ReadOnly,
 
-    /// <summary>The disk is full; writing is retried every frame and resumes once there is room.</summary>
+    /// <summary>The disk is full; changes are kept in memory, and written once there is room again.</summary>
     DiskFull,
 
     /// <summary>Writing fails for another reason; it is retried every frame.</summary>
@@ -20,4 +20,10 @@ public enum StoreStatus
 
     /// <summary>The folder or the file cannot be used at all; nothing is kept after this run.</summary>
     Unavailable,
+
+    /// <summary>
+    /// A file of the store's own that the game cannot use stands in the way (<see cref="IPreferenceStore.ProblemPath"/>):
+    /// the lock file, or what is left of a store being built. Changes are kept in memory and written once it is gone.
+    /// </summary>
+    Blocked,
 }

@@ -27,7 +27,7 @@ public sealed class StoreAccessTests
             winner.SetInt("cash", run + 1);
             foreach (var s in stores) s.Dispose();
 
-            Assert.Equal([PreferenceStoreFactory.FileName, "garaj.lock"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
+            Assert.Equal([PreferenceStoreFactory.FileName, "garaj.db-logid", "garaj.lock"], Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order());
             Assert.Equal("ok", Sql.Scalar(folder.Database, "PRAGMA integrity_check"));
             using var after = PreferenceStoreFactory.Open(folder.Path, new LogCollector());
             Assert.Equal(run + 1, after.GetInt("cash"));
@@ -102,50 +102,6 @@ public sealed class StoreAccessTests
 
     private static Dictionary<string, byte[]> Snapshot(string folder) =>
         Directory.GetFiles(folder).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
-
-    /// <summary>A real small file system of its own (tmpfs), so read-only and full hold even for root.</summary>
-    private sealed class SmallDisk : IDisposable
-    {
-        public SmallDisk()
-        {
-            Path = Directory.CreateTempSubdirectory("garaj-disk-").FullName;
-            Run("mount", "-t", "tmpfs", "-o", "size=512k", "tmpfs", Path);
-        }
-
-        public string Path { get; }
-
-        public void MakeReadOnly() => Run("mount", "-o", "remount,ro", Path);
-
-        /// <summary>Takes every free block; returns the file to delete to make room again.</summary>
-        public string Fill()
-        {
-            var filler = System.IO.Path.Combine(Path, "filler");
-            using var f = new FileStream(filler, FileMode.Create);
-            var block = new byte[4096];
-            try
-            {
-                while (true) f.Write(block);
-            }
-            catch (IOException)
-            {
-                return filler;
-            }
-        }
-
-        public void Dispose()
-        {
-            Run("umount", Path);
-            Directory.Delete(Path);
-        }
-
-        private static void Run(string program, params string[] args)
-        {
-            using var p = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true })!;
-            var errors = p.StandardError.ReadToEnd();
-            p.WaitForExit();
-            Assert.True(p.ExitCode == 0, $"{program} {string.Join(' ', args)}: {errors}");
-        }
-    }
 }
 
 /// <summary>A test that mounts a small file system; only root may, elsewhere it is skipped.</summary>

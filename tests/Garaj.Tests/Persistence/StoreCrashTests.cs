@@ -2,12 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
+using Garaj.Engine.Persistence;
 
 namespace Garaj.Tests.Persistence;
 
 /// <summary>
 /// Kills a child that writes a counter every frame at random moments, over and over, and checks the file after
-/// each death: it must pass the integrity check and hold every frame reported more than one frame before.
+/// each death: it must pass the integrity check, hold every frame reported more than one frame before, and keep
+/// no more than the newest few crash copies beside it.
 /// </summary>
 public class StoreCrashTests
 {
@@ -47,6 +49,10 @@ public class StoreCrashTests
             var text = Sql.Scalar(db, "SELECT value FROM prefs WHERE key = 'counterText'") as string;
             Assert.Equal(stored == 0 ? null : stored.ToString(CultureInfo.InvariantCulture), text);
             Assert.Empty(folder.CorruptFiles());
+            // The game's own log is never taken for a foreign one, and crash copies do not pile up.
+            Assert.Empty(Directory.GetFiles(folder.Path, "garaj.db.foreign-log-*"));
+            Assert.InRange(Directory.GetFiles(folder.Path, "garaj.db.unclosed-*").Count(f => !f.EndsWith("-wal", StringComparison.Ordinal)),
+                0, PreferenceStoreFactory.UnclosedCopiesKept);
             known = stored;
         }
         return kills;

@@ -38,11 +38,10 @@ public sealed class StoreDamageTests : IDisposable
     [InlineData(Found.Truncated, 0, "corrupt")]
     [InlineData(Found.FlippedHeaderByte, 0, "corrupt")]
     [InlineData(Found.TextFile, 0, "corrupt")]
-    // SQLite ignores a log whose header does not check out, so the player's values are still there.
-    [InlineData(Found.GarbageLog, 1234, "unclosed")]
-    [InlineData(Found.EmptyWithGarbageLog, 0, "unclosed")]
-    // A valid log cannot be told from the database's own: it is replayed, and the pair as found is kept.
-    [InlineData(Found.LogOfAnotherDatabase, 999, "unclosed")]
+    // A log whose header is not the one the game noted for this file is never replayed; the pair as found is kept.
+    [InlineData(Found.GarbageLog, 1234, "foreign-log")]
+    [InlineData(Found.EmptyWithGarbageLog, 0, "foreign-log")]
+    [InlineData(Found.LogOfAnotherDatabase, 1234, "foreign-log")]
     [InlineData(Found.BadCellsInOwnTable, 1234, null)]
     [InlineData(Found.NullKey, 1234, "foreign")]
     [InlineData(Found.DuplicateKeys, 1234, "foreign")]

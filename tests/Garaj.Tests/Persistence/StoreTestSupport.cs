@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Garaj.Engine.Persistence;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
@@ -41,5 +42,49 @@ internal static class Sql
         using var command = c.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar();
+    }
+}
+
+/// <summary>A real small file system of its own (tmpfs), so read-only and full hold even for root.</summary>
+internal sealed class SmallDisk : IDisposable
+{
+    public SmallDisk()
+    {
+        Path = Directory.CreateTempSubdirectory("garaj-disk-").FullName;
+        Run("mount", "-t", "tmpfs", "-o", "size=512k", "tmpfs", Path);
+    }
+
+    public string Path { get; }
+
+    public void MakeReadOnly() => Run("mount", "-o", "remount,ro", Path);
+
+    /// <summary>Takes every free block; returns the file to delete to make room again.</summary>
+    public string Fill()
+    {
+        var filler = System.IO.Path.Combine(Path, "filler");
+        using var f = new FileStream(filler, FileMode.Create);
+        var block = new byte[4096];
+        try
+        {
+            while (true) f.Write(block);
+        }
+        catch (IOException)
+        {
+            return filler;
+        }
+    }
+
+    public void Dispose()
+    {
+        Run("umount", Path);
+        Directory.Delete(Path);
+    }
+
+    private static void Run(string program, params string[] args)
+    {
+        using var p = Process.Start(new ProcessStartInfo(program, args) { RedirectStandardError = true })!;
+        var errors = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        Assert.True(p.ExitCode == 0, $"{program} {string.Join(' ', args)}: {errors}");
     }
 }
