@@ -176,14 +176,18 @@ public static class WalletUiBuilder
         open.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0.5f);
     }
 
-    /// <summary>Across the top of the garage, between the name and the reset button, where it cannot be missed.</summary>
+    /// <summary>
+    /// Across the garage between the car's name plate and the car list: the top belongs to the advert banner, and
+    /// nothing else of the showroom is drawn in that band. Two lines, so a path it names can be read.
+    /// </summary>
     private static void BuildSaveWarning(Transform parent, GameObject canvas)
     {
-        var strip = UiKit.Node(parent, SaveWarningStrip, UiKit.TopCenter, new Vector2(-80, 40), new Vector2(700, 64));
+        var strip = UiKit.Node(parent, SaveWarningStrip, UiKit.BottomCenter, new Vector2(0, -188), new Vector2(1400, 62));
         var back = UiKit.PanelImage(strip, UiKit.Panel with { A = 0.92f }, 20f);
         back.OutlineWidth = 2f;
         back.OutlineColor = Danger.WithAlpha(0.8f);
-        var line = UiKit.Label(strip.Transform, "Text", "", 26, UiKit.Center, Vector2.Zero, new Vector2(670, 56), color: UiKit.Text);
+        var line = UiKit.Label(strip.Transform, "Text", "", 24, UiKit.Center, Vector2.Zero, new Vector2(1370, 58), color: UiKit.Text);
+        line.WordWrap = true;
         line.AutoShrink = true;
         line.MinFontSize = 16f;
         var warning = canvas.AddComponent<SaveWarning>();

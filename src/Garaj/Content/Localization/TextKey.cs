@@ -29,6 +29,8 @@ public enum TextKey
     SaveWarningWriteFailing,
     SaveWarningAlreadyRunning,
     SaveWarningUnavailable,
+    SaveWarningBlocked,
+    ForeignLogSetAside,
 
     // Garage menus
     Drive,
