@@ -4,7 +4,8 @@ using Garaj.Platform.Vehicle;
 namespace Garaj.CarSetup;
 
 /// <summary>
-/// A car's setup as its template built it, taken when the car is spawned: what a reset of that car goes back to.
+/// A car's setup as its template built it, taken when the car is spawned: what a reset of that car goes back to, and
+/// what a stored setup number that cannot be used is replaced with.
 /// </summary>
 public sealed class FactorySetup : Component
 {
@@ -12,6 +13,7 @@ public sealed class FactorySetup : Component
     public float frontSuspensionDistance, rearSuspensionDistance;
     public float frontSpring, rearSpring, frontDamper, rearDamper;
     public float frontOffset, rearOffset;
+    public float gearShiftingThreshold, clutchInertia;
 
     public static FactorySetup Capture(CarController car)
     {
@@ -34,6 +36,8 @@ public sealed class FactorySetup : Component
             f.rearDamper = rl.damper;
         }
         f.rearOffset = car.RearRightWheel?.sidewaysOffset ?? 0f;
+        f.gearShiftingThreshold = car.gearShiftingThreshold;
+        f.clutchInertia = car.clutchInertia;
         return f;
     }
 }

@@ -144,7 +144,7 @@ public static partial class TZK_Customization
         if (c.GetComponent<CarEffects>() is { } fx)
             new ArrayPrefs(p, Log).SetColor(StoreKeys.WheelsSmokeColor(n), fx.Smoke(2)?.StartColor ?? fx.wheelSmokeColor);
         var custom = StoreKeys.WheelScaleCustom(n);
-        if (p.HasKey(custom) && p.GetFloat(custom) >= 0f) p.SetFloat(StoreKeys.WheelScale(n), p.GetFloat(custom));
+        if (p.HasKey(custom) && SetupRanges.WheelScale.Contains(p.GetFloat(custom))) p.SetFloat(StoreKeys.WheelScale(n), p.GetFloat(custom));
     }
 
     public static void LoadStats(CarController? car, IReadOnlyList<Platform.Vehicle.Wheels.ChangeableWheel>? wheels = null)
@@ -155,27 +155,36 @@ public static partial class TZK_Customization
         var n = c.Name;
         var t = StoreKeys.CarText(c);
 
-        // 1. Every read defaults to the car's current value, so a first drive keeps the factory setup.
+        // 1. Every read defaults to the car's current value, so a first drive keeps the factory setup; a stored number
+        // that is not finite or lies outside its slider's range is replaced with the car's factory value.
+        var factory = c.GetComponent<FactorySetup>();
+        // A stored number: the current value when none is stored, the factory one when it cannot be used; logged on
+        // the car's own game's log (the static one is whichever scene set it last).: the static one is whichever scene set it last.
+        var log = c.Engine.Logging.CreateLogger(nameof(TZK_Customization));
+        float Stored(string key, Common.FloatRange range, float current, float? fromFactory) =>
+            Common.StoredFloat.Read(p, key, range, current, fromFactory is { } f && range.Contains(f) ? f : Math.Clamp(current, range.Min, range.Max), log);
         if (c.FrontLeftWheel is { } fl)
         {
-            SetFrontCambers(c, p.GetFloat(StoreKeys.FrontCamber(n), fl.camber));
-            SetFrontSuspensionsDistances(c, p.GetFloat(StoreKeys.FrontSuspensionDistance(n), fl.suspensionDistance));
-            SetFrontSuspensionsSpringForce(c, p.GetFloat(StoreKeys.FrontSuspensionSpring(n), fl.spring));
-            SetFrontSuspensionsSpringDamper(c, p.GetFloat(StoreKeys.FrontSuspensionDamper(n), fl.damper));
+            SetFrontCambers(c, Stored(StoreKeys.FrontCamber(n), SetupRanges.Camber, fl.camber, factory?.frontCamber));
+            SetFrontSuspensionsDistances(c, Stored(StoreKeys.FrontSuspensionDistance(n), SetupRanges.SuspensionDistance, fl.suspensionDistance, factory?.frontSuspensionDistance));
+            SetFrontSuspensionsSpringForce(c, Stored(StoreKeys.FrontSuspensionSpring(n), SetupRanges.Spring, fl.spring, factory?.frontSpring));
+            SetFrontSuspensionsSpringDamper(c, Stored(StoreKeys.FrontSuspensionDamper(n), SetupRanges.Damper, fl.damper, factory?.frontDamper));
         }
         if (c.RearLeftWheel is { } rl)
         {
-            SetRearCambers(c, p.GetFloat(StoreKeys.RearCamber(n), rl.camber));
-            SetRearSuspensionsDistances(c, p.GetFloat(StoreKeys.RearSuspensionDistance(n), rl.suspensionDistance));
-            SetRearSuspensionsSpringForce(c, p.GetFloat(StoreKeys.RearSuspensionSpring(n), rl.spring));
-            SetRearSuspensionsSpringDamper(c, p.GetFloat(StoreKeys.RearSuspensionDamper(n), rl.damper));
+            SetRearCambers(c, Stored(StoreKeys.RearCamber(n), SetupRanges.Camber, rl.camber, factory?.rearCamber));
+            SetRearSuspensionsDistances(c, Stored(StoreKeys.RearSuspensionDistance(n), SetupRanges.SuspensionDistance, rl.suspensionDistance, factory?.rearSuspensionDistance));
+            SetRearSuspensionsSpringForce(c, Stored(StoreKeys.RearSuspensionSpring(n), SetupRanges.Spring, rl.spring, factory?.rearSpring));
+            SetRearSuspensionsSpringDamper(c, Stored(StoreKeys.RearSuspensionDamper(n), SetupRanges.Damper, rl.damper, factory?.rearDamper));
         }
         // 2. A scale only counts once a save has committed it.
         if (p.HasKey(StoreKeys.WheelScale(n)) && p.HasKey(StoreKeys.WheelScaleCustom(n)))
-            SetWheelsScaleBySlider(c, p.GetFloat(StoreKeys.WheelScale(n)));
+            SetWheelsScaleBySlider(c, Stored(StoreKeys.WheelScale(n), SetupRanges.WheelScale, 1f, 1f));
         // 3.
-        SetRearWheelsDistancesBySlider(c, p.GetFloat(StoreKeys.RearOffset(n), c.RearRightWheel?.sidewaysOffset ?? 0f));
-        SetFrontWheelsDistancesBySlider(c, p.GetFloat(StoreKeys.FrontOffset(n), c.FrontLeftWheel?.sidewaysOffset ?? 0f));
+        var rearOffset = c.RearRightWheel?.sidewaysOffset ?? 0f;
+        var frontOffset = c.FrontLeftWheel?.sidewaysOffset ?? 0f;
+        SetRearWheelsDistancesBySlider(c, Stored(StoreKeys.RearOffset(n), SetupRanges.Offset, rearOffset, factory?.rearOffset));
+        SetFrontWheelsDistancesBySlider(c, Stored(StoreKeys.FrontOffset(n), SetupRanges.Offset, frontOffset, factory?.frontOffset));
         // 4. Any other text, "BIASED" included, leaves the drivetrain as it is.
         switch (p.GetString(StoreKeys.DrivetrainMode(n), c.wheelTypeChoise.ToString()))
         {
@@ -184,8 +193,8 @@ public static partial class TZK_Customization
             case "AWD": c.wheelTypeChoise = WheelType.AWD; break;
         }
         // 5.
-        SetGearShiftingThreshold(c, p.GetFloat(StoreKeys.GearShiftingThreshold(n), c.gearShiftingThreshold));
-        SetClutchThreshold(c, p.GetFloat(StoreKeys.ClutchingThreshold(n), c.clutchInertia));
+        SetGearShiftingThreshold(c, Stored(StoreKeys.GearShiftingThreshold(n), SetupRanges.ShiftPoint, c.gearShiftingThreshold, factory?.gearShiftingThreshold));
+        SetClutchThreshold(c, Stored(StoreKeys.ClutchingThreshold(n), SetupRanges.Clutch, c.clutchInertia, factory?.clutchInertia));
         // 6. Options go through the bought rule.
         SetCounterSteering(c, ReadBool(p, StoreKeys.CounterSteering(n), c.useCounterSteering));
         SetABS(c, ReadBool(p, StoreKeys.Abs(n), c.ABS));

@@ -1,4 +1,5 @@
 using System.Collections;
+using Garaj.Common;
 using Garaj.Engine.Physics;
 using Garaj.Engine.Routines;
 using Garaj.Engine.Scenes;
@@ -31,6 +32,17 @@ public sealed partial class parkgeneral
         Engine.Prefs.SetFloat(StoreKeys.TimeLeft, levelzaman1);
     }
 
+    // What a level's clock and reward may be when read back; anything else is the level's own figure.
+    private static readonly FloatRange StoredTime = new(0f, 36000f);
+    private static readonly FloatRange StoredReward = new(0f, int.MaxValue);
+
+    private void ReadStoredLevelFigures()
+    {
+        var level = Level(mevcutlevel);
+        timeleft = StoredFloat.Read(Engine.Prefs, StoreKeys.TimeLeft, StoredTime, 0f, level?.timeleftt ?? 0f, Log);
+        para = StoredFloat.Read(Engine.Prefs, StoreKeys.LevelReward, StoredReward, 0f, level?.paraa ?? 0f, Log);
+    }
+
     public void soncheckpointbulma()
     {
         var list = Level(mevcutlevel)?.Checkpoints;
@@ -55,8 +67,7 @@ public sealed partial class parkgeneral
     {
         sayac?.SetActive(false);
         mevcutlevel = Engine.Prefs.GetInt(StoreKeys.CurrentLevel);
-        timeleft = Engine.Prefs.GetFloat(StoreKeys.TimeLeft);
-        para = Engine.Prefs.GetFloat(StoreKeys.LevelReward);
+        ReadStoredLevelFigures();
         kaybettin = false;
         StartRoutine(baslangicsayac(mevcutlevel), nameof(baslangicsayac));
     }
@@ -80,8 +91,7 @@ public sealed partial class parkgeneral
         var next = Level(mevcutlevel);
         bolumparabelirleme(next?.paraa ?? 0f);
         bolumzamanbelirleme(next?.timeleftt ?? 0f);
-        timeleft = Engine.Prefs.GetFloat(StoreKeys.TimeLeft);
-        para = Engine.Prefs.GetFloat(StoreKeys.LevelReward);
+        ReadStoredLevelFigures();
         soncheckpointbulma();
         yenidenoynama();
     }

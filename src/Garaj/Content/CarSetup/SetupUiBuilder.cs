@@ -27,27 +27,27 @@ public static class SetupUiBuilder
 
     private static readonly SliderRow[] Stance =
     [
-        new("frontCamber", TextKey.SetupFrontCamber, -8f, 4f, 1f, "0.0", "°"),
-        new("rearCamber", TextKey.SetupRearCamber, -8f, 4f, 1f, "0.0", "°"),
-        new("frontoffset", TextKey.SetupFrontOffset, -0.04f, 0.1f, 1000f, "0", " mm"),
-        new("rearoffset", TextKey.SetupRearOffset, -0.04f, 0.1f, 1000f, "0", " mm"),
-        new("wheelscale", TextKey.SetupWheelScale, 0.8f, 1.3f, 1f, "0.00", "×"),
+        new("frontCamber", TextKey.SetupFrontCamber, SetupRanges.Camber.Min, SetupRanges.Camber.Max, 1f, "0.0", "°"),
+        new("rearCamber", TextKey.SetupRearCamber, SetupRanges.Camber.Min, SetupRanges.Camber.Max, 1f, "0.0", "°"),
+        new("frontoffset", TextKey.SetupFrontOffset, SetupRanges.Offset.Min, SetupRanges.Offset.Max, 1000f, "0", " mm"),
+        new("rearoffset", TextKey.SetupRearOffset, SetupRanges.Offset.Min, SetupRanges.Offset.Max, 1000f, "0", " mm"),
+        new("wheelscale", TextKey.SetupWheelScale, SetupRanges.WheelScale.Min, SetupRanges.WheelScale.Max, 1f, "0.00", "×"),
     ];
 
     private static readonly SliderRow[] Suspension =
     [
-        new("frontSuspensionDistances", TextKey.SetupFrontTravel, 0.1f, 0.36f, 1000f, "0", " mm"),
-        new("rearSuspensionDistances", TextKey.SetupRearTravel, 0.1f, 0.36f, 1000f, "0", " mm"),
-        new("frontSuspensionSprings", TextKey.SetupFrontSpring, 15000f, 140000f, 1f, "#,0", " N/m"),
-        new("rearSuspensionSprings", TextKey.SetupRearSpring, 15000f, 140000f, 1f, "#,0", " N/m"),
-        new("frontSuspensionDampers", TextKey.SetupFrontDamper, 500f, 14000f, 1f, "#,0", " N·s/m"),
-        new("rearSuspensionDampers", TextKey.SetupRearDamper, 500f, 14000f, 1f, "#,0", " N·s/m"),
+        new("frontSuspensionDistances", TextKey.SetupFrontTravel, SetupRanges.SuspensionDistance.Min, SetupRanges.SuspensionDistance.Max, 1000f, "0", " mm"),
+        new("rearSuspensionDistances", TextKey.SetupRearTravel, SetupRanges.SuspensionDistance.Min, SetupRanges.SuspensionDistance.Max, 1000f, "0", " mm"),
+        new("frontSuspensionSprings", TextKey.SetupFrontSpring, SetupRanges.Spring.Min, SetupRanges.Spring.Max, 1f, "#,0", " N/m"),
+        new("rearSuspensionSprings", TextKey.SetupRearSpring, SetupRanges.Spring.Min, SetupRanges.Spring.Max, 1f, "#,0", " N/m"),
+        new("frontSuspensionDampers", TextKey.SetupFrontDamper, SetupRanges.Damper.Min, SetupRanges.Damper.Max, 1f, "#,0", " N·s/m"),
+        new("rearSuspensionDampers", TextKey.SetupRearDamper, SetupRanges.Damper.Min, SetupRanges.Damper.Max, 1f, "#,0", " N·s/m"),
     ];
 
     private static readonly SliderRow[] Gearbox =
     [
-        new("gearShiftingThreshold", TextKey.SetupShiftPoint, 0.5f, 1f, 100f, "0", " %"),
-        new("clutchThreshold", TextKey.SetupClutch, 0.1f, 0.6f, 100f, "0", " %"),
+        new("gearShiftingThreshold", TextKey.SetupShiftPoint, SetupRanges.ShiftPoint.Min, SetupRanges.ShiftPoint.Max, 100f, "0", " %"),
+        new("clutchThreshold", TextKey.SetupClutch, SetupRanges.Clutch.Min, SetupRanges.Clutch.Max, 100f, "0", " %"),
     ];
 
     public static void Build(Transform panel, TZK_CustomizerExample m)

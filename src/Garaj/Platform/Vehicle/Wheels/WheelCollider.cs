@@ -119,6 +119,7 @@ public sealed class WheelCollider : Component
     /// <summary>One physics step: suspension, tyre spin and road force, applied to the car body at once.</summary>
     public void Simulate(RigidBody body, Transform car, float dt, float loadScale = 1f)
     {
+        WheelLimits.Guard(this);
         if (!_ready) Setup(car);
         var up = car.Up;
         var side = isLeft ? -sidewaysOffset : sidewaysOffset;
@@ -285,6 +286,7 @@ public sealed class WheelCollider : Component
     /// <summary>Places the drawn wheel of a car standing still (the showroom's): offset, ride height, camber, scale.</summary>
     public void PlaceIdle(Transform car)
     {
+        WheelLimits.Guard(this);
         if (!_ready) return;
         var side = isLeft ? -sidewaysOffset : sidewaysOffset;
         Transform.Position = car.TransformPoint(_restLocal + new Vector3(side, -IdleDrop, 0f));
