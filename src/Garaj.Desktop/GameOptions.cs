@@ -37,7 +37,8 @@ public sealed class GameOptions
           --screenshot FILE     where that PNG goes (default garaj-screenshot.png)
           --exit-after N        quit normally after N frames
           --fixed-dt SECONDS    step every frame by this time instead of the clock
-          --font FILE           TTF font to use instead of the system's DejaVu Sans
+          --font FILE           TrueType or OpenType font file to use instead of the system's DejaVu Sans
+                                (anything else is named in the log and the built-in font is used)
           --no-vsync            do not wait for the display's refresh in this run
           --ads-fail            every house advert fails to load (to see the game without them)
           --show-fps            show the frame-time display (F3 steps it through its states)

@@ -32,13 +32,41 @@ public sealed unsafe class FontSet : IDisposable
     private readonly int[] _scratch = new int[1024];
     private readonly bool _ownsFonts;
 
-    /// <param name="fontPath">A font file or a folder holding DejaVuSans.ttf; searched before the system folders.</param>
+    /// <param name="fontPath">A font file the player named (--font); checked by <see cref="FontFile"/>, and the built-in font
+    /// is used with one log line saying why when it cannot be. Without it the system's DejaVu Sans is looked for.</param>
     /// <param name="extraTexts">Texts whose letters must be in the atlas too (translation tables).</param>
     public FontSet(ILogger? log = null, string? fontPath = null, IEnumerable<string>? extraTexts = null, int pixelSize = DefaultPixelSize)
     {
         var codepoints = CollectCodepoints(extraTexts);
-        RegularPath = FindFont(fontPath, bold: false);
-        BoldPath = FindFont(fontPath, bold: true) ?? RegularPath;
+        if (!string.IsNullOrEmpty(fontPath))
+        {
+            var regular = FontFile.Read(fontPath, out var problem);
+            if (regular != null && LoadChecked(regular, pixelSize, codepoints, out var font))
+            {
+                // The bold face of the same family beside it, when there is one that passes the same checks.
+                var sibling = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(fontPath)) ?? ".", BoldFileName);
+                var bold = File.Exists(sibling) && FontFile.Read(sibling, out _) is { } boldBytes && LoadChecked(boldBytes, pixelSize, codepoints, out var boldFont)
+                    ? boldFont : font;
+                Regular = font;
+                Bold = bold;
+                RegularPath = fontPath;
+                BoldPath = bold.Texture.Id == font.Texture.Id ? fontPath : sibling;
+                _ownsFonts = true;
+                log?.LogInformation("Interface font {Regular} (bold {Bold}), {Count} glyphs at {Size} px", RegularPath, BoldPath, codepoints.Length, pixelSize);
+            }
+            else
+            {
+                Regular = Bold = Raylib_cs.Raylib.GetFontDefault();
+                IsFallback = true;
+                log?.LogWarning("The font file given with --font, {Path}, is not used: {Problem}. Using the built-in font, which lacks Turkish letters",
+                    fontPath, regular == null ? problem : "raylib could not make a font of it");
+            }
+            CodepointCount = codepoints.Length;
+            Warm(codepoints, extraTexts);
+            return;
+        }
+        RegularPath = FindFont(null, bold: false);
+        BoldPath = FindFont(null, bold: true) ?? RegularPath;
         if (RegularPath != null)
         {
             Regular = Load(RegularPath, pixelSize, codepoints);
@@ -50,8 +78,8 @@ public sealed unsafe class FontSet : IDisposable
         {
             Regular = Bold = Raylib_cs.Raylib.GetFontDefault();
             IsFallback = true;
-            log?.LogWarning("No TTF font found (looked for {File} in {Path} and {Roots}); using the built-in font, which lacks Turkish letters",
-                RegularFileName, fontPath ?? "(no font path setting)", string.Join(", ", FontRoots));
+            log?.LogWarning("No TTF font found (looked for {File} in {Roots}); using the built-in font, which lacks Turkish letters",
+                RegularFileName, string.Join(", ", FontRoots));
         }
         CodepointCount = codepoints.Length;
         Warm(codepoints, extraTexts);
@@ -224,9 +252,23 @@ public sealed unsafe class FontSet : IDisposable
         }
     }
 
-    private static Font Load(string path, int size, int[] codepoints)
+    private static Font Load(string path, int size, int[] codepoints) => Finish(Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length));
+
+    /// <summary>A checked font file's bytes made into a font; false when raylib made nothing of them.</summary>
+    private static bool LoadChecked(byte[] bytes, int size, int[] codepoints, out Font font)
     {
-        var font = Raylib_cs.Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        font = Raylib_cs.Raylib.LoadFontFromMemory(".ttf", bytes, size, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Glyphs == null)
+        {
+            if (font.Texture.Id != 0) Raylib_cs.Raylib.UnloadFont(font);
+            return false;
+        }
+        font = Finish(font);
+        return true;
+    }
+
+    private static Font Finish(Font font)
+    {
         WidenBlankSpaces(font);
         DropGlyphImages(font);
         // Mipmaps keep small text smooth; the atlas is drawn well below its 64 px size.
