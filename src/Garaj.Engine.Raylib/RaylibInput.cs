@@ -9,14 +9,32 @@ internal static class RaylibInput
     /// <summary>Every engine key with its raylib key.</summary>
     internal static readonly (Key Key, RL.KeyboardKey Rl)[] KeyMap = BuildKeys();
 
+    // raylib's key codes go up to 348; the keys pressed since the last frame, by code.
+    private static readonly bool[] PressedSinceLastFrame = new bool[512];
+    private static readonly (int Button, bool Down)[] ButtonEvents = new (int, bool)[64];
+
     public static void Poll(InputState input)
     {
-        // A press and release inside one frame still counts as one frame held.
-        foreach (var (key, rl) in KeyMap) input.SetKey(key, RL.Raylib.IsKeyDown(rl) || RL.Raylib.IsKeyPressed(rl));
+        // raylib queues key presses, so a key pressed and let go between two frames is still seen: as pressed and
+        // released in this frame.
+        for (var k = RL.Raylib.GetKeyPressed(); k != 0; k = RL.Raylib.GetKeyPressed())
+            if ((uint)k < PressedSinceLastFrame.Length) PressedSinceLastFrame[k] = true;
+        foreach (var (key, rl) in KeyMap)
+        {
+            var down = RL.Raylib.IsKeyDown(rl);
+            ref var pressed = ref PressedSinceLastFrame[(int)rl];
+            if ((pressed || RL.Raylib.IsKeyPressed(rl)) && !down) input.SetKey(key, true);
+            input.SetKey(key, down);
+            pressed = false;
+        }
         input.SetMousePosition(RL.Raylib.GetMousePosition());
-        input.SetMouseButton(MouseButton.Left, Held(RL.MouseButton.Left));
-        input.SetMouseButton(MouseButton.Right, Held(RL.MouseButton.Right));
-        input.SetMouseButton(MouseButton.Middle, Held(RL.MouseButton.Middle));
+        // The buttons' events in order, then their state now: a click between two frames is a press and a release.
+        var events = MouseButtonEvents.Drain(ButtonEvents);
+        for (var i = 0; i < events; i++)
+            if (Button(ButtonEvents[i].Button) is { } b) input.SetMouseButton(b, ButtonEvents[i].Down);
+        input.SetMouseButton(MouseButton.Left, Held(RL.MouseButton.Left, events));
+        input.SetMouseButton(MouseButton.Right, Held(RL.MouseButton.Right, events));
+        input.SetMouseButton(MouseButton.Middle, Held(RL.MouseButton.Middle, events));
         input.AddMouseWheel(RL.Raylib.GetMouseWheelMove());
         for (var c = RL.Raylib.GetCharPressed(); c != 0; c = RL.Raylib.GetCharPressed())
             if (c < 0x10000) input.AddTypedCharacter((char)c);
@@ -47,7 +65,17 @@ internal static class RaylibInput
         Button(input, GamepadButton.RightStick, RL.GamepadButton.RightThumb);
     }
 
-    private static bool Held(RL.MouseButton b) => RL.Raylib.IsMouseButtonDown(b) || RL.Raylib.IsMouseButtonPressed(b);
+    // Without the event queue a press that raylib saw this frame counts as held for the frame, as before.
+    private static bool Held(RL.MouseButton b, int events) =>
+        RL.Raylib.IsMouseButtonDown(b) || (events == 0 && !MouseButtonEvents.Installed && RL.Raylib.IsMouseButtonPressed(b));
+
+    private static MouseButton? Button(int raylib) => raylib switch
+    {
+        (int)RL.MouseButton.Left => MouseButton.Left,
+        (int)RL.MouseButton.Right => MouseButton.Right,
+        (int)RL.MouseButton.Middle => MouseButton.Middle,
+        _ => null,
+    };
 
     private static void Button(InputState input, GamepadButton b, RL.GamepadButton rl) => input.SetGamepadButton(b, RL.Raylib.IsGamepadButtonDown(0, rl));
 

@@ -38,6 +38,7 @@ public sealed unsafe class WindowHost : IDisposable, IGameWindow, IScreenCapture
         // Escape belongs to the game (pause and back), not to raylib's quit.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        MouseButtonEvents.Install(_log);
         _batch = BatchBuffers.Open();
         Renderer = new SceneRenderer(engine, null);
         Snapshots = new SnapshotRenderer(Renderer);
