@@ -24,7 +24,13 @@ public sealed unsafe class FontSet : IDisposable
     ];
 
     // Letters beyond Latin-1 used by the five languages, and the symbols the built widgets draw.
-    private const string ExtraLetters = "ğĞşŞıİŒœŸ€₺–—‘’‚“”„…•·✓✗▾▴▸◂←→↑↓×★☆♪";
+    private const string ExtraLetters = "ğĞşŞıİŒœŸ€₺–—‘’‚“”„…•·✓✗▾▴▸◂←→↑↓×★☆♪" + MissingGlyph;
+
+    // What a letter the font has no picture of is drawn as, everywhere: a box, or nothing where the font has none.
+    private const string MissingGlyph = "□";
+
+    private readonly HashSet<int> _glyphs = [];
+    private int _missing;
 
     private readonly Dictionary<int, float>[] _advances = [new(), new()];
     private readonly Dictionary<string, int[]> _codepointCache = new(StringComparer.Ordinal);
@@ -89,13 +95,16 @@ public sealed unsafe class FontSet : IDisposable
     // play (a tip turning over, a drift score) makes no garbage.
     private void Warm(int[] codepoints, IEnumerable<string>? texts)
     {
+        var font = Regular;
+        for (var i = 0; i < font.GlyphCount; i++) _glyphs.Add(font.Glyphs[i].Value);
+        _missing = _glyphs.Contains(MissingGlyph[0]) ? MissingGlyph[0] : 0;
         foreach (var c in codepoints)
         {
             BaseAdvance(c, bold: false);
             BaseAdvance(c, bold: true);
         }
         if (texts == null) return;
-        foreach (var t in texts) _codepointCache.TryAdd(t, ToCodepoints(t));
+        foreach (var t in texts) _codepointCache.TryAdd(t, Drawable(ToCodepoints(t)));
         _codepointLimit = Math.Max(_codepointLimit, _codepointCache.Count * 2);
         _codepointCache.EnsureCapacity(_codepointLimit + 1);
     }
@@ -159,9 +168,26 @@ public sealed unsafe class FontSet : IDisposable
     {
         if (_codepointCache.TryGetValue(text, out var cps)) return cps;
         if (_codepointCache.Count > _codepointLimit) _codepointCache.Clear();
-        cps = ToCodepoints(text);
+        cps = Drawable(ToCodepoints(text));
         _codepointCache[text] = cps;
         return cps;
+    }
+
+    /// <summary>The codepoints with each one the font has no glyph for drawn as the box (or left out without one), not raylib's "?".</summary>
+    private int[] Drawable(int[] codepoints)
+    {
+        var missing = 0;
+        foreach (var c in codepoints)
+            if (!_glyphs.Contains(c) && c != '\n') missing++;
+        if (missing == 0) return codepoints;
+        var result = new int[_missing != 0 ? codepoints.Length : codepoints.Length - missing];
+        var n = 0;
+        foreach (var c in codepoints)
+        {
+            if (_glyphs.Contains(c) || c == '\n') result[n++] = c;
+            else if (_missing != 0) result[n++] = _missing;
+        }
+        return result;
     }
 
     internal static int[] ToCodepoints(string text)

@@ -16,6 +16,9 @@ namespace Garaj.Engine.Raylib.UI;
 /// </summary>
 internal sealed unsafe class PanelCache : IDisposable
 {
+    /// <summary>The window pixel at the top left of the picture being drawn: a scissor inside it is in the picture's pixels.</summary>
+    internal static System.Numerics.Vector2 PictureOrigin { get; private set; }
+
     private const int FirstHold = 4;
     private const int LongestHold = 128;
     // A picture drawn this many frames before it went stale paid for itself; the next one is made as soon again.
@@ -147,7 +150,9 @@ internal sealed unsafe class PanelCache : IDisposable
         // any background.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        PictureOrigin = new System.Numerics.Vector2(box.X, box.Y);
         drawLive(due.Root, due.Alpha, due.K, due.ModalPass);
+        PictureOrigin = System.Numerics.Vector2.Zero;
         Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.EndTextureMode();
         // Drawn from a plain copy: under a software GL, sampling a texture that is still a render target makes the

@@ -101,6 +101,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         if (alpha <= 0.002f) return;
 
         TextInput? focusedInput = null;
+        TextInput? field = null;
         if (rt != null)
         {
             var comps = go.Components;
@@ -113,13 +114,30 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
                     case Image img: DrawImage(img, rt, alpha, k); break;
                     case TextLabel label: DrawLabel(label, rt, alpha, k); break;
                     case ColorPicker picker: DrawPicker(picker, rt, alpha, k); break;
-                    case TextInput { IsFocused: true } input: focusedInput = input; break;
+                    case TextInput input:
+                        field = input;
+                        if (input.IsFocused) focusedInput = input;
+                        break;
                 }
             }
         }
 
+        // A text field's text stays inside the field, however long it is.
+        var clip = field != null && !_clipping;
+        if (clip)
+        {
+            var r = ToPixels(rt!.Rect, k);
+            var origin = _drawingPicture ? PanelCache.PictureOrigin : System.Numerics.Vector2.Zero;
+            Raylib_cs.Raylib.BeginScissorMode((int)(r.X - origin.X), (int)(r.Y - origin.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            _clipping = true;
+        }
         var t = go.Transform;
         for (var i = 0; i < t.ChildCount; i++) DrawNode(t.GetChild(i).GameObject, alpha, k, modalPass);
+        if (clip)
+        {
+            Raylib_cs.Raylib.EndScissorMode();
+            _clipping = false;
+        }
 
         if (focusedInput != null) DrawFocus(focusedInput, rt!, alpha, k);
     }
@@ -300,6 +318,9 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         UiShapes.RoundedOutline(ring, MathF.Min(radius, MathF.Min(ring.Width, ring.Height) * 0.5f), MathF.Max(2f, 3.5f * k), Col(_engine.Ui.Theme.Text, rt.EffectiveAlpha));
     }
 
+    // Set while a text field's scissor is on; raylib's scissor does not nest.
+    private bool _clipping;
+
     private void DrawFocus(TextInput input, RectTransform rt, float alpha, float k)
     {
         var radius = (input.TargetGraphic?.CornerRadius ?? 0f) * k;
@@ -310,6 +331,8 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         var blink = (_engine.Time.UnscaledTime - input.CaretResetTime) % 1.06;
         if (blink > 0.58) return;
         var caret = new Rectangle(MathF.Round(layout.CaretX + 2f * k), layout.CaretY + layout.Size * 0.04f, MathF.Max(1.5f, 2.5f * k), layout.Size * 0.95f);
+        var field = ToPixels(rt.Rect, k);
+        if (caret.X > field.X + field.Width) return;
         Raylib_cs.Raylib.DrawRectangleRec(caret, Col(label.Color, alpha));
     }
 

@@ -212,8 +212,9 @@ public static partial class TZK_Customization
         var plates = CarPlates.Of(c.GameObject);
         if (p.HasKey(StoreKeys.FrontPlateText(t)) || p.HasKey(StoreKeys.RearPlateText(t)))
         {
-            if (plates.FrontShown && plates.FrontText != null) plates.FrontText.Text = p.GetString(StoreKeys.FrontPlateText(t));
-            if (plates.RearShown && plates.RearText != null) plates.RearText.Text = p.GetString(StoreKeys.RearPlateText(t));
+            // Cut before it reaches the plate: a stored text is outside input, whatever its length.
+            if (plates.FrontShown && plates.FrontText != null) plates.FrontText.Text = Common.ShownText.Cut(p.GetString(StoreKeys.FrontPlateText(t)), PlateText.MaxLength);
+            if (plates.RearShown && plates.RearText != null) plates.RearText.Text = Common.ShownText.Cut(p.GetString(StoreKeys.RearPlateText(t)), PlateText.MaxLength);
         }
         if (p.HasKey(StoreKeys.FrontPlateShown(t)))
             switch (p.GetInt(StoreKeys.FrontPlateShown(t))) { case 0: plates.ShowFront(false); break; case 1: plates.ShowFront(true); break; }

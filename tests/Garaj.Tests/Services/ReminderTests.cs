@@ -113,6 +113,22 @@ public class ReminderTests
         Assert.Empty(third.Greetings);
     }
 
+    /// <summary>A stored reminder is outside input: however long, what the greeting gets is cut to what it can show.</summary>
+    [Theory]
+    [InlineData(1_000_000, 80, 300)]
+    [InlineData(20, 20, 20)]
+    public void AHugeStoredReminderIsCutBeforeItIsShown(int stored, int titleShown, int textShown)
+    {
+        var store = new MemoryStore();
+        using (var first = new Setup(store)) first.Engine.SetFocus(false);
+        store.SetString("service.notifications.title", new string('T', stored));
+        store.SetString("service.notifications.text", new string('x', stored));
+        using var later = new Setup(store, later: TimeSpan.FromHours(5));
+        var (title, text) = Assert.Single(later.Greetings);
+        Assert.Equal((titleShown, textShown), (title.Length, text.Length));
+        if (stored > titleShown) Assert.EndsWith("…", title, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(2, 0)]
     [InlineData(3, 1)]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Garaj.Common;
 using Garaj.Engine.Scenes;
 using Microsoft.Extensions.Logging;
 
@@ -27,8 +28,8 @@ public sealed class LocalNotificationService : Component, INotificationService
     protected override void OnStart()
     {
         if (Status != NotificationStatus.Scheduled || !TryFireTime(out var fire) || fire > Now()) return;
-        var title = Prefs.GetString(StoreKeys.ReminderTitle);
-        var text = Prefs.GetString(StoreKeys.ReminderText);
+        var title = ShownText.Cut(Prefs.GetString(StoreKeys.ReminderTitle), ShownText.TitleLength);
+        var text = ShownText.Cut(Prefs.GetString(StoreKeys.ReminderText), ShownText.BodyLength);
         if (title.Length > 0 || text.Length > 0) Greet?.Invoke(title, text);
         Status = NotificationStatus.Delivered;
     }
@@ -40,7 +41,7 @@ public sealed class LocalNotificationService : Component, INotificationService
         var title = Prefs.GetString(StoreKeys.ReminderTitle);
         var text = Prefs.GetString(StoreKeys.ReminderText);
         if (Engine.HasFocus || (title.Length == 0 && text.Length == 0) || Desktop == null) return;
-        Deliver(Desktop, title, text);
+        Deliver(Desktop, ShownText.Cut(title, ShownText.TitleLength), ShownText.Cut(text, ShownText.BodyLength));
     }
 
     // Apart from the frame handler: its callback's captured state would otherwise be allocated on every frame.
