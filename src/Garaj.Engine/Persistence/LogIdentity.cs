@@ -42,8 +42,18 @@ internal static class LogIdentity
         if (BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(8)) != DatabasePageSize(database)) return Verdict.Foreign;
         var noted = ReadNote(database);
         if (noted == null) return Verdict.Unknown;
-        return header.AsSpan(0, NotedLength).SequenceEqual(noted) ? Verdict.Own : Verdict.Foreign;
+        return header.AsSpan(0, NotedLength).SequenceEqual(noted) || Follows(noted, header) ? Verdict.Own : Verdict.Foreign;
     }
+
+    /// <summary>
+    /// Whether <paramref name="header"/> is the log SQLite starts after a checkpoint of the noted one: it counts the
+    /// checkpoint and the first salt on by one and draws only the second salt. A crash can fall between that log's
+    /// first commit and the game noting it; the log is still the game's own.
+    /// </summary>
+    private static bool Follows(ReadOnlySpan<byte> noted, ReadOnlySpan<byte> header) =>
+        header[..12].SequenceEqual(noted[..12]) &&
+        BinaryPrimitives.ReadUInt32BigEndian(header[12..]) == BinaryPrimitives.ReadUInt32BigEndian(noted[12..]) + 1 &&
+        BinaryPrimitives.ReadUInt32BigEndian(header[16..]) == BinaryPrimitives.ReadUInt32BigEndian(noted[16..]) + 1;
 
     /// <summary>Notes the header of the log now beside the database; false when there is none yet or it cannot be noted.</summary>
     public static bool Note(string database)

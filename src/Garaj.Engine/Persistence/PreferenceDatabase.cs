@@ -99,6 +99,7 @@ internal sealed class PreferenceDatabase : IDisposable
             var database = new PreferenceDatabase(path, connection);
             // Fold a replayed log into the file at once, so a crash later leaves only what came after.
             database.TryCheckpoint();
+            database.StartLog();
             return database;
         }
         catch
@@ -200,6 +201,24 @@ internal sealed class PreferenceDatabase : IDisposable
         CommitsSinceCheckpoint = 0;
         // The next write starts a new log with new salts, to be noted then.
         _logNoted = false;
+    }
+
+    /// <summary>
+    /// Starts this run's log with a write of no meaning to the game (the header's user version) and notes it before
+    /// any preference goes into it, so the logs that follow it are known to be the game's own.
+    /// </summary>
+    private void StartLog()
+    {
+        try
+        {
+            var version = Convert.ToInt32(Execute(_connection, "PRAGMA user_version"), System.Globalization.CultureInfo.InvariantCulture);
+            Execute(_connection, "PRAGMA user_version = " + ((version + 1) & int.MaxValue).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _logNoted = LogIdentity.Note(Path);
+        }
+        catch (SqliteException)
+        {
+            // A full disk: the log is noted at the first write that gets through.
+        }
     }
 
     private void TryCheckpoint()
