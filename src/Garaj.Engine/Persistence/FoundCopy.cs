@@ -30,6 +30,9 @@ internal sealed class FoundCopy
             var hasLog = StoreFiles.LogLength(database) > 0;
             if (hasLog) File.Copy(StoreFiles.Log(database), StoreFiles.Log(copy), overwrite: true);
             else File.Delete(StoreFiles.Log(copy));
+            // The player's data, kept aside, is theirs alone like the file it came from.
+            StoreFiles.OwnerOnly(copy);
+            StoreFiles.OwnerOnly(StoreFiles.Log(copy));
             return new FoundCopy(database, copy, hasLog);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

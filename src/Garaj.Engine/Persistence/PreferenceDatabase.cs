@@ -66,6 +66,9 @@ internal sealed class PreferenceDatabase : IDisposable
             Pooling = false,
             DefaultTimeout = 1,
         }.ToString());
+        // SQLite gives the log it creates the file's own mode: close both to others before it does.
+        StoreFiles.OwnerOnly(path);
+        StoreFiles.OwnerOnly(StoreFiles.Log(path));
         try
         {
             connection.Open();
@@ -95,7 +98,6 @@ internal sealed class PreferenceDatabase : IDisposable
                     rewritten = true;
                     break;
             }
-            StoreFiles.OwnerOnly(path);
             var database = new PreferenceDatabase(path, connection);
             // Fold a replayed log into the file at once, so a crash later leaves only what came after.
             database.TryCheckpoint();

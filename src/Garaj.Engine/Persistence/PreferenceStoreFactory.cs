@@ -56,6 +56,9 @@ public static class PreferenceStoreFactory
             case StoreLock.Outcome.Failed:
                 log.LogWarning("The data folder {Folder} could not be locked ({Reason}); opening the preferences without the lock", folder, reason);
                 break;
+            case StoreLock.Outcome.Taken:
+                StoreFiles.OwnerOnly(Path.Combine(folder, StoreLock.FileName));
+                break;
         }
         return OpenLocked(path, folderLock, log, now);
     }

@@ -147,6 +147,9 @@ public sealed class StoreAfterCrashTests
     public void TheStoreAndTheLogAreTheUsersAlone()
     {
         using var folder = new TempFolder();
+        // A store an earlier version left readable by everyone, with a log beside it.
+        LeaveAsKilled(folder.Path, ownLog: true);
+        foreach (var name in new[] { "garaj.db", "garaj.db-wal" }) File.SetUnixFileMode(Path.Combine(folder.Path, name), (UnixFileMode)0b110_100_100);
         var logPath = Path.Combine(folder.Path, "state", "garaj.log");
         using (var logging = Garaj.Engine.Logging.EngineLogging.Create(logPath, console: false))
             Microsoft.Extensions.Logging.LoggerExtensions.LogInformation(logging.CreateLogger("t"), "a line");
@@ -154,7 +157,8 @@ public sealed class StoreAfterCrashTests
         {
             store.SetInt("cash", 5);
             store.EndFrame();
-            foreach (var name in new[] { "garaj.db", "garaj.db-wal", "garaj.db-logid", "garaj.lock" })
+            var unclosed = Assert.Single(Directory.GetFiles(folder.Path, "garaj.db.unclosed-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal));
+            foreach (var name in new[] { "garaj.db", "garaj.db-wal", "garaj.db-logid", "garaj.lock", unclosed, unclosed + "-wal" })
                 Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder.Path, name)));
         }
         Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(logPath));
