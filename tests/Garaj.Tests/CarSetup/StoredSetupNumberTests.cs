@@ -58,8 +58,12 @@ public class StoredSetupNumberTests
         Assert.True(car.speed > 10f);
     }
 
-    /// <summary>A wheel given an impossible number by anything but the store still steps with finite ones.</summary>
+    /// <summary>A wheel given an impossible number by anything but the store still steps with finite ones (a release build: a debug one stops at its assertion).</summary>
+#if DEBUG
+    [Theory(Skip = "A debug build stops at the wheel's assertion, as it should.")]
+#else
     [Theory]
+#endif
     [InlineData(float.NaN)]
     [InlineData(float.NegativeInfinity)]
     [InlineData(1e30f)]
