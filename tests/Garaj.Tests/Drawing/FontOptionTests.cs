@@ -43,7 +43,7 @@ public sealed class FontFileTests
 }
 
 /// <summary>The same files given to the real game: it starts, draws its frames with the built-in font and says why.</summary>
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public sealed class FontOptionTests
 {
     [DisplayTheory]

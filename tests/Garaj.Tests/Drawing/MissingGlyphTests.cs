@@ -5,7 +5,7 @@ using Garaj.Tests.Support;
 namespace Garaj.Tests.Drawing;
 
 /// <summary>A letter the font has no picture of is drawn the same way everywhere: as a box, or left out by a font without one.</summary>
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class MissingGlyphTests
 {
     [DisplayFact]

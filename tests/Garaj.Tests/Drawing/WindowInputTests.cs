@@ -6,7 +6,7 @@ using Garaj.Tests.Support;
 namespace Garaj.Tests.Drawing;
 
 /// <summary>The real game in a window: quick clicks from the system reach it, and the terminal closing is a normal quit.</summary>
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class WindowInputTests
 {
     /// <summary>
