@@ -85,6 +85,7 @@ internal sealed class PanelSurvey
                     case TextLabel label: Label(label, rt, k); break;
                     case ColorPicker picker: Picker(picker, k); break;
                     case TextInput { IsFocused: true }: Volatile = true; break;
+                    case UiPainter: Volatile = true; break;
                 }
             }
         }

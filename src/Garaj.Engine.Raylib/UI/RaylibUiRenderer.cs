@@ -22,6 +22,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
     private readonly SoftShadow _shadow = new();
     private readonly PanelCache _panels;
     private readonly Action<GameObject, float, float, GameObject?> _drawLive;
+    private readonly RaylibUiPaint _paint;
     private bool _drawingPicture;
 
     public RaylibUiRenderer(GameEngine engine, FontSet fonts, SpriteTextureCache textures)
@@ -31,6 +32,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
         _textures = textures;
         _panels = new PanelCache(fonts);
         _drawLive = DrawLive;
+        _paint = new RaylibUiPaint(fonts, textures);
         // A picture has no multisampling of its own; a multisampled window draws its panels live.
         CachePanels = !Raylib_cs.Raylib.IsWindowState(ConfigFlags.Msaa4xHint);
     }
@@ -114,6 +116,7 @@ public sealed unsafe class RaylibUiRenderer : IDisposable
                     case Image img: DrawImage(img, rt, alpha, k); break;
                     case TextLabel label: DrawLabel(label, rt, alpha, k); break;
                     case ColorPicker picker: DrawPicker(picker, rt, alpha, k); break;
+                    case UiPainter painter: _paint.Run(painter, rt.Rect, k, alpha); break;
                     case TextInput input:
                         field = input;
                         if (input.IsFocused) focusedInput = input;
