@@ -151,6 +151,10 @@ public static class StoreKeys
     public const string NoSkidMarks = "settings.skidmarks.off";
     public const string PedalLayout = "settings.pedals";
     public const string SpeedUnit = "settings.speedunit";
+    /// <summary>The minimap: shown (1, the default) or not, turning with the car (1) or north up, and its size (0–2).</summary>
+    public const string MinimapShown = "map.minimap.shown";
+    public const string MinimapTurning = "map.minimap.turning";
+    public const string MinimapSize = "map.minimap.size";
     /// <summary>A driving aid the player switched on the settings for one car: 1 on, 0 off.</summary>
     public static string Aid(string carObjectName, Garage.DrivingAid aid) => "settings.aid." + AidName(aid) + "." + carObjectName;
 

@@ -22,6 +22,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new ParkingRecipe(),
         new FreeRoamRecipe(),
         new DriftRecipe(),
+        new MapRecipe(),
         new CustomizationRecipe(),
         new ServicesRecipe(),
         new PhotoRecipe(),

@@ -547,4 +547,5 @@ public enum TextKey
     MinimapSmall,
     MinimapMedium,
     MinimapLarge,
+    SignArrow,
 }

@@ -1,0 +1,20 @@
+using System.Numerics;
+using Garaj.Engine.Scenes;
+using Garaj.Engine.UI;
+
+namespace Garaj.Map;
+
+/// <summary>Puts the stored minimap choices into effect each time the driving screen shows: shown or not, and its size.</summary>
+public sealed class MinimapFrame : Component
+{
+    public GameObject? frame;
+
+    protected override void OnEnabled()
+    {
+        if (frame == null) return;
+        var prefs = Engine.Prefs;
+        var side = MinimapSettings.Sizes[MinimapSettings.Size(prefs)];
+        if (frame.GetComponent<RectTransform>() is { } rect) rect.SizeDelta = new Vector2(side, side);
+        frame.SetActive(MinimapSettings.Shown(prefs));
+    }
+}
