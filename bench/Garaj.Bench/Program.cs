@@ -24,6 +24,7 @@ public static class Program
         if (args is ["cosmetics-shot", var cosmetics]) return CosmeticsShot.Run(cosmetics);
         if (args is ["utilities-shot", var utilities]) return UtilitiesShot.Run(utilities);
         if (args is ["dashboard-shot", var dashboard]) return DashboardShot.Run(dashboard);
+        if (args is ["map-shot", var mapShot]) return MapShot.Run(mapShot);
         var only = args.Length > 0 ? args[0] : null;
         Console.WriteLine($"Garaj benchmark, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, .NET {Environment.Version}");
         Console.WriteLine($"{"measure",-58} {"value",12} unit");

@@ -22,8 +22,11 @@ public sealed class RouteGuide : Component
     public const float AgainstSeconds = 0.8f;
     public const float AgainstSpeed = 3f;
 
-    /// <summary>How far from the car or the waypoint a lane may be and still be where the route starts or ends.</summary>
+    /// <summary>How far from the car a lane may be and still be where the route starts.</summary>
     public const float LaneReach = 120f;
+
+    /// <summary>How far from the waypoint the route may end: a banknote on the promenade lies far from any road.</summary>
+    public const float GoalReach = 800f;
 
     public TZK_CarSelectionExample? garage;
     public QN_UIButtonSound? buttonsound;
@@ -107,7 +110,7 @@ public sealed class RouteGuide : Component
         Progress = 0;
         if (!HasWaypoint || _router == null || _locator == null || !TryCar(out var position, out var heading, out _)) return false;
         if (!_locator.TryLocate(position, heading, 30f, LaneReach, out var start)) return false;
-        if (!_locator.TryLocate(Waypoint, Vector3.Zero, 0f, LaneReach, out var goal)) return false;
+        if (!_locator.TryLocate(Waypoint, Vector3.Zero, 0f, GoalReach, out var goal)) return false;
         if (!_router.Find(start, goal, Route)) return false;
         RoutesFound++;
         return true;
@@ -134,6 +137,9 @@ public sealed class RouteGuide : Component
             return;
         }
         var distance = Follow(position, out var direction);
+        // Off the road for the last stretch to a waypoint away from it: the car is past the route's end, not lost.
+        var end = Route.PointAt(Route.PointCount - 1);
+        if (flat.Length() < new Vector2(end.X - Waypoint.X, end.Z - Waypoint.Z).Length() + 30f) distance = 0f;
         _off = distance > OffRouteDistance ? _off + dt : 0f;
         var v = new Vector2(velocity.X, velocity.Z);
         var against = v.Length() > AgainstSpeed && Vector2.Dot(v, direction) < -0.5f * v.Length();
