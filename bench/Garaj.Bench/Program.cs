@@ -51,6 +51,8 @@ public static class Program
         Section(only, "town-draw-industrial", () => TownBench.Run(Report, "industrial"));
         Section(only, "parking", () => ParkingBench.Run(Report));
         Section(only, "free-roam", () => FreeRoamBench.Run(Report));
+        Section(only, "map-route", () => MapBench.RunRoutes(Report));
+        Section(only, "map-draw", () => MapBench.RunDraw(Report));
         Section(only, "frame-time-overlay", () => FrameTimeOverlayBench.Run(Report));
         Section(only, "frame-pacing", () => FramePacingBench.Run(Report));
         return 0;
