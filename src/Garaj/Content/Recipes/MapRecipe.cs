@@ -50,13 +50,13 @@ public sealed class MapRecipe : ISceneRecipe
     public static MapMarkers Markers(Scene scene, TownLayout layout, TZK_CarSelectionExample garage)
     {
         var markers = new MapMarkers();
-        if (scene.FindIncludingHidden(FreeRoamRecipe.GatesName) is { } gates)
+        if (scene.FindIncludingHidden(FreeRoamNames.GatesName) is { } gates)
             for (var i = 0; i < gates.Transform.ChildCount; i++)
             {
                 var gate = gates.Transform.GetChild(i).GameObject;
                 markers.Add(new MapMarker(MarkerKind.Gate, gate.Transform.Position, gate: gate.GetComponent<hizgecis>()));
             }
-        if (scene.FindIncludingHidden(FreeRoamRecipe.PickupsName) is { } pickups)
+        if (scene.FindIncludingHidden(FreeRoamNames.PickupsName) is { } pickups)
             for (var i = 0; i < pickups.Transform.ChildCount; i++)
             {
                 var note = pickups.Transform.GetChild(i).GameObject;
