@@ -24,31 +24,25 @@ public static class MapBench
             (new(-100f, 36f, 1100f), Vector3.UnitX, new(1240f, 0f, 240f)),
             (new(900f, 0f, 380f), -Vector3.UnitX, new(-1240f, 0f, 240f)),
         ];
-        var starts = new Garaj.Platform.Traffic.LanePoint[trips.Length];
-        var goals = new Garaj.Platform.Traffic.LanePoint[trips.Length];
-        for (var i = 0; i < trips.Length; i++)
-        {
-            locator.TryLocate(trips[i].From, trips[i].Heading, 30f, RouteGuide.LaneReach, out starts[i]);
-            locator.TryLocate(trips[i].To, Vector3.Zero, 0f, RouteGuide.GoalReach, out goals[i]);
-            router.Find(starts[i], goals[i], route);
-        }
+        var planner = new RoutePlanner(locator, router);
+        foreach (var trip in trips) planner.Plan(trip.From, trip.Heading, trip.To, ref route);
         const int runs = 300;
+        var times = new double[runs * trips.Length];
         var before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        var worst = 0.0;
         for (var n = 0; n < runs; n++)
         {
-            var t0 = sw.Elapsed.TotalMilliseconds;
             for (var i = 0; i < trips.Length; i++)
             {
-                locator.TryLocate(trips[i].From, trips[i].Heading, 30f, RouteGuide.LaneReach, out var s);
-                locator.TryLocate(trips[i].To, Vector3.Zero, 0f, RouteGuide.GoalReach, out var g);
-                router.Find(s, g, route);
+                var t0 = sw.Elapsed.TotalMilliseconds;
+                planner.Plan(trips[i].From, trips[i].Heading, trips[i].To, ref route);
+                times[n * trips.Length + i] = sw.Elapsed.TotalMilliseconds - t0;
             }
-            worst = Math.Max(worst, (sw.Elapsed.TotalMilliseconds - t0) / trips.Length);
         }
-        report("route across the town (lane look-ups and A*), mean", sw.Elapsed.TotalMilliseconds / (runs * trips.Length), "ms");
-        report("route across the town, slowest of 900", worst, "ms");
+        report("route across the town (lane look-ups, A* to both sides), mean", sw.Elapsed.TotalMilliseconds / (runs * trips.Length), "ms");
+        Array.Sort(times);
+        report("route across the town, 99th percentile of 900", times[(int)(times.Length * 0.99)], "ms");
+        report("route across the town, slowest of 900 (a shared machine's stalls)", times[^1], "ms");
         report("allocation per route", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(runs * trips.Length), "bytes");
         report("lanes in the graph", layout.Lanes.Lanes.Count, "lanes");
     }

@@ -31,13 +31,13 @@ public sealed class RouteGuide : Component
     public TZK_CarSelectionExample? garage;
     public QN_UIButtonSound? buttonsound;
 
-    private LaneRouter? _router;
-    private LaneLocator? _locator;
+    private RoutePlanner? _planner;
+    private RoutePath _route = new();
     private float _off;
     private float _against;
     private float _retry;
 
-    public RoutePath Route { get; } = new();
+    public RoutePath Route => _route;
     public MapMarkers Markers { get; private set; } = new();
 
     public bool HasWaypoint { get; private set; }
@@ -59,13 +59,12 @@ public sealed class RouteGuide : Component
 
     public void Bind(LaneGraph lanes, MapMarkers markers)
     {
-        _router = new LaneRouter(lanes);
-        _locator = new LaneLocator(lanes);
+        _planner = new RoutePlanner(new LaneLocator(lanes), new LaneRouter(lanes));
         Markers = markers;
     }
 
-    public LaneRouter? Router => _router;
-    public LaneLocator? Locator => _locator;
+    public LaneRouter? Router => _planner?.Router;
+    public LaneLocator? Locator => _planner?.Locator;
 
     public void SetWaypoint(Vector3 position, MapMarker? marker = null)
     {
@@ -106,12 +105,10 @@ public sealed class RouteGuide : Component
         _off = 0f;
         _against = 0f;
         _retry = 1f;
-        Route.Clear();
+        _route.Clear();
         Progress = 0;
-        if (!HasWaypoint || _router == null || _locator == null || !TryCar(out var position, out var heading, out _)) return false;
-        if (!_locator.TryLocate(position, heading, 30f, LaneReach, out var start)) return false;
-        if (!_locator.TryLocate(Waypoint, Vector3.Zero, 0f, GoalReach, out var goal)) return false;
-        if (!_router.Find(start, goal, Route)) return false;
+        if (!HasWaypoint || _planner == null || !TryCar(out var position, out var heading, out _)) return false;
+        if (!_planner.Plan(position, heading, Waypoint, ref _route)) return false;
         RoutesFound++;
         return true;
     }

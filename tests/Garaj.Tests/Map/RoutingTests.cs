@@ -11,6 +11,7 @@ public class RoutingTests
     private static readonly TownLayout Layout = new(TownTable.Default);
     private static readonly LaneLocator Locator = new(Layout.Lanes);
     private static readonly LaneRouter Router = new(Layout.Lanes);
+    private static readonly RoutePlanner Planner = new(Locator, Router);
 
     /// <summary>Start places (with the way the car faces) and targets: every gate, a banknote in each quarter, the parking lot.</summary>
     public static TheoryData<string, Vector3, Vector3, Vector3> Cases()
@@ -39,23 +40,35 @@ public class RoutingTests
     public void ARouteExistsFollowsTheLanesAndIsTheShortest(string name, Vector3 from, Vector3 facing, Vector3 to)
     {
         Assert.True(Locator.TryLocate(from, facing, 30f, RouteGuide.LaneReach, out var start), name);
-        Assert.True(Locator.TryLocate(to, Vector3.Zero, 0f, RouteGuide.GoalReach, out var goal), name);
+        Assert.True(Planner.TryGoals(to, out var nearest, out var other), name);
         var route = new RoutePath();
-        Assert.True(Router.Find(start, goal, route), name);
+        Assert.True(Planner.Plan(from, facing, to, ref route), name);
 
-        // Every step goes from a lane to one of the lanes that may follow it.
+        // Every step goes from a lane to one of the lanes that may follow it, ending on one of the goal's two lanes.
         Assert.Equal(start.Lane.Id, route.LaneAt(0));
-        Assert.Equal(goal.Lane.Id, route.LaneAt(route.LaneCount - 1));
+        var end = route.LaneAt(route.LaneCount - 1);
+        Assert.True(end == nearest.Lane.Id || end == other.Lane.Id, name);
+        var goal = end == nearest.Lane.Id ? nearest : other;
         for (var i = 1; i < route.LaneCount; i++)
             Assert.Contains(Layout.Lanes.Lanes[route.LaneAt(i)], Layout.Lanes.Lanes[route.LaneAt(i - 1)].Next);
 
-        var shortest = Dijkstra(start, goal);
+        var shortest = MathF.Min(Dijkstra(start, nearest), Dijkstra(start, other));
         Assert.True(route.Length <= shortest + 0.5f, $"{name}: {route.Length:0.0} m against the graph's shortest {shortest:0.0} m");
         Assert.True(route.Length >= shortest - 0.5f, $"{name}: {route.Length:0.0} m is shorter than the graph allows ({shortest:0.0} m)");
         // The drawn line runs from the car's lane point to the goal's along the lanes.
         Assert.Equal(start.Position, route.PointAt(0));
         Assert.Equal(goal.Position, route.PointAt(route.PointCount - 1));
         Assert.InRange(route.AlongAt(route.PointCount - 1), route.Length - 1f, route.Length + 1f);
+    }
+
+    [Fact]
+    public void AGoalOnTheFarSideOfTheRoadIsReachedOnTheNearSide()
+    {
+        // Downtown's middle avenue heading east to the ring's east tip: over the river and the industrial quarter's
+        // slip road, arriving on the ring's southbound lane, not round the town for the northbound one.
+        var route = new RoutePath();
+        Assert.True(Planner.Plan(new Vector3(-100f, 0f, 243f), Vector3.UnitX, new Vector3(1240f, 0f, 240f), ref route));
+        Assert.True(route.Length < 1500f, $"{route.Length:0} m");
     }
 
     [Fact]
