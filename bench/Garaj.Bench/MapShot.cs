@@ -64,6 +64,14 @@ public static class MapShot
         BenchGame.Frames(window, 5);
         window.SaveScreenshot(Path.Combine(folder, "route.png"));
         Console.WriteLine($"route to {far.Gate?.GameObject.Name}: {guide.Route.Length:0} m, {guide.Route.LaneCount} lanes");
+        // A direction sign on the link to the suburbs, from 35 m back along the road.
+        guide.ClearWaypoint();
+        engine.Time.TimeScale = 1f;
+        Place(car, new Vector3(-315f, 0.5f, 236.5f), -Vector3.UnitX);
+        BenchGame.Frames(window, 40);
+        engine.Time.TimeScale = 0f;
+        BenchGame.Frames(window, 3);
+        window.SaveScreenshot(Path.Combine(folder, "sign.png"));
         return 0;
     }
 

@@ -11,9 +11,9 @@ namespace Garaj.Content.Map;
 public static class SignBuilder
 {
     public const string ContainerName = "DirectionSigns";
-    private const float PostHeight = 4.2f;
-    private const float LineHeight = 0.85f;
-    private const float BoardWidth = 6.2f;
+    private const float PostHeight = 4.6f;
+    private const float LineHeight = 1.3f;
+    private const float BoardWidth = 9f;
 
     private static readonly Color BoardColour = new(0.06f, 0.36f, 0.2f);
     private static readonly Color PostColour = new(0.55f, 0.57f, 0.6f);
