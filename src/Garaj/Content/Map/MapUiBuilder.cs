@@ -114,7 +114,12 @@ public static class MapUiBuilder
         return screen;
     }
 
-    /// <summary>MAP under the pause menu's PHOTO, in the column its buttons share.</summary>
-    public static Button BuildPauseButton(Transform pausePanel, MapScreen screen) =>
-        UiKit.Button(pausePanel, PauseButton, TextTable.Get(TextKey.MapButton), UiKit.TopLeft, new Vector2(60, 556), new Vector2(400, 64), screen.Open, UiKit.PanelLight, 30f);
+    /// <summary>MAP under the pause menu's PHOTO, in the row a parking drive gives to RETRY and LEVELS (so it shows in free roam only).</summary>
+    public static Button BuildPauseButton(Transform pausePanel, TZK_CarSelectionExample garage, MapScreen screen)
+    {
+        var button = UiKit.Button(pausePanel, PauseButton, TextTable.Get(TextKey.MapButton), UiKit.TopLeft, new Vector2(60, 555), new Vector2(400, 70), screen.Open, UiKit.PanelLight, 30f);
+        var shown = pausePanel.GameObject.AddComponent<MapPauseButton>();
+        (shown.garage, shown.button) = (garage, button.GameObject);
+        return button;
+    }
 }

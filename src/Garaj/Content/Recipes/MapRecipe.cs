@@ -1,4 +1,5 @@
 using Garaj.Content.FreeRoam;
+using Garaj.Content.Driving;
 using Garaj.Content.Garage.Settings;
 using Garaj.Content.Map;
 using Garaj.Content.Town;
@@ -34,11 +35,11 @@ public sealed class MapRecipe : ISceneRecipe
         MapUiBuilder.BuildMinimap(hud, garage, guide, picture, traffic);
         MapUiBuilder.BuildBanner(hud, garage, guide);
 
-        var pauseMenu = scene.FindIncludingHidden("PauseMenu");
+        var pauseMenu = scene.FindIncludingHidden(PauseMenuBuilder.Name);
         var pause = pauseMenu?.Transform.Parent?.GameObject.GetComponent<PauseMenu>();
         var screen = MapUiBuilder.BuildFullMap(context.Canvas.Transform, garage, guide, picture, pause);
         var pausePanel = pauseMenu?.Transform.Find("Panel") ?? throw new InvalidOperationException("The pause menu is missing from the scene.");
-        MapUiBuilder.BuildPauseButton(pausePanel, screen);
+        MapUiBuilder.BuildPauseButton(pausePanel, garage, screen);
 
         SignBuilder.Build(town.Root, MapTable.Signs);
 
