@@ -63,6 +63,11 @@ public static class MapShot
         screen.Close();
         BenchGame.Frames(window, 5);
         window.SaveScreenshot(Path.Combine(folder, "route.png"));
+        var pause = scene.FindComponent<Garaj.Driving.PauseMenu>(includeInactive: true)!;
+        pause.Open();
+        BenchGame.Frames(window, 5);
+        window.SaveScreenshot(Path.Combine(folder, "pause.png"));
+        pause.Resume();
         Console.WriteLine($"route to {far.Gate?.GameObject.Name}: {guide.Route.Length:0} m, {guide.Route.LaneCount} lanes");
         // A direction sign on the link to the suburbs, from 35 m back along the road.
         guide.ClearWaypoint();
