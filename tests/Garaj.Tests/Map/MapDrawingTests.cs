@@ -8,7 +8,7 @@ namespace Garaj.Tests.Map;
 /// The bench's map shot, in its own process: the minimap north up on downtown's middle avenue heading east, turning
 /// with the car on the ring's north straight heading west, and the full map with a route to the farthest gate.
 /// </summary>
-[Collection(RunAloneCollection.Name)]
+[Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class MapDrawingTests
 {
     // The minimap at its medium size: 330 canvas units below the top right buttons, 2/3 of that at 1280 × 720.
