@@ -33,6 +33,12 @@ public abstract class Collider : Component
 
     public float Restitution { get; set; }
 
+    /// <summary>
+    /// Whether a slanted contact with this static collider may push a body upward. Walls say no: a car's chamfered
+    /// nose meeting a rail's edge or a wall's corner is pushed back, not launched up the face.
+    /// </summary>
+    public bool LiftsBodies { get; set; } = true;
+
     /// <summary>The body this collider is a shape of; null for static colliders.</summary>
     public RigidBody? AttachedRigidBody => Owner;
 

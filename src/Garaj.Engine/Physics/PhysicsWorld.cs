@@ -47,6 +47,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _layers = new LayerCollisionFilter(_byShape);
         _triggers = new TriggerTracker(_byShape, _layers);
         _contacts = new ContactEvents(_byShape);
+        _world.NarrowPhaseFilter = new WallContactFilter(_byShape);
         _world.DynamicTree.Filter = PairFilter;
         _rayPre = RayPreFilter;
         _sweepPre = SweepPreFilter;

@@ -94,7 +94,15 @@ internal sealed class RoadMesher
         var outSign = Vector3.Dot(ra, a - Spine(a)) >= 0 ? 1f : -1f;
         var pa = a + ra * outSign * (hw + 1.6f);
         var pb = b + rb * outSign * (hw + 1.6f);
-        c.Rails.Wall(pa + new Vector3(0, 0.25f, 0), pb + new Vector3(0, 0.25f, 0), pb + new Vector3(0, 0.85f, 0), pa + new Vector3(0, 0.85f, 0), new Color(0.72f, 0.73f, 0.75f));
+        var low = new Vector3(0, 0.25f, 0);
+        var high = new Vector3(0, 0.85f, 0);
+        c.Rails.Builder.CurrentColor = new Color(0.72f, 0.73f, 0.75f);
+        c.Rails.Builder.AddQuad(pa + low, pb + low, pb + high, pa + high);
+        c.Rails.Builder.AddQuad(pa + high, pb + high, pb + low, pa + low);
+        // The rail stops cars from the ground up: a panel with a gap under it let a fast car's nose run in under
+        // its lower edge and the front wheels reach the ground beyond.
+        var ground = new Vector3(0, -0.2f, 0);
+        c.Rails.WallCollider(pa + ground, pb + ground, pb + high, pa + high);
 
         Vector3 Spine(Vector3 p) => new(Math.Clamp(p.X, centre.X - _t.RingHalfStraight, centre.X + _t.RingHalfStraight), 0, centre.Z);
     }

@@ -187,6 +187,7 @@ public partial class CarController : Component, ICarDriveController, ICarEngineS
 
         RefitDrivetrainIfChanged();
         var dt = Engine.Time.FixedDeltaTime;
+        HoldDownAfterWallHit(body, dt);
         _signedSpeed = Vector3.Dot(body.Velocity, Transform.Forward);
         speed = MathF.Abs(_signedSpeed) * 3.6f;
 

@@ -128,7 +128,7 @@ public sealed class WheelCollider : Component
         _lastCompression = _compression;
         var steer = Quaternion.CreateFromAxisAngle(up, steerAngle * MathF.PI / 180f);
         var heading = Vector3.Transform(car.Forward, steer);
-        if (!Probe(mount, up, heading, reach, body, out var ray))
+        if (!Probe(mount, up, heading, reach, body, out var ray) || ThroughWall(body, mount))
         {
             isGrounded = false;
             _compression = 0f;
@@ -144,6 +144,9 @@ public sealed class WheelCollider : Component
         var load = MathF.Max(0f, spring * travel + damper * rate);
         // Past full bump the spring is a bump stop: stiffer, so a hard landing does not bottom through.
         if (_compression >= 1f) load += spring * 2f * (suspensionDistance + radius - ray.Distance - suspensionDistance);
+        // A wheel that finds ground far above it in one step (a kerb's top under a wheel driven into it) lifts its
+        // corner no harder than a hard landing does, so it cannot fling the car.
+        if (nominalLoad > 0f) load = MathF.Min(load, nominalLoad * MaxLoadShare);
 
         var normal = ray.Normal.LengthSquared() > 0.5f ? Vector3.Normalize(ray.Normal) : up;
         var forward = heading - normal * Vector3.Dot(heading, normal);
@@ -244,8 +247,10 @@ public sealed class WheelCollider : Component
             var x = ProbeOffsets[i] * radius;
             var rise = radius - MathF.Sqrt(radius * radius - x * x);
             if (!Scene.Physics.Raycast(mount + flat * x, -up, reach - rise, out var hit, ignore: body)) continue;
-            // A surface this steep under an edge probe is a wall's face, not something to roll onto.
+            // A surface this steep under an edge probe is a wall's face, not something to roll onto; and only a face
+            // turned up to the sky carries a tyre: a wheel pressed against a wall gets no grip and no push up it.
             if (i > 0 && Vector3.Dot(hit.Normal, up) < 0.5f) continue;
+            if (hit.Normal.Y < MinGroundUp) continue;
             var travel = hit.Distance + rise;
             if (travel >= bestTravel) continue;
             bestTravel = travel;
@@ -260,6 +265,25 @@ public sealed class WheelCollider : Component
             best.Distance = travel;
         }
         return found;
+    }
+
+    /// <summary>The least upward share of a surface's normal a tyre stands on (about 53° of slope).</summary>
+    public const float MinGroundUp = 0.6f;
+
+    /// <summary>The most a wheel pushes, as a multiple of its share of the car's weight.</summary>
+    public const float MaxLoadShare = 4f;
+
+    /// <summary>
+    /// A wheel whose top has gone through a wall from the body (a nose run into a rail, a corner into a building)
+    /// must not stand on the ground beyond it.
+    /// </summary>
+    private bool ThroughWall(RigidBody body, Vector3 mount)
+    {
+        var from = body.WorldCenterOfMass;
+        var to = mount - from;
+        var d = to.Length();
+        if (d < 1e-3f) return false;
+        return Scene.Physics.Raycast(from, to / d, d, out var hit, ignore: body) && !hit.Collider.LiftsBodies && hit.Collider.AttachedRigidBody == null;
     }
 
     /// <summary>The road force's steepest rise per rad/s of spin, which the tyre curve has at zero slip.</summary>

@@ -1,0 +1,37 @@
+using Garaj.Engine.Physics;
+
+namespace Garaj.Platform.Vehicle;
+
+// A wall stops a car or turns it aside; it never throws it up into the air.
+public partial class CarController
+{
+    /// <summary>For this long after touching a wall the car may not rise faster than <see cref="MaxRiseAfterWall"/>.</summary>
+    public const float WallLiftWindow = 0.6f;
+
+    /// <summary>Upward speed a car keeps at most just after a wall hit, m/s: enough to ride a kerb, not to fly.</summary>
+    public const float MaxRiseAfterWall = 2f;
+
+    private readonly List<ContactPoint> _touching = new();
+    private float _sinceWall = float.MaxValue;
+
+    /// <summary>Seconds since the body last touched a wall (scenery that does not lift bodies).</summary>
+    public float SinceWallContact => _sinceWall;
+
+    // The hit's push goes through the body's contacts, the wheels that land beyond a rail and the suspension of a car
+    // tipped against a face; whichever of them turns a car's speed upward, the car keeps only a kerb's worth of it.
+    private void HoldDownAfterWallHit(RigidBody body, float dt)
+    {
+        _touching.Clear();
+        Scene.Physics.Contacts(body, _touching);
+        var wall = false;
+        for (var i = 0; i < _touching.Count; i++)
+        {
+            var other = _touching[i].Other;
+            if (!other.LiftsBodies && other.AttachedRigidBody == null) { wall = true; break; }
+        }
+        _sinceWall = wall ? 0f : _sinceWall + dt;
+        if (_sinceWall > WallLiftWindow) return;
+        var v = body.Velocity;
+        if (v.Y > MaxRiseAfterWall) body.Velocity = v with { Y = MaxRiseAfterWall };
+    }
+}

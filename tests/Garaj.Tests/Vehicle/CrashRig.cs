@@ -1,0 +1,148 @@
+using System.Numerics;
+using Garaj.Content.Cars;
+using Garaj.Content.Town;
+using Garaj.Engine.Physics;
+using Garaj.Engine.Scenes;
+using Garaj.Platform.Vehicle;
+using Garaj.Tests.Support;
+using Garaj.Tests.Town;
+
+namespace Garaj.Tests.Vehicle;
+
+/// <summary>A place in the town to drive at: a point at road level at the foot of a face, and the face's outward normal.</summary>
+internal readonly record struct CrashSpot(Vector3 Foot, Vector3 Normal)
+{
+    public Vector3 Along => Vector3.Normalize(Vector3.Cross(Vector3.UnitY, Normal));
+}
+
+/// <summary>What one scripted hit did to one car.</summary>
+internal readonly record struct CrashResult(int Car, float Rise, bool Rolled, float RightedAfter, bool Hinted);
+
+/// <summary>
+/// The real town with every roster car in it, each driven at its own spot at once, so a row of the crash table
+/// costs one run of the physics for all twelve cars.
+/// </summary>
+internal sealed class CrashRig : IDisposable
+{
+    private static readonly CarTemplates Templates = new();
+    private readonly List<Collider> _hull = new();
+
+    public CrashRig()
+    {
+        Town = new TownScene(new Vector3(5000f, 0f, 5000f), count: 0);
+        for (var i = 0; i < CarTable.Count; i++)
+        {
+            var car = Templates.Roster.Spawn(Town.Scene, i, new Vector3(3000f + i * 20f, 0.05f, 3000f), Quaternion.Identity);
+            Cars.Add(car);
+        }
+        Town.Engine.Steps(2);
+        foreach (var car in Cars) Hulls.Add(car.GetComponent<ConvexMeshCollider>()!.Points);
+    }
+
+    public TownScene Town { get; }
+    public List<CarController> Cars { get; } = new();
+    private List<Vector3[]> Hulls { get; } = new();
+    public Scene Scene => Town.Scene;
+    public TownLayout Layout => Town.Town.Layout;
+
+    /// <summary>Casts from a road point across to a face (a wall, a building, a barrier) and gives the spot at its foot.</summary>
+    public bool FindFace(Vector3 start, Vector3 dir, float height, float reach, string tag, out CrashSpot spot)
+    {
+        spot = default;
+        var origin = start with { Y = GroundY(start) + height };
+        if (!Scene.Physics.Raycast(origin, dir, reach, out var hit)) return false;
+        if (!hit.Collider.GameObject.CompareTag(tag)) return false;
+        var n = hit.Normal with { Y = 0f };
+        if (n.LengthSquared() < 0.5f) return false;
+        n = Vector3.Normalize(n);
+        var foot = hit.Point - dir * 0.01f;
+        spot = new CrashSpot(foot with { Y = GroundY(foot - n * -0.5f + n * 1f) }, n);
+        return true;
+    }
+
+    /// <summary>Height of what a car would stand on at a point.</summary>
+    public float GroundY(Vector3 p)
+    {
+        var top = p with { Y = 80f };
+        return Scene.Physics.Raycast(top, -Vector3.UnitY, 200f, out var hit) ? hit.Point.Y : 0f;
+    }
+
+    /// <summary>
+    /// Every car (or the chosen ones) at its spot, <paramref name="clear"/> metres out, heading in at
+    /// <paramref name="degrees"/> from the face's normal (0 head-on), shifted <paramref name="aim"/> metres along
+    /// the face; <paramref name="sideways"/> slides the car in broadside instead. Runs the hit and then the
+    /// recovery, and reports each car.
+    /// </summary>
+    public List<CrashResult> Run(IReadOnlyList<CrashSpot> spots, float kmh, float degrees, float aim, float clear = 5f, bool sideways = false, float seconds = 2.5f)
+    {
+        var a = degrees * MathF.PI / 180f;
+        var rise = new float[Cars.Count];
+        var groundY = new float[Cars.Count];
+        for (var i = 0; i < Cars.Count; i++)
+        {
+            var car = Cars[i];
+            var s = spots[i % spots.Count];
+            var travel = Vector3.Normalize(-s.Normal * MathF.Cos(a) + s.Along * MathF.Sin(a));
+            var heading = sideways ? s.Along : travel;
+            var start = s.Foot + s.Along * (aim + (i / spots.Count) * 8f) + s.Normal * (clear + car.bodyHalfLength);
+            groundY[i] = GroundY(start);
+            car.Body!.Teleport(start with { Y = groundY[i] + 0.03f }, MathUtil.LookRotation(heading, Vector3.UnitY), resetVelocity: true);
+            car.ResetCar();
+            car.Body.Teleport(start with { Y = groundY[i] + 0.03f }, MathUtil.LookRotation(heading, Vector3.UnitY), resetVelocity: true);
+            car.canControl = true;
+            car.StartEngine();
+            car.throttleInput = car.brakeInput = car.steerInput = 0f;
+            car.Body.Velocity = travel * kmh / 3.6f;
+        }
+        Town.Engine.Steps(1);
+        for (var i = 0; i < Cars.Count; i++) Cars[i].Body!.Velocity = Vector3.Normalize(Cars[i].Body!.Velocity) * kmh / 3.6f;
+        var steps = (int)(seconds / 0.02f);
+        for (var k = 0; k < steps; k++)
+        {
+            Town.Engine.Steps(1);
+            for (var i = 0; i < Cars.Count; i++) rise[i] = MathF.Max(rise[i], Lowest(i) - groundY[i]);
+        }
+        // Stopped cars on their side or roof: time until they stand on their wheels again, or the hint shows.
+        var rolled = new bool[Cars.Count];
+        var righted = new float[Cars.Count];
+        var hinted = new bool[Cars.Count];
+        for (var i = 0; i < Cars.Count; i++) rolled[i] = Cars[i].Transform.Up.Y < 0.5f;
+        var open = 0;
+        for (var i = 0; i < Cars.Count; i++) if (rolled[i]) { righted[i] = float.NaN; open++; }
+        for (var k = 0; k < 400 && open > 0; k++)
+        {
+            Town.Engine.Steps(1);
+            for (var i = 0; i < Cars.Count; i++)
+            {
+                if (!rolled[i] || !float.IsNaN(righted[i])) continue;
+                if (Cars[i].Transform.Up.Y > 0.9f && Cars[i].speed < 3f) { righted[i] = (k + 1) * 0.02f; open--; }
+                else if (Cars[i].IsStuck) { righted[i] = (k + 1) * 0.02f; hinted[i] = true; open--; }
+            }
+        }
+        var results = new List<CrashResult>(Cars.Count);
+        for (var i = 0; i < Cars.Count; i++) results.Add(new CrashResult(i, rise[i], rolled[i], righted[i], hinted[i]));
+        for (var i = 0; i < Cars.Count; i++) Park(i);
+        return results;
+    }
+
+    /// <summary>The lowest point of the car's body and wheels, in world height.</summary>
+    private float Lowest(int i)
+    {
+        var car = Cars[i];
+        var t = car.Transform;
+        var low = float.MaxValue;
+        foreach (var p in Hulls[i]) low = MathF.Min(low, t.TransformPoint(p).Y);
+        for (var w = 0; w < 4; w++)
+            if (car.Wheel(w) is { } wheel) low = MathF.Min(low, wheel.Transform.Position.Y - wheel.radius);
+        return low;
+    }
+
+    private void Park(int i)
+    {
+        var car = Cars[i];
+        car.canControl = false;
+        car.Body!.Teleport(new Vector3(3000f + i * 20f, 0.05f, 3000f), Quaternion.Identity, resetVelocity: true);
+    }
+
+    public void Dispose() => Town.Dispose();
+}
