@@ -24,13 +24,13 @@ public class CrashTableTests(ITestOutputHelper output)
         foreach (var s in walls) output.WriteLine($"wall {s.Foot} {s.Normal}");
         foreach (var (name, spots) in new[] { ("barrier", barrier), ("wall", walls) })
         foreach (var kmh in new[] { 30f, 60f, 100f, 150f })
-        foreach (var deg in new[] { 0f, 30f, 60f })
+        foreach (var deg in new[] { 0f, 30f, 60f, -1f })
         {
             float worst = 0; int rolled = 0; var n = 0;
             for (var k = 0; k < 3; k++)
             {
-                var res = rig.Run(spots, kmh, deg, k * 0.05f);
-                foreach (var r in res) { worst = MathF.Max(worst, r.Rise); if (r.Rolled) rolled++; n++; if (r.Rise > 0.5f) output.WriteLine($"  {name} {kmh} {deg} car {r.Car} rise {r.Rise:F2}"); }
+                var res = deg < 0 ? rig.Run(spots, kmh, 0f, k * 0.05f, sideways: true) : rig.Run(spots, kmh, deg, k * 0.05f);
+                foreach (var r in res) { worst = MathF.Max(worst, r.Rise); if (r.Rolled) { rolled++; output.WriteLine($"   rolled car {r.Car} after {r.RightedAfter:F2} hint {r.Hinted}"); } n++; if (r.Rise > 0.5f) output.WriteLine($"  {name} {kmh} {deg} car {r.Car} rise {r.Rise:F2}"); }
             }
             output.WriteLine($"{name} {kmh} km/h {deg}°: worst rise {worst:F2} rolled {rolled}/{n}  t={(DateTime.UtcNow - t0).TotalSeconds:F1}s");
         }

@@ -177,6 +177,9 @@ public partial class CarController : Component, ICarDriveController, ICarEngineS
             speed = 0f;
             driftingNow = false;
             _stuckTime = 0f;
+            _upsetTime = 0f;
+            _cannotRight = false;
+            _rightingTime = -1f;
             return;
         }
         if (!body.Enabled)
@@ -188,6 +191,12 @@ public partial class CarController : Component, ICarDriveController, ICarEngineS
         RefitDrivetrainIfChanged();
         var dt = Engine.Time.FixedDeltaTime;
         HoldDownAfterWallHit(body, dt);
+        if (RightIfUpset(body, dt))
+        {
+            WatchStuck(dt);
+            driftingNow = false;
+            return;
+        }
         _signedSpeed = Vector3.Dot(body.Velocity, Transform.Forward);
         speed = MathF.Abs(_signedSpeed) * 3.6f;
 
