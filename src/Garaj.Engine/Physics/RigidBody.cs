@@ -115,18 +115,6 @@ public sealed class RigidBody : Component
         set { _restitution = Math.Clamp(value, 0f, 1f); if (Body != null) Body.Restitution = _restitution; }
     }
 
-    private bool _continuous;
-
-    /// <summary>
-    /// Sweeps the body between steps so it meets a thin wall at the wall's face instead of deep inside it (where
-    /// pushing it out could throw it anywhere). Costs more; for the few bodies that move fast.
-    /// </summary>
-    public bool ContinuousCollision
-    {
-        get => _continuous;
-        set { _continuous = value; if (Body != null) Body.EnableCcd = value; }
-    }
-
     /// <summary>World-space velocity of the centre of mass, in m/s.</summary>
     public Vector3 Velocity
     {
@@ -319,7 +307,6 @@ public sealed class RigidBody : Component
         b.AffectedByGravity = _useGravity;
         b.Friction = _friction;
         b.Restitution = _restitution;
-        b.EnableCcd = _continuous;
         ApplyDamping(b);
         ApplySleep(b);
     }

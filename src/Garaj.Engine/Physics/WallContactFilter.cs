@@ -21,17 +21,31 @@ internal sealed class WallContactFilter(Dictionary<ulong, Collider> byShape) : I
     {
         if (!_edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
         // The normal pushes B along it and A against it.
-        if (Level(shapeA, shapeB, normal.Y)) Flatten(ref normal);
-        else if (Level(shapeB, shapeA, -normal.Y)) Flatten(ref normal);
+        if (Level(shapeA, shapeB, normal.Y)) Soften(shapeB, ref pointA, ref pointB, ref normal);
+        else if (Level(shapeB, shapeA, -normal.Y)) Soften(shapeA, ref pointA, ref pointB, ref normal);
         return true;
     }
 
-    // Whether the contact's push on the moving shape is upward off a wall that must not lift it.
+    /// <summary>How much of a wall contact's height above or below the body's centre of mass is kept.</summary>
+    public const float KeptLever = 0.35f;
+
+    // Whether the contact is with the side of a wall that must not lift the moving shape (not its flat top).
     private bool Level(RigidBodyShape wall, RigidBodyShape mover, float upward) =>
-        upward > 0f && upward < FlatTop
+        upward < FlatTop
         && mover.RigidBody.MotionType == MotionType.Dynamic
         && wall.RigidBody.MotionType == MotionType.Static
         && byShape.TryGetValue(wall.ShapeId, out var c) && !c.LiftsBodies;
+
+    // A wall pushes level, and through a point nearer the height of the body's centre of mass: a car's flank is
+    // its stiff sill and floor, so a broadside hit slews and stops the car and seldom flips it on its roof edge.
+    private static void Soften(RigidBodyShape mover, ref JVector pointA, ref JVector pointB, ref JVector normal)
+    {
+        Flatten(ref normal);
+        var comY = mover.RigidBody.Position.Y;
+        var shift = (pointA.Y - comY) * (1f - KeptLever);
+        pointA.Y -= shift;
+        pointB.Y -= shift;
+    }
 
     private static void Flatten(ref JVector normal)
     {

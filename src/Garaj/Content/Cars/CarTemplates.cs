@@ -130,8 +130,6 @@ public sealed class CarTemplates
         // stop dead.
         body.Friction = 0.05f;
         body.Restitution = 0.12f;
-        // At 150 km/h a car moves 20 cm a substep: without a sweep its nose ends deep in a rail.
-        body.ContinuousCollision = true;
         body.CenterOfMass = new Vector3(0f, r + 0.12f, bounds.Center.Z * 0.3f);
         var shadow = root.AddComponent<BlobShadow>();
         shadow.Size = new Vector2(model.BodySize.X, model.BodySize.Z);

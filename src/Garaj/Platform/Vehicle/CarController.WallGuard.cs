@@ -1,3 +1,4 @@
+using System.Numerics;
 using Garaj.Engine.Physics;
 
 namespace Garaj.Platform.Vehicle;
@@ -33,5 +34,13 @@ public partial class CarController
         if (_sinceWall > WallLiftWindow) return;
         var v = body.Velocity;
         if (v.Y > MaxRiseAfterWall) body.Velocity = v with { Y = MaxRiseAfterWall };
+        // Nor does it stand the car on its nose or spin it over like a coin: a hit may tip it, slowly enough to see.
+        var w = body.AngularVelocity;
+        var tumble = w with { Y = 0f };
+        var rate = tumble.Length();
+        if (rate > MaxTumbleAfterWall) body.AngularVelocity = tumble * (MaxTumbleAfterWall / rate) + Vector3.UnitY * w.Y;
     }
+
+    /// <summary>Pitch and roll rate a car keeps at most just after a wall hit, rad/s.</summary>
+    public const float MaxTumbleAfterWall = 2.5f;
 }

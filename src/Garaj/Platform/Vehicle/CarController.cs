@@ -188,6 +188,7 @@ public partial class CarController : Component, ICarDriveController, ICarEngineS
             body.IsKinematic = false;
         }
 
+        FitInertia(body);
         RefitDrivetrainIfChanged();
         var dt = Engine.Time.FixedDeltaTime;
         HoldDownAfterWallHit(body, dt);
@@ -212,6 +213,7 @@ public partial class CarController : Component, ICarDriveController, ICarEngineS
             wheel.sidewaysGrip = wheel.forwardGrip;
             wheel.Simulate(body, Transform, dt);
         }
+        ApplyAntiRoll(body);
         ApplyAerodynamics(body, dt);
         ApplyAssists(body, dt);
         WatchStuck(dt);

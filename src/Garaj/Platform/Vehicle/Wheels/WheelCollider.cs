@@ -140,7 +140,9 @@ public sealed class WheelCollider : Component
         isGrounded = true;
         _compression = Math.Clamp((reach - ray.Distance) / suspensionDistance, 0f, 1f);
         var travel = _compression * suspensionDistance;
-        var rate = (_compression - _lastCompression) * suspensionDistance / dt;
+        // The tyre's own give takes the first of a sudden step (a kerb met sideways): the damper sees the wheel rise
+        // no faster than a hard bump, instead of kicking that corner up with the whole step in one frame.
+        var rate = Math.Clamp((_compression - _lastCompression) * suspensionDistance / dt, -MaxDamperSpeed, MaxDamperSpeed);
         var load = MathF.Max(0f, spring * travel + damper * rate);
         // Past full bump the spring is a bump stop: stiffer, so a hard landing does not bottom through.
         if (_compression >= 1f) load += spring * 2f * (suspensionDistance + radius - ray.Distance - suspensionDistance);
@@ -271,7 +273,10 @@ public sealed class WheelCollider : Component
     public const float MinGroundUp = 0.6f;
 
     /// <summary>The most a wheel pushes, as a multiple of its share of the car's weight.</summary>
-    public const float MaxLoadShare = 4f;
+    public const float MaxLoadShare = 2.5f;
+
+    /// <summary>The fastest suspension travel the damper answers, m/s.</summary>
+    public const float MaxDamperSpeed = 1.2f;
 
     /// <summary>
     /// A wheel whose top has gone through a wall from the body (a nose run into a rail, a corner into a building)
