@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Garaj.Content.Cars;
 using Garaj.Content.Town;
 using Garaj.Engine.Physics;
@@ -16,7 +17,7 @@ internal readonly record struct CrashSpot(Vector3 Foot, Vector3 Normal)
 }
 
 /// <summary>What one scripted hit did to one car.</summary>
-internal readonly record struct CrashResult(int Car, float Rise, bool Rolled, float RightedAfter, bool Hinted);
+internal readonly record struct CrashResult(int Car, float Rise, bool Rolled, float RightedAfter, bool Hinted, Vector3 Start, Vector3 Peak);
 
 /// <summary>
 /// The real town with every roster car in it, each driven at its own spot at once, so a row of the crash table
@@ -60,6 +61,23 @@ internal sealed class CrashRig : IDisposable
         return true;
     }
 
+    /// <summary>Walks along a road from a point until the ground steps up (a kerb) and gives the spot at its foot.</summary>
+    public bool FindKerb(Vector3 start, Vector3 dir, float reach, out CrashSpot spot)
+    {
+        spot = default;
+        var road = GroundY(start);
+        for (var s = 0f; s < reach; s += 0.05f)
+        {
+            var p = start + dir * s;
+            if (GroundY(p) - road < 0.05f) continue;
+            if (s < 2f) return false;
+            var foot = p - dir * 0.1f;
+            spot = new CrashSpot(foot with { Y = GroundY(foot) }, -dir);
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Height of what a car would stand on at a point.</summary>
     public float GroundY(Vector3 p)
     {
@@ -77,6 +95,8 @@ internal sealed class CrashRig : IDisposable
     {
         var a = degrees * MathF.PI / 180f;
         var rise = new float[Cars.Count];
+        var starts = new Vector3[Cars.Count];
+        var peaks = new Vector3[Cars.Count];
         var groundY = new float[Cars.Count];
         for (var i = 0; i < Cars.Count; i++)
         {
@@ -86,6 +106,7 @@ internal sealed class CrashRig : IDisposable
             var heading = sideways ? s.Along : travel;
             var start = s.Foot + s.Along * (aim + (i / spots.Count) * 8f) + s.Normal * (clear + car.bodyHalfLength);
             groundY[i] = GroundY(start);
+            starts[i] = start;
             car.Body!.Teleport(start with { Y = groundY[i] + 0.03f }, MathUtil.LookRotation(heading, Vector3.UnitY), resetVelocity: true);
             car.ResetCar();
             car.Body.Teleport(start with { Y = groundY[i] + 0.03f }, MathUtil.LookRotation(heading, Vector3.UnitY), resetVelocity: true);
@@ -97,32 +118,56 @@ internal sealed class CrashRig : IDisposable
         Town.Engine.Steps(1);
         for (var i = 0; i < Cars.Count; i++) Cars[i].Body!.Velocity = Vector3.Normalize(Cars[i].Body!.Velocity) * kmh / 3.6f;
         var steps = (int)(seconds / 0.02f);
+        // Each car's step of coming to rest on its side or roof (-1 while it is not).
+        var restedAt = new int[Cars.Count];
+        Array.Fill(restedAt, -1);
         for (var k = 0; k < steps; k++)
         {
             Town.Engine.Steps(1);
-            for (var i = 0; i < Cars.Count; i++) rise[i] = MathF.Max(rise[i], Lowest(i) - groundY[i]);
+            for (var i = 0; i < Cars.Count; i++)
+            {
+                WatchRest(i, k, restedAt);
+                var r = Lowest(i) - groundY[i];
+                if (r > rise[i]) { rise[i] = r; peaks[i] = Cars[i].Transform.Position; }
+            }
         }
-        // Stopped cars on their side or roof: time until they stand on their wheels again, or the hint shows.
+        // Cars on their side or roof: from the moment each comes to rest, the time until it stands on its wheels
+        // again or the hint shows.
         var rolled = new bool[Cars.Count];
         var righted = new float[Cars.Count];
         var hinted = new bool[Cars.Count];
-        for (var i = 0; i < Cars.Count; i++) rolled[i] = Cars[i].Transform.Up.Y < 0.5f;
         var open = 0;
-        for (var i = 0; i < Cars.Count; i++) if (rolled[i]) { righted[i] = float.NaN; open++; }
-        for (var k = 0; k < 400 && open > 0; k++)
+        for (var i = 0; i < Cars.Count; i++)
+        {
+            rolled[i] = Cars[i].Transform.Up.Y < 0.5f || Cars[i].IsRighting;
+            if (rolled[i]) { righted[i] = float.NaN; open++; }
+        }
+        for (var k = steps; k < steps + 750 && open > 0; k++)
         {
             Town.Engine.Steps(1);
             for (var i = 0; i < Cars.Count; i++)
             {
                 if (!rolled[i] || !float.IsNaN(righted[i])) continue;
-                if (Cars[i].Transform.Up.Y > 0.9f && Cars[i].speed < 3f) { righted[i] = (k + 1) * 0.02f; open--; }
-                else if (Cars[i].IsStuck) { righted[i] = (k + 1) * 0.02f; hinted[i] = true; open--; }
+                var car = Cars[i];
+                if (!car.IsRighting) WatchRest(i, k, restedAt);
+                var since = restedAt[i] < 0 ? 0f : (k - restedAt[i] + 1) * 0.02f;
+                if (car.Transform.Up.Y > 0.9f && car.speed < 3f) { righted[i] = since; open--; }
+                else if (car.IsStuck) { righted[i] = since; hinted[i] = true; open--; }
             }
         }
         var results = new List<CrashResult>(Cars.Count);
-        for (var i = 0; i < Cars.Count; i++) results.Add(new CrashResult(i, rise[i], rolled[i], righted[i], hinted[i]));
+        for (var i = 0; i < Cars.Count; i++) results.Add(new CrashResult(i, rise[i], rolled[i], righted[i], hinted[i], starts[i], peaks[i]));
         for (var i = 0; i < Cars.Count; i++) Park(i);
         return results;
+    }
+
+    private void WatchRest(int i, int step, int[] restedAt)
+    {
+        var car = Cars[i];
+        var resting = car.Transform.Up.Y < 0.5f && car.Body!.Velocity.Length() * 3.6f < CarController.RestSpeed;
+        if (car.IsRighting) return;
+        if (!resting) restedAt[i] = -1;
+        else if (restedAt[i] < 0) restedAt[i] = step;
     }
 
     /// <summary>The lowest point of the car's body and wheels, in world height.</summary>
@@ -137,6 +182,63 @@ internal sealed class CrashRig : IDisposable
         return low;
     }
 
+    /// <summary>
+    /// Drives car <paramref name="i"/> from a road point along a heading at a held speed, steered by
+    /// <paramref name="steer"/> (or straight), and counts the steps a wheel was off the ground and the most it leaned.
+    /// </summary>
+    public (int Lifted, float Lean) Cruise(int i, Vector3 start, Vector3 heading, float kmh, Func<CarController, float>? steer, float seconds)
+    {
+        var car = Cars[i];
+        var y = GroundY(start);
+        car.Body!.Teleport(start with { Y = y + 0.03f }, MathUtil.LookRotation(heading, Vector3.UnitY), resetVelocity: true);
+        car.ResetCar();
+        car.Body.Teleport(start with { Y = y + 0.03f }, MathUtil.LookRotation(heading, Vector3.UnitY), resetVelocity: true);
+        car.canControl = true;
+        car.StartEngine();
+        car.currentGear = car.GearCount;
+        car.brakeInput = 0f;
+        car.Body.Velocity = heading * kmh / 3.6f;
+        var lifted = 0;
+        var lean = 0f;
+        var steps = (int)(seconds / 0.02f);
+        for (var k = 0; k < steps; k++)
+        {
+            car.steerInput = steer?.Invoke(car) ?? 0f;
+            car.throttleInput = Math.Clamp((kmh - car.speed) * 0.3f + 0.5f, 0f, 1f);
+            Town.Engine.Steps(1);
+            if (k < 15) continue;
+            for (var w = 0; w < 4; w++) if (!car.Wheel(w)!.isGrounded) lifted++;
+            var side = Vector3.Dot(car.Transform.Right, Vector3.UnitY);
+            lean = MathF.Max(lean, MathF.Abs(MathF.Asin(Math.Clamp(side, -1f, 1f))) * 180f / MathF.PI);
+        }
+        Park(i);
+        return (lifted, lean);
+    }
+
+    /// <summary>A driver keeping to a circle: steers by the heading and the distance off the line.</summary>
+    public static Func<CarController, float> FollowCircle(Vector3 centre, float radius, StrongBox<float>? worstOffLine = null)
+    {
+        var integral = 0f;
+        return car =>
+        {
+            var p = car.Transform.Position with { Y = 0f };
+            var r = p - centre with { Y = 0f };
+            var dist = r.Length();
+            var outward = r / dist;
+            var fwd = Vector3.Normalize(car.Transform.Forward with { Y = 0f });
+            // Travel round the way the car faces; the path lies toward the centre when the car is outside it.
+            var tangent = Vector3.Cross(Vector3.UnitY, outward);
+            if (Vector3.Dot(tangent, fwd) < 0f) tangent = -tangent;
+            var right = Vector3.Cross(Vector3.UnitY, fwd);
+            var headingErr = MathF.Asin(Math.Clamp(Vector3.Dot(Vector3.Cross(fwd, tangent), Vector3.UnitY), -1f, 1f));
+            var offLine = (dist - radius) * Vector3.Dot(-outward, right);
+            if (worstOffLine != null) worstOffLine.Value = MathF.Max(worstOffLine.Value, MathF.Abs(dist - radius));
+            var u = 3f * headingErr + 0.15f * offLine;
+            integral = Math.Clamp(integral + u * 0.02f * 0.8f, -1f, 1f);
+            return Math.Clamp(u + integral, -1f, 1f);
+        };
+    }
+
     private void Park(int i)
     {
         var car = Cars[i];
@@ -145,4 +247,12 @@ internal sealed class CrashRig : IDisposable
     }
 
     public void Dispose() => Town.Dispose();
+}
+
+/// <summary>One crash rig for a test class: the town is built once and its cars reused row after row.</summary>
+public sealed class CrashRigFixture : IDisposable
+{
+    internal CrashRig Rig { get; } = new();
+
+    public void Dispose() => Rig.Dispose();
 }

@@ -12,10 +12,13 @@ public partial class CarController
     /// <summary>Upward speed a car keeps at most just after a wall hit, m/s: enough to ride a kerb, not to fly.</summary>
     public const float MaxRiseAfterWall = 2f;
 
+    /// <summary>A contact whose normal has less upward share than this is with a face, not a floor.</summary>
+    public const float SteepFace = 0.5f;
+
     private readonly List<ContactPoint> _touching = new();
     private float _sinceWall = float.MaxValue;
 
-    /// <summary>Seconds since the body last touched a wall (scenery that does not lift bodies).</summary>
+    /// <summary>Seconds since the body last touched a wall or the upright face of fixed scenery.</summary>
     public float SinceWallContact => _sinceWall;
 
     // The hit's push goes through the body's contacts, the wheels that land beyond a rail and the suspension of a car
@@ -27,8 +30,10 @@ public partial class CarController
         var wall = false;
         for (var i = 0; i < _touching.Count; i++)
         {
-            var other = _touching[i].Other;
-            if (!other.LiftsBodies && other.AttachedRigidBody == null) { wall = true; break; }
+            // A wall, or the upright face of any fixed thing (a tree's trunk, a post's side).
+            var touch = _touching[i];
+            if (touch.Other.AttachedRigidBody != null) continue;
+            if (!touch.Other.LiftsBodies || MathF.Abs(touch.Normal.Y) < SteepFace) { wall = true; break; }
         }
         _sinceWall = wall ? 0f : _sinceWall + dt;
         if (_sinceWall > WallLiftWindow) return;
