@@ -19,7 +19,12 @@ public sealed class TownRecipe : ISceneRecipe
         var holder = scene.Create("TrafficHolder");
         var traffic = TrafficCars.Attach(scene.Create("TrafficManager"), holder, town.Layout);
         // A reset car goes back onto the town's lanes, clear of the traffic on them.
-        if (VehicleLayer.Find(scene) is { } layer) layer.ResetSpots = traffic;
+        if (VehicleLayer.Find(scene) is { } layer)
+        {
+            layer.ResetSpots = traffic;
+            // The wheels ask the town what they stand on: grass, gravel and sand hold less and drag more.
+            layer.Surfaces = new TownSurfaces(town.Layout.Table);
+        }
         context.Garage.driveStart = DriveStartBuilder.Build(scene, town.Layout);
         context.Garage.townLoader = town.Loader;
     }

@@ -241,7 +241,7 @@ public partial class CarController
             // TCS: no more torque than the tyre can put down, and less again while it is already spinning.
             if (TCS && w.isGrounded)
             {
-                var grip = w.GroundHit.Force * w.forwardGrip * w.radius * 0.95f;
+                var grip = w.GroundHit.Force * w.forwardGrip * w.SurfaceGrip.Grip * w.radius * 0.95f;
                 if (MathF.Abs(w.ForwardSlip) > TyreCurve.ForwardPeakSlip * 1.5f) grip *= tractionCut;
                 t = Math.Clamp(t, -grip, grip);
             }

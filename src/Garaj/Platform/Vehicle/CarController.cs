@@ -211,6 +211,7 @@ public partial class CarController : Component, ICarDriveController, ICarEngineS
             wheel.forwardGrip = baseGrip * gripScale * behaviorGrip * (i >= 2 ? rearGripScale * RearStability : 1f);
             if (wheel.nominalLoad <= 0f) wheel.nominalLoad = mass * 9.81f * 0.25f;
             wheel.sidewaysGrip = wheel.forwardGrip;
+            if (_behaviorSource?.Surfaces is { } map) wheel.surfaces = map;
             wheel.Simulate(body, Transform, dt);
         }
         ApplyAntiRoll(body);
@@ -304,8 +305,18 @@ public partial class CarController : Component, ICarDriveController, ICarEngineS
         var v = body.Velocity;
         var s = v.Length();
         if (s < 0.01f) return;
-        var drag = -v * (0.5f * 1.2f * dragCoefficientArea * s);
-        var roll = -v / s * (rollingResistance * mass * 9.81f * MathF.Min(1f, s));
+        // Soft ground adds its own rolling resistance under each wheel's load and a churn that grows like the air's.
+        var churn = 0f;
+        var soft = 0f;
+        for (var i = 0; i < 4; i++)
+        {
+            if (_wheels[i] is not { isGrounded: true } w) continue;
+            var surface = w.SurfaceGrip;
+            churn += surface.Churn * 0.25f;
+            soft += surface.RollingResistance * w.GroundHit.Force;
+        }
+        var drag = -v * (0.5f * 1.2f * dragCoefficientArea * (1f + churn) * s);
+        var roll = -v / s * ((rollingResistance * mass * 9.81f + soft) * MathF.Min(1f, s));
         var down = -Transform.Up * (downforce * s * s);
         body.AddForce((drag + roll + down) * dt, ForceMode.Impulse);
     }

@@ -26,6 +26,9 @@ public sealed class VehicleLayer : Component
     /// <summary>Where a reset puts the player's car: the town's lanes, when the scene has a town.</summary>
     public IResetSpots? ResetSpots { get; set; }
 
+    /// <summary>Tells the cars' wheels what they stand on; without one every surface is tarmac.</summary>
+    public Wheels.ISurfaceMap? Surfaces { get; set; }
+
     public BehaviorPreset Behavior => BehaviorPresets.All[Settings.BehaviorSelectedIndex];
 
     /// <summary>Raised when a car is registered for driving while the load-at-first switch is on.</summary>

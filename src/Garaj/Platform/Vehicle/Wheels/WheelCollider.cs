@@ -52,6 +52,15 @@ public sealed class WheelCollider : Component
     public float motorTorque;
     public float brakeTorque;
 
+    /// <summary>Who tells the wheel what it stands on; null is tarmac everywhere.</summary>
+    public ISurfaceMap? surfaces;
+
+    /// <summary>What the wheel stood on in the last step (tarmac while in the air).</summary>
+    public SurfaceKind Surface { get; private set; }
+
+    /// <summary>The figures of <see cref="Surface"/>.</summary>
+    public SurfaceGrip SurfaceGrip => Surfaces.Of(Surface);
+
     private Vector3 _restLocal;
     private float _setupTravel;
     private Transform? _car;
@@ -60,6 +69,7 @@ public sealed class WheelCollider : Component
     private float _lastCompression;
     private float _spinAngle;
     private WheelHit _hit;
+    private float _grip = 1f;
 
     public bool isGrounded { get; private set; }
 
@@ -110,6 +120,8 @@ public sealed class WheelCollider : Component
 
     public void ResetState()
     {
+        Surface = SurfaceKind.Tarmac;
+        _grip = 1f;
         angularVelocity = 0f;
         _compression = _lastCompression = 0.5f;
         isGrounded = false;
@@ -131,6 +143,8 @@ public sealed class WheelCollider : Component
         if (!Probe(mount, up, heading, reach, body, out var ray) || ThroughWall(body, mount))
         {
             isGrounded = false;
+            Surface = SurfaceKind.Tarmac;
+            _grip = 1f;
             _compression = 0f;
             _hit = default;
             SpinFree(dt);
@@ -138,6 +152,8 @@ public sealed class WheelCollider : Component
         }
 
         isGrounded = true;
+        Surface = surfaces?.At(ray) ?? SurfaceKind.Tarmac;
+        _grip = Surfaces.Of(Surface).Grip;
         _compression = Math.Clamp((reach - ray.Distance) / suspensionDistance, 0f, 1f);
         var travel = _compression * suspensionDistance;
         // The tyre's own give takes the first of a sudden step (a kerb met sideways): the damper sees the wheel rise
@@ -203,7 +219,7 @@ public sealed class WheelCollider : Component
         {
             var maxFwd = MathF.Abs(vF) * share / dt;
             fxAvg = Math.Clamp(-vF * share / dt, -maxFwd, maxFwd);
-            fxAvg = Math.Clamp(fxAvg, -fz * forwardGrip, fz * forwardGrip);
+            fxAvg = Math.Clamp(fxAvg, -fz * forwardGrip * _grip, fz * forwardGrip * _grip);
         }
 
         // Tyre forces act part way up toward the centre of mass so the car leans but does not trip over.
@@ -293,12 +309,12 @@ public sealed class WheelCollider : Component
 
     /// <summary>The road force's steepest rise per rad/s of spin, which the tyre curve has at zero slip.</summary>
     private float PeakStiffness(float fz, float denom) =>
-        fz * TyreCurve.ZeroSlipStiffness * forwardGrip * radius / (TyreCurve.ForwardPeakSlip * denom);
+        fz * TyreCurve.ZeroSlipStiffness * forwardGrip * _grip * radius / (TyreCurve.ForwardPeakSlip * denom);
 
     private (float Fx, float Fy) RoadForce(float w, float vF, float denom, float sideSlip, float fz)
     {
         var sx = (w * radius - vF) / denom;
-        var (fx, fy) = TyreCurve.Forces(sx, sideSlip, forwardGrip, sidewaysGrip);
+        var (fx, fy) = TyreCurve.Forces(sx, sideSlip, forwardGrip * _grip, sidewaysGrip * _grip);
         return (fx * fz, fy * fz);
     }
 
