@@ -39,6 +39,10 @@ public sealed class ClipLibrary
         Add(ClipNames.FurnitureMetal, FurnitureSounds.Metal(), rate);
         Add(ClipNames.FurnitureWood, FurnitureSounds.Wood(), rate);
         Add(ClipNames.FurniturePlastic, FurnitureSounds.Plastic(), rate);
+        Add(ClipNames.GrassRoll, VehicleSounds.Grass(), rate);
+        Add(ClipNames.GravelRoll, VehicleSounds.Gravel(), rate);
+        Add(ClipNames.KerbRumble, VehicleSounds.Kerb(), rate);
+        Add(ClipNames.ShiftRefused, VehicleSounds.ShiftRefused(), rate);
         for (var i = 0; i < ClipNames.TrafficHorns.Length; i++) Add(ClipNames.TrafficHorns[i], HornSounds.Horn(i), rate);
         Add(ClipNames.MusicGarage, garage.Result, MusicComposer.Rate);
         Add(ClipNames.MusicDrive, drive.Result, MusicComposer.Rate);

@@ -21,6 +21,10 @@ public static class ClipNames
     public const string Skid = "skid";
     public const string Nos = "nos";
     public const string Backfire = "backfire";
+    public const string GrassRoll = "grassroll";
+    public const string GravelRoll = "gravelroll";
+    public const string KerbRumble = "kerbrumble";
+    public const string ShiftRefused = "shiftrefused";
 
     // Street furniture knocked over
     public const string FurnitureMetal = "furniture_metal";
@@ -46,8 +50,8 @@ public static class ClipNames
     public static readonly string[] Interface = [Modifiye, ArabaSecme, Devam, Geri, Toggles, MissionComplete, Crash, SatinAlma, Flash];
 
     /// <summary>Clips made to be played with Loop on; they wrap without a seam.</summary>
-    public static readonly string[] Loops = [Horn, Engine, Skid, Nos, MusicGarage, MusicDrive];
+    public static readonly string[] Loops = [Horn, Engine, Skid, Nos, GrassRoll, GravelRoll, KerbRumble, MusicGarage, MusicDrive];
 
     public static readonly string[] All =
-        [.. Interface, Horn, Engine, Turbo, Skid, Nos, Backfire, .. Furniture, .. TrafficHorns, MusicGarage, MusicDrive];
+        [.. Interface, Horn, Engine, Turbo, Skid, Nos, Backfire, GrassRoll, GravelRoll, KerbRumble, ShiftRefused, .. Furniture, .. TrafficHorns, MusicGarage, MusicDrive];
 }

@@ -139,4 +139,85 @@ internal static class VehicleSounds
         Saturate(b, 3f);
         return InterfaceSounds.Finish(b, 0.8f);
     }
+
+    /// <summary>Tyres on grass: a soft swish of low noise that swells and falls at whole-hertz rates.</summary>
+    public static float[] Grass()
+    {
+        var b = new float[Samples(1.0)];
+        var noise = new Noise(2024);
+        for (var i = 0; i < b.Length; i++) b[i] = noise.Next();
+        FilterLoop(b, Biquad.BandPass(700, 0.5f, SampleRate));
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = i / (float)SampleRate;
+            b[i] *= 0.65f + 0.2f * MathF.Sin(2 * MathF.PI * 3f * t) + 0.15f * MathF.Sin(2 * MathF.PI * 7f * t + 1f);
+        }
+        RemoveDc(b);
+        Normalize(b, 0.55f);
+        return StartAtZeroCrossing(b);
+    }
+
+    /// <summary>Tyres on gravel or sand: a bed of crunching stones, many small sharp clicks over a low roar.</summary>
+    public static float[] Gravel()
+    {
+        var b = new float[Samples(1.0)];
+        var n = b.Length;
+        var noise = new Noise(909);
+        var roar = new float[n];
+        for (var i = 0; i < n; i++) roar[i] = noise.Next();
+        FilterLoop(roar, Biquad.LowPass(400, 0.7f, SampleRate));
+        // Stones: 300 clicks a second, each a few hundred microseconds of bright noise.
+        for (var k = 0; k < 300; k++)
+        {
+            var at = (int)((noise.Next() * 0.5f + 0.5f) * n);
+            var amp = 0.4f + 0.6f * MathF.Abs(noise.Next());
+            var decay = MathF.Exp(-1f / (0.0004f * SampleRate));
+            var a = amp;
+            for (var i = 0; i < SampleRate / 500; i++)
+            {
+                b[(at + i) % n] += a * noise.Next();
+                a *= decay;
+            }
+        }
+        FilterLoop(b, Biquad.BandPass(2600, 0.8f, SampleRate));
+        for (var i = 0; i < n; i++) b[i] += roar[i] * 1.5f;
+        RemoveDc(b);
+        Normalize(b, 0.6f);
+        return StartAtZeroCrossing(b);
+    }
+
+    /// <summary>A kerb's rumble strip under the tyres: a fast, low drumming, 25 knocks a second.</summary>
+    public static float[] Kerb()
+    {
+        var b = new float[Samples(1.0)];
+        var n = b.Length;
+        var noise = new Noise(4711);
+        for (var k = 0; k < 25; k++)
+        {
+            var at = k * n / 25;
+            var decay = MathF.Exp(-1f / (0.012f * SampleRate));
+            var a = 1f;
+            for (var i = 0; i < n / 25; i++)
+            {
+                var t = i / (float)SampleRate;
+                b[(at + i) % n] += a * (MathF.Sin(2 * MathF.PI * 70f * t) + 0.35f * noise.Next());
+                a *= decay;
+            }
+        }
+        FilterLoop(b, Biquad.LowPass(900, 0.7f, SampleRate));
+        Saturate(b, 1.6f);
+        RemoveDc(b);
+        Normalize(b, 0.7f);
+        return StartAtZeroCrossing(b);
+    }
+
+    /// <summary>A downshift the engine could not take: a short low double buzz, like a gearbox saying no.</summary>
+    public static float[] ShiftRefused()
+    {
+        var b = new float[Samples(0.22)];
+        AddTone(b, 0.00, 0.08, 220, 210, Waveform.Square, 0.45f, new Envelope(0.003f, 0.07f, 0.01f));
+        AddTone(b, 0.11, 0.09, 165, 155, Waveform.Square, 0.45f, new Envelope(0.003f, 0.08f, 0.012f));
+        Filter(b, Biquad.LowPass(2400, 0.7f, SampleRate));
+        return InterfaceSounds.Finish(b, 0.55f);
+    }
 }

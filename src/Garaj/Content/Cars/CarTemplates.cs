@@ -209,6 +209,10 @@ public sealed class CarTemplates
         car.engineSound = Source(audio, ClipNames.Engine, loop: true, "Engine");
         car.hornSound = Source(audio, ClipNames.Horn, loop: true, "Horn");
         fx.skidSound = Source(audio, ClipNames.Skid, loop: true);
+        fx.grassSound = Source(audio, ClipNames.GrassRoll, loop: true);
+        fx.gravelSound = Source(audio, ClipNames.GravelRoll, loop: true);
+        fx.kerbSound = Source(audio, ClipNames.KerbRumble, loop: true);
+        car.shiftRefusedSound = Source(audio, ClipNames.ShiftRefused, loop: false);
         fx.turboSound = Source(audio, ClipNames.Turbo, loop: false);
         fx.nosSound = Source(audio, ClipNames.Nos, loop: true);
         fx.backfireSound = Source(audio, ClipNames.Backfire, loop: false);

@@ -11,7 +11,7 @@ public partial class CarController
 
     private VehicleLayer? _behaviorSource;
 
-    /// <summary>Takes the preset's grip, balance, assists, power and steering.</summary>
+    /// <summary>Takes the preset's grip, balance, assists, power, steering and its speed-sensitive lock.</summary>
     public void ApplyBehavior(BehaviorPreset preset)
     {
         behavior = preset;
@@ -23,6 +23,8 @@ public partial class CarController
         angularDrag = preset.AngularDrag;
         torqueScale = preset.TorqueScale;
         counterSteeringFactor = preset.CounterSteering;
+        highSpeedSteerAngle = preset.HighSpeedSteer;
+        highSpeedSteerAngleAtSpeed = preset.SteerFadeSpeed;
         useCounterSteering = preset.CounterSteering > 0f;
         if (preset.ForceAbs) ABS = true;
         if (preset.ForceTcs) TCS = true;

@@ -1,3 +1,4 @@
+using Garaj.Engine.Audio;
 using Garaj.Platform.Vehicle.Wheels;
 
 namespace Garaj.Platform.Vehicle;
@@ -32,7 +33,7 @@ public partial class CarController
     public int currentGear = 1;
     internal bool changingGear;
     /// <summary>Deceleration the engine gives off the throttle in top gear, in m/s² at the rev limit (half at idle).</summary>
-    internal float engineBrakeDecel = 0.5f;
+    internal float engineBrakeDecel = 0.9f;
     /// <summary>Top speed in reverse, km/h.</summary>
     internal float maxReverseSpeed = 38f;
     /// <summary>How long the car must stand with the brake held before reverse engages, in seconds.</summary>
@@ -71,7 +72,42 @@ public partial class CarController
     public void ShiftDown()
     {
         if (currentGear <= -1 || changingGear) return;
+        if (WouldOverRev(currentGear - 1))
+        {
+            RefuseShift();
+            return;
+        }
         StartShift(currentGear - 1);
+    }
+
+    /// <summary>The share of the top revolutions a downshift may land the engine at.</summary>
+    public const float DownshiftLimit = 0.97f;
+
+    /// <summary>Counts the downshifts refused because the engine would have run past its limit.</summary>
+    public int refusedShifts;
+
+    /// <summary>The gearbox's short "no" when a downshift is refused.</summary>
+    public AudioSource? shiftRefusedSound;
+
+    /// <summary>
+    /// Whether taking this gear now would spin the engine past its limit: a lower forward gear above its top speed, or
+    /// reverse while the car still rolls forward.
+    /// </summary>
+    public bool WouldOverRev(int gear)
+    {
+        if (gear < 0) return _signedSpeed > 1.5f;
+        if (gear == 0) return false;
+        return RoadRpm(gear) > maxEngineRPM * DownshiftLimit;
+    }
+
+    private void RefuseShift()
+    {
+        refusedShifts++;
+        if (shiftRefusedSound is { } s)
+        {
+            s.Stop();
+            s.Play();
+        }
     }
 
     public void ShiftToNeutral() => currentGear = 0;
@@ -182,7 +218,10 @@ public partial class CarController
         else target = MathF.Max(target, minEngineRPM);
         engineRPM += (target - engineRPM) * Math.Min(1f, dt * (ratio == 0f || clutchInput > 0f ? 8f : 25f));
 
-        cutGas = engineRPM >= maxEngineRPM * (useRevLimiter ? 0.98f : 1.02f);
+        // The limiter cuts the fuel on the engine's own revolutions and on the wheels': a gear is held at its top
+        // speed even while the engine's needle still catches up with the road.
+        var limit = maxEngineRPM * (useRevLimiter ? 0.98f : 1.02f);
+        cutGas = engineRPM >= limit || (ratio != 0f && geared >= limit);
         var engineTorque = 0f;
         if (engineRunning && !changingGear && ratio != 0f)
         {
@@ -190,8 +229,8 @@ public partial class CarController
         }
         var wheelTorque = engineTorque * ratio * drivetrainEfficiency;
         // Engine braking is set as a deceleration of the car, so a light car and a heavy one coast alike; the
-        // low gears hold back harder than the high ones.
-        if (engineRunning && !changingGear && ratio != 0f && throttle < 0.05f)
+        // low gears hold back harder than the high ones. A cut at the limiter brakes as lifting off does.
+        if (engineRunning && !changingGear && ratio != 0f && (throttle < 0.05f || cutGas))
         {
             var gearing = MathF.Pow(MathF.Abs(ratio) / (gearRatios[^1] * finalDrive), 0.8f);
             wheelTorque -= MathF.Sign(ratio) * engineBrakeDecel * gearing * mass * WheelRadius * (0.5f + 0.5f * engineRPM / maxEngineRPM);

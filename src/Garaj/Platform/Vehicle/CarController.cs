@@ -283,16 +283,27 @@ public partial class CarController : Component, ICarDriveController, ICarEngineS
         for (var i = 0; i < 4; i++) _wheels[i]?.PlaceIdle(Transform);
     }
 
+    /// <summary>The most the front wheels turn at a speed (km/h), before the driver's sensitivity.</summary>
+    public float SteerLock(float kmh)
+    {
+        var t = Math.Clamp(kmh / MathF.Max(highSpeedSteerAngleAtSpeed, 1f), 0f, 1f);
+        // The lock closes quickly at first: a full key press at town speeds turns the car instead of spinning it;
+        // past the fade speed it keeps closing, to half again by twice that speed.
+        var ease = 1f - (1f - t) * (1f - t);
+        var beyond = Math.Clamp(kmh / MathF.Max(highSpeedSteerAngleAtSpeed, 1f) - 1f, 0f, 1f);
+        return (steerAngle + (highSpeedSteerAngle - steerAngle) * ease) * (1f - 0.5f * beyond);
+    }
+
     /// <summary>Speed-sensitive steering toward the input, eased so a key press does not snap the wheels.</summary>
     private void Steer(float dt)
     {
-        var t = Math.Clamp(speed / MathF.Max(highSpeedSteerAngleAtSpeed, 1f), 0f, 1f);
-        // The lock closes quickly at first: a full key press at town speeds turns the car instead of spinning it.
-        var ease = 1f - (1f - t) * (1f - t);
-        var limit = (steerAngle + (highSpeedSteerAngle - steerAngle) * ease) * steeringSensitivityFactor;
+        var limit = SteerLock(speed) * steeringSensitivityFactor;
         var wanted = Math.Clamp(steerInput, -1f, 1f) * limit + CounterSteer();
         wanted = Math.Clamp(wanted, -steerAngle, steerAngle);
-        _currentSteer += (wanted - _currentSteer) * Math.Min(1f, steeringResponse * behaviorSteerSpeed * dt);
+        // At speed the wheel also turns more slowly, so a tap is a small correction.
+        var fade = Math.Clamp(speed / MathF.Max(highSpeedSteerAngleAtSpeed, 1f), 0f, 1f);
+        var response = steeringResponse * behaviorSteerSpeed * (1f - 0.4f * fade);
+        _currentSteer += (wanted - _currentSteer) * Math.Min(1f, response * dt);
         if (FrontLeftWheel != null) FrontLeftWheel.steerAngle = _currentSteer;
         if (FrontRightWheel != null) FrontRightWheel.steerAngle = _currentSteer;
     }

@@ -245,6 +245,8 @@ public partial class TZK_Camera : Component
     /// <summary>
     /// Pulls the camera in along its arm when anything solid (a wall, a building, traffic, the ground) comes between
     /// it and the car: at once on the way in, so it never shows the inside of something, and eased on the way out.
+    /// When the way back is so short that the lens would sit in the car's own body (reversing up to a wall), the arm
+    /// swings up over the roof instead, as far as it takes to see the car from outside.
     /// </summary>
     private Vector3 KeepArmClear(CarController car, Vector3 focus, Vector3 eye, float dt, bool snap)
     {
@@ -252,19 +254,63 @@ public partial class TZK_Camera : Component
         var arm = eye - focus;
         var full = arm.Length();
         if (full < 0.01f) return eye;
-        var dir = arm / full;
-        var allowed = full;
-        if (useOcclusion && Scene.HasPhysics
-            && Scene.Physics.SphereCast(focus, ArmClearance, dir, full, out var hit, car.Body)
-            && hit.Collider != null && hit.Collider.GetComponentInParent<CarController>() != car)
+        var back = arm / full;
+        var lift = 0f;
+        if (InsideBody(car, focus + back * ClearArm(car, focus, back, full)))
         {
-            ocluded = true;
-            allowed = Math.Max(MinArm, hit.Distance - 0.05f);
+            lift = 1f;
+            for (var k = 1; k < LiftSteps; k++)
+            {
+                var t = k / (float)LiftSteps;
+                var d = Vector3.Normalize(Vector3.Lerp(back, Vector3.UnitY, t));
+                if (InsideBody(car, focus + d * ClearArm(car, focus, d, full))) continue;
+                lift = t;
+                break;
+            }
         }
+        _lift = snap || lift > _lift ? lift : _lift + (lift - _lift) * (1f - MathF.Exp(-ArmReturnRate * dt));
+        var dir = _lift > 0f ? Vector3.Normalize(Vector3.Lerp(back, Vector3.UnitY, _lift)) : back;
+        var allowed = ClearArm(car, focus, dir, full);
+        ocluded = allowed < full;
         if (snap || allowed < _arm || _arm <= 0f) _arm = allowed;
         else _arm += (allowed - _arm) * (1f - MathF.Exp(-ArmReturnRate * dt));
         _arm = Math.Min(_arm, full);
         return focus + dir * _arm;
+    }
+
+    /// <summary>Steps the arm may swing up in, from behind the car to straight over it.</summary>
+    private const int LiftSteps = 6;
+
+    /// <summary>How close to the car's body the lens may come, metres (a little more than the near plane).</summary>
+    public const float BodyClearance = 0.35f;
+
+    private float _lift;
+    private CarController? _boxOf;
+    private Vector3 _boxCentre, _boxHalf;
+
+    // How long the arm can be along a direction before something other than the car is in the way.
+    private float ClearArm(CarController car, Vector3 focus, Vector3 dir, float full)
+    {
+        if (useOcclusion && Scene.HasPhysics
+            && Scene.Physics.SphereCast(focus, ArmClearance, dir, full, out var hit, car.Body)
+            && hit.Collider != null && hit.Collider.GetComponentInParent<CarController>() != car)
+            return Math.Max(MinArm, hit.Distance - 0.05f);
+        return full;
+    }
+
+    /// <summary>Whether a point is inside the car's body box, or nearer it than <see cref="BodyClearance"/>.</summary>
+    private bool InsideBody(CarController car, Vector3 point)
+    {
+        if (_boxOf != car)
+        {
+            _boxOf = car;
+            if (CarBox.Of(car.GameObject, out var c, out var size)) (_boxCentre, _boxHalf) = (c, size * 0.5f);
+            else (_boxCentre, _boxHalf) = (Vector3.Zero, Vector3.Zero);
+        }
+        if (_boxHalf == Vector3.Zero) return false;
+        var local = car.Transform.InverseTransformPoint(point) - _boxCentre;
+        var reach = _boxHalf + new Vector3(BodyClearance);
+        return MathF.Abs(local.X) < reach.X && MathF.Abs(local.Y) < reach.Y && MathF.Abs(local.Z) < reach.Z;
     }
 
     private void FollowHood(CarController car)

@@ -37,11 +37,16 @@ public sealed class CarEffects : Component
     internal Vector3[] exhaustTips = Array.Empty<Vector3>();
 
     internal AudioSource? skidSound;
+    /// <summary>The tyres' roll on grass, on gravel or sand, and a kerb's rumble.</summary>
+    internal AudioSource? grassSound;
+    internal AudioSource? gravelSound;
+    internal AudioSource? kerbSound;
     internal AudioSource? turboSound;
     internal AudioSource? nosSound;
     internal AudioSource? backfireSound;
 
     private readonly ParticleSystem?[] _smoke = new ParticleSystem?[4];
+    private ParticleSystem? _dust;
     private readonly int[] _marks = { SkidmarkRing.NoMark, SkidmarkRing.NoMark, SkidmarkRing.NoMark, SkidmarkRing.NoMark };
     private readonly float[] _markAlpha = new float[4];
     private readonly bool[] _handedOver = new bool[4];
@@ -56,6 +61,10 @@ public sealed class CarEffects : Component
 
     public ParticleSystem? Smoke(int wheel) => wheel is >= 0 and < 4 ? _smoke[wheel] : null;
     public ParticleSystem? Flames => _flames;
+    public ParticleSystem? Dust => _dust;
+
+    /// <summary>Dust thrown up per second per wheel on loose ground at 100 km/h.</summary>
+    public float dustRate = 18f;
 
     /// <summary>The strongest tyre slip of the last frame, 0 while every tyre grips.</summary>
     public float MaxSlip { get; private set; }
@@ -88,6 +97,9 @@ public sealed class CarEffects : Component
         var root = GameObject.CreateChild("Effects");
         for (var i = 0; i < 4; i++) _smoke[i] = TyreSmoke.Create(root, "Smoke" + i, wheelSmokeColor, smokeOpacity);
         _flames = CreateFlames(root);
+        _dust = TyreSmoke.Create(root, "Dust", DustColor(SurfaceKind.Grass), 0.6f);
+        _dust.Lifetime = 1.2f;
+        _dust.EndSizeScale = 3f;
         _skidmarks = Scene.FindComponent<SkidmarkRing>() ?? Scene.Create("SkidmarkRing").AddComponent<SkidmarkRing>();
         foreach (var s in Sources()) if (s != null) s.Volume = 0f;
     }
@@ -129,6 +141,7 @@ public sealed class CarEffects : Component
             if (_skidmarks != null && wheel != null) LayMark(i, wheel, hit, marks && groundSpeed > MarkMinSpeed, slip, dt);
         }
         MaxSlip = maxSlip;
+        UpdateGround(car, live, particles, groundSpeed);
         Follow(skidSound, maxSlip > SlipThreshold, Math.Clamp((maxSlip - SlipThreshold) * 1.6f + 0.25f, 0f, 0.8f), 0.9f + MathF.Min(maxSlip, 1f) * 0.2f);
         Follow(nosSound, car.usingNOS, 0.55f, 1f);
         UpdateTurbo(car, dt);
@@ -231,9 +244,56 @@ public sealed class CarEffects : Component
         else if (source.IsPlaying) source.Stop();
     }
 
+    // Loose ground under the tyres throws dust and sounds of its own; a kerb drums.
+    private void UpdateGround(CarController car, bool live, bool particles, float groundSpeed)
+    {
+        int grass = 0, gravel = 0, kerb = 0;
+        var loose = SurfaceKind.Tarmac;
+        var at = Vector3.Zero;
+        for (var i = 0; i < 4 && live; i++)
+        {
+            if (car.Wheel(i) is not { isGrounded: true } w) continue;
+            switch (w.Surface)
+            {
+                case SurfaceKind.Grass: grass++; break;
+                case SurfaceKind.Gravel or SurfaceKind.Dirt: gravel++; break;
+                case SurfaceKind.Kerb: kerb++; break;
+                default: continue;
+            }
+            if (w.Surface != SurfaceKind.Kerb)
+            {
+                loose = w.Surface;
+                at += w.GroundHit.Point;
+            }
+        }
+        var pace = Math.Clamp(groundSpeed / 27.8f, 0f, 1.5f);
+        var moving = groundSpeed > 2f;
+        Follow(grassSound, moving && grass > 0, Math.Clamp(0.15f + 0.35f * pace, 0f, 0.6f) * grass / 4f + 0.1f, 0.8f + 0.3f * pace);
+        Follow(gravelSound, moving && gravel > 0, Math.Clamp(0.2f + 0.4f * pace, 0f, 0.7f) * gravel / 4f + 0.12f, 0.85f + 0.3f * pace);
+        Follow(kerbSound, moving && kerb > 0, Math.Clamp(0.3f + 0.3f * pace, 0f, 0.7f), 0.7f + 0.5f * pace);
+        if (_dust == null) return;
+        var wheels = grass + gravel;
+        var dusting = particles && moving && wheels > 0 && groundSpeed > 4f;
+        _dust.EmissionRate = dusting ? dustRate * wheels * MathF.Min(pace, 1.2f) : 0f;
+        if (!dusting) return;
+        _dust.StartColor = DustColor(loose);
+        _dust.Transform.Position = at / wheels + Vector3.UnitY * 0.2f;
+    }
+
+    /// <summary>The colour of what the tyres throw up from a loose surface.</summary>
+    public static Color DustColor(SurfaceKind surface) => surface switch
+    {
+        SurfaceKind.Grass => new Color(0.42f, 0.40f, 0.26f, 0.5f),
+        SurfaceKind.Gravel => new Color(0.66f, 0.64f, 0.60f, 0.5f),
+        _ => new Color(0.78f, 0.68f, 0.50f, 0.5f),
+    };
+
     private IEnumerable<AudioSource?> Sources()
     {
         yield return skidSound;
+        yield return grassSound;
+        yield return gravelSound;
+        yield return kerbSound;
         yield return turboSound;
         yield return nosSound;
         yield return backfireSound;
