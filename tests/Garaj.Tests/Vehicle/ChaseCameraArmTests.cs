@@ -16,6 +16,35 @@ public sealed class ChaseCameraArmTests
         { "rising ground", new Vector3(0f, -0.5f, -12f), new Vector3(30f, 7.4f, 14f), false },
     };
 
+    // Reversed up to a wall, the arm has no room behind the car: the lens goes up over the roof, never into the body.
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void WithAWallRightBehindTheLensStaysOutOfTheCarsBody(float gap)
+    {
+        using var d = new DriveScene(3);
+        var cam = d.Scene.Create("Camera");
+        cam.AddComponent<Camera>();
+        var chase = cam.AddComponent<TZK_Camera>();
+        chase.SetTarget(d.Car);
+        chase.ResetCamera();
+        d.Steps(5);
+        Assert.True(CarBox.Of(d.Car.GameObject, out var centre, out var size));
+        var tail = d.Car.Transform.TransformPoint(centre - new Vector3(0f, 0f, size.Z * 0.5f));
+        var wall = d.Scene.Create("Wall");
+        wall.Transform.Position = tail - d.Car.Transform.Forward * (gap + 0.5f) + Vector3.UnitY * 3f;
+        wall.Transform.Rotation = d.Car.Transform.Rotation;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(20f, 6f, 1f);
+        d.Steps(10);
+        var local = d.Car.Transform.InverseTransformPoint(cam.Transform.Position) - centre;
+        var outside = MathF.Abs(local.X) > size.X * 0.5f || MathF.Abs(local.Y) > size.Y * 0.5f || MathF.Abs(local.Z) > size.Z * 0.5f;
+        Assert.True(outside, $"the lens is inside the car's body at {local} (gap {gap} m)");
+        var inside = new List<Collider>();
+        d.Scene.Physics.OverlapSphere(cam.Transform.Position, 0.1f, inside);
+        Assert.DoesNotContain(inside, c => c.GameObject == wall);
+    }
+
     [Theory]
     [MemberData(nameof(Obstacles))]
     public void TheArmPullsInSoTheLensStaysOnTheCarsSide(string name, Vector3 centre, Vector3 size, bool moving)

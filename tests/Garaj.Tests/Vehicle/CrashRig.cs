@@ -17,7 +17,9 @@ internal readonly record struct CrashSpot(Vector3 Foot, Vector3 Normal)
 }
 
 /// <summary>What one scripted hit did to one car.</summary>
-internal readonly record struct CrashResult(int Car, float Rise, bool Rolled, float RightedAfter, bool Hinted, Vector3 Start, Vector3 Peak);
+/// <param name="Rise">How high the car's lowest point got over the road it started on.</param>
+/// <param name="Climb">How high its centre of mass got over where it started.</param>
+internal readonly record struct CrashResult(int Car, float Rise, float Climb, bool Rolled, float RightedAfter, bool Hinted, Vector3 Start, Vector3 Peak);
 
 /// <summary>
 /// The real town with every roster car in it, each driven at its own spot at once, so a row of the crash table
@@ -95,6 +97,8 @@ internal sealed class CrashRig : IDisposable
     {
         var a = degrees * MathF.PI / 180f;
         var rise = new float[Cars.Count];
+        var climb = new float[Cars.Count];
+        var comStart = new float[Cars.Count];
         var starts = new Vector3[Cars.Count];
         var peaks = new Vector3[Cars.Count];
         var groundY = new float[Cars.Count];
@@ -116,7 +120,11 @@ internal sealed class CrashRig : IDisposable
             car.Body.Velocity = travel * kmh / 3.6f;
         }
         Town.Engine.Steps(1);
-        for (var i = 0; i < Cars.Count; i++) Cars[i].Body!.Velocity = Vector3.Normalize(Cars[i].Body!.Velocity) * kmh / 3.6f;
+        for (var i = 0; i < Cars.Count; i++)
+        {
+            Cars[i].Body!.Velocity = Vector3.Normalize(Cars[i].Body!.Velocity) * kmh / 3.6f;
+            comStart[i] = Cars[i].Body!.WorldCenterOfMass.Y;
+        }
         var steps = (int)(seconds / 0.02f);
         // Each car's step of coming to rest on its side or roof (-1 while it is not).
         var restedAt = new int[Cars.Count];
@@ -127,6 +135,7 @@ internal sealed class CrashRig : IDisposable
             for (var i = 0; i < Cars.Count; i++)
             {
                 WatchRest(i, k, restedAt);
+                climb[i] = MathF.Max(climb[i], Cars[i].Body!.WorldCenterOfMass.Y - comStart[i]);
                 var r = Lowest(i) - groundY[i];
                 if (r > rise[i]) { rise[i] = r; peaks[i] = Cars[i].Transform.Position; }
             }
@@ -156,7 +165,7 @@ internal sealed class CrashRig : IDisposable
             }
         }
         var results = new List<CrashResult>(Cars.Count);
-        for (var i = 0; i < Cars.Count; i++) results.Add(new CrashResult(i, rise[i], rolled[i], righted[i], hinted[i], starts[i], peaks[i]));
+        for (var i = 0; i < Cars.Count; i++) results.Add(new CrashResult(i, rise[i], climb[i], rolled[i], righted[i], hinted[i], starts[i], peaks[i]));
         for (var i = 0; i < Cars.Count; i++) Park(i);
         return results;
     }

@@ -15,7 +15,7 @@ public class CrashTableTests(ITestOutputHelper output, CrashTableFixture table) 
     /// <summary>The most a car's lowest point rises over the road after any hit.</summary>
     public const float MaxThrow = 1.5f;
 
-    /// <summary>The most a car still on its wheels rises against a wall (a kerb's top and a wheel's bounce).</summary>
+    /// <summary>The most a car still on its wheels rises against a wall, its lowest point over the road.</summary>
     public const float MaxClimb = 0.5f;
 
     /// <summary>The share of a row's hits that may end on the side or roof.</summary>
@@ -40,16 +40,20 @@ public class CrashTableTests(ITestOutputHelper output, CrashTableFixture table) 
         var spots = table.Spots(target);
         Assert.True(spots.Count >= 6, $"only {spots.Count} {target} spots found");
         var hits = new List<CrashResult>();
+        // Past a kerb lie the park's trees, a target of their own: a kerb's row watches the car only until it is
+        // some metres over the kerb.
+        var seconds = target == "kerb" ? MathF.Min(2.5f, 0.5f + 15f / (kmh / 3.6f)) : 2.5f;
         for (var aim = 0; aim < 5; aim++)
             hits.AddRange(degrees == CrashTableFixture.Broadside
-                ? table.Rig.Run(spots, kmh, 0f, aim * 0.05f, sideways: true)
-                : table.Rig.Run(spots, kmh, degrees, aim * 0.05f));
+                ? table.Rig.Run(spots, kmh, 0f, aim * 0.05f, sideways: true, seconds: seconds)
+                : table.Rig.Run(spots, kmh, degrees, aim * 0.05f, seconds: seconds));
 
         var rolled = hits.Count(h => h.Rolled);
         var worstRise = hits.Max(h => h.Rise);
+        var worstClimb = hits.Where(h => !h.Rolled).Select(h => h.Rise).DefaultIfEmpty(0f).Max();
         var slowest = hits.Where(h => h.Rolled).Select(h => h.RightedAfter).DefaultIfEmpty(0f).Max();
         var angle = degrees == CrashTableFixture.Broadside ? "broadside" : $"{degrees:F0}°";
-        output.WriteLine($"{target} {kmh:F0} km/h {angle}: {hits.Count} hits, rolled {rolled}, hint {hits.Count(h => h.Hinted)}, highest {worstRise:F2} m, slowest back {slowest:F2} s");
+        output.WriteLine($"{target} {kmh:F0} km/h {angle}: {hits.Count} hits, rolled {rolled}, hint {hits.Count(h => h.Hinted)}, highest {worstRise:F2} m, on its wheels {worstClimb:F2} m, centre of mass {hits.Max(h => h.Climb):F2} m, slowest back {slowest:F2} s");
 
         foreach (var h in hits)
         {

@@ -24,7 +24,8 @@ public class HandlingRangeTests
         d.Car.throttleInput = 0f;
         var before = d.Car.speed;
         d.Steps(250);
-        Assert.InRange(before - d.Car.speed, 12f, 28f);
+        // Off the throttle in gear the engine holds the car back: some 4-5 km/h a second from 100.
+        Assert.InRange(before - d.Car.speed, 20f, 28f);
 
         d.Car.throttleInput = 1f;
         d.RunUntil(c => c.speed >= 100f, 30f);

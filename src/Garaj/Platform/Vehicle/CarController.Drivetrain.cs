@@ -33,7 +33,7 @@ public partial class CarController
     public int currentGear = 1;
     internal bool changingGear;
     /// <summary>Deceleration the engine gives off the throttle in top gear, in m/s² at the rev limit (half at idle).</summary>
-    internal float engineBrakeDecel = 0.9f;
+    internal float engineBrakeDecel = 0.8f;
     /// <summary>Top speed in reverse, km/h.</summary>
     internal float maxReverseSpeed = 38f;
     /// <summary>How long the car must stand with the brake held before reverse engages, in seconds.</summary>
@@ -232,7 +232,7 @@ public partial class CarController
         // low gears hold back harder than the high ones. A cut at the limiter brakes as lifting off does.
         if (engineRunning && !changingGear && ratio != 0f && (throttle < 0.05f || cutGas))
         {
-            var gearing = MathF.Pow(MathF.Abs(ratio) / (gearRatios[^1] * finalDrive), 0.8f);
+            var gearing = MathF.Pow(MathF.Abs(ratio) / (gearRatios[^1] * finalDrive), 0.5f);
             wheelTorque -= MathF.Sign(ratio) * engineBrakeDecel * gearing * mass * WheelRadius * (0.5f + 0.5f * engineRPM / maxEngineRPM);
         }
         if (ratio == 0f) wheelTorque = 0f;

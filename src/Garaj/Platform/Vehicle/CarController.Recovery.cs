@@ -30,6 +30,10 @@ public partial class CarController
 
     private float _stuckTime;
     private float _upsetTime;
+    private float _unsettledTime;
+
+    /// <summary>A car on its side slower than this (km/h) that never comes to rest still gets the hint.</summary>
+    public const float UnsettledSpeed = 8f;
     private float _beachedTime;
     private bool _cannotRight;
     private float _rightingTime = -1f;
@@ -66,13 +70,23 @@ public partial class CarController
     private bool RightIfUpset(RigidBody body, float dt)
     {
         if (IsRighting) return Roll(body, dt);
-        var still = body.Velocity.Length() * 3.6f < RestSpeed && body.AngularVelocity.Length() < 0.5f;
-        if (!IsUpset || !still || !canControl)
+        var still = body.Velocity.Length() * 3.6f < RestSpeed && body.AngularVelocity.Length() < 1.5f;
+        if (!IsUpset || !canControl)
         {
             _upsetTime = 0f;
+            _unsettledTime = 0f;
             _cannotRight = false;
             return false;
         }
+        if (!still)
+        {
+            // Rocking or creeping on its side against something for long: it will not settle, so ask for the reset.
+            _upsetTime = 0f;
+            _unsettledTime = body.Velocity.Length() * 3.6f < UnsettledSpeed ? _unsettledTime + dt : 0f;
+            _cannotRight = _unsettledTime >= StuckAfter;
+            return false;
+        }
+        _unsettledTime = 0f;
         _upsetTime += dt;
         if (!PlanRighting(out var to, out var rot))
         {
@@ -172,6 +186,7 @@ public partial class CarController
         _currentSteer = 0f;
         _stuckTime = 0f;
         _upsetTime = 0f;
+        _unsettledTime = 0f;
         _beachedTime = 0f;
         _cannotRight = false;
         _rightingTime = -1f;

@@ -10,7 +10,7 @@ public partial class CarController
     public const float WallLiftWindow = 0.6f;
 
     /// <summary>Upward speed a car keeps at most just after a wall hit, m/s: enough to ride a kerb, not to fly.</summary>
-    public const float MaxRiseAfterWall = 2f;
+    public const float MaxRiseAfterWall = 1.5f;
 
     /// <summary>A contact whose normal has less upward share than this is with a face, not a floor.</summary>
     public const float SteepFace = 0.5f;
