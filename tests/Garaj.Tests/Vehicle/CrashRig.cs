@@ -248,6 +248,29 @@ internal sealed class CrashRig : IDisposable
         };
     }
 
+    /// <summary>A driver keeping a lane of the ring's stadium, <paramref name="inset"/> metres in from its outer edge.</summary>
+    public static Func<CarController, float> FollowRing(Garaj.Content.Town.TownTable t, float inset)
+    {
+        var half = t.RingWidth * 0.5f;
+        var east = FollowCircle(new Vector3(t.RingCentre.X + t.RingHalfStraight, 0f, t.RingCentre.Y), t.RingRadius + half - inset);
+        var west = FollowCircle(new Vector3(t.RingCentre.X - t.RingHalfStraight, 0f, t.RingCentre.Y), t.RingRadius + half - inset);
+        return car =>
+        {
+            var p = car.Transform.Position;
+            if (p.X > t.RingCentre.X + t.RingHalfStraight) return east(car);
+            if (p.X < t.RingCentre.X - t.RingHalfStraight) return west(car);
+            // On a straight: the lane is a line along x.
+            var north = p.Z > t.RingCentre.Y;
+            var laneZ = north ? t.RingCentre.Y + t.RingRadius + half - inset : t.RingCentre.Y - t.RingRadius - half + inset;
+            var fwd = Vector3.Normalize(car.Transform.Forward with { Y = 0f });
+            var along = north ? -Vector3.UnitX : Vector3.UnitX;
+            var right = Vector3.Cross(Vector3.UnitY, fwd);
+            var headingErr = MathF.Asin(Math.Clamp(Vector3.Dot(Vector3.Cross(fwd, along), Vector3.UnitY), -1f, 1f));
+            var offLine = (laneZ - p.Z) * right.Z;
+            return Math.Clamp(3f * headingErr + 0.15f * offLine, -1f, 1f);
+        };
+    }
+
     private void Park(int i)
     {
         var car = Cars[i];
