@@ -318,7 +318,9 @@ public partial class CarController
     {
         if (changingGear || currentGear <= 0 || !(automaticGear || semiAutomaticGear)) return;
         var rpm = RoadRpm(currentGear);
-        if (automaticGear && rpm > gearShiftUpRPM && currentGear < GearCount && throttle > 0.05f) ShiftUp();
+        // Spinning up to the limiter on a loose surface, the box goes up a gear once the road speed is near the shift.
+        var spinningAtLimit = cutGas && rpm > gearShiftUpRPM * 0.7f;
+        if (automaticGear && (rpm > gearShiftUpRPM || spinningAtLimit) && currentGear < GearCount && throttle > 0.05f) ShiftUp();
         else if (currentGear > 1 && rpm < gearShiftDownRPM && RoadRpm(currentGear - 1) < gearShiftUpRPM * 0.9f) ShiftDown();
     }
 }

@@ -64,7 +64,7 @@ public sealed class CarEffects : Component
     public ParticleSystem? Dust => _dust;
 
     /// <summary>Dust thrown up per second per wheel on loose ground at 100 km/h.</summary>
-    public float dustRate = 18f;
+    public float dustRate = 28f;
 
     /// <summary>The strongest tyre slip of the last frame, 0 while every tyre grips.</summary>
     public float MaxSlip { get; private set; }
@@ -97,9 +97,10 @@ public sealed class CarEffects : Component
         var root = GameObject.CreateChild("Effects");
         for (var i = 0; i < 4; i++) _smoke[i] = TyreSmoke.Create(root, "Smoke" + i, wheelSmokeColor, smokeOpacity);
         _flames = CreateFlames(root);
-        _dust = TyreSmoke.Create(root, "Dust", DustColor(SurfaceKind.Grass), 0.6f);
-        _dust.Lifetime = 1.2f;
-        _dust.EndSizeScale = 3f;
+        _dust = TyreSmoke.Create(root, "Dust", DustColor(SurfaceKind.Grass), 0.85f);
+        _dust.Lifetime = 1.4f;
+        _dust.StartSize = 0.8f;
+        _dust.EndSizeScale = 3.5f;
         _skidmarks = Scene.FindComponent<SkidmarkRing>() ?? Scene.Create("SkidmarkRing").AddComponent<SkidmarkRing>();
         foreach (var s in Sources()) if (s != null) s.Volume = 0f;
     }
@@ -283,9 +284,9 @@ public sealed class CarEffects : Component
     /// <summary>The colour of what the tyres throw up from a loose surface.</summary>
     public static Color DustColor(SurfaceKind surface) => surface switch
     {
-        SurfaceKind.Grass => new Color(0.42f, 0.40f, 0.26f, 0.5f),
-        SurfaceKind.Gravel => new Color(0.66f, 0.64f, 0.60f, 0.5f),
-        _ => new Color(0.78f, 0.68f, 0.50f, 0.5f),
+        SurfaceKind.Grass => new Color(0.46f, 0.40f, 0.25f, 0.75f),
+        SurfaceKind.Gravel => new Color(0.70f, 0.68f, 0.63f, 0.75f),
+        _ => new Color(0.80f, 0.70f, 0.52f, 0.75f),
     };
 
     private IEnumerable<AudioSource?> Sources()
