@@ -182,44 +182,7 @@ internal sealed class LandMesher
             // One collider round the world, but drawn chunk by chunk: as one mesh every one of its pieces went to GL
             // whenever any of it was in view.
             else into.WallCollider(pa, pb, pb with { Y = high }, pa with { Y = high });
-            DrawWall(into == null ? chunk.Rails : chunk.Barrier, pa, pb, ground, high, colour);
-        }
-    }
-
-    /// <summary>
-    /// A piece of wall drawn as masonry, so it never reads as a strip of road seen edge-on: two faces a wall's
-    /// thickness apart, each with a darker footing band, and a lighter coping along the top. Each face is drawn
-    /// outward only; nobody sees the inside of a wall.
-    /// </summary>
-    private static void DrawWall(SurfaceMesh m, Vector3 pa, Vector3 pb, float ground, float high, Color colour)
-    {
-        var along = pb - pa;
-        var n = Vector3.Normalize(new Vector3(-along.Z, 0f, along.X)) * WallThickness;
-        var footing = new Color(colour.R * 0.72f, colour.G * 0.72f, colour.B * 0.72f);
-        var coping = new Color(MathF.Min(1f, colour.R * 1.22f), MathF.Min(1f, colour.G * 1.22f), MathF.Min(1f, colour.B * 1.22f));
-        var band = MathF.Min(high - 0.1f, ground + 0.35f);
-        var top = high - 0.12f;
-        var b = m.Builder;
-        for (var side = 0; side < 2; side++)
-        {
-            // The face at the line looks away from n, the one a thickness over looks along it.
-            var outward = side == 1;
-            var a0 = side == 0 ? pa : pa + n;
-            var b0 = side == 0 ? pb : pb + n;
-            b.CurrentColor = footing;
-            Face(b, a0, b0, pa.Y, band, outward);
-            b.CurrentColor = colour;
-            Face(b, a0, b0, band, top, outward);
-            b.CurrentColor = coping;
-            Face(b, a0, b0, top, high, outward);
-        }
-        b.CurrentColor = coping;
-        b.AddQuad(pa with { Y = high }, (pa + n) with { Y = high }, (pb + n) with { Y = high }, pb with { Y = high });
-
-        static void Face(MeshBuilder b, Vector3 start, Vector3 end, float y0, float y1, bool alongN)
-        {
-            if (alongN) b.AddQuad(start with { Y = y0 }, end with { Y = y0 }, end with { Y = y1 }, start with { Y = y1 });
-            else b.AddQuad(start with { Y = y1 }, end with { Y = y1 }, end with { Y = y0 }, start with { Y = y0 });
+            (into == null ? chunk.Rails : chunk.Barrier).Masonry(pa, pb, ground, high, colour, WallThickness);
         }
     }
 

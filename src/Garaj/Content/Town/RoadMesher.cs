@@ -107,7 +107,9 @@ internal sealed class RoadMesher
         Vector3 Spine(Vector3 p) => new(Math.Clamp(p.X, centre.X - _t.RingHalfStraight, centre.X + _t.RingHalfStraight), 0, centre.Z);
     }
 
-    /// <summary>A concrete deck under the road and a railing along each side.</summary>
+    private static readonly Color Parapet = new(0.66f, 0.60f, 0.52f);
+
+    /// <summary>A concrete deck under the road and a stone parapet along each side.</summary>
     private void Bridge(Chunk c, Vector3 a, Vector3 b, Vector3 ra, Vector3 rb, float hw)
     {
         var grey = new Color(0.70f, 0.70f, 0.68f);
@@ -117,7 +119,11 @@ internal sealed class RoadMesher
         {
             var ea = a + ra * side * (hw + 0.6f);
             var eb = b + rb * side * (hw + 0.6f);
-            c.Rails.Wall(ea, eb, eb + new Vector3(0, 1.1f, 0), ea + new Vector3(0, 1.1f, 0), grey);
+            // A parapet of stone with a coping, the side away from the road; seen from above it must not look like more road.
+            c.Rails.WallCollider(ea, eb, eb + new Vector3(0, 1.1f, 0), ea + new Vector3(0, 1.1f, 0));
+            // Given from b to a on the right and from a to b on the left, the parapet's thickness lies outward.
+            if (side > 0) c.Rails.Masonry(eb + under, ea + under, 0f, 1.1f, Parapet, 0.35f);
+            else c.Rails.Masonry(ea + under, eb + under, 0f, 1.1f, Parapet, 0.35f);
             c.Rails.Builder.CurrentColor = grey;
             c.Rails.Builder.AddQuad(ea + under, eb + under, eb + y, ea + y);
             c.Rails.Builder.AddQuad(ea + y, eb + y, eb + under, ea + under);

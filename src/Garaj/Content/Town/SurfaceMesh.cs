@@ -63,6 +63,44 @@ internal sealed class SurfaceMesh
         WallCollider(a, b, c, d);
     }
 
+    /// <summary>
+    /// A piece of wall drawn as masonry from <paramref name="pa"/> to <paramref name="pb"/> (their heights are its foot),
+    /// so it never reads as a strip of road seen edge-on: two faces <paramref name="thickness"/> apart, each with a
+    /// darker footing band up to a little above <paramref name="ground"/>, and a lighter coping along the top. Each
+    /// face is drawn outward only (nobody sees the inside of a wall); the collider is the caller's.
+    /// </summary>
+    public void Masonry(Vector3 pa, Vector3 pb, float ground, float high, Color colour, float thickness)
+    {
+        var along = pb - pa;
+        var n = Vector3.Normalize(new Vector3(-along.Z, 0f, along.X)) * thickness;
+        var footing = new Color(colour.R * 0.72f, colour.G * 0.72f, colour.B * 0.72f);
+        var coping = new Color(MathF.Min(1f, colour.R * 1.22f), MathF.Min(1f, colour.G * 1.22f), MathF.Min(1f, colour.B * 1.22f));
+        var band = MathF.Min(high - 0.1f, ground + 0.35f);
+        var top = high - 0.12f;
+        var b = Builder;
+        for (var side = 0; side < 2; side++)
+        {
+            // The face at the line looks away from n, the one a thickness over looks along it.
+            var outward = side == 1;
+            var a0 = side == 0 ? pa : pa + n;
+            var b0 = side == 0 ? pb : pb + n;
+            b.CurrentColor = footing;
+            Face(b, a0, b0, pa.Y, band, outward);
+            b.CurrentColor = colour;
+            Face(b, a0, b0, band, top, outward);
+            b.CurrentColor = coping;
+            Face(b, a0, b0, top, high, outward);
+        }
+        b.CurrentColor = coping;
+        b.AddQuad(pa with { Y = high }, (pa + n) with { Y = high }, (pb + n) with { Y = high }, pb with { Y = high });
+
+        static void Face(MeshBuilder b, Vector3 start, Vector3 end, float y0, float y1, bool alongN)
+        {
+            if (alongN) b.AddQuad(start with { Y = y0 }, end with { Y = y0 }, end with { Y = y1 }, start with { Y = y1 });
+            else b.AddQuad(start with { Y = y1 }, end with { Y = y1 }, end with { Y = y0 }, start with { Y = y0 });
+        }
+    }
+
     /// <summary>An upright quad in the collision mesh only, both ways round; another mesh draws it.</summary>
     public void WallCollider(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
