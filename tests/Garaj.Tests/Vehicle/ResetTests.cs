@@ -83,6 +83,69 @@ public class ResetTests
         Assert.True(game.Scene.FindIncludingHidden("ResetFade")!.GetComponent<Garaj.Engine.UI.RectTransform>()!.Alpha > 0.5f, "the screen should fade in after a reset");
     }
 
+    // No pedal held: a car on its roof or side in the open rolls back onto its wheels after 2 s, where it lies.
+    [Theory]
+    // On its side a car's low centre of mass usually tips it back onto its wheels by itself; on its roof it is
+    // rolled back over.
+    [InlineData(180f, 0f)]
+    [InlineData(0f, 105f)]
+    [InlineData(0f, -105f)]
+    public void ACarOnItsRoofOrSideRightsItselfWithNoPedalHeld(float pitch, float roll)
+    {
+        var (game, car) = Drive();
+        using var _ = game;
+        var hint = game.Scene.FindIncludingHidden("ResetHint")!;
+        // Laid down gently: on its side half its width up, on its roof its height up.
+        Assert.True(CarBox.Of(car.GameObject, out var centre, out var size));
+        var lift = roll != 0f ? size.X * 0.5f + 0.02f : centre.Y + size.Y * 0.5f + 0.05f;
+        var at = car.Transform.Position + Vector3.UnitY * lift;
+        car.Body!.Teleport(at, Quaternion.CreateFromYawPitchRoll(0.3f, pitch * MathF.PI / 180f, roll * MathF.PI / 180f), resetVelocity: true);
+        var upright = -1f;
+        var rolling = false;
+        for (var i = 0; i < 5 * 60 && upright < 0f; i++)
+        {
+            game.Step();
+            rolling |= car.IsRighting;
+            Assert.False(hint.ActiveSelf, "there is room to roll back: no hint");
+            if (car.Transform.Up.Y > 0.97f && !car.IsRighting) upright = i / 60f;
+        }
+        Assert.InRange(upright, 0.5f, 4f);
+        Assert.Equal(0, car.resetCount);
+        if (pitch != 180f) return;
+        Assert.True(rolling, "the car should have rolled back over, seen, not jumped upright");
+        Assert.True(upright >= CarController.RightAfter, $"upright after {upright:F2} s, before the wait was over");
+        Assert.Equal(1, car.rightedCount);
+    }
+
+    // Wedged on its side between two walls there is no room to roll: the hint shows at once, with no pedal held.
+    [Fact]
+    public void ACarOnItsSideWithNoRoomToRollShowsTheHintAtOnce()
+    {
+        var (game, car) = Drive();
+        using var _ = game;
+        var hint = game.Scene.FindIncludingHidden("ResetHint")!;
+        var p = car.Transform.Position;
+        var right = car.Transform.Right;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var wall = game.Scene.Create("Wall");
+            wall.Transform.Position = p + right * side * 1.6f + Vector3.UnitY * 2f;
+            wall.Transform.Rotation = car.Transform.Rotation;
+            wall.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 4f, 12f);
+        }
+        car.Body!.Teleport(p + Vector3.UnitY * 1f, car.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f), resetVelocity: true);
+        var shown = -1f;
+        for (var i = 0; i < 4 * 60 && shown < 0f; i++)
+        {
+            game.Step();
+            if (hint.ActiveSelf) shown = i / 60f;
+        }
+        Assert.True(shown >= 0f, $"no hint for a car on its side with no room (up {car.Transform.Up})");
+        Assert.True(shown < 1.5f, $"the hint took {shown:F1} s");
+        Assert.True(car.IsStuck);
+        Assert.False(car.IsRighting);
+    }
+
     // Distance from the lane's nearest point, plus a penalty for facing away from its direction.
     private static float Offset(Lane lane, Vector3 p, Vector3 forward)
     {
