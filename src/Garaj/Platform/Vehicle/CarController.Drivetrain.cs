@@ -84,10 +84,10 @@ public partial class CarController
     public const float DownshiftLimit = 0.97f;
 
     /// <summary>Counts the downshifts refused because the engine would have run past its limit.</summary>
-    public int refusedShifts;
+    internal int refusedShifts;
 
     /// <summary>The gearbox's short "no" when a downshift is refused.</summary>
-    public AudioSource? shiftRefusedSound;
+    internal AudioSource? shiftRefusedSound;
 
     /// <summary>
     /// Whether taking this gear now would spin the engine past its limit: a lower forward gear above its top speed, or

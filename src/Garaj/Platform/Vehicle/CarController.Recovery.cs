@@ -26,7 +26,7 @@ public partial class CarController
     public int resetCount;
 
     /// <summary>Counts the times the car rolled itself back onto its wheels.</summary>
-    public int rightedCount;
+    internal int rightedCount;
 
     private float _stuckTime;
     private float _upsetTime;

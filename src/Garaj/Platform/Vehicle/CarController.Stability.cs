@@ -7,14 +7,14 @@ namespace Garaj.Platform.Vehicle;
 public partial class CarController
 {
     /// <summary>Anti-roll bar stiffness of each axle as a share of one wheel's spring rate.</summary>
-    public float frontAntiRoll = 1.1f;
-    public float rearAntiRoll = 0.8f;
+    internal float frontAntiRoll = 1.1f;
+    internal float rearAntiRoll = 0.8f;
 
     /// <summary>
     /// The body's resistance to rolling over, as a multiple of what its shape alone gives: the mass of a car
     /// sits low and wide (engine, axles, wheels), so a blow on the flank slides and spins it before it tips it.
     /// </summary>
-    public float rollInertiaScale = 2.2f;
+    internal float rollInertiaScale = 2.2f;
 
     private bool _inertiaFitted;
 

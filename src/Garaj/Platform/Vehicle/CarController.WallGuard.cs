@@ -18,9 +18,6 @@ public partial class CarController
     private readonly List<ContactPoint> _touching = new();
     private float _sinceWall = float.MaxValue;
 
-    /// <summary>Seconds since the body last touched a wall or the upright face of fixed scenery.</summary>
-    public float SinceWallContact => _sinceWall;
-
     // The hit's push goes through the body's contacts, the wheels that land beyond a rail and the suspension of a car
     // tipped against a face; whichever of them turns a car's speed upward, the car keeps only a kerb's worth of it.
     private void HoldDownAfterWallHit(RigidBody body, float dt)

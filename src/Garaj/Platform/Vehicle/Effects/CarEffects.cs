@@ -64,7 +64,7 @@ public sealed class CarEffects : Component
     public ParticleSystem? Dust => _dust;
 
     /// <summary>Dust thrown up per second per wheel on loose ground at 100 km/h.</summary>
-    public float dustRate = 28f;
+    internal float dustRate = 28f;
 
     /// <summary>The strongest tyre slip of the last frame, 0 while every tyre grips.</summary>
     public float MaxSlip { get; private set; }

@@ -53,7 +53,7 @@ public sealed class WheelCollider : Component
     public float brakeTorque;
 
     /// <summary>Who tells the wheel what it stands on; null is tarmac everywhere.</summary>
-    public ISurfaceMap? surfaces;
+    internal ISurfaceMap? surfaces;
 
     /// <summary>What the wheel stood on in the last step (tarmac while in the air).</summary>
     public SurfaceKind Surface { get; private set; }
