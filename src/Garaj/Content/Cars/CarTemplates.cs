@@ -92,6 +92,7 @@ public sealed class CarTemplates
         car.maxEngineTorque = perf.MaxEngineTorque;
         car.brakeTorque = perf.BrakeTorque;
         car.maxspeed = perf.MaxSpeed;
+        car.gearingTopSpeed = perf.MaxSpeed;
         car.maxReverseSpeed = perf.ReverseSpeed;
         car.useNOS = perf.Nitrous;
         car.steerHelperLinearVelStrength = perf.SteerHelperLinear;

@@ -22,6 +22,8 @@ public partial class CarController
     internal float drivetrainEfficiency = 0.85f;
     /// <summary>Choose the final drive from the top speed, so every car tops out near its maxspeed.</summary>
     internal bool autoFinalDrive = true;
+    /// <summary>The top speed the gearbox is laid out for, km/h: the car's own, before upgrades; 0 takes the first fit's maxspeed.</summary>
+    internal float gearingTopSpeed;
     /// <summary>Choose the drag from the engine's power, so the top speed is reached and not passed by far.</summary>
     internal bool autoDrag = true;
     public bool automaticGear = true;
@@ -121,8 +123,9 @@ public partial class CarController
 
     private float WheelRadius => RearLeftWheel?.radius ?? FrontLeftWheel?.radius ?? 0.33f;
 
-    private float _firstDrag = float.NaN;
-    private float _fittedSpeed = float.NaN, _fittedTorque = float.NaN, _fittedRadius = float.NaN;
+    private float _firstDrag = float.NaN, _firstTopSpeed = float.NaN;
+    private float _fittedSpeed = float.NaN, _fittedTorque = float.NaN, _fittedRadius = float.NaN, _fittedGrip = float.NaN;
+    private float[] _gearing = [];
 
     /// <summary>
     /// Fits the final drive and the drag again when the top speed, the engine torque or the wheel size has moved
@@ -130,7 +133,7 @@ public partial class CarController
     /// </summary>
     public void RefitDrivetrainIfChanged()
     {
-        if (maxspeed != _fittedSpeed || maxEngineTorque != _fittedTorque || WheelRadius != _fittedRadius) SetupDrivetrain();
+        if (maxspeed != _fittedSpeed || maxEngineTorque != _fittedTorque || WheelRadius != _fittedRadius || TyreGrip != _fittedGrip) SetupDrivetrain();
     }
 
     public void SetupDrivetrain()
@@ -138,10 +141,15 @@ public partial class CarController
         _fittedSpeed = maxspeed;
         _fittedTorque = maxEngineTorque;
         _fittedRadius = WheelRadius;
+        _fittedGrip = TyreGrip;
         if (engineRPM <= 0f) engineRPM = minEngineRPM;
         var topSpeed = MathF.Max(maxspeed, 20f) / 3.6f;
+        if (float.IsNaN(_firstTopSpeed)) _firstTopSpeed = gearingTopSpeed > 0f && float.IsFinite(gearingTopSpeed) ? gearingTopSpeed : topSpeed * 3.6f;
+        // The final drive stays fitted to the car's first top speed, so a speed upgrade keeps the gears that
+        // take the car off the line; only the gears above them are lengthened to reach the new top speed.
         if (autoFinalDrive)
-            finalDrive = maxEngineRPM * MathF.Tau / 60f * WheelRadius / (gearRatios[^1] * topSpeed * 1.08f);
+            finalDrive = maxEngineRPM * MathF.Tau / 60f * WheelRadius / (gearRatios[^1] * _firstTopSpeed / 3.6f * 1.08f);
+        FitGearing(topSpeed * 3.6f);
         if (autoDrag)
         {
             var power = 0f;
@@ -155,6 +163,67 @@ public partial class CarController
             if (float.IsNaN(_firstDrag)) _firstDrag = fitted;
             dragCoefficientArea = MathF.Min(fitted, _firstDrag);
         }
+    }
+
+    /// <summary>Speed below which a top-speed fit never makes a gear pull harder or weaker than the tyres allow, km/h.</summary>
+    public const float LaunchSpeed = 100f;
+
+    /// <summary>
+    /// Each forward gear's overall ratio. Up to the gear that crosses <see cref="LaunchSpeed"/> a longer top speed
+    /// lengthens a gear only as far as it still turns the engine's peak into more than the driven tyres hold, so
+    /// the launch never gets weaker; above it the ratios fall step by step to what the top speed needs.
+    /// </summary>
+    private void FitGearing(float topKmh)
+    {
+        var n = GearCount;
+        if (_gearing.Length != n) _gearing = new float[n];
+        var stretch = autoFinalDrive && topKmh > _firstTopSpeed ? _firstTopSpeed / topKmh : 1f;
+        var radius = WheelRadius;
+        // The first gear whose shift point lies past the launch speed, in the first fit.
+        var keep = n - 1;
+        for (var i = 0; i < n; i++)
+        {
+            var shiftKmh = gearShiftUpRPM / 60f * MathF.Tau * radius / (gearRatios[i] * finalDrive) * 3.6f;
+            if (shiftKmh > LaunchSpeed) { keep = i; break; }
+        }
+        // With only the last gear left to lengthen it also carries the launch; it still gets the top speed.
+        if (keep == n - 1 && n > 1) keep = n - 2;
+        var gripRatio = GripLimitedRatio(radius);
+        for (var i = 0; i < n; i++)
+        {
+            var factory = gearRatios[i] * finalDrive;
+            if (i <= keep)
+            {
+                _gearing[i] = MathF.Max(factory * stretch, MathF.Min(factory, gripRatio * GripMargin));
+                continue;
+            }
+            var share = (i - keep) / (float)(n - 1 - keep);
+            _gearing[i] = MathF.Min(factory * MathF.Pow(stretch, share), _gearing[i - 1] * gearRatios[i] / gearRatios[i - 1]);
+        }
+    }
+
+    // The estimate leaves out load moving to the rear and the tyre's peak above its grip, so a launch gear keeps
+    // half as much again before a longer one is taken.
+    private const float GripMargin = 1.5f;
+
+    /// <summary>The tyres' grip as the car and its behaviour preset set it (the rear's steadying aside).</summary>
+    private float TyreGrip => baseGrip * gripScale * behaviorGrip;
+
+    /// <summary>The overall ratio at which the engine's peak torque just spins the driven tyres on level ground.</summary>
+    private float GripLimitedRatio(float radius)
+    {
+        float grip = 0f;
+        for (var i = 0; i < 4; i++)
+            if (DriveShare(i) > 0f) grip += 0.25f * mass * 9.81f * TyreGrip * (i >= 2 ? rearGripScale : 1f);
+        var peak = maxEngineTorque * drivetrainEfficiency;
+        return peak > 0f && grip > 0f ? grip * radius / peak : float.PositiveInfinity;
+    }
+
+    /// <summary>The overall ratio of a forward gear (1 and up), final drive included.</summary>
+    public float GearRatio(int gear)
+    {
+        if (_gearing.Length != GearCount) FitGearing(float.IsNaN(_fittedSpeed) ? maxspeed : _fittedSpeed);
+        return _gearing[Math.Clamp(gear, 1, GearCount) - 1];
     }
 
     /// <summary>Pedals as the drive sees them: in reverse the brake pedal drives and the throttle brakes.</summary>
@@ -182,7 +251,7 @@ public partial class CarController
     private void Drive(float throttle, float brake, float dt)
     {
         // Wheel-side revolutions of the engine from the driven wheels.
-        var ratio = currentGear switch { -1 => -reverseRatio, 0 => 0f, _ => gearRatios[Math.Min(currentGear, GearCount) - 1] } * finalDrive;
+        var ratio = currentGear switch { -1 => -reverseRatio * finalDrive, 0 => 0f, _ => GearRatio(currentGear) };
         var wheelSpin = DrivenWheelSpin();
         var geared = MathF.Abs(wheelSpin * ratio) * 60f / MathF.Tau;
 
@@ -309,8 +378,8 @@ public partial class CarController
     public float RoadRpm(int gear)
     {
         if (gear == 0) return 0f;
-        var ratio = gear < 0 ? reverseRatio : gearRatios[Math.Clamp(gear, 1, GearCount) - 1];
-        return MathF.Abs(_signedSpeed) / WheelRadius * ratio * finalDrive * 60f / MathF.Tau;
+        var ratio = gear < 0 ? reverseRatio * finalDrive : GearRatio(gear);
+        return MathF.Abs(_signedSpeed) / WheelRadius * ratio * 60f / MathF.Tau;
     }
 
     // Shifts on road speed, not wheel spin, so a spinning launch does not run up through the box.
