@@ -145,7 +145,8 @@ public static class StoreKeys
     public const string VSync = "settings.window.vsync";
     public const string FrameCap = "settings.framecap";
     public const string PowerSaving = "settings.powersaving";
-    public const string SteeringSensitivity = "settings.steering";
+    /// <summary>The steering sensitivity the player set for one car.</summary>
+    public static string SteeringSensitivity(string carObjectName) => "settings.steering." + carObjectName;
     public const string ButtonSensitivity = "settings.buttons";
     public const string NoTyreSmoke = "settings.tyresmoke.off";
     public const string NoSkidMarks = "settings.skidmarks.off";

@@ -61,8 +61,10 @@ public partial class TZK_CarSelectionExample
     // Each run-only setting is also kept under a key of its own, so the next start begins where the player left it.
     public void direksiyonhassasiyet(Slider slider)
     {
-        if (TryGetCar(selectedIndex, out var car)) car.steeringSensitivityFactor = slider.Value;
-        Engine.Prefs.SetFloat(StoreKeys.SteeringSensitivity, slider.Value);
+        // The sensitivity is the shown car's own, so it is kept under that car.
+        if (!TryGetCar(selectedIndex, out var car)) return;
+        car.steeringSensitivityFactor = slider.Value;
+        Engine.Prefs.SetFloat(StoreKeys.SteeringSensitivity(car.Name), slider.Value);
     }
 
     public void butonhassasiyeti(Slider slider)

@@ -146,7 +146,7 @@ public class DisplaySettingsTests
         var store = MemoryStore.PastFirstRun();
         store.SetInt(StoreKeys.FrameCap, 7);
         store.SetFloat(StoreKeys.ButtonSensitivity, float.NaN);
-        store.SetFloat(StoreKeys.SteeringSensitivity, 99f);
+        store.SetFloat(StoreKeys.SteeringSensitivity("camaro(Clone)"), 99f);
         store.SetInt(StoreKeys.PowerSaving, -3);
         using var game = OpenSettings(store);
         game.Step();

@@ -5,7 +5,7 @@ namespace Garaj.Garage.Settings;
 
 /// <summary>
 /// Puts back at the garage's start the settings a run would otherwise forget (sensitivities, tyre effects, power
-/// saving, the frame cap, the speed unit, each car's driving aids): on their widgets without a change event, and on
+/// saving, the frame cap, the speed unit, each car's driving aids and steering sensitivity): on their widgets without a change event, and on
 /// what they set. A stored value outside a widget's range is brought into it; one that is no number is left alone.
 /// </summary>
 public sealed class RememberedSettings : Component
@@ -24,7 +24,7 @@ public sealed class RememberedSettings : Component
         garage.ApplyFrameRate();
 
         if (Stored(StoreKeys.ButtonSensitivity, buttons) is { } b) settings.UIButtonSensitivity = b;
-        if (Stored(StoreKeys.SteeringSensitivity, steering) is { } s && garage.ShownCar is { } car) car.steeringSensitivityFactor = s;
+        ApplySteering(garage);
 
         settings.DontUseAnyParticleEffects = prefs.GetInt(StoreKeys.NoTyreSmoke) != 0;
         smoke?.SetIsOnWithoutNotify(settings.DontUseAnyParticleEffects);
@@ -38,6 +38,37 @@ public sealed class RememberedSettings : Component
             speedUnit.SetIsOnWithoutNotify(true);
             garage.uzaksistem(speedUnit);
         }
+    }
+
+    private TZK_CarSelectionExample? _garage;
+
+    /// <summary>Every car gets back its own steering sensitivity, and the slider follows the shown car.</summary>
+    private void ApplySteering(TZK_CarSelectionExample garage)
+    {
+        var prefs = Engine.Prefs;
+        foreach (var car in garage.spawnedVehicles)
+        {
+            if (car == null) continue;
+            var key = StoreKeys.SteeringSensitivity(car.Name);
+            if (!prefs.HasKey(key)) continue;
+            var stored = prefs.GetFloat(key);
+            if (!float.IsFinite(stored)) continue;
+            car.steeringSensitivityFactor = steering != null ? Math.Clamp(stored, steering.MinValue, steering.MaxValue) : stored;
+        }
+        if (_garage != null) _garage.SelectionChanged -= ShowSteering;
+        _garage = garage;
+        garage.SelectionChanged += ShowSteering;
+        ShowSteering(garage.selectedIndex);
+    }
+
+    private void ShowSteering(int index)
+    {
+        if (_garage != null && _garage.TryGetCar(index, out var car)) steering?.SetValueWithoutNotify(car.steeringSensitivityFactor);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_garage != null) _garage.SelectionChanged -= ShowSteering;
     }
 
     /// <summary>The stored value on its slider's scale, put on the slider; null when none is stored.</summary>
