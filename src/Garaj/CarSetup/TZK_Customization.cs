@@ -147,7 +147,11 @@ public static partial class TZK_Customization
         if (p.HasKey(custom) && SetupRanges.WheelScale.Contains(p.GetFloat(custom))) p.SetFloat(StoreKeys.WheelScale(n), p.GetFloat(custom));
     }
 
-    public static void LoadStats(CarController? car, IReadOnlyList<Platform.Vehicle.Wheels.ChangeableWheel>? wheels = null)
+    /// <summary>
+    /// Loads the car's stored setup, plates and wheel set. <paramref name="firstDrive"/> false (the showroom's start)
+    /// leaves the factory spoiler of the drift cars to their first drive.
+    /// </summary>
+    public static void LoadStats(CarController? car, IReadOnlyList<Platform.Vehicle.Wheels.ChangeableWheel>? wheels = null, bool firstDrive = true)
     {
         if (Missing(car)) return;
         var c = car!;
@@ -207,7 +211,7 @@ public static partial class TZK_Customization
         if (p.HasKey(StoreKeys.WheelsSmokeColor(n)))
             SetSmokeColor(c, new ArrayPrefs(p, Log).GetColor(StoreKeys.WheelsSmokeColor(n)));
         // 8.
-        FitFactorySpoiler(c);
+        if (firstDrive) FitFactorySpoiler(c);
         // 9. and 10.
         var plates = CarPlates.Of(c.GameObject);
         if (p.HasKey(StoreKeys.FrontPlateText(t)) || p.HasKey(StoreKeys.RearPlateText(t)))

@@ -65,6 +65,15 @@ public sealed class TZK_CustomizerExample : Component
         CheckUIs();
     }
 
+    /// <summary>The garage's start: every roster car stands in the showroom with its saved setup, plates and wheels.</summary>
+    public void LoadShowroom(IReadOnlyList<CarController> cars)
+    {
+        if (Layer is not { Settings.LoadAtFirst: true } layer) return;
+        foreach (var car in cars)
+            if (car != null) TZK_Customization.LoadStats(car, layer.ChangeableWheels, firstDrive: false);
+        CheckUIs();
+    }
+
     public void SaveStats()
     {
         TZK_Customization.SaveStats(Car);

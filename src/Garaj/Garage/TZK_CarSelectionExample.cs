@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Garaj.CarSetup;
 using Garaj.Content.Cars;
 using Garaj.Engine.Audio;
 using Garaj.Engine.Rendering;
@@ -121,6 +122,8 @@ public partial class TZK_CarSelectionExample : Component
         ApplyStoredBehavior();
         ApplyStoredControlType();
         GetComponent<RememberedSettings>()?.Apply(this);
+        // Last, as a drive's load comes after the remembered settings too.
+        Scene.FindComponent<TZK_CustomizerExample>(includeInactive: true)?.LoadShowroom(spawnedVehicles);
     }
 
     /// <summary>Keeps the parking result panels closed while the player is in the garage.</summary>

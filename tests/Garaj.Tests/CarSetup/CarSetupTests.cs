@@ -93,6 +93,39 @@ public class CarSetupTests
         Assert.False(plates.FrontShown);
     }
 
+    [Theory]
+    [InlineData(0, "camaro(Clone)")]
+    [InlineData(4, "rx7(Clone)")]
+    [InlineData(11, "veyron(Clone)")]
+    public void TheShowroomShowsEveryCarWithItsSavedSetupAndPlateFromTheStart(int index, string carObject)
+    {
+        var store = MemoryStore.PastFirstRun();
+        store.SetFloat(carObject + "_FrontCamber", -3.5f);
+        store.SetFloat(carObject + "_RearSuspensionsDistance", 0.31f);
+        store.SetString(carObject + "_DrivetrainMode", "FWD");
+        store.SetString(carObject + " (CarController)plakayaziarka", "GARAJ 7");
+        store.SetInt(carObject + " (CarController)onplakakapat", 0);
+        using var g = Boot(store);
+        var car = Garage(g).spawnedVehicles[index];
+        Assert.Equal(-3.5f, car.FrontRightWheel!.camber);
+        Assert.Equal(0.31f, car.RearLeftWheel!.suspensionDistance);
+        Assert.Equal(WheelType.FWD, car.wheelTypeChoise);
+        var plates = CarPlates.Of(car.GameObject);
+        Assert.Equal("GARAJ 7", plates.RearText!.Text);
+        Assert.False(plates.FrontShown);
+        // Paging to it changes nothing: it was already set up.
+        Assert.Equal(-3.5f, Show(g, index).FrontLeftWheel!.camber);
+    }
+
+    [Fact]
+    public void TheShowroomsStartFitsNoFactorySpoilerThatIsTheFirstDrivesOwn()
+    {
+        var store = MemoryStore.PastFirstRun();
+        using var g = Boot(store);
+        Assert.False(store.HasKey("supraspiler"));
+        Assert.Equal(-1, Garage(g).spawnedVehicles[6].GetComponentInChildren<QN_VehicleUpgrade_SpoilerManager>(includeInactive: true)!.selectedIndex);
+    }
+
     [Fact]
     public void TheSuprasFirstDriveFitsSpoilerEighteenOnceAndOwnsIt()
     {
