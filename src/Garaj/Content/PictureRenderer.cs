@@ -20,6 +20,12 @@ public abstract class PictureRenderer : Component
     /// <summary>After the last picture (or at once when there is no window).</summary>
     protected virtual void Finished() { }
 
+    /// <summary>Whether the renderer stays on after its first pass to make pictures again (<see cref="Watch"/>).</summary>
+    protected virtual bool Watches => false;
+
+    /// <summary>Every frame after the first pass while <see cref="Watches"/>, with a window: may render again.</summary>
+    protected virtual void Watch(ISnapshotRenderer snapshots) { }
+
     protected override void OnFrame()
     {
         if (!_firstFrameGone)
@@ -28,9 +34,15 @@ public abstract class PictureRenderer : Component
             return;
         }
         var snapshots = Engine.Snapshots;
+        if (_next < 0)
+        {
+            if (snapshots != null) Watch(snapshots);
+            return;
+        }
         if (snapshots != null && _next < PictureCount) Render(snapshots, _next++);
         if (snapshots != null && _next < PictureCount) return;
         Finished();
-        Enabled = false;
+        if (snapshots != null && Watches) _next = -1;
+        else Enabled = false;
     }
 }

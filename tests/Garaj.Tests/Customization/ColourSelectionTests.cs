@@ -101,4 +101,37 @@ public class ColourSelectionTests
             Assert.Contains(rims, r => r.Material == colours.SlotMaterial(renksecme.Slot.e46rim));
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALiveRimOrSpoilerColourIsOnEveryCarAtOnceAndAfterARestart(bool rims)
+    {
+        var store = MemoryStore.PastFirstRun();
+        var colour = new Color(0.2f, 0.4f, 1f);
+        using (var game = new HeadlessGame(store).Boot())
+        {
+            var colours = game.Find<renksecme>();
+            if (rims) colours.tekertrue(); else colours.spoilertrue();
+            colours.renksecmebool(true);
+            colours.picker!.Color = colour;
+            game.Step();
+            foreach (var car in game.Find<TZK_CarSelectionExample>().spawnedVehicles)
+                Assert.All(Painted(car.GameObject, rims), c => Assert.Equal(colour, c));
+        }
+        using var again = new HeadlessGame(store).Boot();
+        foreach (var car in again.Find<TZK_CarSelectionExample>().spawnedVehicles)
+            Assert.All(Painted(car.GameObject, rims), c => Assert.Equal(PaintText.TryRead(PaintText.Write(colour), out var read) ? read : default, c));
+    }
+
+    /// <summary>The colours the car's rims (or its spoilers) are drawn in.</summary>
+    private static List<Color> Painted(Garaj.Engine.Scenes.GameObject car, bool rims)
+    {
+        var renderers = new List<MeshRenderer>();
+        car.GetComponentsInChildren(renderers, includeInactive: true);
+        var name = rims ? "e46rim" : "spoilerr";
+        var found = renderers.Where(r => r.Material?.Name == name).Select(r => r.Material!.Color).ToList();
+        Assert.NotEmpty(found);
+        return found;
+    }
 }

@@ -52,6 +52,19 @@ public class TranslationTableTests
         Assert.Contains(0x00A0, glyphs);
     }
 
+    /// <summary>French sets : ; ! ? apart from the word before with a space that never breaks the line there.</summary>
+    [Fact]
+    public void EveryFrenchCellSetsItsHighPunctuationApartWithANoBreakSpace()
+    {
+        foreach (var entry in TextTable.Entries)
+        {
+            var text = entry.Cell(Language.French);
+            for (var i = 1; i < text.Length; i++)
+                if (text[i] is ':' or ';' or '!' or '?' && text[i - 1] == ' ')
+                    Assert.Fail($"{entry.Key}: \"{text}\" has an ordinary space before \"{text[i]}\"");
+        }
+    }
+
     [Theory]
     [InlineData(Language.French, "RÉINITIALISER TOUTE LA PROGRESSION\u202F?")]
     [InlineData(Language.Turkish, "TÜM İLERLEME SİLİNSİN Mİ?")]

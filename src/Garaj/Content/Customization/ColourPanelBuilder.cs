@@ -22,10 +22,13 @@ public static class ColourPanelBuilder
             ("arabatrue", TextKey.TargetBody, colours.arabatrue), ("tekertrue", TextKey.TargetRims, colours.tekertrue), ("spoilertrue", TextKey.TargetSpoiler, colours.spoilertrue),
         };
         var targetImages = new Image[targets.Length];
+        TextLabel? shared = null, error = null;
         void MarkTarget()
         {
             var chosen = colours.araba ? 0 : colours.teker ? 1 : 2;
             for (var i = 0; i < targetImages.Length; i++) targetImages[i].Color = i == chosen ? UiKit.Accent : UiKit.PanelLight;
+            // Rims and spoiler are one colour on every car: the panel says so while one of them is edited.
+            shared?.GameObject.SetActive(chosen != 0 && error is not { GameObject.ActiveSelf: true });
         }
         for (var i = 0; i < targets.Length; i++)
         {
@@ -46,9 +49,12 @@ public static class ColourPanelBuilder
         field.CharacterLimit = 7;
         var fieldImage = field.TargetGraphic!;
         var fieldColor = fieldImage.Color;
-        var error = UiKit.Label(panel, "HexError", TextTable.Get(TextKey.HexInvalid), 20, UiKit.TopLeft, new Vector2(306, 362), new Vector2(214, 64), TextAlignment.MiddleLeft, color: new Color(1f, 0.45f, 0.4f));
+        error = UiKit.Label(panel, "HexError", TextTable.Get(TextKey.HexInvalid), 20, UiKit.TopLeft, new Vector2(306, 362), new Vector2(214, 64), TextAlignment.MiddleLeft, color: new Color(1f, 0.45f, 0.4f));
         error.WordWrap = true;
         error.GameObject.SetActive(false);
+        shared = UiKit.Label(panel, ModifyUiBuilder.SharedColourNote, TextTable.Get(TextKey.SharedColourNote), 20, UiKit.TopLeft, new Vector2(306, 362), new Vector2(214, 64), TextAlignment.MiddleLeft, color: UiKit.TextDim);
+        shared.WordWrap = true;
+        shared.GameObject.SetActive(false);
         field.OnEndEdit.AddListener(text =>
         {
             if (PaintText.TryRead(text.Trim(), out var c))
@@ -56,10 +62,12 @@ public static class ColourPanelBuilder
                 fieldImage.Color = fieldColor;
                 error.GameObject.SetActive(false);
                 picker.Color = c;
+                MarkTarget();
                 return;
             }
             fieldImage.Color = new Color(0.55f, 0.1f, 0.1f, 1f);
             error.GameObject.SetActive(true);
+            MarkTarget();
         });
         var session = panel.GameObject.AddComponent<ColourPanelSession>();
         session.colours = colours;

@@ -31,6 +31,8 @@ public static class ModifyUiBuilder
     public const string MenuName = "ModifyMenu";
     public const string ModifyButton = "ModifyButton";
     public const string HexField = "HexField";
+    public const string SharedColourNote = "SharedColourNote";
+    public const string ForeignCarDialog = "ForeignCarDialog";
     public const string InfoPanelName = "InfoPanel";
     private static readonly Vector2 PanelSize = new(540, 600);
     private static readonly Vector2 PanelPos = new(-40, 210);
@@ -98,8 +100,21 @@ public static class ModifyUiBuilder
         SirenPanelBuilder.Build(panels[7].Transform, parts, handler, hover);
 
         AddModifyButton(root, menu, handler, garage);
+        BuildForeignCarGate(root, garage, parts.Wallet);
         garage.DriveStarted += _ => { if (menu.ActiveSelf) Close(menu, handler, garage); };
         return handler;
+    }
+
+    /// <summary>The question a purchase for a car not yet owned waits on; built last, over the menu.</summary>
+    private static void BuildForeignCarGate(Transform root, TZK_CarSelectionExample garage, paraharcama wallet)
+    {
+        var gate = root.GameObject.AddComponent<ForeignCarPurchase>();
+        gate.garage = garage;
+        gate.wallet = wallet;
+        var dialog = UiKit.Dialog(root, ForeignCarDialog, TextTable.Get(TextKey.ForeignCarTitle), TextTable.Get(TextKey.ForeignCarMessage),
+            TextTable.Get(TextKey.ForeignCarConfirm), TextTable.Get(TextKey.ResetCancel), gate.Confirm, onCancel: gate.Cancel);
+        gate.dialog = dialog.GameObject;
+        gate.message = dialog.Transform.Find("Box")?.Find("Body")?.GameObject.GetComponent<TextLabel>();
     }
 
     private static void AddModifyButton(Transform root, GameObject menu, QN_ModHandler handler, TZK_CarSelectionExample garage)

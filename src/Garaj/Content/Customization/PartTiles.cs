@@ -66,8 +66,16 @@ internal static class PartTiles
         if (compact) tile.Price.FontSize = 16f;
         tile.Go.GetComponent<Button>()!.OnClick.AddListener(() =>
         {
-            if (tile.Tag.ActiveSelf) button.Buy();
-            else button.Upgrade();
+            if (tile.Tag.ActiveSelf)
+            {
+                ForeignCarPurchase.Run(button.Scene, () =>
+                {
+                    button.Buy();
+                    handler.RefreshParts();
+                });
+                return;
+            }
+            button.Upgrade();
             handler.RefreshParts();
         });
     }

@@ -80,7 +80,10 @@ public static class UpgradePanelBuilder
         upgrade.priceLabel = price;
         upgrade.priceImage = badgeImage;
         upgrade.parascript = parts.Wallet;
-        b.OnClick.AddListener(upgrade.OnClick);
+        b.OnClick.AddListener(() =>
+        {
+            if (!upgrade.fullyUpgraded) ForeignCarPurchase.Run(upgrade.Scene, upgrade.OnClick);
+        });
         return upgrade;
     }
 }

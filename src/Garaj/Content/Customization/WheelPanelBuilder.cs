@@ -46,7 +46,13 @@ public static class WheelPanelBuilder
     private static QN_UIModificationWheel Tile(Transform panel, int index, Vector2 pos, WheelRow row, Sprite? picture, out Image image)
     {
         var wheel = default(QN_UIModificationWheel);
-        var b = UiKit.Button(panel, "Wheel" + index, "", UiKit.TopLeft, pos, TileSize, () => wheel?.OnClick(), UiKit.PanelLight);
+        var b = UiKit.Button(panel, "Wheel" + index, "", UiKit.TopLeft, pos, TileSize, () =>
+        {
+            if (wheel == null) return;
+            // Fitting an owned wheel is free; buying one for a car not owned yet asks first.
+            if (wheel.IsOwned) wheel.OnClick();
+            else ForeignCarPurchase.Run(wheel.Scene, wheel.OnClick);
+        }, UiKit.PanelLight);
         image = b.TargetGraphic!;
         var go = b.GameObject;
 

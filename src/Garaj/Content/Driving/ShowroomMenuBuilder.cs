@@ -14,6 +14,8 @@ public static class ShowroomMenuBuilder
     {
         var menu = UiKit.Stretch(root, "carselectmenu");
         garage.carselectmenu = menu;
+        // The locked car's BUY stands where DRIVE does and goes with the showroom's menu, so no other menu shows it.
+        garage.parascript?.buybutton?.Transform.SetParent(menu.Transform, worldPositionStays: false);
         var column = UiKit.Node(menu.Transform, "Buttons", UiKit.TopLeft, new Vector2(40, 190), new Vector2(330, 230));
         var drive = UiKit.Button(column.Transform, "DriveButton", TextTable.Get(TextKey.Drive), UiKit.TopLeft, Vector2.Zero, new Vector2(330, 110), openModeMenu, fontSize: 46f);
         UiKit.Button(column.Transform, "SettingsButton", TextTable.Get(TextKey.Settings), UiKit.TopLeft, new Vector2(0, 130), new Vector2(330, 80), garage.carselect2, UiKit.PanelLight, 32f);

@@ -132,8 +132,8 @@ public static class UiKit
     }
 
     /// <summary>A modal confirmation over the whole canvas; starts hidden.</summary>
-    public static Dialog Dialog(Transform parent, string name, string title, string message, string confirmText, string cancelText, Action onConfirm, Color? confirmColor = null) =>
-        UiBuilder.CreateDialog(parent.GameObject, name, title, message, confirmText, cancelText, onConfirm, confirmColor: confirmColor);
+    public static Dialog Dialog(Transform parent, string name, string title, string message, string confirmText, string cancelText, Action onConfirm, Color? confirmColor = null, Action? onCancel = null) =>
+        UiBuilder.CreateDialog(parent.GameObject, name, title, message, confirmText, cancelText, onConfirm, onCancel, confirmColor: confirmColor);
 
     /// <summary>
     /// Makes a hand-built overlay modal: input reaches only it, it draws on top, Enter presses

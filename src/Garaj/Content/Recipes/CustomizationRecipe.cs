@@ -30,6 +30,8 @@ public sealed class CustomizationRecipe : ISceneRecipe
         colours.SetSlotMaterial(renksecme.Slot.spoilerr, templates.Spoiler);
         colours.carselect = context.Garage;
         context.Garage.renk = colours;
+        // The car list's pictures follow a new colour once it has settled.
+        if (context.Scene.FindIncludingHidden("CarPictures")?.GetComponent<CarPictures>() is { } carPictures) carPictures.colours = colours;
         // The garage's re-fit runs whether or not the wheel panel was ever opened, so it has a holder of its own.
         var refit = context.Canvas.CreateChild("WheelRefit").AddComponent<QN_UIModificationWheel>();
         context.Garage.tekerscript = refit;
