@@ -32,9 +32,10 @@ public sealed class CarPictures : PictureRenderer
     /// <summary>How long the colours must hold still before the pictures follow, in seconds of real time.</summary>
     public const float SettleSeconds = 0.4f;
 
-    private Color[] _shown = [];
-    private Color _shownRim, _shownSpoiler;
+    // What each picture was made with: its body, the rims and the spoiler.
+    private Color[] _body = [], _rim = [], _spoiler = [];
     private double _changedAt = double.NaN;
+    private (Color Body, Color Rim, Color Spoiler) _lastSeen;
 
     protected override bool Watches => colours != null;
 
@@ -42,32 +43,34 @@ public sealed class CarPictures : PictureRenderer
     {
         if (colours == null) return;
         var count = PictureCount;
-        if (_shown.Length != count) _shown = new Color[count];
-        for (var i = 0; i < count; i++) _shown[i] = Body(i);
-        (_shownRim, _shownSpoiler) = (Rim, Spoiler);
+        if (_body.Length != count) (_body, _rim, _spoiler) = (new Color[count], new Color[count], new Color[count]);
+        for (var i = 0; i < count; i++) Shown(i);
     }
 
     // The rims and the spoiler are one colour on every car, so a change there makes every picture again, one a
     // frame; a body colour only its own car's.
     protected override void Watch(ISnapshotRenderer snapshots)
     {
-        var shared = Rim != _shownRim || Spoiler != _shownSpoiler;
         var stale = -1;
-        for (var i = 0; i < _shown.Length && stale < 0; i++)
-            if (shared || Body(i) != _shown[i]) stale = i;
+        var rim = Rim;
+        var spoiler = Spoiler;
+        for (var i = 0; i < _body.Length && stale < 0; i++)
+            if (Body(i) != _body[i] || rim != _rim[i] || spoiler != _spoiler[i]) stale = i;
         if (stale < 0)
         {
             _changedAt = double.NaN;
             return;
         }
+        // Still moving (a drag on the picker): wait until it has held still a moment.
         var now = Engine.Time.UnscaledTime;
-        if (double.IsNaN(_changedAt)) _changedAt = now;
+        var seen = (Body(garage?.selectedIndex ?? -1), rim, spoiler);
+        if (double.IsNaN(_changedAt) || seen != _lastSeen) (_changedAt, _lastSeen) = (now, seen);
         if (now - _changedAt < SettleSeconds) return;
         Render(snapshots, stale);
-        _shown[stale] = Body(stale);
-        // The shared colours count as shown once the last picture carries them.
-        if (shared && stale == _shown.Length - 1) (_shownRim, _shownSpoiler) = (Rim, Spoiler);
+        Shown(stale);
     }
+
+    private void Shown(int index) => (_body[index], _rim[index], _spoiler[index]) = (Body(index), Rim, Spoiler);
 
     private Color Body(int index) => colours?.BodySlot(index)?.Color ?? default;
     private Color Rim => colours?.SlotMaterial(renksecme.Slot.e46rim)?.Color ?? default;

@@ -26,7 +26,7 @@ public class QN_InfoPanel : Component
 
     /// <summary>How many coins the player still has to earn, in the player's language.</summary>
     public void ShowCoinsNeeded(int missing) =>
-        Show(string.Format(CultureInfo.InvariantCulture, TextTable.Get(TextKey.CoinsNeeded, Engine.Prefs.GetString(StoreKeys.Language)), missing));
+        Show(string.Format(GameCulture.For(Engine.Prefs.GetString(StoreKeys.Language)), TextTable.Get(TextKey.CoinsNeeded, Engine.Prefs.GetString(StoreKeys.Language)), missing));
 
     private IEnumerator HideLater()
     {

@@ -70,7 +70,7 @@ public class QN_UIModificationWheel : Component, IWheelRefit
         var price = wheelPrice;
         if (wallet.paracagirma() < price)
         {
-            wallet.parayokanimbaslat();
+            wallet.ShortOf(price);
             return;
         }
         Engine.Prefs.SetInt(OwnedKey, 1);

@@ -76,7 +76,7 @@ public abstract class QN_UI_MoneyPart : QN_UI_PartButton
         if (wallet == null) return;
         if (wallet.paracagirma() < price)
         {
-            wallet.parayokanimbaslat();
+            wallet.ShortOf(price);
             return;
         }
         wallet.paraHarcama(price);

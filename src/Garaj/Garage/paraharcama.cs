@@ -89,6 +89,31 @@ public partial class paraharcama : Component, ILanguageListener
         buttonsound?.gerises1();
     }
 
+    /// <summary>The message under the money that says how much a purchase still lacks.</summary>
+    public GameObject? shortPanel;
+    public TextLabel? shortText;
+    public const float ShortSeconds = 3f;
+
+    /// <summary>A purchase of <paramref name="price"/> the money does not cover: the no-money animation and how much is missing.</summary>
+    public void ShortOf(int price)
+    {
+        parayokanimbaslat();
+        var missing = Math.Max(1, price - Math.Max(paracagirma(), 0));
+        var code = Engine.Prefs.GetString(StoreKeys.Language);
+        if (shortText != null)
+            shortText.Text = string.Format(GameCulture.For(code), TextTable.Get(TextKey.MoneyNeeded, Common.PlayerLanguage.Resolve(code)), FormatMoney(missing));
+        shortPanel?.SetActive(true);
+        // A new message gets its full time.
+        StopRoutine(nameof(HideShort));
+        StartRoutine(HideShort());
+    }
+
+    private System.Collections.IEnumerator HideShort()
+    {
+        yield return Garaj.Engine.Routines.Wait.Seconds(ShortSeconds);
+        shortPanel?.SetActive(false);
+    }
+
     public bool OwnedVehicle(int index) => CarTable.TryGet(index, out var row) && Engine.Prefs.HasKey(StoreKeys.Owned(row.RosterName));
 
     public void UnlockVehice(int index)
@@ -112,7 +137,7 @@ public partial class paraharcama : Component, ILanguageListener
         kilitguncelle();
         if (paracagirma() < price)
         {
-            parayokanimbaslat();
+            ShortOf(price);
             return;
         }
         paraHarcama(price);

@@ -48,6 +48,7 @@ public static class WalletUiBuilder
         var root = canvas.Transform;
         var lockSprite = WalletIcons.Lock();
         BuildMoneyPanel(root, wallet, garage);
+        BuildShortMessage(root, wallet);
         var main = garage.carselectt1?.Transform ?? root;
         BuildBuyButton(main, wallet);
         BuildShownLock(main, wallet, lockSprite);
@@ -80,6 +81,19 @@ public static class WalletUiBuilder
         var anim = panel.AddComponent<UiAnimation>();
         anim.AddClip(NoMoneyClip(home));
         wallet.parayokanim = anim;
+    }
+
+    public const string ShortPanel = "MoneyShort";
+
+    /// <summary>Under the top edge, where the coin message of the modification menu shows too: how much money a purchase lacks.</summary>
+    private static void BuildShortMessage(Transform root, paraharcama wallet)
+    {
+        var panel = UiKit.Node(root, ShortPanel, UiKit.TopCenter, new Vector2(0, 150), new Vector2(760, 80));
+        UiKit.PanelImage(panel, new Color(0.6f, 0.08f, 0.08f, 0.92f), 40f).RaycastTarget = false;
+        wallet.shortText = UiKit.Label(panel.Transform, "Message", "", 32, UiKit.Center, Vector2.Zero, new Vector2(720, 70), bold: true);
+        wallet.shortText.RaycastTarget = false;
+        panel.SetActive(false);
+        wallet.shortPanel = panel;
     }
 
     /// <summary>A short shake with a pulse and two flickers, ending where the panel rests.</summary>

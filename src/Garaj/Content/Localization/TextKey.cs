@@ -279,6 +279,7 @@ public enum TextKey
     ForeignCarTitle,
     ForeignCarMessage,
     ForeignCarConfirm,
+    MoneyNeeded,
     SwatchesCaption,
     PartNone,
     Owned,
