@@ -35,7 +35,8 @@ public class PartHover : Component, IPointerEnterHandler, IPointerExitHandler
     internal TextLabel? nameLabel;
     public TextLabel? priceLabel;
     internal TextKey part = TextKey.PartNone;
-    public string priceText = "";
+    public int price;
+    private readonly Common.CachedMoneyText _priceText = new();
 
     private string _shownName = "";
 
@@ -44,7 +45,7 @@ public class PartHover : Component, IPointerEnterHandler, IPointerExitHandler
     {
         _shownName = TextTable.Get(part, Engine.Prefs.GetString(StoreKeys.Language));
         if (nameLabel != null) nameLabel.Text = _shownName;
-        if (priceLabel != null) priceLabel.Text = priceText;
+        if (priceLabel != null) priceLabel.Text = _priceText.Of(price, Engine.Prefs);
     }
 
     public void OnPointerExit()
@@ -68,7 +69,7 @@ public class CoinDisplay : Component
         var coins = Garage.QN_API.GetCurrency(Engine.Prefs);
         if (coins == _shown || label == null) return;
         _shown = coins;
-        label.Text = coins.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        label.Text = Common.MoneyText.Of(coins, Engine.Prefs);
     }
 }
 

@@ -121,8 +121,16 @@ public class QN_UIModificationWheel : Component, IWheelRefit
             if (priceImage != null && priceImage.ActiveSelf) priceImage.SetActive(false);
             if (priceLabel != null && priceLabel.Text != Unlocked) priceLabel.Text = Unlocked;
         }
-        else if (priceImage != null && !priceImage.ActiveSelf) priceImage.SetActive(true);
+        else
+        {
+            if (priceImage != null && !priceImage.ActiveSelf) priceImage.SetActive(true);
+            // The price in the game language's grouping, rewritten only when the language changes.
+            var text = _priceText.Of(wheelPrice, prefs);
+            if (priceLabel != null && priceLabel.Text != text) priceLabel.Text = text;
+        }
     }
+
+    private readonly Common.CachedMoneyText _priceText = new();
 
     protected override void OnApplicationQuit() =>
         Engine.Prefs.SetInt(StoreKeys.WheelFitted(StoreKeys.CarText(Layer?.ActivePlayerVehicle)), 0);

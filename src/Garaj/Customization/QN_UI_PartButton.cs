@@ -1,4 +1,3 @@
-using System.Globalization;
 using Garaj.Engine.Audio;
 using Garaj.Engine.Scenes;
 using Garaj.Engine.UI;
@@ -21,8 +20,8 @@ public abstract class QN_UI_PartButton : Component
     public TextLabel? priceText;
     public AudioClip? purchaseSound;
 
-    /// <summary>The price as shown on its tag; made once, so a refresh builds no text.</summary>
-    private string? _priceLabel;
+    /// <summary>The price as shown on its tag; made again only for another language, so a refresh builds no text.</summary>
+    private readonly Common.CachedMoneyText _priceLabel = new();
 
     protected override void OnEnabled() => CheckPurchase();
 
@@ -55,8 +54,7 @@ public abstract class QN_UI_PartButton : Component
             return;
         }
         buyButton?.SetActive(true);
-        _priceLabel ??= price.ToString(CultureInfo.InvariantCulture);
-        if (priceText != null) priceText.Text = _priceLabel;
+        if (priceText != null) priceText.Text = _priceLabel.Of(price, Engine.Prefs);
     }
 
     protected void PlayPurchaseSound()

@@ -11,5 +11,4 @@ public static class GateNumbers
 
     public static string Reward(int amount) => "$" + Plain(amount);
 
-    public static string Payout(int amount) => "+" + Plain(amount);
 }

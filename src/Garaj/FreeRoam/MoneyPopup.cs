@@ -13,13 +13,13 @@ public static class MoneyPopup
     /// <summary>Index of the speed-up panel among the popup's siblings.</summary>
     public const int SpeedUpSibling = 1;
 
-    /// <summary>Writes "+" and the amount into the popup and plays its clip.</summary>
+    /// <summary>Writes "+" and the amount (grouped in the game language's format) into the popup and plays its clip.</summary>
     public static void Show(UiAnimation? popup, int amount)
     {
         if (popup == null) return;
         var t = popup.Transform;
         if (t.ChildCount > LabelChild && t.GetChild(LabelChild).GameObject.GetComponent<TextLabel>() is { } label)
-            label.Text = GateNumbers.Payout(amount);
+            label.Text = Common.MoneyText.Plus(amount, popup.Engine.Prefs);
         popup.Play(Clip);
     }
 

@@ -13,6 +13,10 @@ public static class ParkingMoney
         return (int)reward;
     }
 
-    /// <summary>"+" and the reward in its shortest decimal form: a whole reward shows no point.</summary>
-    public static string RewardText(float reward) => "+" + reward.ToString(CultureInfo.InvariantCulture);
+    /// <summary>
+    /// "+" and the reward in its shortest decimal form (a whole reward shows no point), grouped in the game
+    /// language's number format.
+    /// </summary>
+    public static string RewardText(float reward, CultureInfo culture) =>
+        "+" + (float.IsFinite(reward) ? reward.ToString("#,0.#########", culture) : reward.ToString(culture));
 }

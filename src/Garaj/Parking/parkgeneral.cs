@@ -112,7 +112,7 @@ public sealed partial class parkgeneral : Component
         arabakapatac(false);
         oyunbasladi = false;
         sayac?.SetActive(false);
-        if (gelenparayazi != null) gelenparayazi.Text = ParkingMoney.RewardText(para);
+        if (gelenparayazi != null) gelenparayazi.Text = ParkingMoney.RewardText(para, Content.Localization.GameCulture.For(Engine.Prefs.GetString(StoreKeys.Language)));
         parascript?.paraekleme(ParkingMoney.ToMoney(para));
         PlaySound(sesler?.missioncomplete);
         if (Engine.Prefs.GetInt(StoreKeys.UnlockedLevel) <= mevcutlevel) bolumkilidikaldirma();

@@ -54,7 +54,7 @@ public class GateTests
         Assert.Equal(speed, FreeRoamGame.Label(gate, 1));
         Assert.Equal(reward, FreeRoamGame.Label(gate, 2));
         Assert.Equal(reward, FreeRoamGame.Label(gate, 3));
-        Assert.Equal("+" + paid, g.PopupText);
+        Assert.Equal("+" + paid.ToString("#,0", System.Globalization.CultureInfo.GetCultureInfo("en-US")), g.PopupText);
         Assert.True(g.Popup.IsPlayingClip(MoneyPopup.Clip));
         Assert.Contains(g.CameraSounds(), s => s.Name == ClipNames.SatinAlma);
         Assert.False(g.SpeedUp.IsPlaying);
@@ -133,7 +133,7 @@ public class GateTests
         using var g = Start();
         var before = g.Cash;
         g.Gate(Gate).paraefekt(4321);
-        Assert.Equal("+4321", g.PopupText);
+        Assert.Equal("+" + 4321.ToString("#,0", System.Globalization.CultureInfo.CurrentCulture), g.PopupText);
         Assert.True(g.Popup.IsPlayingClip(MoneyPopup.Clip));
         Assert.Equal(before, g.Cash);
     }

@@ -30,7 +30,7 @@ public class PickupAndHornTests : IClassFixture<ClipLibraryFixture>
             g.PassThrough(pickup.Transform.Position);
 
             Assert.Equal(before + 15000, g.Cash);
-            Assert.Equal("+15000", g.PopupText);
+            Assert.Equal("+" + 15000.ToString("#,0", System.Globalization.CultureInfo.CurrentCulture), g.PopupText);
             Assert.True(g.Popup.IsPlayingClip(MoneyPopup.Clip));
             Assert.Contains(g.CameraSounds(), s => s.Name == ClipNames.SatinAlma);
             Assert.False(pickup.ActiveSelf);

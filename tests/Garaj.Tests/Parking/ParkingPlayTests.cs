@@ -43,7 +43,7 @@ public class ParkingPlayTests
 
         Assert.True(p.Park.kazandin);
         Assert.True(p.Park.kazandınekranı!.ActiveSelf);
-        Assert.Equal("+1500", p.Park.gelenparayazi!.Text);
+        Assert.Equal("+" + 1500.ToString("#,0", System.Globalization.CultureInfo.CurrentCulture), p.Park.gelenparayazi!.Text);
         Assert.Equal(cash + 1500, p.Store.GetInt("cash"));
         Assert.Equal(1, p.Store.GetInt(StoreKeys.UnlockedLevel));
         Assert.False(p.Park.LockOverlay(1)!.ActiveSelf);

@@ -124,7 +124,7 @@ public class AdvertisingTests
 
         clip.Earn!(new Reward("coins", 10000));
         Assert.Equal(10000, f.Store.GetInt("cash"));
-        Assert.Equal("+10000", f.PopupLabel.Text);
+        Assert.Equal("+" + 10000.ToString("#,0", System.Globalization.CultureInfo.CurrentCulture), f.PopupLabel.Text);
         Assert.True(f.PopupAnimation.IsPlayingClip(reklamyeni.PopupClip));
         Assert.False(f.Button.ActiveSelf);
         f.Engine.Step(0.02f);

@@ -243,12 +243,16 @@ public sealed class SliderReadout : Component
     internal string format = "0";
     internal string unit = "";
     private float _last = float.NaN;
+    private string? _language;
 
+    // Written in the game language's number format, again when the value moves or the language changes.
     protected override void OnFrame()
     {
-        if (slider == null || label == null || slider.Value == _last) return;
-        _last = slider.Value;
-        label.Text = (_last * shown).ToString(format, CultureInfo.CurrentCulture) + unit;
+        if (slider == null || label == null) return;
+        var language = Engine.Prefs.GetString(StoreKeys.Language);
+        if (slider.Value == _last && language == _language) return;
+        (_last, _language) = (slider.Value, language);
+        label.Text = (_last * shown).ToString(format, GameCulture.For(language)) + unit;
     }
 }
 

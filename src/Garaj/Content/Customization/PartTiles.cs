@@ -51,7 +51,7 @@ internal static class PartTiles
         hoverPart.nameLabel = hover.Name;
         hoverPart.priceLabel = hover.Price;
         hoverPart.part = part;
-        hoverPart.priceText = price.ToString(CultureInfo.InvariantCulture);
+        hoverPart.price = price;
         return new PartTile(go, b.TargetGraphic!, tag, priceLabel);
     }
 

@@ -66,14 +66,14 @@ public static class SettingsRows
     }
 
     /// <summary>A slider with its value written beside it (by default as a multiplier, "1.5×").</summary>
-    public static Slider ValueSlider(Transform tab, string name, TextKey caption, float row, float min, float max, float value, Action<float> onChange, Func<float, string>? format = null)
+    public static Slider ValueSlider(Transform tab, string name, TextKey caption, float row, float min, float max, float value, Action<float> onChange, Func<float, System.Globalization.CultureInfo, string>? format = null)
     {
         var slider = Slider(tab, name, caption, row, min, max, value, onChange);
         var shown = slider.GameObject.AddComponent<SliderValueText>();
         shown.slider = slider;
         shown.label = UiKit.Label(tab, name + "Value", "", 26, UiKit.TopLeft, new Vector2(ValueX, Top(row)), new Vector2(140f, ControlHeight), TextAlignment.MiddleLeft, bold: true, color: UiKit.Accent);
         if (format != null) shown.format = format;
-        shown.label.Text = shown.format(slider.Value);
+        shown.label.Text = shown.format(slider.Value, System.Globalization.CultureInfo.InvariantCulture);
         return slider;
     }
 

@@ -17,18 +17,23 @@ public sealed class SliderValueText : Component
 {
     public Slider? slider;
     internal TextLabel? label;
-    internal Func<float, string> format = Common.MultiplierText.Of;
+    /// <summary>The value's text in a number format; a multiplier ("1.5×") by default.</summary>
+    internal Func<float, System.Globalization.CultureInfo, string> format = Common.MultiplierText.Of;
 
     private float _shown = float.NaN;
+    private string? _language;
 
     protected override void OnEnabled() => Show();
 
     protected override void OnFrame() => Show();
 
+    // In the game language's number format: written again when the value moves or the language changes.
     private void Show()
     {
-        if (slider == null || label == null || slider.Value == _shown) return;
-        _shown = slider.Value;
-        label.Text = format(_shown);
+        if (slider == null || label == null) return;
+        var language = Engine.Prefs.GetString(StoreKeys.Language);
+        if (slider.Value == _shown && language == _language) return;
+        (_shown, _language) = (slider.Value, language);
+        label.Text = format(_shown, GameCulture.For(language));
     }
 }
