@@ -80,6 +80,7 @@ public static class UiBuilder
         label.Rect.Stretch(theme.ButtonTextInset, 0f, theme.ButtonTextInset, 0f);
         label.Bold = true;
         label.AutoShrink = true;
+        label.MinFontSize = label.FontSize * theme.ButtonMinShrink;
         label.RaycastTarget = false;
         return button;
     }

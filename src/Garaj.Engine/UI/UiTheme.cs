@@ -32,4 +32,6 @@ public sealed record UiTheme
 
     /// <summary>Space between a button's edges and its text.</summary>
     public float ButtonTextInset { get; init; } = 12f;
+    /// <summary>How far a button's text may shrink to fit, as a share of its size (a longer text wraps or must be given room).</summary>
+    public float ButtonMinShrink { get; init; } = 0.6f;
 }
