@@ -294,8 +294,8 @@ public sealed class TZK_CustomizerExample : Component
         }
     }
 
-    private static void Figure(TextInput? field, float value) =>
-        field?.SetTextWithoutNotify(MathF.Round(value).ToString("0", CultureInfo.InvariantCulture));
+    private void Figure(TextInput? field, float value) =>
+        field?.SetTextWithoutNotify(MathF.Round(value).ToString("#,0", GameCulture.For(Engine.Prefs.GetString(StoreKeys.Language))));
 
     private void Say(TextKey text)
     {

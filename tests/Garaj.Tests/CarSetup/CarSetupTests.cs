@@ -1,5 +1,6 @@
 using Garaj.CarSetup;
 using Garaj.Content.CarSetup;
+using Garaj.Content.Customization;
 using Garaj.Content.Drift;
 using Garaj.Content.Driving;
 using Garaj.Content.Garage;
@@ -124,6 +125,41 @@ public class CarSetupTests
         using var g = Boot(store);
         Assert.False(store.HasKey("supraspiler"));
         Assert.Equal(-1, Garage(g).spawnedVehicles[6].GetComponentInChildren<QN_VehicleUpgrade_SpoilerManager>(includeInactive: true)!.selectedIndex);
+    }
+
+    [Theory]
+    [InlineData("34 ABC 12", "34 ABC 12")]
+    [InlineData("GARAJ 12345678", "GARAJ 1234")]
+    public void ThePlateFieldTakesNoMoreThanAPlateHoldsWhileTyping(string typed, string held)
+    {
+        using var g = Boot(MemoryStore.PastFirstRun());
+        var field = g.Object(SetupUiBuilder.PlateField).GetComponent<TextInput>()!;
+        Assert.True(g.Click(ModifyUiBuilder.ModifyButton));
+        Assert.True(g.Click("customizationButton"));
+        Assert.True(g.Click("SetupTab3"));
+        Assert.True(g.Click(SetupUiBuilder.PlateField));
+        foreach (var c in typed)
+        {
+            g.Engine.Input.AddTypedCharacter(c);
+            g.Step();
+            Assert.True(field.Text.Length <= 10, $"the field holds \"{field.Text}\"");
+        }
+        Assert.Equal(held, field.Text);
+    }
+
+    [Theory]
+    [InlineData("maxSpeed")]
+    [InlineData("maxBrake")]
+    [InlineData("maxTorque")]
+    public void TheUpgradesFiguresLookReadOnlyAndTakeNoTyping(string name)
+    {
+        using var g = Boot(MemoryStore.PastFirstRun());
+        var field = g.Object(name).GetComponent<TextInput>()!;
+        Assert.False(field.Interactable);
+        Assert.Equal(0f, field.TargetGraphic!.Color.A);
+        Assert.Equal(0f, field.TargetGraphic.OutlineWidth);
+        Assert.False(g.Click(name));
+        Assert.False(field.IsFocused);
     }
 
     [Fact]

@@ -181,6 +181,7 @@ public static class SetupUiBuilder
             UiKit.Label(page, figures[i].Name + "Caption", TextTable.Get(figures[i].Caption), 18, UiKit.TopLeft, pos, new Vector2(158, 24), TextAlignment.MiddleLeft, color: UiKit.TextDim);
             fields[i] = UiKit.TextField(page, figures[i].Name, "", UiKit.TopLeft, pos + new Vector2(0, 26), new Vector2(158, 40), _ => { });
             fields[i].Interactable = false;
+            UiKit.ReadOnlyLook(fields[i]);
         }
         m.maxSpeed = fields[0]; m.maxBrake = fields[1]; m.maxTorque = fields[2];
     }
@@ -211,6 +212,8 @@ public static class SetupUiBuilder
         UiKit.Label(page, "PlateCaption", TextTable.Get(TextKey.SetupPlateText), 20, UiKit.TopLeft, new Vector2(24, Top + 170), new Vector2(300, 28), TextAlignment.MiddleLeft, color: UiKit.TextDim);
         var field = UiKit.TextField(page, PlateField, "34 ABC 12", UiKit.TopLeft, new Vector2(24, Top + 200), new Vector2(300, 52), _ => { });
         field.EscapeCancels = true;
+        // The field takes no more than a plate holds while typing, not only when the text is sent.
+        field.CharacterLimit = PlateText.MaxLength;
         field.OnEndEdit.AddListener(_ => m.SubmitPlate(field));
         m.plateProblem = UiKit.Label(page, "PlateProblem", "", 20, UiKit.TopLeft, new Vector2(24, Top + 256), new Vector2(492, 30), TextAlignment.MiddleLeft, color: new Color(1f, 0.45f, 0.4f));
         m.plateProblem.GameObject.SetActive(false);

@@ -131,6 +131,25 @@ public static class UiKit
         return input;
     }
 
+    /// <summary>
+    /// A field that only shows a value: no box, no outline and no caret to click into, its text flush left like a
+    /// label's, so it never looks like a place to type.
+    /// </summary>
+    public static void ReadOnlyLook(TextInput field)
+    {
+        if (field.TargetGraphic is { } box)
+        {
+            box.Color = Color.Clear;
+            box.OutlineWidth = 0f;
+        }
+        if (field.TextComponent is { } text)
+        {
+            text.Rect.Stretch(0f, 0f, 0f, 0f);
+            text.Bold = true;
+            text.Color = Accent;
+        }
+    }
+
     /// <summary>A modal confirmation over the whole canvas; starts hidden.</summary>
     public static Dialog Dialog(Transform parent, string name, string title, string message, string confirmText, string cancelText, Action onConfirm, Color? confirmColor = null, Action? onCancel = null) =>
         UiBuilder.CreateDialog(parent.GameObject, name, title, message, confirmText, cancelText, onConfirm, onCancel, confirmColor: confirmColor);
