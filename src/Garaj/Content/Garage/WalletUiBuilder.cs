@@ -113,8 +113,9 @@ public static class WalletUiBuilder
         var size = new Vector2(420, 110);
         var button = UiKit.Button(parent, BuyButton, "", UiKit.TopLeft, new Vector2(40, 190), size, wallet.BuyCar, UiKit.Accent);
         var go = button.GameObject;
-        UiKit.Label(go.Transform, "Text", TextTable.Get(TextKey.Buy), 40, new Vector2(0f, 0.5f), new Vector2(34, 0), new Vector2(130, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.Panel with { A = 1f })
+        UiKit.Label(go.Transform, "Text", TextTable.Get(TextKey.Buy), 40, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(116, 80), TextAlignment.MiddleLeft, bold: true, color: UiKit.Panel with { A = 1f })
             .RaycastTarget = false;
+        // The caption ends before the coin, so a long one ("SATIN AL", "KAUFEN") shrinks rather than runs under it.
         var coin = UiKit.Node(go.Transform, "Coin", new Vector2(0.42f, 0.5f), Vector2.Zero, new Vector2(48, 48));
         var coinImage = coin.AddComponent<Image>();
         coinImage.Sprite = WalletIcons.Coin();
@@ -135,7 +136,7 @@ public static class WalletUiBuilder
         var image = icon.AddComponent<Image>();
         image.Sprite = lockSprite;
         image.RaycastTarget = false;
-        UiKit.Label(badge.Transform, "Text", TextTable.Get(TextKey.Locked), 34, new Vector2(1f, 0.5f), new Vector2(-26, 0), new Vector2(170, 60), TextAlignment.MiddleRight, bold: true, color: UiKit.Text);
+        UiKit.Label(badge.Transform, "Text", TextTable.Get(TextKey.Locked), 34, new Vector2(1f, 0.5f), new Vector2(-26, 0), new Vector2(158, 60), TextAlignment.MiddleRight, bold: true, color: UiKit.Text);
         wallet.arabakilit = badge;
         badge.SetActive(false);
     }
