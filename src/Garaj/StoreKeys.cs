@@ -156,6 +156,10 @@ public static class StoreKeys
     public const string MinimapShown = "map.minimap.shown";
     public const string MinimapTurning = "map.minimap.turning";
     public const string MinimapSize = "map.minimap.size";
+    /// <summary>The traffic wish of the mode menu: 0 without traffic; missing or anything else with it.</summary>
+    public const string Traffic = "settings.traffic";
+    /// <summary>The roster index of the car last taken for a drive, shown again at the next start.</summary>
+    public const string LastDrivenCar = "settings.lastcar";
     /// <summary>A driving aid the player switched on the settings for one car: 1 on, 0 off.</summary>
     public static string Aid(string carObjectName, Garage.DrivingAid aid) => "settings.aid." + AidName(aid) + "." + carObjectName;
 

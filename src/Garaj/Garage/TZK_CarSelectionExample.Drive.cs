@@ -41,6 +41,7 @@ public partial class TZK_CarSelectionExample
         car.StartEngine();
         car.canControl = true;
         Engine.Prefs.SetInt(StoreKeys.SelectedVehicle, selectedIndex);
+        Engine.Prefs.SetInt(StoreKeys.LastDrivenCar, selectedIndex);
         arkaplanmuzik?.SetActive(false);
         oyunicimuzik?.SetActive(true);
         if (butonhas != null) Layer.Settings.UIButtonSensitivity = butonhas.Value;
@@ -169,6 +170,14 @@ public partial class TZK_CarSelectionExample
     {
         var wanted = trafikackapatbool;
         trafikackapatbool = !wanted;
+        Engine.Prefs.SetInt(StoreKeys.Traffic, trafikackapatbool ? 1 : 0);
+        ShowTrafficWish();
+    }
+
+    /// <summary>The traffic button's look: child 1 while traffic is wanted, child 2 while it is not.</summary>
+    public void ShowTrafficWish()
+    {
+        var wanted = !trafikackapatbool;
         if (trafikbuton1 == null) return;
         var t = trafikbuton1.Transform;
         if (t.ChildCount > 2)
@@ -182,6 +191,17 @@ public partial class TZK_CarSelectionExample
     {
         traficholder?.SetActive(on);
         trafficmanager?.SetActive(on);
+    }
+
+    /// <summary>The traffic wish and the last car driven, as the player left them (a wiped store: traffic, car 0).</summary>
+    public void ApplyRememberedDrive()
+    {
+        trafikackapatbool = Engine.Prefs.GetInt(StoreKeys.Traffic, 1) != 0;
+        ShowTrafficWish();
+        if (!Engine.Prefs.HasKey(StoreKeys.LastDrivenCar)) return;
+        var last = Engine.Prefs.GetInt(StoreKeys.LastDrivenCar);
+        // A stored index is outside input: one off the roster shows car 0 as a first start does.
+        if (last > 0 && last < spawnedVehicles.Count && last != selectedIndex) arabaalma(last);
     }
 
     /// <summary>Miles per hour when the toggle is on, kilometres per hour when off.</summary>

@@ -122,6 +122,7 @@ public partial class TZK_CarSelectionExample : Component
         ApplyStoredBehavior();
         ApplyStoredControlType();
         GetComponent<RememberedSettings>()?.Apply(this);
+        ApplyRememberedDrive();
         // Last, as a drive's load comes after the remembered settings too.
         Scene.FindComponent<TZK_CustomizerExample>(includeInactive: true)?.LoadShowroom(spawnedVehicles);
     }
@@ -219,6 +220,9 @@ public partial class TZK_CarSelectionExample : Component
         ApplyStoredControlType();
         // The first drive after a reset asks for the controls again, and its choice is stored again.
         if (tzkdemo != null) tzkdemo.kayitt = 0;
+        // What a start would find in an empty store: km/h, and traffic wanted.
+        GetComponent<RememberedSettings>()?.ForgetSpeedUnit(this);
+        ApplyRememberedDrive();
     }
 
     public void statsguncelleme()

@@ -40,6 +40,18 @@ public sealed class RememberedSettings : Component
         }
     }
 
+    /// <summary>After a wipe of the store: kilometres per hour again, on the toggle, the label and the vehicle layer.</summary>
+    public void ForgetSpeedUnit(TZK_CarSelectionExample garage)
+    {
+        if (speedUnit == null)
+        {
+            garage.Layer.Settings.Units = Platform.Vehicle.SpeedUnit.KMH;
+            return;
+        }
+        speedUnit.SetIsOnWithoutNotify(false);
+        garage.uzaksistem(speedUnit);
+    }
+
     private TZK_CarSelectionExample? _garage;
 
     /// <summary>Every car gets back its own steering sensitivity, and the slider follows the shown car.</summary>

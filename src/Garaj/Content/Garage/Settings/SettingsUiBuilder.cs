@@ -59,7 +59,15 @@ public static class SettingsUiBuilder
         switcher.Set(tabs, buttons);
 
         menu.AddComponent<StoredVolumesOnOpen>().garage = garage;
-        UiKit.Button(p, "Quit", TextTable.Get(TextKey.QuitGame), UiKit.BottomRight, new Vector2(-60, -30), new Vector2(300, 70), garage.shutdown, new Color(0.7f, 0.2f, 0.2f), 28f);
+        UiKit.Button(p, "Quit", TextTable.Get(TextKey.QuitGame), UiKit.BottomRight, new Vector2(-60, -30), new Vector2(300, 70),
+            () => QuitQuestion(garage), new Color(0.7f, 0.2f, 0.2f), 28f);
         return selector;
+    }
+
+    /// <summary>QUIT asks first, with the showroom's own quit question; without one it quits as before.</summary>
+    private static void QuitQuestion(TZK_CarSelectionExample garage)
+    {
+        if (garage.Scene.FindIncludingHidden(Driving.DriveUiBuilder.QuitDialog) is { } dialog) dialog.SetActive(true);
+        else garage.shutdown();
     }
 }
