@@ -69,6 +69,7 @@ public static class Program
         // The town's meshes are worked out while the window opens and the garage is built.
         TownBuilder.Prepare();
         var dataFolder = DataFolder.Resolve(options.DataFolder);
+        log.LogInformation("Progress kept in {Folder}", dataFolder);
         using var store = PreferenceStoreFactory.Open(dataFolder, logging.CreateLogger("Preferences"));
         if (store.Status == StoreStatus.AlreadyRunning)
         {

@@ -25,13 +25,14 @@ public static class EngineLogging
 
     public static ILoggerFactory Silent => NullLoggerFactory.Instance;
 
-    /// <summary>The state folder: $XDG_STATE_HOME/garaj, else ~/.local/state/garaj.</summary>
-    public static string DefaultStateFolder()
+    /// <summary>The state folder: $XDG_STATE_HOME/garaj, else ~/.local/state/garaj; always an absolute path.</summary>
+    public static string DefaultStateFolder() => StateFolder(Environment.GetEnvironmentVariable, Persistence.HomeFolder.Resolve());
+
+    internal static string StateFolder(Func<string, string?> environment, string home)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
+        // The XDG rules say a relative XDG_STATE_HOME is invalid and must be ignored.
+        var xdg = environment("XDG_STATE_HOME");
+        var root = Persistence.HomeFolder.IsAbsolute(xdg) ? xdg! : Path.Combine(home, ".local", "state");
         return Path.Combine(root, "garaj");
     }
 }

@@ -7,8 +7,7 @@ public static class DataFolder
     public const string EnvironmentVariable = "GARAJ_DATA_DIR";
 
     public static string Resolve(string? commandLineOverride) =>
-        Resolve(commandLineOverride, Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        Resolve(commandLineOverride, Environment.GetEnvironmentVariable, HomeFolder.Resolve());
 
     internal static string Resolve(string? commandLineOverride, Func<string, string?> environment, string home)
     {
