@@ -18,6 +18,9 @@ public sealed class FPS : Component
     private float deltaTime;
     public Color color = new(1f, 1f, 1f, 1f);
 
+    /// <summary>The label's top edge as a share of the screen's height (the overlay places it).</summary>
+    public float topShare;
+
     private readonly char[] _text = new char[64];
 
     /// <summary>The smoothed frame time in seconds.</summary>
@@ -30,7 +33,7 @@ public sealed class FPS : Component
         var w = Engine.Screen.Width;
         var size = FontSize(Engine.Screen.Height);
         var n = Format(deltaTime, _text, CultureInfo.CurrentCulture);
-        draw.Label(new UiRect(0f, 0f, w, size), _text.AsSpan(0, n), new LabelStyle(TextAlignment.TopLeft, size, color));
+        draw.Label(new UiRect(0f, topShare * Engine.Screen.Height, w, size), _text.AsSpan(0, n), new LabelStyle(TextAlignment.TopLeft, size, color));
     }
 
     /// <summary>The label's font size for a screen <paramref name="height"/> pixels high.</summary>

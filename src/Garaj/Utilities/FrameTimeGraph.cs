@@ -46,6 +46,10 @@ public sealed class FrameTimeGraph : Component
         _length = Format(window.Worst, window.OnePercentLowTime, _text, CultureInfo.CurrentCulture, _language);
     }
 
+    /// <summary>Where the overlay has placed the display: its top as a share of the screen's height, and its width.</summary>
+    public float topShare;
+    public float widthInSizes = FrameTimeOverlay.WideStrip;
+
     /// <summary>Total height of the display with this line and the graph, for a label font size.</summary>
     public static int Height(int fontSize) => fontSize + fontSize * 3 / 4 + GraphHeight(fontSize) + fontSize / 4;
 
@@ -54,12 +58,14 @@ public sealed class FrameTimeGraph : Component
     protected override void OnDebugDraw(IDebugDraw draw)
     {
         var size = FPS.FontSize(Engine.Screen.Height);
-        var lineSize = size * 3 / 4;
-        draw.Label(new UiRect(0f, size, Engine.Screen.Width, lineSize), _text.AsSpan(0, _length), new LabelStyle(TextAlignment.TopLeft, lineSize, color));
+        var origin = topShare * Engine.Screen.Height;
+        // In a narrow strip the line is set smaller so it stays inside; its row keeps the same height.
+        var lineSize = widthInSizes < FrameTimeOverlay.WideStrip ? size / 2 : size * 3 / 4;
+        draw.Label(new UiRect(0f, origin + size, Engine.Screen.Width, lineSize), _text.AsSpan(0, _length), new LabelStyle(TextAlignment.TopLeft, lineSize, color));
 
         var gh = GraphHeight(size);
-        var top = size + lineSize + size / 8f;
-        var width = size * 14f - size / 4f;
+        var top = origin + size + size * 3 / 4 + size / 8f;
+        var width = size * widthInSizes - size / 4f;
         var barWidth = width / Bars;
         var left = size / 8f;
         var window = Engine.FrameTimes;

@@ -22,6 +22,23 @@ public sealed class FrameTimeOverlay : Component
 
     internal Color strip = new(0f, 0f, 0f, 0.65f);
 
+    /// <summary>Where the display's top edge stands, as a share of the screen's height (0 the top edge).</summary>
+    public float topShare;
+
+    /// <summary>The strip's width in label font sizes; a narrow strip sets the detail line smaller to stay inside.</summary>
+    public float widthInSizes = WideStrip;
+
+    public const float WideStrip = 14f;
+
+    /// <summary>Moves the whole display (strip, figures, detail) so it covers nothing of the screen it is over.</summary>
+    public void PlaceAt(float top, float width)
+    {
+        topShare = top;
+        widthInSizes = width;
+        if (figures?.GetComponent<FPS>() is { } fps) fps.topShare = top;
+        if (detail?.GetComponent<FrameTimeGraph>() is { } graph) (graph.topShare, graph.widthInSizes) = (top, width);
+    }
+
     private int _mode;
     private int _stored;
 
@@ -69,7 +86,8 @@ public sealed class FrameTimeOverlay : Component
         if (_mode == Off) return;
         var size = FPS.FontSize(Engine.Screen.Height);
         var height = _mode == Detail ? FrameTimeGraph.Height(size) : size;
-        draw.Rect(default, new System.Numerics.Vector2(MathF.Min(Engine.Screen.Width, size * 14f), height), strip);
+        var top = topShare * Engine.Screen.Height;
+        draw.Rect(new System.Numerics.Vector2(0f, top), new System.Numerics.Vector2(MathF.Min(Engine.Screen.Width, size * widthInSizes), height), strip);
     }
 
     private void Apply(int mode)

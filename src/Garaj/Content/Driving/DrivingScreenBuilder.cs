@@ -12,10 +12,28 @@ namespace Garaj.Content.Driving;
 
 /// <summary>
 /// The driving screen: speed, gear and revs, the nitrous gauge, the camera button and the label of the camera
-/// mode, and the reset hint with its fade.
+/// mode, the money, and the reset hint with its fade.
 /// </summary>
 public static class DrivingScreenBuilder
 {
+    public const string DriveMoneyPanel = "DriveMoney";
+
+    /// <summary>The money under the top right buttons, right of the drift score: a coin and the amount.</summary>
+    private static void BuildMoney(Transform hud, TZK_CarSelectionExample garage)
+    {
+        var panel = UiKit.Node(hud, DriveMoneyPanel, UiKit.TopRight, new Vector2(-40, 150), new Vector2(300, 76));
+        panel.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
+        UiKit.PanelImage(panel, UiKit.Panel, 38f, shadow: false).RaycastTarget = false;
+        var coin = UiKit.Node(panel.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(48, 48));
+        var coinImage = coin.AddComponent<Image>();
+        coinImage.Sprite = Garage.WalletIcons.Coin();
+        coinImage.RaycastTarget = false;
+        var money = panel.AddComponent<DriveMoney>();
+        money.wallet = garage.parascript;
+        money.label = UiKit.Label(panel.Transform, "Amount", "", 38, new Vector2(1f, 0.5f), new Vector2(-22, 0), new Vector2(210, 60), TextAlignment.MiddleRight, bold: true);
+        money.label.RaycastTarget = false;
+    }
+
     public static GameObject Build(Transform root, TZK_CarSelectionExample garage)
     {
         var hud = UiKit.Stretch(root, "DriveHud");
@@ -64,6 +82,7 @@ public static class DrivingScreenBuilder
 
         UiKit.Button(t, "CameraButton", TextTable.Get(TextKey.CameraButton), UiKit.TopRight, new Vector2(-40, 40), new Vector2(130, 90), () => garage.TZKCamera?.ChangeCamera(), UiKit.Panel, 30f)
             .GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
+        BuildMoney(t, garage);
 
         var labelGo = UiKit.Node(t, TZK_Camera.ModeLabelObject, UiKit.TopCenter, new Vector2(0, 60), new Vector2(520, 80));
         var labelImg = UiKit.PanelImage(labelGo, UiKit.Panel, 40f, shadow: false);

@@ -24,7 +24,11 @@ public sealed class UtilitiesRecipe : ISceneRecipe
     public void Build(SceneContext context)
     {
         var scene = context.Scene;
-        BuildOverlay(scene);
+        var overlay = BuildOverlay(scene);
+        // In a drive the top left is the speedometer's: the display stands under it (and under the nitrous gauge),
+        // narrow enough to stay left of the drift and parking panels at the top centre.
+        context.Garage.DriveStarted += _ => overlay.PlaceAt(DriveTop, DriveWidth);
+        context.Garage.DriveEnded += () => overlay.PlaceAt(0f, FrameTimeOverlay.WideStrip);
         AddKeyEnter(Child(scene, "parkkazandin", "Next"));
         AddKeyEnter(Child(scene, "parkkaybettin", "Retry"));
         AddKeyEnter(scene.FindIncludingHidden(WalletUiBuilder.ResetNo));
@@ -33,7 +37,13 @@ public sealed class UtilitiesRecipe : ISceneRecipe
         menu.startKey = AddKeyEnter(scene.FindIncludingHidden(DriveUiBuilder.StartButton));
     }
 
-    private static void BuildOverlay(Scene scene)
+    /// <summary>The display's top in a drive, as a share of the screen's height: under the speedometer and the nitrous gauge.</summary>
+    public const float DriveTop = 0.27f;
+
+    /// <summary>The display's width in a drive, in label font sizes: it ends before the top centre's panels.</summary>
+    public const float DriveWidth = 9f;
+
+    private static FrameTimeOverlay BuildOverlay(Scene scene)
     {
         var root = scene.Create(OverlayName);
         // The strip is drawn first, so the overlay's component goes on before its children's.
@@ -46,6 +56,7 @@ public sealed class UtilitiesRecipe : ISceneRecipe
         detail.SetActive(false);
         overlay.figures = figures;
         overlay.detail = detail;
+        return overlay;
     }
 
     private static GameObject? Child(Scene scene, string screen, string button) =>

@@ -1,0 +1,63 @@
+using Garaj.Content.Driving;
+using Garaj.Engine.UI;
+using Garaj.Garage;
+using Garaj.Hosting;
+using Garaj.Tests.Support;
+using Garaj.Tests.Utilities;
+using Garaj.Utilities;
+
+namespace Garaj.Tests.Vehicle;
+
+/// <summary>The driving screen shows the money, and the frame-time display covers none of it.</summary>
+public class DrivingScreenPlacementTests
+{
+    private static HeadlessGame Drive(MemoryStore store)
+    {
+        var game = new HeadlessGame(store).Boot();
+        game.Find<TZK_CarSelectionExample>().SelectVehicle();
+        game.Step(3);
+        return game;
+    }
+
+    [Fact]
+    public void TheMoneyShowsWhileDrivingAndEveryIncomeAddsToIt()
+    {
+        var store = MemoryStore.PastFirstRun();
+        store.SetInt("cash", 2500);
+        store.SetString("dili", "eng");
+        using var game = Drive(store);
+        var panel = game.Object(DrivingScreenBuilder.DriveMoneyPanel);
+        Assert.True(panel.ActiveInHierarchy);
+        var amount = panel.Transform.Find("Amount")!.GameObject.GetComponent<TextLabel>()!;
+        Assert.Equal("2,500", amount.Text);
+        game.Find<paraharcama>().paraekleme(15000);
+        game.Step();
+        Assert.Equal("17,500", amount.Text);
+    }
+
+    [Theory]
+    [InlineData(FrameTimeOverlay.Figures)]
+    [InlineData(FrameTimeOverlay.Detail)]
+    public void TheFrameTimeDisplayCoversNothingOfTheDrivingScreen(int mode)
+    {
+        using var game = Drive(MemoryStore.PastFirstRun());
+        game.Find<FrameTimeOverlay>().SetMode(mode);
+        game.Step();
+        var draw = RecordingDraw.Of(game.Scene);
+        Assert.NotEmpty(draw.Rects);
+        var strip = draw.Rects[0];
+        var covered = new List<string>();
+        foreach (var name in new[] { "Speedometer", "NosGauge", "DriveMoney", "CameraButton", "PauseButton", "driftScoreMenu", "DriftTotal", "sayac", "butunimg" })
+        {
+            var go = game.Scene.FindIncludingHidden(name);
+            if (go?.GetComponent<RectTransform>() is not { } rt) continue;
+            var r = rt.ScreenRect;
+            var overlaps = strip.Position.X < r.X + r.Width && r.X < strip.Position.X + strip.Size.X
+                           && strip.Position.Y < r.Y + r.Height && r.Y < strip.Position.Y + strip.Size.Y;
+            if (overlaps) covered.Add(name);
+        }
+        Assert.True(covered.Count == 0, "the display covers " + string.Join(", ", covered));
+        // The texts stay on the strip's rows.
+        Assert.All(draw.Labels, l => Assert.InRange(l.Rect.Y, strip.Position.Y, strip.Position.Y + strip.Size.Y));
+    }
+}
