@@ -30,6 +30,14 @@ public sealed class FrameTimeOverlay : Component
 
     public const float WideStrip = 14f;
 
+    /// <summary>
+    /// Where the display stands while a drive is on and nothing modal lies over the driving screen (the top left is
+    /// the speedometer's then); a modal panel dims the screen and leaves the top left free again.
+    /// </summary>
+    public bool inDrive;
+    public float driveTop, driveWidth = WideStrip;
+    private bool _atDriveSpot;
+
     /// <summary>Moves the whole display (strip, figures, detail) so it covers nothing of the screen it is over.</summary>
     public void PlaceAt(float top, float width)
     {
@@ -52,6 +60,16 @@ public sealed class FrameTimeOverlay : Component
 
     protected override void OnFrame()
     {
+        var driveSpot = inDrive && Engine.Ui.Modal == null;
+        if (driveSpot != _atDriveSpot)
+        {
+            _atDriveSpot = driveSpot;
+            if (driveSpot) PlaceAt(driveTop, driveWidth);
+            else PlaceAt(0f, WideStrip);
+        }
+        // Over a drive's modal panel (the pause menu) only the figures' row stays clear of it.
+        var detailShown = ShowsDetail;
+        if (detail != null && detail.ActiveSelf != detailShown) detail.SetActive(detailShown);
         // Whoever writes the key (the settings toggle, a reset) is followed by the next frame at the latest; a run-only
         // display from the command line stays until the stored value itself changes.
         var stored = Engine.Prefs.GetInt(StoreKeys.FrameTimeDisplay);
@@ -63,6 +81,8 @@ public sealed class FrameTimeOverlay : Component
         if (Engine.Ui.IsTyping) return;
         if (Engine.WasPressed(PlayerAction.FrameTime)) SetMode((_mode + 1) % States);
     }
+
+    private bool ShowsDetail => _mode == Detail && !(inDrive && Engine.Ui.Modal != null);
 
     private static int Valid(int stored) => stored is >= Off and < States ? stored : Off;
 
@@ -85,7 +105,7 @@ public sealed class FrameTimeOverlay : Component
     {
         if (_mode == Off) return;
         var size = FPS.FontSize(Engine.Screen.Height);
-        var height = _mode == Detail ? FrameTimeGraph.Height(size) : size;
+        var height = ShowsDetail ? FrameTimeGraph.Height(size) : size;
         var top = topShare * Engine.Screen.Height;
         draw.Rect(new System.Numerics.Vector2(0f, top), new System.Numerics.Vector2(MathF.Min(Engine.Screen.Width, size * widthInSizes), height), strip);
     }
@@ -94,6 +114,6 @@ public sealed class FrameTimeOverlay : Component
     {
         _mode = mode;
         figures?.SetActive(mode != Off);
-        detail?.SetActive(mode == Detail);
+        detail?.SetActive(ShowsDetail);
     }
 }

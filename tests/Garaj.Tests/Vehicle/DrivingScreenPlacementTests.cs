@@ -14,8 +14,12 @@ public class DrivingScreenPlacementTests
     private static HeadlessGame Drive(MemoryStore store)
     {
         var game = new HeadlessGame(store).Boot();
+        // The first start's questions (the advert consent, then the controls) are answered as a player would.
+        while (game.Engine.Ui.Modal is { } question) question.GameObject.SetActive(false);
         game.Find<TZK_CarSelectionExample>().SelectVehicle();
         game.Step(3);
+        while (game.Engine.Ui.Modal is { } question) question.GameObject.SetActive(false);
+        game.Step();
         return game;
     }
 
@@ -59,5 +63,21 @@ public class DrivingScreenPlacementTests
         Assert.True(covered.Count == 0, "the display covers " + string.Join(", ", covered));
         // The texts stay on the strip's rows.
         Assert.All(draw.Labels, l => Assert.InRange(l.Rect.Y, strip.Position.Y, strip.Position.Y + strip.Size.Y));
+    }
+
+    [Fact]
+    public void WithThePauseMenuOpenTheFiguresGoBackAboveIt()
+    {
+        using var game = Drive(MemoryStore.PastFirstRun());
+        game.Find<FrameTimeOverlay>().SetMode(FrameTimeOverlay.Detail);
+        game.Find<Garaj.Driving.PauseMenu>().Open();
+        game.Step();
+        var strip = RecordingDraw.Of(game.Scene).Rects[0];
+        var panel = game.Object("PauseMenu").Transform.Find("Panel")!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.Equal(0f, strip.Position.Y);
+        Assert.True(strip.Position.Y + strip.Size.Y <= panel.Y || strip.Size.X <= panel.X, $"the strip reaches {strip.Position.Y + strip.Size.Y}, the panel starts at {panel.Y}");
+        game.Find<Garaj.Driving.PauseMenu>().Resume();
+        game.Step();
+        Assert.True(RecordingDraw.Of(game.Scene).Rects[0].Position.Y > 0f);
     }
 }

@@ -27,8 +27,9 @@ public sealed class UtilitiesRecipe : ISceneRecipe
         var overlay = BuildOverlay(scene);
         // In a drive the top left is the speedometer's: the display stands under it (and under the nitrous gauge),
         // narrow enough to stay left of the drift and parking panels at the top centre.
-        context.Garage.DriveStarted += _ => overlay.PlaceAt(DriveTop, DriveWidth);
-        context.Garage.DriveEnded += () => overlay.PlaceAt(0f, FrameTimeOverlay.WideStrip);
+        (overlay.driveTop, overlay.driveWidth) = (DriveTop, DriveWidth);
+        context.Garage.DriveStarted += _ => overlay.inDrive = true;
+        context.Garage.DriveEnded += () => overlay.inDrive = false;
         AddKeyEnter(Child(scene, "parkkazandin", "Next"));
         AddKeyEnter(Child(scene, "parkkaybettin", "Retry"));
         AddKeyEnter(scene.FindIncludingHidden(WalletUiBuilder.ResetNo));
