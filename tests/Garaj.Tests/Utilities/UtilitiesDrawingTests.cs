@@ -1,3 +1,4 @@
+using Garaj.Content.Recipes;
 using Garaj.Tests.Support;
 using Garaj.Utilities;
 
@@ -55,10 +56,12 @@ public class UtilitiesDrawingTests
     private static void Overlay(Picture figures, Picture detail, Picture off)
     {
         var size = FPS.FontSize(off.Height);
-        var width = size * 14;
+        // In a drive the display stands under the speedometer, in its narrower strip.
+        var top = (int)(UtilitiesRecipe.DriveTop * off.Height);
+        var width = (int)(size * UtilitiesRecipe.DriveWidth);
         int text = 0, strip = 0;
         float dimmed = 0, under = 0;
-        for (var y = 2; y < size - 2; y++)
+        for (var y = top + 2; y < top + size - 2; y++)
         for (var x = 0; x < width; x++)
         {
             var c = figures[x, y];
@@ -71,13 +74,13 @@ public class UtilitiesDrawingTests
         Assert.True(text > width * size / 40, $"the figures barely show: {text} white pixels in the strip");
         Assert.True(ratio is > 0.15f and < 0.6f, $"the strip should darken what lies under it and let it show: {ratio:P0} of its brightness is left");
 
-        var graph = (y0: (float)size * 2 / off.Height, y1: (float)(size * 3) / off.Height, x1: (float)width / off.Width);
+        var graph = (y0: (float)(top + size * 2) / off.Height, y1: (float)(top + size * 3) / off.Height, x1: (float)width / off.Width);
         var bars = detail.Share(0f, graph.y0, graph.x1, graph.y1, Bar);
         Assert.True(bars > 0.1f, $"the graph's bars barely show on the second press: {bars:P1}");
         Assert.True(figures.Share(0f, graph.y0, graph.x1, graph.y1, Bar) < 0.01f, "the graph shows on the first press");
         Assert.True(off.Share(0f, graph.y0, graph.x1, graph.y1, Bar) < 0.01f, "the graph stays after the third press");
         int lit = 0;
-        for (var y = 2; y < size - 2; y++)
+        for (var y = top + 2; y < top + size - 2; y++)
         for (var x = 0; x < width; x++)
             if (Math.Abs(Grey(off[x, y]) - Grey(figures[x, y])) > 40f) lit++;
         Assert.True(lit > width * (size - 4) / 2, "the third press leaves the strip on screen");
