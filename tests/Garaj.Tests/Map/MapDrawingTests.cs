@@ -11,8 +11,10 @@ namespace Garaj.Tests.Map;
 [Collection(RunAloneCollection.Name), Trait(RunAloneCollection.Trait, RunAloneCollection.Alone)]
 public class MapDrawingTests
 {
-    // The minimap at its medium size: 330 canvas units below the top right buttons, 2/3 of that at 1280 × 720.
-    private const float X0 = 1033f / 1280f, X1 = 1253f / 1280f, Y0 = 100f / 720f, Y1 = 320f / 720f;
+    // The minimap at its medium size, as shares of the 1920 × 1080 canvas (and so of any window).
+    private static readonly float Side = Garaj.Map.MinimapSettings.Sizes[Garaj.Map.MinimapSettings.DefaultSize];
+    private static readonly float X1 = (1920f + Garaj.Content.Map.MapUiBuilder.MinimapPosition.X) / 1920f, X0 = X1 - Side / 1920f;
+    private static readonly float Y0 = Garaj.Content.Map.MapUiBuilder.MinimapPosition.Y / 1080f, Y1 = Y0 + Side / 1080f;
 
     [DisplayFact]
     public void TheMinimapShowsTheRoadsWhereTheyAreAndTheArrowsHeadingAndTheFullMapTheRoute()

@@ -40,6 +40,30 @@ public class DrivingScreenPlacementTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheMinimapCoversNothingOfTheDrivingScreenAtAnySize(int size)
+    {
+        var store = MemoryStore.PastFirstRun();
+        store.SetInt("map.minimap.size", size);
+        using var game = Drive(store);
+        var map = game.Object(Garaj.Content.Map.MapUiBuilder.MinimapName).GetComponent<RectTransform>()!.ScreenRect;
+        var names = new[]
+        {
+            DrivingScreenBuilder.DriveMoneyPanel, "CameraButton", "DashboardButton", "DriftTotal", "driftScoreMenu", "Speedometer",
+            "gearButton", "gearbutton1", "Handbrake", "sayac", "butunimg",
+        };
+        foreach (var name in names)
+        {
+            if (game.Scene.FindIncludingHidden(name)?.GetComponent<RectTransform>() is not { } rt) continue;
+            var r = rt.ScreenRect;
+            var overlaps = map.X < r.X + r.Width && r.X < map.X + map.Width && map.Y < r.Y + r.Height && r.Y < map.Y + map.Height;
+            Assert.False(overlaps, $"the minimap at size {size} covers {name}");
+        }
+    }
+
+    [Theory]
     [InlineData(FrameTimeOverlay.Figures)]
     [InlineData(FrameTimeOverlay.Detail)]
     public void TheFrameTimeDisplayCoversNothingOfTheDrivingScreen(int mode)

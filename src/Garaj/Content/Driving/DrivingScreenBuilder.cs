@@ -18,10 +18,10 @@ public static class DrivingScreenBuilder
 {
     public const string DriveMoneyPanel = "DriveMoney";
 
-    /// <summary>The money under the top right buttons, right of the drift score: a coin and the amount.</summary>
+    /// <summary>The money left of the top right buttons (the minimap hangs under them): a coin and the amount.</summary>
     private static void BuildMoney(Transform hud, TZK_CarSelectionExample garage)
     {
-        var panel = UiKit.Node(hud, DriveMoneyPanel, UiKit.TopRight, new Vector2(-40, 150), new Vector2(300, 76));
+        var panel = UiKit.Node(hud, DriveMoneyPanel, UiKit.TopRight, new Vector2(-360, 47), new Vector2(300, 76));
         panel.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
         UiKit.PanelImage(panel, UiKit.Panel, 38f, shadow: false).RaycastTarget = false;
         var coin = UiKit.Node(panel.Transform, "Coin", new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(48, 48));

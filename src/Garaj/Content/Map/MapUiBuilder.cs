@@ -19,8 +19,8 @@ public static class MapUiBuilder
     public const string PauseButton = "MapButton";
     public const string BannerName = "DistrictBanner";
 
-    /// <summary>Below the camera and menu buttons of the top right corner, which the on-screen controls leave free down to the pedals.</summary>
-    public static readonly Vector2 MinimapPosition = new(-40f, 150f);
+    /// <summary>Under the drift total and beside the gear buttons of the right edge: the corner the on-screen controls and the driving screen leave free at every size.</summary>
+    public static readonly Vector2 MinimapPosition = new(-228f, 275f);
 
     public static Minimap BuildMinimap(Transform hud, TZK_CarSelectionExample garage, RouteGuide guide, MapPicture picture, TrafficManager? traffic)
     {
