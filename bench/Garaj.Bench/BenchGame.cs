@@ -7,7 +7,11 @@ using Garaj.Engine.Raylib;
 using Garaj.Engine.Raylib.UI;
 using Garaj.Garage;
 using Garaj.Hosting;
+using Garaj.Engine.Input;
 using Garaj.Parking;
+using Garaj.Platform.Consent;
+using Garaj.Platform.Traffic;
+using Garaj.Platform.Vehicle;
 
 namespace Garaj.Bench;
 
@@ -28,10 +32,11 @@ internal sealed class BenchGame : IDisposable
     public WindowHost Window { get; }
     public RaylibUiRenderer Interface { get; }
 
-    public static BenchGame Open(IPreferenceStore store, int width = 1280, int height = 720, ServiceOptions? services = null)
+    /// <param name="antialias">Opens the window multisampled, as the game does when Ultra is stored.</param>
+    public static BenchGame Open(IPreferenceStore store, int width = 1280, int height = 720, ServiceOptions? services = null, bool antialias = false)
     {
         var engine = GameSetup.CreateEngine(store, EngineLogging.Silent, width, height, services: services ?? ServiceOptions.Headless);
-        var window = new WindowHost(engine, new WindowOptions { Width = width, Height = height, VSync = false, FixedFrameTime = 1f / 60f });
+        var window = new WindowHost(engine, new WindowOptions { Width = width, Height = height, VSync = false, FixedFrameTime = 1f / 60f, Antialias = antialias });
         var ui = WindowSetup.AttachInterface(window, engine, null, EngineLogging.Silent);
         engine.Time.TargetFrameRate = 0;
         return new BenchGame(engine, window, ui);
@@ -101,6 +106,40 @@ internal sealed class BenchGame : IDisposable
         Window.RunFrame();
         flow.ChooseLevel(0);
         Frames(Window, 90);
+    }
+
+    /// <summary>
+    /// A returning player's drive from the garage: free roam in the selected car, driven by the bench's autopilot.
+    /// W is pressed once at the start, as a keyboard player does, so the touch controls step aside as they do for one.
+    /// </summary>
+    public CarController StartDrive()
+    {
+        var scene = Engine.ActiveScene!;
+        var garage = scene.FindComponent<TZK_CarSelectionExample>()!;
+        garage.serbestmodsecildi();
+        garage.SelectVehicle();
+        var car = garage.DrivenCar!;
+        var pilot = car.GameObject.AddComponent<BenchAutopilot>();
+        pilot.Car = car;
+        pilot.Lanes = scene.FindComponent<TrafficManager>()!.Lanes;
+        void Press()
+        {
+            Engine.Input.SetKey(Key.W, true);
+            Window.BeforeStep -= Press;
+        }
+        Window.BeforeStep += Press;
+        return car;
+    }
+
+    /// <summary>The returning player's store the frame and memory sections start from: first-run choices made, adverts consented.</summary>
+    public static PreferenceStore ReturningStore()
+    {
+        var store = BenchStore.Create();
+        // The first run's choices (language, controls) are asked once; a returning player goes straight on.
+        store.SetInt(StoreKeys.ControlsChosen, 1);
+        store.SetInt(StoreKeys.LanguageChosen, 1);
+        store.SetInt(StoreKeys.ConsentStatus, (int)ConsentStatus.Obtained);
+        return store;
     }
 
     public static void Frames(WindowHost window, int count)

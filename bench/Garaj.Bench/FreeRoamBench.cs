@@ -14,26 +14,59 @@ namespace Garaj.Bench;
 /// </summary>
 public static class FreeRoamBench
 {
-    /// <summary>A free-roam frame without drawing, and what it allocates once play has settled.</summary>
+    /// <summary>
+    /// A free-roam frame without drawing, and what it allocates once play has settled: with the game's 24 traffic
+    /// cars and with 100, both within the game's own spawn reach.
+    /// </summary>
     public static void Run(Action<string, double, string> report)
     {
-        using var game = new HeadlessGame(BenchStore.Create()).Boot();
-        var car = FreeRoamRun.StartDrive(game.Engine);
-        game.Step(10);
-        var spot = GateTable.All[1];
-        // Cruising down the ring towards a gate, the traffic around: steady play, nothing paid or honked yet.
-        FreeRoamRun.Approach(game.Engine, car, spot.Position, Along(spot), 520f, 60f, throttle: false);
-        game.Step(120);
-        var horns = 0;
-        foreach (var c in game.Find<TrafficManager>().Cars)
-            if (c.GameObject.Transform.Find(HornFitter.ObjectName) != null) horns++;
-        const int frames = 600;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        game.Step(frames);
-        report("free-roam frame: 11 gates, banknotes, horns (step only)", sw.Elapsed.TotalMilliseconds / frames, "ms");
-        report("allocation per free-roam frame", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames, "bytes");
-        report("traffic cars with a horn", horns, "cars");
+        // The first game of the process runs while the runtime is still optimising the code (even after settling, it
+        // read 0.36–0.44 ms where later games read 0.1–0.15): it warms up and is not reported.
+        var first = true;
+        foreach (var count in new[] { 24, 24, 100 })
+        {
+            using var game = new HeadlessGame(BenchStore.Create());
+            if (count != 24)
+                game.Engine.Scenes.SceneActivated += scene =>
+                {
+                    if (scene.FindComponent<TrafficManager>() is { } t) t.Count = count;
+                };
+            game.Boot();
+            var car = FreeRoamRun.StartDrive(game.Engine);
+            game.Step(10);
+            var spot = GateTable.All[1];
+            // Cruising down the ring towards a gate, the traffic around: steady play, nothing paid or honked yet.
+            FreeRoamRun.Approach(game.Engine, car, spot.Position, Along(spot), 520f, 60f, throttle: false);
+            game.Step(120);
+            var settle = SteadyCode.Settle(() => game.Step());
+            // Settling took the car on down the ring; it cruises the same stretch for every count.
+            FreeRoamRun.Approach(game.Engine, car, spot.Position, Along(spot), 520f, 60f, throttle: false);
+            game.Step(120);
+            var horns = 0;
+            var traffic = game.Find<TrafficManager>();
+            foreach (var c in traffic.Cars)
+                if (c.GameObject.Transform.Find(HornFitter.ObjectName) != null) horns++;
+            const int frames = 600;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var cpu = SteadyCode.ThreadMilliseconds();
+            var sw = Stopwatch.StartNew();
+            game.Step(frames);
+            var wall = sw.Elapsed.TotalMilliseconds / frames;
+            cpu = (SteadyCode.ThreadMilliseconds() - cpu) / frames;
+            var near = 0;
+            foreach (var c in traffic.Cars)
+                if (c.Active && Vector3.Distance(c.Position, car.Transform.Position) <= traffic.SpawnRadius) near++;
+            if (first)
+            {
+                first = false;
+                continue;
+            }
+            var label = $"free-roam frame, {count} traffic (step only; gates, banknotes, horns)";
+            report($"{label}: wall", wall, $"ms, after {settle} steps for the code to settle");
+            report($"{label}: main thread's processor time", cpu, "ms");
+            report($"{label}: allocation per frame", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames, "bytes");
+            report($"{label}: cars on lanes within the spawn reach ({traffic.SpawnRadius:0} m) at the end", near, $"of {traffic.Cars.Count}; {horns} with a horn");
+        }
     }
 
     public static int Shot(string folder)

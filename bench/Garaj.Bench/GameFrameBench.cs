@@ -33,6 +33,9 @@ public static class GameFrameBench
     {
         /// <summary>Traffic cars drawn in full and as stand-ins after a frame, when the turn is about traffic.</summary>
         public Func<(int Near, int Far)>? Cars { get; init; }
+
+        /// <summary>The turn runs in the process with the multisampled window; <c>Apply</c> is not used.</summary>
+        public MultisampledUltra? Remote { get; init; }
     }
 
     /// <summary>Frames for the cars let back in to spread over the lanes before a traffic block is measured.</summary>
@@ -42,29 +45,26 @@ public static class GameFrameBench
     /// With more than one traffic count, the drive at the first level takes turns between them in one process (the
     /// most cars are built, the rest parked), so each count sees the same spells of load.
     /// </summary>
-    public static void Run(Action<string, double, string> report, int width, int height, int[] trafficCounts, int[] levels, string? shots, string? tracePath = null)
+    public static void Run(Action<string, double, string> report, int width, int height, int[] trafficCounts, int[] levels, string? shots, string? tracePath = null, bool multisampledUltra = false)
     {
         if (!WindowHost.DisplayAvailable())
         {
             Console.WriteLine("game-frame: skipped (needs a display; run under xvfb-run)");
             return;
         }
-        var store = BenchStore.Create();
-        // The first run's choices (language, controls) are asked once; a returning player goes straight on.
-        store.SetInt(StoreKeys.ControlsChosen, 1);
-        store.SetInt(StoreKeys.LanguageChosen, 1);
-        store.SetInt(StoreKeys.ConsentStatus, (int)ConsentStatus.Obtained);
-        using var game = BenchGame.Open(store, width, height, ServiceOptions.Desktop);
+        var traffic = trafficCounts.Max();
+        // The window opens as the game opens its own at every level (without multisampling); Ultra in a multisampled
+        // window, when asked for, runs in a process of its own.
+        using var ultra = multisampledUltra && trafficCounts.Length == 1 ? new MultisampledUltra(width, height, traffic) : null;
+        using var game = BenchGame.Open(BenchGame.ReturningStore(), width, height, ServiceOptions.Desktop);
         using var trace = tracePath != null ? new FrameTrace(tracePath) : null;
         var (engine, window) = (game.Engine, game.Window);
-        var traffic = trafficCounts.Max();
         if (traffic != 24)
         {
+            // More cars within the game's own reach (the manager's spawn and recycle radii are left as the game has them).
             engine.Scenes.SceneActivated += scene =>
             {
-                if (scene.FindComponent<TrafficManager>() is not { } t) return;
-                t.Count = traffic;
-                SpreadFor(t, traffic);
+                if (scene.FindComponent<TrafficManager>() is { } t) t.Count = traffic;
             };
         }
         game.LoadGame();
@@ -72,6 +72,7 @@ public static class GameFrameBench
         VehicleLayer.Find(engine.ActiveScene!)!.Settings.MaxFPS = 0;
         BenchGame.Frames(window, 240);
         var size = $"{width}x{height}";
+        ultra?.WaitReady();
 
         foreach (var level in levels)
         {
@@ -79,32 +80,33 @@ public static class GameFrameBench
             BenchGame.Frames(window, 30);
             Shot(window, shots, $"garage-{QualitySettings.Describe(level).Name}-{size}.png");
         }
-        if (trafficCounts.Length == 1) Measure(report, engine, window, game.Interface, width, height, LevelTurns(engine, levels), $"garage, {size}", trace);
+        if (shots != null) ultra?.Shot(Path.GetFullPath(Path.Combine(shots, $"garage-Ultra-multisampled-{size}.png")));
+        if (trafficCounts.Length == 1) Measure(report, engine, window, game.Interface, width, height, LevelTurns(engine, levels, ultra), $"garage, {size}", trace, follow: false);
 
-        var garage = engine.ActiveScene!.FindComponent<TZK_CarSelectionExample>()!;
-        garage.serbestmodsecildi();
-        garage.SelectVehicle();
-        var car = garage.DrivenCar!;
-        var pilot = car.GameObject.AddComponent<BenchAutopilot>();
-        pilot.Car = car;
-        pilot.Lanes = engine.ActiveScene.FindComponent<TrafficManager>()!.Lanes;
+        ultra?.StartDrive();
+        game.StartDrive();
         BenchGame.Frames(window, 600);
+        ultra?.WaitDriving();
         foreach (var level in levels)
         {
             engine.Quality.SetLevel(level);
             BenchGame.Frames(window, 30);
             Shot(window, shots, $"drive-{QualitySettings.Describe(level).Name}-{size}.png");
         }
-        if (trafficCounts.Length == 1) Measure(report, engine, window, game.Interface, width, height, LevelTurns(engine, levels), $"drive, {traffic} traffic, {size}", trace);
+        if (ultra != null)
+        {
+            ultra.Frames(30 * levels.Length);
+            if (shots != null) ultra.Shot(Path.GetFullPath(Path.Combine(shots, $"drive-Ultra-multisampled-{size}.png")));
+        }
+        if (trafficCounts.Length == 1) Measure(report, engine, window, game.Interface, width, height, LevelTurns(engine, levels, ultra), $"drive, {traffic} traffic, {size}", trace, follow: true);
         else
         {
-            var manager = engine.ActiveScene.FindComponent<TrafficManager>()!;
+            var manager = engine.ActiveScene!.FindComponent<TrafficManager>()!;
             var level = levels[0];
             var turns = trafficCounts.Select(n => new Turn($"{n} traffic", () =>
             {
                 engine.Quality.SetLevel(level);
                 manager.InPlay = n;
-                SpreadFor(manager, n);
             }, TrafficSettle) { Cars = () => CountCars(manager) }).ToArray();
             Measure(report, engine, window, game.Interface, width, height, turns, $"drive taking turns, {size}, {QualitySettings.Describe(level).Name}", trace);
         }
@@ -117,8 +119,10 @@ public static class GameFrameBench
     /// The levels take turns block by block (and the reference after each), so on a drive every level sees the
     /// same stretch of town and the same spells of load from the rest of the machine.
     /// </summary>
-    private static void Measure(Action<string, double, string> report, GameEngine engine, WindowHost window, RaylibUiRenderer ui, int width, int height, Turn[] turns, string name, FrameTrace? trace)
+    /// <param name="follow">On a drive the Ultra process runs the frames the other turns ran too, so its car keeps to the same stretch of town.</param>
+    private static void Measure(Action<string, double, string> report, GameEngine engine, WindowHost window, RaylibUiRenderer ui, int width, int height, Turn[] turns, string name, FrameTrace? trace, bool follow = false)
     {
+        var framesSinceRemote = 0;
         var n = turns.Length;
         var game = new double[n, Measured];
         var submit = new double[n, Measured];
@@ -168,6 +172,29 @@ public static class GameFrameBench
         {
             for (var l = 0; l < n; l++)
             {
+                if (turns[l].Remote is { } remote)
+                {
+                    if (follow && framesSinceRemote > 0) remote.Frames(framesSinceRemote);
+                    framesSinceRemote = 0;
+                    var (frames, blockCpu) = remote.Block(turns[l].Settle, Block);
+                    for (var i = start; i < start + Block; i++)
+                    {
+                        var f = frames[i - start];
+                        game[l, i] = f.Milliseconds;
+                        submit[l, i] = f.Submit;
+                        step[l, i] = f.Step;
+                        draws[l, i] = f.Draws;
+                        triangles[l, i] = f.Triangles;
+                        fromPicture[l, i] = f.FromPicture;
+                        allocated[l] += f.Bytes;
+                        if (f.Bytes > 0) allocatingFrames[l]++;
+                        collections[l] += f.Collections;
+                        seen[l].Add((float)(f.Milliseconds / 1000.0));
+                    }
+                    cpu[l] += blockCpu;
+                    continue;
+                }
+                framesSinceRemote += turns[l].Settle + Block;
                 turns[l].Apply();
                 // A level's first frame rebuilds its render target; it is the switch, not the level.
                 for (var i = 0; i < turns[l].Settle; i++) window.RunFrame();
@@ -253,14 +280,12 @@ public static class GameFrameBench
         return (near, far);
     }
 
-    private static Turn[] LevelTurns(GameEngine engine, int[] levels) =>
-        levels.Select(level => new Turn(QualitySettings.Describe(level).Name, () => engine.Quality.SetLevel(level), 3)).ToArray();
-
-    /// <summary>The game's own reach for its 24 cars; more cars are spread wider, as a busier town would have them.</summary>
-    private static void SpreadFor(TrafficManager traffic, int count)
+    /// <summary>One turn a level in this window; with the other process, Ultra in its multisampled window too.</summary>
+    private static Turn[] LevelTurns(GameEngine engine, int[] levels, MultisampledUltra? ultra)
     {
-        traffic.SpawnRadius = count > 24 ? 320f : 220f;
-        traffic.RecycleRadius = count > 24 ? 400f : 300f;
+        var turns = levels.Select(level => new Turn(QualitySettings.Describe(level).Name, () => engine.Quality.SetLevel(level), 3)).ToList();
+        if (ultra != null) turns.Add(new Turn("Ultra, multisampled window", () => { }, 3) { Remote = ultra });
+        return turns.ToArray();
     }
 
     /// <summary>Where the slowest frames (the top 2 %) went, beside the typical frame: step, submit, the rest.</summary>

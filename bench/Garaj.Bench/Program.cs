@@ -17,6 +17,9 @@ public static class Program
         if (args is ["furniture-shot", var furnitureShot]) return FurnitureShot.Run(furnitureShot);
         if (args is ["furniture-shot", var kindShot, var kind]) return FurnitureShot.Run(kindShot, kind);
         if (args.Length > 0 && args[0] == "game-frame") return GameFrame(args[1..]);
+        if (args is ["game-frame-ultra", var ultraSize, var ultraTraffic])
+            return MultisampledUltra.Serve(Size(ultraSize).Width, Size(ultraSize).Height, int.Parse(ultraTraffic, CultureInfo.InvariantCulture));
+        if (args is ["memory-probe", var probe, var probeSize]) return MemoryProbe.Run(probe, Size(probeSize).Width, Size(probeSize).Height);
         if (args is ["parking-shot", var parkingShot]) return ParkingShot.Run(parkingShot);
         if (args is ["photo-shot", var photoShot]) return PhotoShot.Run(photoShot);
         if (args is ["gates-shot", var gates]) return FreeRoamBench.Shot(gates);
@@ -58,13 +61,15 @@ public static class Program
         return 0;
     }
 
-    /// <summary>`game-frame [--size WxH] [--traffic N or 24,100] [--levels 0,1,2,3] [--shots DIR] [--trace FILE.csv]`: one window, so one size a run.</summary>
+    /// <summary>`game-frame [--size WxH] [--traffic N or 24,100] [--levels 0,1,2,3] [--shots DIR] [--trace FILE.csv] [--multisampled-ultra]`: one window, so one size a run.</summary>
     private static int GameFrame(string[] args)
     {
         int width = 1280, height = 720;
         int[] traffic = [24];
         int[] levels = [2, 1, 0, 3];
         string? shots = null, trace = null;
+        var multisampled = args.Contains("--multisampled-ultra");
+        args = args.Where(a => a != "--multisampled-ultra").ToArray();
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = args[i + 1];
@@ -86,12 +91,18 @@ public static class Program
         }
         Console.WriteLine($"Garaj game frame, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, load {LoadAverage()}");
         GameFrameBench.Run((name, value, unit) =>
-            Console.WriteLine($"{name,-66} {value.ToString("0.###", CultureInfo.InvariantCulture),12} {unit}"), width, height, traffic, levels, shots, trace);
+            Console.WriteLine($"{name,-66} {value.ToString("0.###", CultureInfo.InvariantCulture),12} {unit}"), width, height, traffic, levels, shots, trace, multisampled);
         Console.WriteLine($"load at the end {LoadAverage()}");
         return 0;
     }
 
-    private static string LoadAverage() =>
+    internal static (int Width, int Height) Size(string text)
+    {
+        var parts = text.Split('x');
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
+
+    internal static string LoadAverage() =>
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     private static void Section(string? only, string name, Action run)

@@ -67,8 +67,6 @@ public static class TownBench
             var focus = scene.Create("Focus").Transform;
             focus.Position = Districts["downtown"];
             traffic.Focus = focus;
-            traffic.SpawnRadius = count > 24 ? 320f : traffic.SpawnRadius;
-            traffic.RecycleRadius = count > 24 ? 400f : traffic.RecycleRadius;
             engine.Scenes.SetActive(scene);
             var dt = engine.Time.FixedDeltaTime;
             engine.Step(dt);
@@ -78,6 +76,7 @@ public static class TownBench
                 report("town build to first step: + colliders into physics, traffic cars", build.Elapsed.TotalMilliseconds, "ms");
             }
             for (var i = 0; i < 500; i++) engine.Step(dt);
+            SteadyCode.Settle(() => engine.Step(dt));
             const int steps = 3000;
             var before = GC.GetAllocatedBytesForCurrentThread();
             var sw = Stopwatch.StartNew();

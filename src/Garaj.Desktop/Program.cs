@@ -85,7 +85,6 @@ public static class Program
             Height = shown.Height,
             Fullscreen = shown.Fullscreen,
             VSync = shown.VSync,
-            Antialias = shown.Antialias,
             ScreenshotAfterFrames = options.ScreenshotAfterFrames,
             ScreenshotPath = options.ScreenshotPath,
             ExitAfterFrames = options.ExitAfterFrames,

@@ -33,6 +33,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Plane[] _frustum = new Plane[6];
     private const int CullFront = 0;
     private const int CullBack = 1;
+    // A window opened multisampled (the game started at Ultra) already smooths the edges; supersampling on top of it
+    // doubled the work for the same picture.
+    private readonly bool _multisampled = RL.Raylib.IsWindowState(RL.ConfigFlags.Msaa4xHint);
 
     public SceneRenderer(GameEngine engine, IWorldFont? font = null)
     {
@@ -106,7 +109,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         PrepareTexts(scene);
-        var scale = q.RenderScale;
+        var scale = _multisampled ? 1f : q.RenderScale;
         if (MathF.Abs(scale - 1f) < 0.01f)
         {
             DrawView(scene, camera.Transform.Position, camera.Transform.Forward, camera.Transform.Up, camera.FieldOfView, camera.NearClip, camera.FarClip, width, height, null);

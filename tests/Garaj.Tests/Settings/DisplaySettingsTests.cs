@@ -55,11 +55,11 @@ public class DisplaySettingsTests
         }
 
         var stored = StoredWindow.Read(store);
-        Assert.Equal(new StoredWindow(1600, 900, true, false, false), stored);
+        Assert.Equal(new StoredWindow(1600, 900, true, false), stored);
         Assert.Equal(stored, GameOptions.Parse([], out _)!.Over(stored));
         Assert.False(GameOptions.Parse(["--windowed"], out _)!.Over(stored).Fullscreen);
         var overridden = GameOptions.Parse(["--size", "800x600", "--no-vsync"], out _)!.Over(StoredWindow.Read(new MemoryStore()));
-        Assert.Equal(new StoredWindow(800, 600, false, false, false), overridden);
+        Assert.Equal(new StoredWindow(800, 600, false, false), overridden);
 
         // The command line's run leaves the stored window alone; the screen shows the window as it is.
         using var again = OpenSettings(store, new TestWindow());

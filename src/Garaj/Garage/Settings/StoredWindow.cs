@@ -2,8 +2,11 @@ using Garaj.Engine.Persistence;
 
 namespace Garaj.Garage.Settings;
 
-/// <summary>How the player last left the window: its size, full screen, vertical sync, and Ultra's multisampling.</summary>
-public readonly record struct StoredWindow(int Width, int Height, bool Fullscreen, bool VSync, bool Antialias)
+/// <summary>
+/// How the player last left the window: its size, full screen and vertical sync. Every quality level opens the same
+/// window; Ultra smooths by drawing larger, and a multisampled window under it doubled the work for the same edges.
+/// </summary>
+public readonly record struct StoredWindow(int Width, int Height, bool Fullscreen, bool VSync)
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     // Outside these a stored size is not a window anyone chose.
@@ -17,8 +20,7 @@ public readonly record struct StoredWindow(int Width, int Height, bool Fullscree
         if (w is < MinSide or > MaxSide || h is < MinSide or > MaxSide) (w, h) = (DefaultWidth, DefaultHeight);
         return new StoredWindow(w, h,
             prefs.GetInt(StoreKeys.FullScreen) != 0,
-            prefs.GetInt(StoreKeys.VSync, 1) != 0,
-            prefs.GetInt(StoreKeys.Quality, 2) == 3);
+            prefs.GetInt(StoreKeys.VSync, 1) != 0);
     }
 
     public static void WriteSize(IPreferenceStore prefs, int width, int height)
