@@ -45,7 +45,7 @@ public static class GameFrameBench
     /// With more than one traffic count, the drive at the first level takes turns between them in one process (the
     /// most cars are built, the rest parked), so each count sees the same spells of load.
     /// </summary>
-    public static void Run(Action<string, double, string> report, int width, int height, int[] trafficCounts, int[] levels, string? shots, string? tracePath = null, bool multisampledUltra = false)
+    public static void Run(Action<string, double, string> report, int width, int height, int[] trafficCounts, int[] levels, string? shots, string? tracePath = null, bool multisampledUltra = false, bool pixelMatteTurn = false)
     {
         if (!WindowHost.DisplayAvailable())
         {
@@ -81,7 +81,7 @@ public static class GameFrameBench
             Shot(window, shots, $"garage-{QualitySettings.Describe(level).Name}-{size}.png");
         }
         if (shots != null) ultra?.Shot(Path.GetFullPath(Path.Combine(shots, $"garage-Ultra-multisampled-{size}.png")));
-        if (trafficCounts.Length == 1) Measure(report, engine, window, game.Interface, width, height, LevelTurns(engine, levels, ultra), $"garage, {size}", trace, follow: false);
+        if (trafficCounts.Length == 1) Measure(report, engine, window, game.Interface, width, height, LevelTurns(engine, window, levels, ultra, pixelMatteTurn), $"garage, {size}", trace, follow: false);
 
         ultra?.StartDrive();
         game.StartDrive();
@@ -98,7 +98,7 @@ public static class GameFrameBench
             ultra.Frames(30 * levels.Length);
             if (shots != null) ultra.Shot(Path.GetFullPath(Path.Combine(shots, $"drive-Ultra-multisampled-{size}.png")));
         }
-        if (trafficCounts.Length == 1) Measure(report, engine, window, game.Interface, width, height, LevelTurns(engine, levels, ultra), $"drive, {traffic} traffic, {size}", trace, follow: true);
+        if (trafficCounts.Length == 1) Measure(report, engine, window, game.Interface, width, height, LevelTurns(engine, window, levels, ultra, pixelMatteTurn), $"drive, {traffic} traffic, {size}", trace, follow: true);
         else
         {
             var manager = engine.ActiveScene!.FindComponent<TrafficManager>()!;
@@ -280,10 +280,23 @@ public static class GameFrameBench
         return (near, far);
     }
 
-    /// <summary>One turn a level in this window; with the other process, Ultra in its multisampled window too.</summary>
-    private static Turn[] LevelTurns(GameEngine engine, int[] levels, MultisampledUltra? ultra)
+    /// <summary>
+    /// One turn a level in this window; with the other process, Ultra in its multisampled window too; with
+    /// <paramref name="pixelMatte"/>, High with every matte surface lit per pixel beside the game's High.
+    /// </summary>
+    private static Turn[] LevelTurns(GameEngine engine, WindowHost window, int[] levels, MultisampledUltra? ultra, bool pixelMatte)
     {
-        var turns = levels.Select(level => new Turn(QualitySettings.Describe(level).Name, () => engine.Quality.SetLevel(level), 3)).ToList();
+        var turns = levels.Select(level => new Turn(QualitySettings.Describe(level).Name, () =>
+        {
+            engine.Quality.SetLevel(level);
+            window.Renderer.PixelMatte = false;
+        }, 3)).ToList();
+        if (pixelMatte)
+            turns.Add(new Turn("High, matte lit per pixel", () =>
+            {
+                engine.Quality.SetLevel(2);
+                window.Renderer.PixelMatte = true;
+            }, 3));
         if (ultra != null) turns.Add(new Turn("Ultra, multisampled window", () => { }, 3) { Remote = ultra });
         return turns.ToArray();
     }

@@ -20,6 +20,7 @@ public static class Program
         if (args is ["game-frame-ultra", var ultraSize, var ultraTraffic])
             return MultisampledUltra.Serve(Size(ultraSize).Width, Size(ultraSize).Height, int.Parse(ultraTraffic, CultureInfo.InvariantCulture));
         if (args is ["memory-probe", var probe, var probeSize]) return MemoryProbe.Run(probe, Size(probeSize).Width, Size(probeSize).Height);
+        if (args is ["matte-shot", var matte]) return MatteShot.Run(matte);
         if (args is ["parking-shot", var parkingShot]) return ParkingShot.Run(parkingShot);
         if (args is ["photo-shot", var photoShot]) return PhotoShot.Run(photoShot);
         if (args is ["gates-shot", var gates]) return FreeRoamBench.Shot(gates);
@@ -61,7 +62,7 @@ public static class Program
         return 0;
     }
 
-    /// <summary>`game-frame [--size WxH] [--traffic N or 24,100] [--levels 0,1,2,3] [--shots DIR] [--trace FILE.csv] [--multisampled-ultra]`: one window, so one size a run.</summary>
+    /// <summary>`game-frame [--size WxH] [--traffic N or 24,100] [--levels 0,1,2,3] [--shots DIR] [--trace FILE.csv] [--multisampled-ultra] [--pixel-matte]`: one window, so one size a run.</summary>
     private static int GameFrame(string[] args)
     {
         int width = 1280, height = 720;
@@ -69,7 +70,8 @@ public static class Program
         int[] levels = [2, 1, 0, 3];
         string? shots = null, trace = null;
         var multisampled = args.Contains("--multisampled-ultra");
-        args = args.Where(a => a != "--multisampled-ultra").ToArray();
+        var pixelMatte = args.Contains("--pixel-matte");
+        args = args.Where(a => a is not "--multisampled-ultra" and not "--pixel-matte").ToArray();
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             var value = args[i + 1];
@@ -91,7 +93,7 @@ public static class Program
         }
         Console.WriteLine($"Garaj game frame, {DateTime.Now:yyyy-MM-dd HH:mm}, {Environment.ProcessorCount} cores, load {LoadAverage()}");
         GameFrameBench.Run((name, value, unit) =>
-            Console.WriteLine($"{name,-66} {value.ToString("0.###", CultureInfo.InvariantCulture),12} {unit}"), width, height, traffic, levels, shots, trace, multisampled);
+            Console.WriteLine($"{name,-66} {value.ToString("0.###", CultureInfo.InvariantCulture),12} {unit}"), width, height, traffic, levels, shots, trace, multisampled, pixelMatte);
         Console.WriteLine($"load at the end {LoadAverage()}");
         return 0;
     }

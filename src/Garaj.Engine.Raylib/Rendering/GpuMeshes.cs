@@ -30,6 +30,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return created.Handle;
     }
 
+    /// <summary>
+    /// Whether every triangle of the uploaded mesh has one normal at all three corners (boxes, walls, roads): light
+    /// worked out at its corners is then the light of each of its pixels. Reshaping does not change it (a dent moves
+    /// the corners of a body, whose paint is glossy and lit per pixel anyway).
+    /// </summary>
+    public static bool IsFaceted(Mesh mesh) => mesh.GpuHandle is GpuMesh { Faceted: true };
+
     /// <summary>After a scene's meshes have gone up together: the weld's tables, sized by the largest, go.</summary>
     public void ReleaseScratch() => _weld.Release();
 
@@ -102,7 +109,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     private GpuMesh Upload(Mesh mesh)
     {
-        var g = new GpuMesh(mesh);
+        var g = new GpuMesh(mesh) { Faceted = Faceted(mesh.Normals) };
         var distinct = _weld.Weld(mesh, always: mesh.CanHideTriangles);
         // A mesh whose triangles may be left out keeps its index list (two bytes a corner) to write them back from.
         if (mesh.CanHideTriangles && distinct > 0)
@@ -170,6 +177,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return p;
     }
 
+    private static bool Faceted(Vector3[] normals)
+    {
+        const float same = 0.9999f;
+        for (var i = 0; i + 2 < normals.Length; i += 3)
+            if (Vector3.Dot(normals[i], normals[i + 1]) < same || Vector3.Dot(normals[i], normals[i + 2]) < same) return false;
+        return true;
+    }
+
     private static void FreeCpuCopy(ref RL.Mesh m)
     {
         if (m.TexCoords2 != null)
@@ -195,6 +210,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
         /// <summary>Drawn through an index list over its distinct vertices.</summary>
         public bool Welded { get; private set; }
+
+        public bool Faceted { get; init; }
 
         public void Replace(RL.Mesh handle, bool welded)
         {

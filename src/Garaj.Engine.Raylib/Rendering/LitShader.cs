@@ -132,6 +132,62 @@ internal static class LitShader
         }
         """;
 
+    // Matte surfaces at the per-pixel levels when no point light is near: without a highlight, the sun, the fill and
+    // the ambient are what the pixel would work out from the normal, and across a flat face (the town's walls, roads
+    // and ground) that normal is the same at every corner, so lit per corner it is the same light for far less work
+    // in a software GL. Fog stays per pixel, as distance does not interpolate across a big near triangle.
+    public const string MatteVertex = Version + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec2 fragLightmapCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        """ + "\n" + DiffuseTerms + "\n" + """
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragLight = diffuseLight(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
+            fragTexCoord = vertexTexCoord;
+            fragLightmapCoord = vertexTexCoord2;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public static string MatteFragment(bool baked) => Version + (baked ? "#define BAKED 1\n" : "") + MatteFragmentBody;
+
+    private const string MatteFragmentBody = """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec2 fragLightmapCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        """ + "\n" + Baked + "\n" + """
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 color = base.rgb * fragLight * baked(fragLightmapCoord) + emission;
+            float dist = length(viewPos - fragPosition);
+            float fog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+
     // Cheaper variant for the lower levels: lighting and fog per vertex, no specular, no point lights.
     public const string VertexLitVertex = Version + """
         in vec3 vertexPosition;

@@ -14,6 +14,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     // Each lit kind without and with a baked light map.
     private readonly LitProgram[] _pixelLit;
     private readonly LitProgram[] _pixelMatte;
+    private readonly LitProgram[] _cornerMatte;
     private readonly LitProgram _pixelUnlit;
     private readonly LitProgram[] _vertexLit;
     private readonly List<MeshRenderer> _renderers = new();
@@ -42,6 +43,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _engine = engine;
         _pixelLit = [Pixel(shine: true, baked: false), Pixel(shine: true, baked: true)];
         _pixelMatte = [Pixel(shine: false, baked: false), Pixel(shine: false, baked: true)];
+        _cornerMatte = [new LitProgram(LitShader.MatteVertex, LitShader.MatteFragment(baked: false)), new LitProgram(LitShader.MatteVertex, LitShader.MatteFragment(baked: true))];
         _pixelUnlit = new LitProgram(LitShader.PixelVertex, LitShader.PixelFragment(unlit: true, shine: false, baked: false));
         _vertexLit = [new LitProgram(LitShader.VertexLitVertex, LitShader.VertexLitFragment(baked: false)), new LitProgram(LitShader.VertexLitVertex, LitShader.VertexLitFragment(baked: true))];
 
@@ -58,6 +60,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Triangles sent by the last frame's mesh draws, for the benchmark.</summary>
     public int LastTriangles { get; private set; }
+
+    /// <summary>Matte surfaces lit per pixel even without a point light near (for the drawing test's comparison).</summary>
+    public bool PixelMatte { get; set; }
 
     /// <summary>Stopwatch ticks the last frame spent handing the world to GL on this thread.</summary>
     public long LastSubmitTicks { get; private set; }
@@ -181,6 +186,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             {
                 _pixelLit[b].SetFrame(lighting);
                 _pixelMatte[b].SetFrame(lighting);
+                _cornerMatte[b].SetFrame(lighting);
             }
             _pixelUnlit.SetFrame(lighting);
         }
@@ -190,6 +196,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             _vertexLit[1].SetFrame(lighting);
         }
         var shine = q.Specular;
+        // A point light's pool falls across a face, which light worked out at the corners would miss.
+        var cornerLit = lighting.PointCount == 0 && !PixelMatte;
 
         RL.Raylib.BeginMode3D(rlCamera);
         // The world's convention is +X right of +Z (left-handed), raylib's is the other way: mirror the view
@@ -233,10 +241,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             var mesh = r.MeshAt(d / reachSquared)!;
             var material = r.MaterialFor(mesh)!;
             var map = LightmapOf(scene, r, mesh, material);
-            var program = ProgramFor(material, q.PerPixelLighting, shine, map.HasValue);
+            var gpu = _meshes.Get(mesh);
+            var program = ProgramFor(material, q.PerPixelLighting, shine, map.HasValue, cornerLit && GpuMeshes.IsFaceted(mesh) ? _cornerMatte : _pixelMatte);
             program.SetMaterial(material, TextureOf(material), material.Opaque ? 1f : -1f);
             program.SetLightmap(map, r.LightmapScaleOffset);
-            RL.Raylib.DrawMesh(_meshes.Get(mesh), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            RL.Raylib.DrawMesh(gpu, program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
             calls++;
             triangles += mesh.TriangleCount;
         }
@@ -253,10 +262,11 @@ public sealed unsafe class SceneRenderer : IDisposable
             foreach (var (_, r) in _transparent)
             {
                 var map = LightmapOf(scene, r, r.Mesh!, r.Material!);
-                var program = ProgramFor(r.Material!, q.PerPixelLighting, shine, map.HasValue);
+                var gpu = _meshes.Get(r.Mesh!);
+                var program = ProgramFor(r.Material!, q.PerPixelLighting, shine, map.HasValue, cornerLit && GpuMeshes.IsFaceted(r.Mesh!) ? _cornerMatte : _pixelMatte);
                 program.SetMaterial(r.Material!, TextureOf(r.Material!));
                 program.SetLightmap(map, r.LightmapScaleOffset);
-                RL.Raylib.DrawMesh(_meshes.Get(r.Mesh!), program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+                RL.Raylib.DrawMesh(gpu, program.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
                 calls++;
                 triangles += r.Mesh!.TriangleCount;
             }
@@ -290,12 +300,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         LastTriangles = triangles;
     }
 
-    private LitProgram ProgramFor(Material m, bool perPixel, bool shine, bool baked)
+    private LitProgram ProgramFor(Material m, bool perPixel, bool shine, bool baked, LitProgram[] matte)
     {
         var b = baked ? 1 : 0;
         if (!perPixel) return _vertexLit[b];
         if (m.Unlit) return _pixelUnlit;
-        return shine && m.Glossiness > 0f ? _pixelLit[b] : _pixelMatte[b];
+        return shine && m.Glossiness > 0f ? _pixelLit[b] : matte[b];
     }
 
     /// <summary>A snapshot draws its hidden subject, but not the parts hidden inside it (unfitted spoilers and the like).</summary>
@@ -325,6 +335,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _textures.Dispose();
         foreach (var p in _pixelLit) p.Dispose();
         foreach (var p in _pixelMatte) p.Dispose();
+        foreach (var p in _cornerMatte) p.Dispose();
         _pixelUnlit.Dispose();
         foreach (var p in _vertexLit) p.Dispose();
         _worldText.Dispose();
