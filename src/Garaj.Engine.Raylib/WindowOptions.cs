@@ -9,7 +9,10 @@ public sealed class WindowOptions
     public bool Fullscreen { get; set; }
     public bool VSync { get; set; } = true;
 
-    /// <summary>Multisample edges; costly under software GL, so only the best quality level asks for it.</summary>
+    /// <summary>
+    /// Multisample edges (4×). The game does not ask for it: under software GL it cost more than Ultra's drawing
+    /// larger, which smooths the edges at every start; the bench opens one to measure the two side by side.
+    /// </summary>
     public bool Antialias { get; set; }
 
     /// <summary>Save a PNG of the frame with this number (1 = the first drawn frame).</summary>
