@@ -46,7 +46,8 @@ public static class FreeRoamBench
             var traffic = game.Find<TrafficManager>();
             foreach (var c in traffic.Cars)
                 if (c.GameObject.Transform.Find(HornFitter.ObjectName) != null) horns++;
-            const int frames = 600;
+            // Long enough to take in the stretch's changing traffic (600 frames moved 0.1–0.3 ms between runs).
+            const int frames = 3000;
             var before = GC.GetAllocatedBytesForCurrentThread();
             var cpu = SteadyCode.ThreadMilliseconds();
             var sw = Stopwatch.StartNew();
