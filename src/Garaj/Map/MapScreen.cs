@@ -20,6 +20,9 @@ public sealed class MapScreen : Component
 
     public bool IsOpen => overlay is { ActiveSelf: true };
 
+    // Opened from the pause menu's MAP: closing goes back to that menu, not into a running drive.
+    private bool _fromPause;
+
     protected override void OnFrame()
     {
         if (garage?.DrivenCar == null)
@@ -46,7 +49,8 @@ public sealed class MapScreen : Component
     public void Open()
     {
         if (overlay == null || IsOpen) return;
-        if (pause is { IsOpen: true }) pause.panel?.SetActive(false);
+        _fromPause = pause is { IsOpen: true };
+        if (_fromPause) pause!.panel?.SetActive(false);
         overlay.SetActive(true);
         map?.Frame();
         Engine.Time.TimeScale = 0f;
@@ -57,6 +61,13 @@ public sealed class MapScreen : Component
     {
         if (overlay == null || !IsOpen) return;
         overlay.SetActive(false);
+        if (_fromPause && garage?.DrivenCar != null && pause != null)
+        {
+            _fromPause = false;
+            pause.Open();
+            return;
+        }
+        _fromPause = false;
         Engine.Time.TimeScale = 1f;
         Engine.Audio.ListenerPaused = false;
     }

@@ -83,6 +83,38 @@ public class RouteGuideTests
     }
 
     [Fact]
+    public void TheMapOpenedFromThePauseMenuClosesBackIntoIt()
+    {
+        var (game, _, car) = Drive();
+        using var _ = game;
+        var pause = game.Find<Garaj.Driving.PauseMenu>();
+        pause.Open();
+        game.Step();
+        Assert.True(game.Click(Garaj.Content.Map.MapUiBuilder.PauseButton));
+        var screen = game.Find<MapScreen>();
+        Assert.True(screen.IsOpen);
+        Assert.False(pause.IsOpen);
+        game.Press(Garaj.Engine.Input.Key.Escape);
+        Assert.False(screen.IsOpen);
+        // The drive does not run on from under the map: the pause menu is back and the clock still stands.
+        Assert.True(pause.IsOpen);
+        Assert.Equal(0f, game.Engine.Time.TimeScale);
+        var at = car.Transform.Position;
+        game.Step(10);
+        Assert.Equal(at, car.Transform.Position);
+
+        // Opened while driving, it closes back into the drive.
+        pause.Resume();
+        game.Step();
+        game.Press(Garaj.Engine.Input.Key.M);
+        Assert.True(screen.IsOpen);
+        game.Press(Garaj.Engine.Input.Key.M);
+        Assert.False(screen.IsOpen);
+        Assert.False(pause.IsOpen);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void TheKeyCyclesTheNearestGateThenBanknoteThenNone()
     {
         var (game, guide, car) = Drive();
