@@ -48,12 +48,16 @@ public static class UtilitiesShot
         eye.SetActive(false);
 
         var overlay = scene.Find(UtilitiesRecipe.OverlayName)!.GetComponent<FrameTimeOverlay>()!;
+        // Frames of at least 25 ms, so the graph's bars stand half its height whatever the machine's speed.
+        static void Pace() => Thread.Sleep(25);
+        window.AfterStep += Pace;
         foreach (var (frames, mode, name) in new[] { (30, FrameTimeOverlay.Figures, "overlay1.png"), (60, FrameTimeOverlay.Detail, "overlay2.png"), (3, FrameTimeOverlay.Off, "overlay0.png") })
         {
             PressF3(window, engine);
             if (overlay.Mode != mode) throw new InvalidOperationException($"F3 left the display in state {overlay.Mode}, not {mode}");
             Shot(window, frames, Path.Combine(folder, name));
         }
+        window.AfterStep -= Pace;
         return 0;
     }
 
