@@ -77,7 +77,7 @@ public static class Program
             return AlreadyRunningExitCode;
         }
         var shown = options.Over(StoredWindow.Read(store));
-        using var engine = GameSetup.CreateEngine(store, logging, shown.Width, shown.Height, services: ServiceOptions.Desktop with { FailAdLoads = options.FailAds });
+        using var engine = GameSetup.CreateEngine(store, logging, shown.Width, shown.Height, services: ServiceOptions.Desktop with { FailAdLoads = options.FailAds, DataFolder = dataFolder });
         using var signals = new QuitSignals(engine, log);
         using var window = new WindowHost(engine, new WindowOptions
         {

@@ -91,11 +91,14 @@ public sealed class GameEngine : IDisposable
         if (scene != null)
         {
             scene.Lifecycle.RunPendingStarts();
-            _fixedAccumulator += scaled;
+            // Steps asked for by count (a replay being watched) leave the clock's accumulator alone.
+            var counted = t.CountedFixedSteps;
+            var budget = counted ? t.TakeRequestedFixedSteps() : 0;
+            if (!counted) _fixedAccumulator += scaled;
             var fixedDt = t.FixedDeltaTime;
-            while (_fixedAccumulator >= fixedDt - 1e-6f && scene == Scenes.ActiveScene)
+            while ((counted ? budget-- > 0 : _fixedAccumulator >= fixedDt - 1e-6f) && scene == Scenes.ActiveScene)
             {
-                _fixedAccumulator -= fixedDt;
+                if (!counted) _fixedAccumulator -= fixedDt;
                 t.InFixedStep = true;
                 t.DeltaTime = fixedDt;
                 if (scene.HasPhysics) scene.Physics.RestoreStepped();
@@ -109,7 +112,7 @@ public sealed class GameEngine : IDisposable
             }
 
             t.DeltaTime = scaled;
-            if (scene.HasPhysics) scene.Physics.ShowInterpolated(_fixedAccumulator / fixedDt);
+            if (scene.HasPhysics) scene.Physics.ShowInterpolated(counted ? t.CountedInterpolation : _fixedAccumulator / fixedDt);
             scene.Lifecycle.RunPendingStarts();
             Ui.Process(scene);
             scene.Lifecycle.Frame();

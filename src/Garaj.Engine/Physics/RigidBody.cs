@@ -49,6 +49,10 @@ public sealed class RigidBody : Component
     /// </summary>
     public bool Interpolate { get; set; }
 
+    /// <summary>The pose of the last physics step, also while the transform shows one between steps.</summary>
+    public (Vector3 Position, Quaternion Rotation) SteppedPose =>
+        ShowingInterpolated ? (CurrentPosition, CurrentRotation) : (Transform.Position, Transform.Rotation);
+
     public float Mass
     {
         get => _mass;

@@ -21,6 +21,30 @@ public sealed class GameTime
     public long FixedStepCount { get; internal set; }
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>
+    /// While set, each frame runs exactly the fixed steps asked for with <see cref="RequestFixedSteps"/> instead of
+    /// those its time accumulates, and bodies show <see cref="CountedInterpolation"/> of the way to the next step.
+    /// </summary>
+    public bool CountedFixedSteps { get; set; }
+
+    /// <summary>Share of a step shown between the last two stepped poses while steps are counted (0..1).</summary>
+    public float CountedInterpolation { get; set; }
+
+    private int _requestedFixedSteps;
+
+    /// <summary>Adds fixed steps for the next counted frame to run.</summary>
+    public void RequestFixedSteps(int count)
+    {
+        if (count > 0) _requestedFixedSteps += count;
+    }
+
+    internal int TakeRequestedFixedSteps()
+    {
+        var n = _requestedFixedSteps;
+        _requestedFixedSteps = 0;
+        return n;
+    }
+
     private float _timeScale = 1f;
 
     /// <summary>0 pauses game time; routines that wait seconds and fixed steps stop with it.</summary>

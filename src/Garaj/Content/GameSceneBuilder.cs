@@ -23,6 +23,7 @@ public sealed class GameSceneBuilder : ISceneBuilder
         new FreeRoamRecipe(),
         new DriftRecipe(),
         new MapRecipe(),
+        new RecordsRecipe(),
         new CustomizationRecipe(),
         new ServicesRecipe(),
         new PhotoRecipe(),

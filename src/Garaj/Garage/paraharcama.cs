@@ -64,8 +64,12 @@ public partial class paraharcama : Component, ILanguageListener
     }
 
     /// <summary>Pays an income; every full 1000 of it also earns a coin of the kit's own counter.</summary>
+    /// <summary>Income paid through <see cref="paraekleme"/>, for whoever counts it.</summary>
+    public event Action<int>? Earned;
+
     public void paraekleme(int amount)
     {
+        Earned?.Invoke(amount);
         Engine.Prefs.SetInt(StoreKeys.Cash, Money.Add(Engine.Prefs.GetInt(StoreKeys.Cash), amount));
         if (amount >= CashPerCoin) QN_API.AddCurrency(Engine.Prefs, amount / CashPerCoin);
         paragoster();

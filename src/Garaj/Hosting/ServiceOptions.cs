@@ -23,4 +23,7 @@ public sealed record ServiceOptions
 
     /// <summary>The bus to reach it on; null means the session bus of the environment.</summary>
     public string? BusAddress { get; init; }
+
+    /// <summary>The folder the store lives in, where the best runs are kept beside it; null keeps them for the session.</summary>
+    public string? DataFolder { get; init; }
 }

@@ -171,8 +171,10 @@ public partial class CarController
     /// <summary>Puts the car upright on the nearest lane, facing along it, at rest (or upright where it stands when no lanes are known).</summary>
     public void ResetCar()
     {
-        var here = Transform.Position;
-        var fwd = Transform.Forward;
+        // The stepped pose, not the one shown between steps: a reset from a frame lands where the same reset at
+        // the next step would, at every frame rate.
+        var (here, rotation) = Body is { } stepped ? stepped.SteppedPose : (Transform.Position, Transform.Rotation);
+        var fwd = Vector3.Transform(Vector3.UnitZ, rotation);
         var pos = here + new Vector3(0f, 0.6f, 0f);
         var spots = resetSpots ?? VehicleLayer.Find(Scene)?.ResetSpots;
         if (spots != null && spots.TryFindResetSpot(here, out var spot, out var heading))
@@ -193,5 +195,31 @@ public partial class CarController
         _stoodBraking = 0f;
         currentGear = 1;
         resetCount++;
+    }
+
+    /// <summary>
+    /// Puts the car at rest on a pose with every moving part of its state as a fresh drive has it, so a run that
+    /// starts here goes the same way each time its inputs are the same.
+    /// </summary>
+    public void RestartAt(Vector3 position, Quaternion rotation)
+    {
+        Body?.Teleport(position, rotation, resetVelocity: true);
+        for (var i = 0; i < 4; i++) _wheels[i]?.ResetState();
+        _currentSteer = 0f;
+        _stuckTime = 0f;
+        _stoodBraking = 0f;
+        _shiftTimer = 0f;
+        changingGear = false;
+        currentGear = NGear ? 0 : 1;
+        engineRPM = minEngineRPM;
+        clutchInput = 0f;
+        NoS = 100f;
+        usingNOS = false;
+        turboBoost = 0f;
+        cutGas = false;
+        ESPEngaged = false;
+        Array.Clear(_espBrake);
+        throttleInput = brakeInput = steerInput = handbrakeInput = 0f;
+        boostInput = false;
     }
 }
