@@ -124,6 +124,24 @@ public static class StoreKeys
     public static string FrontPlateShown(string carText) => carText + "onplakakapat";
     public static string RearPlateShown(string carText) => carText + "arkaplakakapat";
 
+    // The player's records (the game's own rules store none of these).
+    /// <summary>Parking level <paramref name="level"/>'s (from 0) best time in seconds.</summary>
+    public static string RecordParkingTime(int level) => "records.parking." + (level + 1).ToString(CultureInfo.InvariantCulture) + ".time";
+    /// <summary>The day that best time was set, as yyyy-MM-dd.</summary>
+    public static string RecordParkingDate(int level) => "records.parking." + (level + 1).ToString(CultureInfo.InvariantCulture) + ".date";
+    /// <summary>The best single drift: its points times its multiplier.</summary>
+    public const string RecordDrift = "records.drift.best";
+    /// <summary>The fastest pass through a gate, in km/h.</summary>
+    public static string RecordGate(string gateObjectName) => "records.gate." + gateObjectName + ".kmh";
+    /// <summary>Metres driven in one car (by roster entry name).</summary>
+    public static string RecordDistance(string rosterName) => "records.distance." + rosterName;
+    /// <summary>Money earned in total, as a whole number in plain digits.</summary>
+    public const string RecordMoney = "records.money";
+    /// <summary>Seconds the game has been played.</summary>
+    public const string RecordPlayed = "records.played";
+    /// <summary>1 (the default) shows the best run's ghost in parking levels, 0 hides it.</summary>
+    public const string GhostShown = "records.ghost";
+
     // What the desktop's stand-ins for the platform services keep (the game's own rules store none of these).
     public const string ConsentStatus = "service.consent.status";
     /// <summary>The consent form's answer about interstitials (<c>ConsentAnswers</c>).</summary>

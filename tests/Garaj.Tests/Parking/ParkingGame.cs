@@ -14,10 +14,15 @@ namespace Garaj.Tests.Parking;
 public sealed class ParkingGame : IDisposable
 {
     public ParkingGame(MemoryStore? store = null, bool start = true)
+        : this(NewGame(store ?? MemoryStore.PastFirstRun()), start)
     {
-        Store = store ?? MemoryStore.PastFirstRun();
-        Store.SetInt("kayitt", 1);
-        Game = new HeadlessGame(Store).Boot();
+    }
+
+    /// <summary>Takes a booted game (on a store of its own) into parking mode; disposing this disposes the game.</summary>
+    public ParkingGame(HeadlessGame game, bool start = true)
+    {
+        Store = game.Engine.Prefs;
+        Game = game;
         Garage = Game.Find<TZK_CarSelectionExample>();
         Park = Game.Find<parkgeneral>();
         Flow = Game.Find<ParkingFlow>();
@@ -27,7 +32,13 @@ public sealed class ParkingGame : IDisposable
         Game.Step();
     }
 
-    public MemoryStore Store { get; }
+    private static HeadlessGame NewGame(MemoryStore store)
+    {
+        store.SetInt("kayitt", 1);
+        return new HeadlessGame(store).Boot();
+    }
+
+    public Garaj.Engine.Persistence.IPreferenceStore Store { get; }
     public HeadlessGame Game { get; }
     public TZK_CarSelectionExample Garage { get; }
     public parkgeneral Park { get; }
