@@ -85,10 +85,15 @@ public sealed class ReplayWatch : Component
         p.canvasleveller?.SetActive(false);
         p.zamandurdur = true;
         for (var i = 0; i < p.LevelCount; i++) p.Transform.GetChild(i).GameObject.SetActive(i == replay.Level);
+        // The course and its obstacles, as a level start shows them.
+        var level = p.Transform.GetChild(replay.Level);
+        if (level.ChildCount > 1) level.GetChild(1).GameObject.SetActive(true);
         _ownFigures = CarFigures.Read(car);
         CarFigures.Write(car, replay.Figures);
         _controls = Scene.FindComponent<TZK_MobileButtons>(includeInactive: true);
         if (_controls != null) _controls.Enabled = false;
+        // The on-screen pedals and wheel do nothing meanwhile; the drive's end hides them anyway.
+        Scene.FindComponent<DrivingControls>(includeInactive: true)?.Show(false);
         car.canControl = true;
         BuildClockTexts(replay);
         if (scrub != null)

@@ -117,14 +117,14 @@ public static class RecordsUiBuilder
     {
         var list = park.canvasleveller!.Transform;
         GameObject? mark = null;
-        var button = UiKit.Button(list, GhostButton, TextTable.Get(TextKey.RecordsGhost), UiKit.TopRight, new Vector2(-60, 90), new Vector2(260, 76), () =>
+        var button = UiKit.Button(list, GhostButton, TextTable.Get(TextKey.RecordsGhost), UiKit.TopRight, new Vector2(-40, 200), new Vector2(240, 76), () =>
         {
             keeper.Book.GhostShown = !keeper.Book.GhostShown;
             mark?.SetActive(keeper.Book.GhostShown);
         }, UiKit.PanelLight, 30f);
         button.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
         var label = button.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!;
-        label.SetAnchored(UiKit.TopLeft, new Vector2(70, 0), new Vector2(190, 76));
+        label.SetAnchored(UiKit.TopLeft, new Vector2(66, 0), new Vector2(174, 76));
         var box = UiKit.Node(button.Transform, "Box", UiKit.TopLeft, new Vector2(22, 20), new Vector2(36, 36));
         UiKit.PanelImage(box, UiKit.TextDim, 6f, shadow: false).RaycastTarget = false;
         mark = UiKit.Node(box.Transform, "On", UiKit.TopLeft, new Vector2(6, 6), new Vector2(24, 24));
