@@ -23,6 +23,7 @@ public static class Program
         if (args is ["matte-shot", var matte]) return MatteShot.Run(matte);
         if (args is ["parking-shot", var parkingShot]) return ParkingShot.Run(parkingShot);
         if (args is ["photo-shot", var photoShot]) return PhotoShot.Run(photoShot);
+        if (args is ["ghost-shot", var ghostShot]) return GhostShot.Run(ghostShot);
         if (args is ["gates-shot", var gates]) return FreeRoamBench.Shot(gates);
         if (args is ["drift-shot", var drift]) return DriftShot.Run(drift);
         if (args is ["cosmetics-shot", var cosmetics]) return CosmeticsShot.Run(cosmetics);
