@@ -55,6 +55,7 @@ public static class Program
         Section(only, "town-draw-ring", () => TownBench.Run(Report, "ring"));
         Section(only, "town-draw-industrial", () => TownBench.Run(Report, "industrial"));
         Section(only, "parking", () => ParkingBench.Run(Report));
+        Section(only, "replays", () => ReplayBench.Run(Report));
         Section(only, "free-roam", () => FreeRoamBench.Run(Report));
         Section(only, "map-route", () => MapBench.RunRoutes(Report));
         Section(only, "map-draw", () => MapBench.RunDraw(Report));

@@ -96,7 +96,8 @@ public sealed class RecordsPage : Component
     {
         if (!IsOpen) return;
         var ui = Engine.Ui;
-        if (Engine.Input.WasPressed(Key.Escape) && !ui.CancelUsed && ui.Modal == null)
+        var input = Engine.Input;
+        if ((input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.East)) && !ui.CancelUsed && ui.Modal == null)
         {
             ui.UseCancel();
             Close();
