@@ -32,7 +32,7 @@ public sealed class ReplayWatch : Component
     internal TextLabel? pauseLabel;
     internal Slider? scrub;
 
-    private readonly PlayerText _pauseText = new(TextKey.ReplayPause);
+    private readonly PlayerText _pauseText = new(TextKey.PauseButton);
     private readonly PlayerText _playText = new(TextKey.ReplayPlay);
     private Replay? _replay;
     private CarController? _car;

@@ -571,7 +571,6 @@ public enum TextKey
     ReplayOtherVersion,
     ReplayUnreadable,
     ReplayCarMissing,
-    ReplayPause,
     ReplayPlay,
     ReplayStep,
     ReplayChase,

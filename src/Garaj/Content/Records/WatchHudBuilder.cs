@@ -27,16 +27,16 @@ public static class WatchHudBuilder
         watch.clockLabel = UiKit.Label(t, "Clock", "00:00 / 00:00", 30, UiKit.TopLeft, new Vector2(1560, 20), new Vector2(250, 56), TextAlignment.MiddleRight, bold: true);
 
         const float y = 100f;
-        var pause = UiKit.Button(t, "ReplayPause", TextTable.Get(TextKey.ReplayPause), UiKit.TopLeft, new Vector2(40, y), new Vector2(220, 76), watch.TogglePause, UiKit.Accent, 30f);
+        var pause = UiKit.Button(t, "ReplayPause", TextTable.Get(TextKey.PauseButton), UiKit.TopLeft, new Vector2(40, y), new Vector2(220, 76), watch.TogglePause, UiKit.Accent, 30f);
         watch.pauseLabel = pause.Transform.GetChild(0).GameObject.GetComponent<TextLabel>();
         UiKit.Button(t, "ReplaySlower", "−", UiKit.TopLeft, new Vector2(280, y), new Vector2(76, 76), watch.Slower, UiKit.PanelLight, 40f);
         watch.speedLabel = UiKit.Label(t, "ReplaySpeed", "1×", 34, UiKit.TopLeft, new Vector2(360, y), new Vector2(120, 76), bold: true, color: UiKit.Accent);
         UiKit.Button(t, "ReplayFaster", "+", UiKit.TopLeft, new Vector2(484, y), new Vector2(76, 76), watch.Faster, UiKit.PanelLight, 40f);
         UiKit.Button(t, "ReplayStep", TextTable.Get(TextKey.ReplayStep), UiKit.TopLeft, new Vector2(580, y), new Vector2(200, 76), watch.StepOnce, UiKit.PanelLight, 28f);
-        UiKit.Button(t, "ReplayChase", TextTable.Get(TextKey.ReplayChase), UiKit.TopLeft, new Vector2(880, y), new Vector2(230, 76), watch.Chase, UiKit.PanelLight, 26f);
-        UiKit.Button(t, "ReplayFixed", TextTable.Get(TextKey.ReplayFixed), UiKit.TopLeft, new Vector2(1120, y), new Vector2(200, 76), watch.Fixed, UiKit.PanelLight, 26f);
-        UiKit.Button(t, "ReplayCinematic", TextTable.Get(TextKey.ReplayCinematic), UiKit.TopLeft, new Vector2(1330, y), new Vector2(250, 76), watch.Cinematic, UiKit.PanelLight, 26f);
-        UiKit.Button(t, "ReplayExit", TextTable.Get(TextKey.ReplayExit), UiKit.TopLeft, new Vector2(1600, y), new Vector2(200, 76), watch.Exit, new Color(0.7f, 0.2f, 0.15f), 28f);
+        UiKit.Button(t, "ReplayChase", TextTable.Get(TextKey.ReplayChase), UiKit.TopLeft, new Vector2(800, y), new Vector2(220, 76), watch.Chase, UiKit.PanelLight, 26f);
+        UiKit.Button(t, "ReplayFixed", TextTable.Get(TextKey.ReplayFixed), UiKit.TopLeft, new Vector2(1030, y), new Vector2(190, 76), watch.Fixed, UiKit.PanelLight, 26f);
+        UiKit.Button(t, "ReplayCinematic", TextTable.Get(TextKey.ReplayCinematic), UiKit.TopLeft, new Vector2(1230, y), new Vector2(250, 76), watch.Cinematic, UiKit.PanelLight, 26f);
+        UiKit.Button(t, "ReplayExit", TextTable.Get(TextKey.ReplayExit), UiKit.TopLeft, new Vector2(1490, y), new Vector2(310, 76), watch.Exit, new Color(0.7f, 0.2f, 0.15f), 28f);
         hud.SetActive(false);
         return hud;
     }
