@@ -38,13 +38,35 @@ public sealed class RecordKeeper : Component
 
     protected override void OnStart()
     {
-        if (wallet != null) wallet.Earned += OnEarned;
+        if (wallet != null)
+        {
+            wallet.Earned += OnEarned;
+            wallet.ProgressReset += Forget;
+        }
         if (garage != null) garage.DriveEnded += Write;
+    }
+
+    /// <summary>Raised after a progress reset has wiped the store, for the kept runs to go too.</summary>
+    public event Action? Wiped;
+
+    // The store was wiped: what was counted before belongs to the old progress.
+    private void Forget()
+    {
+        _played = 0f;
+        _distance = 0f;
+        _money = 0;
+        _lastDriftTotal = float.NaN;
+        _sinceWrite = 0f;
+        Wiped?.Invoke();
     }
 
     protected override void OnDestroyed()
     {
-        if (wallet != null) wallet.Earned -= OnEarned;
+        if (wallet != null)
+        {
+            wallet.Earned -= OnEarned;
+            wallet.ProgressReset -= Forget;
+        }
         if (garage != null) garage.DriveEnded -= Write;
     }
 

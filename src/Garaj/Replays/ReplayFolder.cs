@@ -79,6 +79,21 @@ public sealed class ReplayFolder
         return result;
     }
 
+    /// <summary>Removes every kept run (a progress reset); a file that cannot be removed is logged and left.</summary>
+    public void DeleteAll()
+    {
+        _session.Clear();
+        if (_folder == null || !Directory.Exists(_folder)) return;
+        foreach (var file in Directory.EnumerateFiles(_folder, "parking-*" + Extension))
+        {
+            try { File.Delete(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log?.LogError("A kept run could not be removed: {Reason}", e.Message);
+            }
+        }
+    }
+
     /// <summary>Forgets what was read, so the next load reads the file again.</summary>
     public void Forget()
     {

@@ -92,6 +92,20 @@ public class ParkingRecordTests
     }
 
     [Fact]
+    public void AProgressResetForgetsTheRecordsAndTheKeptRuns()
+    {
+        using var p = new ParkingGame();
+        p.Play(0);
+        Win(p, 60);
+        var runs = p.Game.Find<ParkingRuns>();
+        p.Game.Find<Garaj.Garage.paraharcama>().ResetProgress();
+        p.Game.Step(400);
+        Assert.Null(new RecordBook(p.Store).BestTime(0));
+        Assert.Equal(ReplayProblem.Missing, runs.Folder!.Load(0).Problem);
+        Assert.InRange(new RecordBook(p.Store).SecondsPlayed, 0f, 8f);
+    }
+
+    [Fact]
     public void AnOldStoreWithoutTheKeysHasEmptyRecords()
     {
         var store = MemoryStore.PastFirstRun();

@@ -46,6 +46,7 @@ public sealed class RecordsRecipe : ISceneRecipe
         runs.ghost = ghost;
         runs.keeper = keeper;
         runs.Folder = new ReplayFolder(context.Services.DataFolder, scene.Engine.Logging.CreateLogger("Replays"));
+        keeper.Wiped += runs.Folder.DeleteAll;
         runs.newRecordLine = RecordsUiBuilder.WinLine(park);
         RecordsUiBuilder.Ghost(park, keeper);
 
