@@ -59,11 +59,20 @@ public sealed class RecordBook(IPreferenceStore store)
         return true;
     }
 
-    public float Distance(string rosterName) => Positive(StoreKeys.RecordDistance(rosterName));
+    private readonly Dictionary<string, string> _distanceKeys = new();
+
+    public float Distance(string rosterName) => Positive(DistanceKey(rosterName));
 
     public void AddDistance(string rosterName, float metres)
     {
-        if (float.IsFinite(metres) && metres > 0f) Store.SetFloat(StoreKeys.RecordDistance(rosterName), Distance(rosterName) + metres);
+        if (float.IsFinite(metres) && metres > 0f) Store.SetFloat(DistanceKey(rosterName), Distance(rosterName) + metres);
+    }
+
+    // Made once per car: the distance is written every few seconds of a drive.
+    private string DistanceKey(string rosterName)
+    {
+        if (!_distanceKeys.TryGetValue(rosterName, out var key)) _distanceKeys[rosterName] = key = StoreKeys.RecordDistance(rosterName);
+        return key;
     }
 
     public long MoneyEarned =>

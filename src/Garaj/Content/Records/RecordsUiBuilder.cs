@@ -70,7 +70,7 @@ public static class RecordsUiBuilder
         for (var i = 0; i < gateCount; i++)
         {
             records.gateNames[i] = GateTable.All[i].Name;
-            records.gates[i] = UiKit.Label(p, "Gate" + (i + 1), "", 24, UiKit.TopLeft, new Vector2(800, Top + 4 * Pitch + 10 + i * 40), new Vector2(440, 38), TextAlignment.MiddleLeft);
+            records.gates[i] = UiKit.Label(p, "Gate" + (i + 1), "", 24, UiKit.TopLeft, new Vector2(800, Top + 4 * Pitch + 10 + i * 36), new Vector2(440, 36), TextAlignment.MiddleLeft);
         }
 
         // Distance per car, right.
@@ -95,11 +95,11 @@ public static class RecordsUiBuilder
         return records;
     }
 
-    /// <summary>RECORDS under the showroom's other buttons, in the free space of its column.</summary>
+    /// <summary>RECORDS under the showroom's other buttons (the photo mode's included), in the free space of its column.</summary>
     public static Button Showroom(TZK_CarSelectionExample garage, RecordsPage page)
     {
         var column = garage.carselectmenu?.Transform.Find("Buttons") ?? garage.carselectmenu!.Transform;
-        return UiKit.Button(column, ShowroomButton, TextTable.Get(TextKey.Records), UiKit.TopLeft, new Vector2(0, 440), new Vector2(330, 80), page.Open, UiKit.PanelLight, 32f);
+        return UiKit.Button(column, ShowroomButton, TextTable.Get(TextKey.Records), UiKit.TopLeft, new Vector2(0, 540), new Vector2(330, 80), page.Open, UiKit.PanelLight, 32f);
     }
 
     /// <summary>The win screen's line for a new best time, between the reward and the buttons.</summary>
