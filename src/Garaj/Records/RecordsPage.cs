@@ -36,16 +36,6 @@ public sealed class RecordsPage : Component
     /// <summary>The message line's text: empty, or why the last run asked for could not be watched.</summary>
     public string Message => message?.Text ?? "";
 
-    protected override void OnStart()
-    {
-        if (watch != null) watch.Ended += Open;
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (watch != null) watch.Ended -= Open;
-    }
-
     public void Open()
     {
         if (page == null) return;

@@ -34,6 +34,8 @@ public static class RecordsUiBuilder
         records.runs = runs;
         records.watch = watch;
         records.page = page;
+        // Wired here, not when the page starts: a hidden page's components start only once it is shown.
+        watch.Ended += records.Open;
         var keys = page.AddComponent<MenuKeys>();
 
         var panel = UiKit.Node(page.Transform, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1800, 960));
