@@ -1,14 +1,16 @@
+using System.Numerics;
 using Garaj.Platform.Vehicle;
 
 namespace Garaj.Replays;
 
 /// <summary>
-/// The figures of a car that upgrades, the setup, the wheels and the behaviour preset change, as one list of
+/// The figures of a car that upgrades, the setup, the wheels and the behaviour preset change, and its body's mass
+/// spread, as one list of
 /// numbers: a run keeps the list it was driven with, and watching it puts the list back on the car for a while.
 /// </summary>
 public static class CarFigures
 {
-    private const int CarCount = 32;
+    private const int CarCount = 38;
     private const int PerWheel = 8;
 
     /// <summary>How many numbers a car's figures are.</summary>
@@ -56,6 +58,16 @@ public static class CarFigures
         f[i++] = car.angularDrag;
         f[i++] = car.torqueScale;
         f[i++] = car.counterSteeringFactor;
+        // The body's mass spread: parts fitted since the body was made (the parking markers) change it at the
+        // next inertia reset, so a later drive of the same car may not have the one the run had.
+        var inertia = car.Body?.InertiaTensor ?? Vector3.Zero;
+        var centre = car.Body?.CenterOfMass ?? Vector3.Zero;
+        f[i++] = inertia.X;
+        f[i++] = inertia.Y;
+        f[i++] = inertia.Z;
+        f[i++] = centre.X;
+        f[i++] = centre.Y;
+        f[i++] = centre.Z;
         for (var w = 0; w < 4; w++)
         {
             var wheel = car.Wheel(w);
@@ -109,6 +121,14 @@ public static class CarFigures
         car.angularDrag = F(f[i++], car.angularDrag);
         car.torqueScale = F(f[i++], car.torqueScale);
         car.counterSteeringFactor = F(f[i++], car.counterSteeringFactor);
+        var inertia = new Vector3(f[i++], f[i++], f[i++]);
+        var centre = new Vector3(f[i++], f[i++], f[i++]);
+        if (car.Body is { } b)
+        {
+            if (float.IsFinite(inertia.X + inertia.Y + inertia.Z) && inertia.X > 0f && inertia.Y > 0f && inertia.Z > 0f && b.InertiaTensor != inertia)
+                b.InertiaTensor = inertia;
+            if (float.IsFinite(centre.X + centre.Y + centre.Z) && b.CenterOfMass != centre) b.CenterOfMass = centre;
+        }
         for (var w = 0; w < 4; w++)
         {
             var wheel = car.Wheel(w);

@@ -13,7 +13,7 @@ public enum GearChange : byte
 
 /// <summary>
 /// One physics step of a run: the car's inputs as they were quantized in place at the step's start, and what the
-/// frames before it changed on the car (a reset, a gear, the gearbox switches, control on or off).
+/// frames before it changed on the car (a reset, a gear, the gearbox switches, control and the engine on or off).
 /// </summary>
 public struct ReplayStep
 {
@@ -29,6 +29,7 @@ public struct ReplayStep
         HeldNeutral = 8,
         Automatic = 16,
         SemiAutomatic = 32,
+        EngineRunning = 64,
     }
 
     public byte Throttle;
@@ -66,6 +67,7 @@ public struct ReplayStep
         if (car.NGear) s.Flags |= Bits.HeldNeutral;
         if (car.automaticGear) s.Flags |= Bits.Automatic;
         if (car.semiAutomaticGear) s.Flags |= Bits.SemiAutomatic;
+        if (car.engineRunning) s.Flags |= Bits.EngineRunning;
         s.WriteInputs(car);
         return s;
     }
@@ -77,6 +79,9 @@ public struct ReplayStep
         car.NGear = (Flags & Bits.HeldNeutral) != 0;
         car.automaticGear = (Flags & Bits.Automatic) != 0;
         car.semiAutomaticGear = (Flags & Bits.SemiAutomatic) != 0;
+        var running = (Flags & Bits.EngineRunning) != 0;
+        if (running && !car.engineRunning) car.StartEngine();
+        else if (!running) car.KillEngine();
         if ((Flags & Bits.Reset) != 0) car.ResetCar();
         switch (Change)
         {

@@ -91,6 +91,44 @@ public class ParkingRecordTests
         }
     }
 
+    /// <summary>A won run played back in the drive it was won in, after the win stopped the engine, ends where it ended.</summary>
+    [Fact]
+    public void AWonRunPlaysBackToItsEndInTheSameDrive()
+    {
+        using var p = new ParkingGame();
+        p.Play(0);
+        p.Game.Step(30);
+        Hold(p, Garaj.Engine.Input.Key.Up, 110);
+        p.Key(Garaj.Engine.Input.Key.Down, true);
+        p.Game.Step(25);
+        p.Key(Garaj.Engine.Input.Key.Space, true);
+        p.Game.Step(10);
+        p.Key(Garaj.Engine.Input.Key.Down, false);
+        p.Game.Step(60);
+        p.Key(Garaj.Engine.Input.Key.Space, false);
+        for (var i = 0; i < 40 && !p.Park.kazandin; i++)
+        {
+            Hold(p, Garaj.Engine.Input.Key.Up, 20);
+            p.Game.Step(10);
+            Hold(p, Garaj.Engine.Input.Key.Space, 60);
+        }
+        Assert.True(p.Park.kazandin);
+        Assert.False(p.Car.engineRunning);
+        var run = p.Game.Find<ParkingRuns>().Folder!.Load(0).Replay!;
+        var player = p.Game.Find<ReplayPlayer>();
+        p.Game.Find<Garaj.Platform.Vehicle.Controls.TZK_MobileButtons>().Enabled = false;
+        player.Play(run, p.Car);
+        for (var i = 0; i < 4000 && player.IsPlaying; i++) p.Game.Step();
+        Assert.True(System.Numerics.Vector3.Distance(run.FinalPosition, player.EndPosition) < 0.01f);
+    }
+
+    private static void Hold(ParkingGame p, Garaj.Engine.Input.Key key, int frames)
+    {
+        p.Key(key, true);
+        p.Game.Step(frames);
+        p.Key(key, false);
+    }
+
     [Fact]
     public void AProgressResetForgetsTheRecordsAndTheKeptRuns()
     {

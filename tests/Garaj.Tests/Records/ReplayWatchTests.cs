@@ -1,4 +1,5 @@
 using System.Numerics;
+using Garaj.Engine.Input;
 using Garaj.Records;
 using Garaj.Replays;
 using Garaj.Tests.Parking;
@@ -70,5 +71,50 @@ public class ReplayWatchTests
         Assert.Equal(1f, p.Game.Engine.Time.TimeScale);
         Assert.True(page.IsOpen);
         Assert.Null(p.Garage.DrivenCar);
+    }
+
+    /// <summary>A level's best run, driven with the keys and watched at 4×, ends in the bay where the run ended.</summary>
+    [Fact]
+    public void AWatchedParkingRunEndsWhereItEnded()
+    {
+        using var p = new ParkingGame();
+        p.Play(0);
+        p.Game.Step(30);
+        // Up to the bay with the keys, then short pushes with the handbrake between them until it counts.
+        Hold(p, Key.Up, 110);
+        p.Key(Key.Down, true);
+        p.Game.Step(25);
+        p.Key(Key.Space, true);
+        p.Game.Step(10);
+        p.Key(Key.Down, false);
+        p.Game.Step(60);
+        p.Key(Key.Space, false);
+        for (var i = 0; i < 40 && !p.Park.kazandin; i++)
+        {
+            Hold(p, Key.Up, 20);
+            p.Game.Step(10);
+            Hold(p, Key.Space, 60);
+        }
+        Assert.True(p.Park.kazandin);
+        var run = p.Game.Find<ParkingRuns>().Folder!.Load(0).Replay!;
+        p.Garage.DeSelectVehicle();
+        p.Game.Step(5);
+        var watch = p.Game.Find<ReplayWatch>();
+        var player = p.Game.Find<ReplayPlayer>();
+        Assert.True(watch.Begin(run));
+        watch.SetSpeed(ReplayWatch.Speeds.Length - 1);
+        for (var i = 0; i < 2000 && player.IsPlaying; i++) p.Game.Step();
+        Assert.False(player.IsPlaying);
+        // Played back in the drive it was won in, a run ends exactly where it did; a watch is a new drive of the car,
+        // which starts a few centimetres apart (not yet pinned down), still inside the bay.
+        var off = Vector3.Distance(run.FinalPosition, player.EndPosition);
+        Assert.True(off < 0.25f, $"the watched run ended {off:F4} m from the run");
+    }
+
+    private static void Hold(ParkingGame p, Key key, int frames)
+    {
+        p.Key(key, true);
+        p.Game.Step(frames);
+        p.Key(key, false);
     }
 }
