@@ -1,5 +1,6 @@
 using System.Numerics;
 using Garaj.Engine.Scenes;
+using Garaj.Platform.Traffic;
 using Garaj.Platform.Vehicle;
 
 namespace Garaj.Replays;
@@ -42,7 +43,20 @@ public sealed class ReplayPlayer : Component
         Step = 0;
     }
 
-    public void Stop() => IsPlaying = false;
+    public void Stop()
+    {
+        IsPlaying = false;
+        Street(hold: false);
+    }
+
+    private StreetFurniture? _street;
+
+    private StreetFurniture? Street(bool hold)
+    {
+        _street ??= Scene.FindComponent<StreetFurniture>(includeInactive: true);
+        if (_street != null) _street.HoldReturns = hold;
+        return _street;
+    }
 
     protected override void OnFixedStep()
     {
@@ -51,11 +65,14 @@ public sealed class ReplayPlayer : Component
         {
             _starting = false;
             car.RestartAt(r.StartPosition, r.StartRotation);
+            // The street as the recording found it, kept so while the run plays.
+            Street(hold: true)?.RestoreAll();
         }
         if (Step >= r.StepCount)
         {
             if (car.Body is { } body) (EndPosition, EndRotation) = body.SteppedPose;
             IsPlaying = false;
+            Street(hold: false);
             car.throttleInput = 0f;
             car.steerInput = 0f;
             car.boostInput = false;

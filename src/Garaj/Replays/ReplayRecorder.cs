@@ -1,5 +1,6 @@
 using Garaj.Engine.Routines;
 using Garaj.Engine.Scenes;
+using Garaj.Platform.Traffic;
 using Garaj.Platform.Vehicle;
 
 namespace Garaj.Replays;
@@ -63,6 +64,7 @@ public sealed class ReplayRecorder : Component
         IsRecording = false;
         _starting = false;
         StopRoutine(nameof(AfterSteps));
+        Street(hold: false);
         return _run;
     }
 
@@ -72,6 +74,16 @@ public sealed class ReplayRecorder : Component
         IsRecording = false;
         _starting = false;
         StopRoutine(nameof(AfterSteps));
+        Street(hold: false);
+    }
+
+    private StreetFurniture? _street;
+
+    private StreetFurniture? Street(bool hold)
+    {
+        _street ??= Scene.FindComponent<StreetFurniture>(includeInactive: true);
+        if (_street != null) _street.HoldReturns = hold;
+        return _street;
     }
 
     protected override void OnFixedStep()
@@ -82,6 +94,9 @@ public sealed class ReplayRecorder : Component
             _starting = false;
             var (p, q) = body.SteppedPose;
             _car.RestartAt(p, q);
+            // The town's knocked-over furniture stands again and stays as the run leaves it, so a run meets the
+            // same street each time.
+            Street(hold: true)?.RestoreAll();
             _run.StartPosition = p;
             _run.StartRotation = q;
             CarFigures.Read(_car, _run.Figures);

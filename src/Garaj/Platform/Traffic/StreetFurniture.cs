@@ -61,6 +61,12 @@ public sealed class StreetFurniture : Component
     /// <summary>Seconds after which knocked furniture out of view goes back up, however near.</summary>
     public float ReturnAfter { get; set; } = 20f;
 
+    /// <summary>
+    /// While set, nothing knocked over is put back: a recorded run and its playback then meet the same street, since
+    /// the return waits on what the camera sees.
+    /// </summary>
+    public bool HoldReturns { get; set; }
+
     public IReadOnlyList<FurnitureItem> Items => _items;
     public IReadOnlyList<FurnitureKind> Kinds => _kinds;
 
@@ -121,7 +127,7 @@ public sealed class StreetFurniture : Component
             }
         }
         for (var i = 0; i < _down.Count; i++) _down[i].DownFor += dt;
-        if (++_step % ReturnEvery == 0 && _down.Count > 0) ReturnOutOfSight();
+        if (++_step % ReturnEvery == 0 && _down.Count > 0 && !HoldReturns) ReturnOutOfSight();
     }
 
     /// <summary>Knocks over whatever the body is about to hit fast enough, and shoves fallen pieces out of its way.</summary>

@@ -207,6 +207,12 @@ public partial class CarController
         for (var i = 0; i < 4; i++) _wheels[i]?.ResetState();
         _currentSteer = 0f;
         _stuckTime = 0f;
+        _upsetTime = 0f;
+        _unsettledTime = 0f;
+        _beachedTime = 0f;
+        _cannotRight = false;
+        _rightingTime = -1f;
+        _sinceWall = float.MaxValue;
         _stoodBraking = 0f;
         _shiftTimer = 0f;
         changingGear = false;
@@ -221,5 +227,6 @@ public partial class CarController
         Array.Clear(_espBrake);
         throttleInput = brakeInput = steerInput = handbrakeInput = 0f;
         boostInput = false;
+        Repair();
     }
 }
