@@ -151,6 +151,8 @@ public sealed partial class parkgeneral
         arabatriggerr = Scene.Find(CarMarkers.TriggerName)?.GetComponent<arabatrigger>();
         var levelObject = Transform.GetChild(level).GameObject;
         levelObject.SetActive(true);
+        // Leaving parking hides the level's course (child 1); without this a level played again has no obstacles.
+        if (levelObject.Transform.ChildCount > 1) levelObject.Transform.GetChild(1).GameObject.SetActive(true);
         var rules = levelObject.GetComponent<levellar>();
         if (rules != null) rules.Enabled = false;
         sayac?.SetActive(true);

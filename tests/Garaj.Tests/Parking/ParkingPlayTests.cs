@@ -19,6 +19,24 @@ public class ParkingPlayTests
     }
 
     [Fact]
+    public void ALevelPlayedAgainAfterTheGarageHasItsCourseBack()
+    {
+        using var p = new ParkingGame();
+        p.Play(0);
+        var course = p.Park.Transform.GetChild(0).GetChild(1).GameObject;
+        Assert.True(course.ActiveSelf);
+        // Leaving parking hides the level's further content; the next time the level is played it stands again.
+        p.Garage.DeSelectVehicle();
+        p.Game.Step();
+        Assert.False(course.ActiveSelf);
+        p.Garage.parkmodusecildi();
+        p.Garage.SelectVehicle();
+        p.Game.Step();
+        p.Play(0);
+        Assert.True(course.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ALockedLevelOnlySoundsItsDenial()
     {
         using var p = new ParkingGame();
