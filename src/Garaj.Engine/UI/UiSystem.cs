@@ -237,6 +237,13 @@ public sealed class UiSystem
 
     private GameObject? NavigationScope => Modal?.GameObject ?? (FocusScope is { ActiveInHierarchy: true } scope ? scope : null);
 
+    /// <summary>Selects a widget as the keys would, with the selection shown.</summary>
+    public void SelectShown(Selectable s)
+    {
+        Selected = s;
+        KeyboardFocusVisible = true;
+    }
+
     public bool Navigate(NavigationMove move)
     {
         var next = UiNavigation.Move(_selectables, Selected, NavigationScope, move);
@@ -379,7 +386,7 @@ public sealed class UiSystem
     internal void Unregister(Selectable s)
     {
         _selectables.Remove(s);
-        if (Selected == s) Selected = null;
+        if (Selected == s) DropSelection();
     }
 
     internal void MarkCanvasOrderDirty() => _orderDirty = true;
@@ -558,6 +565,15 @@ public sealed class UiSystem
         if (_pressed != null && (_pressed.IsDestroyed || !_pressed.ActiveInHierarchy)) CancelPress(Engine.Input.MousePosition);
         if (Focused != null && !Focused.IsActiveAndEnabled) Focused.Unfocus();
         if (KeyCapture != null && !KeyCapture.IsActiveAndEnabled) CancelCapture();
+        if (Selected != null && (!Selected.IsAttached || !Selected.GameObject.ActiveInHierarchy)) DropSelection();
+    }
+
+    // A menu hidden under the selection takes it along, and with it the shown ring: otherwise Enter and the arrows
+    // would act on nothing, and the menus' own keys would stand aside for a selection no one sees.
+    private void DropSelection()
+    {
+        Selected = null;
+        KeyboardFocusVisible = false;
     }
 
     private PointerEvent MakeEvent(GameObject target, Vector2 screen, Vector2 screenDelta)

@@ -80,6 +80,33 @@ public class KeyboardPathTests
         }
     }
 
+    // The selection shown in a menu must not stay on its hidden button once Escape has left it, or Enter in the
+    // showroom presses nothing.
+    [Theory]
+    [InlineData("Mode")]
+    [InlineData("Settings")]
+    [InlineData("Modify")]
+    public void EnterInTheShowroomOpensTheModeMenuAfterAMenuIsLeftWithEscape(string menu)
+    {
+        using var game = Boot();
+        var garage = game.Find<TZK_CarSelectionExample>();
+        if (menu == "Mode") OpenModeMenu(game);
+        else
+        {
+            Assert.True(game.Click(menu == "Settings" ? "SettingsButton" : Garaj.Content.Customization.ModifyUiBuilder.ModifyButton));
+            game.Step(GarageMenuTests.SlideFrames);
+        }
+        game.Press(Key.Down);
+        Assert.True(game.Engine.Ui.KeyboardFocusVisible);
+        game.Press(Key.Escape);
+        game.Step(GarageMenuTests.SlideFrames);
+        Assert.False(garage.carselectmenu1!.ActiveInHierarchy);
+        game.Press(Key.Enter);
+        game.Step(GarageMenuTests.SlideFrames);
+        Assert.True(garage.carselectmenu1.ActiveInHierarchy);
+        Assert.Null(garage.DrivenCar);
+    }
+
     private static bool IsUnder(GameObject go, GameObject root)
     {
         for (var t = go.Transform; t != null; t = t.Parent)

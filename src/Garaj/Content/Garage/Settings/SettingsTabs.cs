@@ -56,8 +56,9 @@ public sealed class SettingsTabs : Component
         if (input.WasPressed(Key.PageDown) || input.WasPressed(GamepadButton.RightBumper)) step = 1;
         if (input.WasPressed(Key.PageUp) || input.WasPressed(GamepadButton.LeftBumper)) step = -1;
         if (step == 0) return;
+        var shown = ui.KeyboardFocusVisible;
         Show((Current + step + _tabs.Length) % _tabs.Length);
-        // The selection would be left on a hidden widget: put it on the new tab's button.
-        if (ui.KeyboardFocusVisible) ui.Selected = _buttons[Current];
+        // The selection went with the hidden tab: put it on the new tab's button.
+        if (shown) ui.SelectShown(_buttons[Current]);
     }
 }
