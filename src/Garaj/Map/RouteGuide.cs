@@ -117,7 +117,7 @@ public sealed class RouteGuide : Component
     {
         if (!HasWaypoint || !TryCar(out var position, out _, out var velocity)) return;
         var flat = new Vector2(position.X - Waypoint.X, position.Z - Waypoint.Z);
-        if (flat.Length() <= ArrivalDistance)
+        if (flat.Length() <= ArrivalDistance || AtRouteEnd(position))
         {
             ClearWaypoint();
             Arrivals++;
@@ -142,6 +142,15 @@ public sealed class RouteGuide : Component
         var against = v.Length() > AgainstSpeed && Vector2.Dot(v, direction) < -0.5f * v.Length();
         _against = against ? _against + dt : 0f;
         if (_off >= OffRouteSeconds || _against >= AgainstSeconds) Reroute();
+    }
+
+    // A place away from the lanes (the lot, a drift area, a banknote in a park) is reached where its route ends:
+    // the line leads no closer, and the place is in sight from there.
+    private bool AtRouteEnd(Vector3 position)
+    {
+        if (Route.IsEmpty) return false;
+        var end = Route.PointAt(Route.PointCount - 1);
+        return new Vector2(position.X - end.X, position.Z - end.Z).Length() <= ArrivalDistance;
     }
 
     /// <summary>Moves <see cref="Progress"/> to the route point nearest the car, looking a little way ahead; the car's distance from the line.</summary>

@@ -82,6 +82,33 @@ public class RouteGuideTests
         Assert.Equal(arrivals + 1, guide.Arrivals);
     }
 
+    // The lot and a few banknotes lie away from the lanes: their routes end on the nearest lane, and a car that
+    // follows the line there has arrived, however far the place itself lies from it.
+    [Fact]
+    public void AtTheEndOfTheRouteToAnyMarkerTheCarHasArrived()
+    {
+        var (game, guide, car) = Drive();
+        using var _ = game;
+        var markers = guide.Markers.All;
+        var ends = new List<string>();
+        for (var i = 0; i < markers.Count; i++)
+        {
+            if (markers[i].Kind == MarkerKind.Home) continue;
+            Put(car, new Vector3(-100f, 0f, 243f), Vector3.UnitX);
+            game.Step(2);
+            guide.SetWaypoint(markers[i]);
+            Assert.False(guide.Route.IsEmpty, $"{markers[i].Kind} {i}: no route");
+            var end = guide.Route.PointAt(guide.Route.PointCount - 1);
+            var before = guide.Route.PointAt(guide.Route.PointCount - 2);
+            var arrivals = guide.Arrivals;
+            Put(car, end, Vector3.Normalize(end - before));
+            game.Step(3);
+            if (guide.Arrivals != arrivals + 1) ends.Add($"{markers[i].Kind} {i}: {Vector2.Distance(new(end.X, end.Z), new(markers[i].Position.X, markers[i].Position.Z)):F0} m");
+            guide.ClearWaypoint();
+        }
+        Assert.True(ends.Count == 0, string.Join("; ", ends));
+    }
+
     [Fact]
     public void TheMapOpenedFromThePauseMenuClosesBackIntoIt()
     {
