@@ -28,7 +28,8 @@ public sealed class MapMarker
     /// <summary>A banknote's object: hidden once collected, and then gone from the maps.</summary>
     public GameObject? Pickup { get; }
 
-    public bool Shown => Pickup == null || Pickup.ActiveSelf;
+    // The holder too: a parking drive hides every note, and the maps must not offer one that cannot be picked up.
+    public bool Shown => Pickup == null || Pickup.ActiveInHierarchy;
 
     /// <summary>The speed in km/h the gate's next pass needs.</summary>
     public int NextSpeed => Gate == null ? 0 : Gate.kademe * hizgecis.SpeedStep;

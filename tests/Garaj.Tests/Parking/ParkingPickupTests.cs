@@ -46,9 +46,13 @@ public class ParkingPickupTests
     {
         using var p = new ParkingGame();
         var notes = p.Game.Object(Garaj.FreeRoam.FreeRoamNames.PickupsName);
+        // The maps show only the notes that can be picked up.
+        var markers = p.Game.Find<Garaj.Map.RouteGuide>().Markers;
         Assert.False(notes.ActiveInHierarchy);
+        Assert.Equal(0, markers.Count(Garaj.Map.MarkerKind.Banknote));
         p.Play(4);
         Assert.False(notes.ActiveInHierarchy);
+        Assert.Equal(0, markers.Count(Garaj.Map.MarkerKind.Banknote));
         p.Garage.DeSelectVehicle();
         p.Game.Step();
         Assert.True(notes.ActiveInHierarchy);
@@ -56,5 +60,6 @@ public class ParkingPickupTests
         p.Garage.SelectVehicle();
         p.Game.Step();
         Assert.True(notes.ActiveInHierarchy);
+        Assert.Equal(PickupTable.All.Length, markers.Count(Garaj.Map.MarkerKind.Banknote));
     }
 }
