@@ -53,6 +53,9 @@ public class ParkingPickupTests
         p.Play(4);
         Assert.False(notes.ActiveInHierarchy);
         Assert.Equal(0, markers.Count(Garaj.Map.MarkerKind.Banknote));
+        // Nor does a parking drive show the minimap: its result screens lie where it would stand.
+        var minimap = p.Game.Object(Garaj.Content.Map.MapUiBuilder.MinimapName);
+        Assert.False(minimap.ActiveInHierarchy);
         p.Garage.DeSelectVehicle();
         p.Game.Step();
         Assert.True(notes.ActiveInHierarchy);
@@ -60,6 +63,7 @@ public class ParkingPickupTests
         p.Garage.SelectVehicle();
         p.Game.Step();
         Assert.True(notes.ActiveInHierarchy);
+        Assert.True(minimap.ActiveInHierarchy);
         Assert.Equal(PickupTable.All.Length, markers.Count(Garaj.Map.MarkerKind.Banknote));
     }
 }

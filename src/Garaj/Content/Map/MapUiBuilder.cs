@@ -38,7 +38,8 @@ public static class MapUiBuilder
         painter.GetComponent<RectTransform>()!.Stretch(5f, 5f, 5f, 5f);
         var map = painter.AddComponent<Minimap>();
         (map.garage, map.guide, map.picture, map.traffic) = (garage, guide, picture, traffic);
-        holder.AddComponent<MinimapFrame>().frame = frame;
+        var shown = holder.AddComponent<MinimapFrame>();
+        (shown.frame, shown.garage) = (frame, garage);
         return map;
     }
 
