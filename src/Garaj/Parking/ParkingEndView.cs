@@ -5,13 +5,16 @@ using Garaj.Platform.Vehicle;
 namespace Garaj.Parking;
 
 /// <summary>
-/// Where the camera watches a win from: the cinematic rig would stand among the bay's parked cars, so it is put above
-/// the bay's mouth, looking down on the parked car, where nothing of the course stands. A loss keeps the rig's own spot.
+/// Where the camera watches the end of a level from: the cinematic rig would stand among the course's parked cars, so
+/// a win is watched from above the bay's mouth, looking down on the parked car, and a loss from high behind the car.
 /// </summary>
 public sealed class ParkingEndView : Component
 {
     public const float Back = 9f;
     public const float Height = 5.5f;
+
+    /// <summary>How far behind and above the car a loss is watched from, in metres.</summary>
+    public const float LossBack = 7f, LossHeight = 6f;
 
     internal parkgeneral? park;
     private bool _placed;
@@ -20,7 +23,7 @@ public sealed class ParkingEndView : Component
     {
         var p = park;
         if (p == null) return;
-        if (!p.kazandin)
+        if (!p.kazandin && !p.kaybettin)
         {
             _placed = false;
             return;
@@ -28,9 +31,25 @@ public sealed class ParkingEndView : Component
         if (_placed) return;
         _placed = true;
         var rig = p.kamera?.cinematicCamera;
-        var zone = p.Level(p.mevcutlevel)?.Zone;
-        if (rig == null || zone == null) return;
-        rig.StandAt(MouthView(zone));
+        if (rig == null) return;
+        if (p.kazandin)
+        {
+            var zone = p.Level(p.mevcutlevel)?.Zone;
+            if (zone != null) rig.StandAt(MouthView(zone));
+        }
+        else if (p.SelectedCar is { } car)
+        {
+            rig.StandAt(LossView(car.Transform));
+        }
+    }
+
+    /// <summary>High behind the car, over what it just hit rather than inside it.</summary>
+    public static Vector3 LossView(Transform car)
+    {
+        var back = car.Forward;
+        back.Y = 0f;
+        back = back.LengthSquared() > 1e-4f ? -Vector3.Normalize(back) : Vector3.UnitZ;
+        return car.Position + back * LossBack + new Vector3(0f, LossHeight, 0f);
     }
 
     /// <summary>A point over the lane in front of the bay's mouth (the direction trigger, child 0 of the zone's container).</summary>

@@ -143,4 +143,31 @@ public class ParkingFeedbackTests
             Assert.True(Vector2.Distance(new Vector2(camera.X, camera.Z), new Vector2(at.X, at.Z)) > 3f);
         }
     }
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(11)]
+    public void ALossIsWatchedFromHighBehindTheCarNotFromInsideAParkedOne(int level)
+    {
+        using var p = Unlocked();
+        p.Play(level);
+        var row = ParkingLevelTable.Levels[level];
+        var parked = p.Park.Level(level)!.Transform.GetChild(1).Find("ParkedCar")!.Position;
+        var at = new Vector2(parked.X, parked.Z);
+        p.Put(at + Vector2.Normalize(row.BayAt - at), row.BayYaw);
+        p.Game.Step(60);
+        Assert.True(p.Park.kaybettin);
+        var camera = p.Garage.TZKCamera!.Transform.Position;
+        var car = p.Car.Transform.Position;
+        Assert.True(camera.Y - car.Y > 3f, $"the camera is only {camera.Y - car.Y:F1} m above the car");
+        var frame = Matrix4x4.CreateRotationY(row.BayYaw * MathF.PI / 180f);
+        foreach (var prop in row.BayProps)
+        {
+            if (prop.Kind != PropKind.ParkedCar) continue;
+            var standing = Vector3.Transform(new Vector3(prop.X, 0f, prop.Z), frame) + new Vector3(row.BayAt.X, 0f, row.BayAt.Y);
+            Assert.True(Vector2.Distance(new Vector2(camera.X, camera.Z), new Vector2(standing.X, standing.Z)) > 3f, "the camera stands in a parked car");
+        }
+    }
 }
