@@ -115,7 +115,9 @@ public sealed class RecordsPage : Component
             var best = book.BestTime(i);
             levelTimes[i].Text = best is { } t ? RecordTexts.Time(t) : none;
             levelDates[i].Text = best != null && book.BestTimeDate(i) is { } d ? RecordTexts.Date(d) : "";
+            // No run kept, nothing to watch: the button goes rather than sitting there doing nothing.
             watchButtons[i].Interactable = best != null;
+            watchButtons[i].GameObject.SetActive(best != null);
         }
         if (drift != null) drift.Text = book.BestDrift > 0f ? ((long)book.BestDrift).ToString("N0", culture) : none;
         if (money != null) money.Text = (book.MoneyEarned + (keeper?.PendingMoney ?? 0)).ToString("N0", culture);
