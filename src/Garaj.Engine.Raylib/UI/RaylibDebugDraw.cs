@@ -12,7 +12,7 @@ namespace Garaj.Engine.Raylib.UI;
 public sealed class RaylibDebugDraw : IDebugDraw
 {
     private readonly FontSet _fonts;
-    private int[] _codepoints = new int[128];
+    private readonly CodepointBuffer _codepoints = new(128);
 
     public RaylibDebugDraw(FontSet fonts) => _fonts = fonts;
 
@@ -20,36 +20,17 @@ public sealed class RaylibDebugDraw : IDebugDraw
 
     public void Label(UiRect rect, ReadOnlySpan<char> text, in LabelStyle style)
     {
-        var count = Decode(text);
+        var count = _codepoints.Decode(text);
         if (count == 0 || style.FontSize <= 0) return;
         var size = (float)style.FontSize;
-        var width = _fonts.MeasureCodepoints(_codepoints, 0, count, size, false);
+        var width = _fonts.MeasureCodepoints(_codepoints.Items, 0, count, size, false);
         var (ax, ay) = Anchor(style.Alignment);
         var position = new Vector2(rect.X + (rect.Width - width) * ax, rect.Y + (rect.Height - size) * ay);
-        _fonts.DrawCodepoints(_codepoints, 0, count, position, size, FontSet.ToRaylib(style.Color), false);
+        _fonts.DrawCodepoints(_codepoints.Items, 0, count, position, size, FontSet.ToRaylib(style.Color), false);
     }
 
     public void Rect(Vector2 position, Vector2 size, EColor color) =>
         Raylib_cs.Raylib.DrawRectangleV(position, size, FontSet.ToRaylib(color));
-
-    private int Decode(ReadOnlySpan<char> text)
-    {
-        if (_codepoints.Length < text.Length) _codepoints = new int[Math.Max(text.Length, _codepoints.Length * 2)];
-        var n = 0;
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                _codepoints[n++] = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
-            else
-            {
-                _codepoints[n++] = text[i];
-            }
-        }
-        return n;
-    }
 
     private static (float X, float Y) Anchor(TextAlignment a) => a switch
     {

@@ -15,7 +15,7 @@ internal sealed class RaylibUiPaint : IUiPaint
 {
     private readonly FontSet _fonts;
     private readonly SpriteTextureCache _textures;
-    private int[] _codepoints = new int[64];
+    private readonly CodepointBuffer _codepoints = new(64);
     private float _k = 1f;
     private float _alpha = 1f;
 
@@ -74,37 +74,18 @@ internal sealed class RaylibUiPaint : IUiPaint
 
     public void Label(Vector2 centre, ReadOnlySpan<char> text, float size, EColor color, bool bold = false)
     {
-        var count = Decode(text);
+        var count = _codepoints.Decode(text);
         if (count == 0 || size <= 0f) return;
         var px = size * _k;
-        var width = _fonts.MeasureCodepoints(_codepoints, 0, count, px, bold);
+        var width = _fonts.MeasureCodepoints(_codepoints.Items, 0, count, px, bold);
         var at = new Vector2(MathF.Round(centre.X * _k - width * 0.5f), MathF.Round(centre.Y * _k - px * 0.5f));
-        _fonts.DrawCodepoints(_codepoints, 0, count, at, px, Col(color), bold);
+        _fonts.DrawCodepoints(_codepoints.Items, 0, count, at, px, Col(color), bold);
     }
 
     public float MeasureLabel(ReadOnlySpan<char> text, float size, bool bold = false)
     {
-        var count = Decode(text);
-        return count == 0 || size <= 0f ? 0f : _fonts.MeasureCodepoints(_codepoints, 0, count, size * _k, bold) / _k;
-    }
-
-    private int Decode(ReadOnlySpan<char> text)
-    {
-        if (_codepoints.Length < text.Length) _codepoints = new int[Math.Max(text.Length, _codepoints.Length * 2)];
-        var n = 0;
-        for (var i = 0; i < text.Length; i++)
-        {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                _codepoints[n++] = char.ConvertToUtf32(text[i], text[i + 1]);
-                i++;
-            }
-            else
-            {
-                _codepoints[n++] = text[i];
-            }
-        }
-        return n;
+        var count = _codepoints.Decode(text);
+        return count == 0 || size <= 0f ? 0f : _fonts.MeasureCodepoints(_codepoints.Items, 0, count, size * _k, bold) / _k;
     }
 
     private RColor Col(EColor c) =>
