@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Garaj.Engine.Persistence;
 
 namespace Garaj.Photo;
 
@@ -10,21 +11,19 @@ public static class PicturesFolder
     /// $XDG_PICTURES_DIR, else what <c>xdg-user-dir PICTURES</c> says (when it names more than the home folder),
     /// else ~/Pictures; always with "Garaj" under it.
     /// </summary>
-    public static string Resolve(Func<string, string?> environment, Func<string?> askDesktop)
+    public static string Resolve(Func<string, string?> environment, string home, Func<string?> askDesktop)
     {
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         var pictures = environment("XDG_PICTURES_DIR");
-        if (!IsAbsolute(pictures))
+        if (!HomeFolder.IsAbsolute(pictures))
         {
             pictures = askDesktop();
-            if (!IsAbsolute(pictures) || SamePath(pictures!, home)) pictures = Path.Combine(home ?? "/", "Pictures");
+            if (!HomeFolder.IsAbsolute(pictures) || SamePath(pictures!, home)) pictures = Path.Combine(home, "Pictures");
         }
         return Path.Combine(pictures!, "Garaj");
     }
 
-    /// <summary>The folder of this machine's user.</summary>
-    public static string Resolve() => Resolve(Environment.GetEnvironmentVariable, AskXdgUserDir);
+    /// <summary>The folder of this machine's user, under the same home the game keeps its progress in.</summary>
+    public static string Resolve() => Resolve(Environment.GetEnvironmentVariable, HomeFolder.Resolve(), AskXdgUserDir);
 
     /// <summary>garaj-&lt;date&gt;-&lt;time&gt;.png, with a number added when a picture of that second exists.</summary>
     public static string NewFile(string folder, DateTime now)
@@ -35,10 +34,8 @@ public static class PicturesFolder
         return path;
     }
 
-    private static bool IsAbsolute(string? path) => !string.IsNullOrWhiteSpace(path) && Path.IsPathRooted(path);
-
-    private static bool SamePath(string a, string? b) =>
-        b != null && string.Equals(Path.TrimEndingDirectorySeparator(a), Path.TrimEndingDirectorySeparator(b), StringComparison.Ordinal);
+    private static bool SamePath(string a, string b) =>
+        string.Equals(Path.TrimEndingDirectorySeparator(a), Path.TrimEndingDirectorySeparator(b), StringComparison.Ordinal);
 
     private static string? AskXdgUserDir()
     {

@@ -144,8 +144,8 @@ public class PhotoModeTests
     [InlineData(null, null, "/home/p/Pictures/Garaj")]
     public void PicturesGoToTheDesktopsPicturesFolder(string? xdgPictures, string? userDir, string expected)
     {
-        var env = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["XDG_PICTURES_DIR"] = xdgPictures };
-        Assert.Equal(expected, PicturesFolder.Resolve(k => env.GetValueOrDefault(k), () => userDir));
+        var env = new Dictionary<string, string?> { ["XDG_PICTURES_DIR"] = xdgPictures };
+        Assert.Equal(expected, PicturesFolder.Resolve(k => env.GetValueOrDefault(k), "/home/p", () => userDir));
     }
 
     [Fact]
