@@ -348,13 +348,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _cameras.Clear();
         scene.FindComponents(_cameras);
-        Camera? best = null;
-        foreach (var c in _cameras)
-        {
-            if (!c.Enabled) continue;
-            if (best == null || c.Depth > best.Depth) best = c;
-        }
-        return best;
+        return Camera.Drawing(_cameras);
     }
 
     private FrameLighting GatherLighting(Scene scene, Vector3 eye, bool specular, bool fog, RenderSettings s, float drawDistance)

@@ -13,6 +13,22 @@ public sealed class Camera : Component
     public int Depth { get; set; }
     public Color? ClearColor { get; set; }
 
+    /// <summary>
+    /// The camera that draws the frame: of <paramref name="cameras"/> (a scene's, found by the caller into a list it
+    /// keeps), the enabled one with the highest depth, <paramref name="except"/> left out; null when none is enabled.
+    /// </summary>
+    public static Camera? Drawing(List<Camera> cameras, Camera? except = null)
+    {
+        Camera? best = null;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c == except || !c.Enabled) continue;
+            if (best == null || c.Depth > best.Depth) best = c;
+        }
+        return best;
+    }
+
     public Matrix4x4 ViewMatrix
     {
         get

@@ -177,13 +177,7 @@ public sealed class PhotoMode : Component, IKeyCapture
     {
         _cameras.Clear();
         Scene.FindComponents(_cameras);
-        Camera? best = null;
-        foreach (var c in _cameras)
-        {
-            if (c == photoCamera || !c.Enabled) continue;
-            if (best == null || c.Depth > best.Depth) best = c;
-        }
-        return best;
+        return Camera.Drawing(_cameras, except: photoCamera);
     }
 
     void IKeyCapture.Capture(InputState input)

@@ -315,9 +315,7 @@ public sealed class StreetFurniture : Component
     {
         _cameras.Clear();
         Scene.FindComponents(_cameras);
-        Camera? best = null;
-        foreach (var c in _cameras)
-            if (c.Enabled && c.GameObject.ActiveInHierarchy && (best == null || c.Depth > best.Depth)) best = c;
+        var best = Camera.Drawing(_cameras);
         _eyeForward = best?.Transform.Forward ?? Vector3.UnitZ;
         _eye = best?.Transform.Position ?? _vehicles?.ActivePlayerVehicle?.Transform.Position ?? Vector3.Zero;
     }

@@ -61,9 +61,7 @@ public sealed partial class TrafficManager
     {
         _cameras.Clear();
         Scene.FindComponents(_cameras);
-        Camera? best = null;
-        foreach (var c in _cameras)
-            if (c.Enabled && (best == null || c.Depth > best.Depth)) best = c;
+        var best = Camera.Drawing(_cameras);
         _eyeForward = best?.Transform.Forward ?? Vector3.UnitZ;
         return best?.Transform.Position ?? focus;
     }
