@@ -43,11 +43,12 @@ public static class WindowSetup
         var ui = new RaylibUiRenderer(engine, fonts, textures);
         window.Own(ui);
         var overlay = new RaylibDebugDraw(fonts);
-        // The immediate-mode labels (the frame-time display) lie over the whole interface.
+        // The immediate-mode labels (the frame-time display) lie over the whole interface, and step aside with it
+        // while one canvas has the screen to itself (photo mode).
         window.DrawOverlay += (scene, _, _) =>
         {
             ui.Draw(scene);
-            scene.DebugDraw(overlay);
+            if (engine.Ui.Exclusive == null) scene.DebugDraw(overlay);
         };
         return ui;
     }
